@@ -1,0 +1,3 @@
+namespace FiveBanners.Backend;
+
+public enum RaceType { Human, Elf, Dwarf, Valkyrie, Horde, Undead, Demon, Dragon, Other, Naga, None }

@@ -1,0 +1,3 @@
+namespace FiveBanners.Data;
+
+public enum RareType { Common, Rare, Epic, Legend }
