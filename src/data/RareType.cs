@@ -1,3 +1,0 @@
-namespace FiveBanners.Data;
-
-public enum RareType { Common, Rare, Epic, Legend }

@@ -1,0 +1,30 @@
+namespace FiveBanners.Data;
+
+/// <summary>The base of every table. The game reads only counts and records; the rest serves the authoring tools.</summary>
+public class BaseData
+{
+    public virtual void RemoveData(int index) { }
+
+    /// <summary>Appends a new record modelled on the one at that position.</summary>
+    public virtual void Copy(int index) { }
+
+    public virtual int GetDataCount() => 0;
+
+    /// <summary>The record's label in a picker.</summary>
+    public virtual string GetName(int index) => "";
+
+    public virtual string[] GetNameList(bool showIDs) => [];
+
+    public virtual string[] GetNameListFilter(int category) => [];
+
+    public virtual string[] GetNameListSearch(string? key) => [];
+
+    public virtual string[] GetDescriptionListFilter(int category, int language) => [];
+
+    public string LoadFile(string fileName) => DataHolder.Container.GetAttribute(fileName);
+
+    public void SaveFile(string fileName, string text) => DataHolder.Container.SaveAttributes(fileName, text);
+
+    /// <summary>What the stored position <paramref name="check"/> becomes once the record at <paramref name="index"/> is gone.</summary>
+    public int CheckForIndex(int index, int check) => check == index ? 0 : check > index ? check - 1 : check;
+}
