@@ -46,9 +46,7 @@ public class GameConfigurationHolder : BaseModel
     public static void InitData(Action<GameConfigurationHolder?> onCompleteInit) =>
         onCompleteInit(AuthoringFolder != null ? CreateFromJSON<GameConfigurationHolder>(File.ReadAllText(DataFile)) : FromEngine());
 
-    static GameConfigurationHolder? FromEngine() =>
-        OrvoEngine.instance?.GetApplicationDataItem<GameConfigurationHolder>(ItemName, "")
-        ?? CreateFromJSON<GameConfigurationHolder>(OrvoEngine.instance?.gameConfigText);
+    static GameConfigurationHolder? FromEngine() => CatalogueSources.BuiltIn();
 
     /// <summary>Empty when there is no field of exactly that name.</summary>
     public string GetAttribute(string attributeName) =>
@@ -60,7 +58,7 @@ public class GameConfigurationHolder : BaseModel
     {
         var path = DataFile;
         Incremental++;
-        Version = $"{App.Version}_{Incremental}";
+        Version = $"{typeof(App).Assembly.GetName().Version}_{Incremental}";
         DateTimeStamp = Clock.Now.ToString("dd-MM-yyyy HH:mm:ss", CultureInfo.InvariantCulture);
 
         // The old file stays until the new one is whole.
