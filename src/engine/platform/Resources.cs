@@ -23,6 +23,8 @@ public static class Resources
     static Resources()
     {
         Register("", path => Content.ReadText($"art/{path}.svg") is { } svg ? Sprite.FromSvg(Path.GetFileName(path), svg) : null);
+        Register(Audio.SoundPrefix, Audio.LoadSound);
+        Register(Audio.MusicPrefix, Audio.LoadMusic);
     }
 
     /// <summary>Serves the paths under a prefix; the loader is given the rest of the path. Longer prefixes are asked first.</summary>

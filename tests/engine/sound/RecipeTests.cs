@@ -5,7 +5,7 @@ public class RecipeTests
     [Theory]
     [InlineData("sine hz loud", "line 1: \"loud\" is not a number")]
     [InlineData("# a comment\nsine wobble 3", "line 2: unknown setting \"wobble\"")]
-    [InlineData("pattern tune C4:4 D4:5 | E4:7", "line 1: a bar has 1 eighths too many")]
+    [InlineData("pattern tune C4:4 D4:5 | E4:7", "line 1: a bar line falls 1 eighths into a bar")]
     [InlineData("pattern tune H4:8", "\"H4\" does not start with a note name")]
     [InlineData("part lead kazoo", "unknown instrument \"kazoo\"")]
     [InlineData("pattern tune C4:16\nsection a C F G\nplay lead=tune", "line 3: \"tune\" does not fill the section")]
@@ -23,7 +23,8 @@ public class RecipeTests
         string recipe = $"instrument i\n{wave} sustain 1\npart p i\npattern n {note}:8\nsection s {chord}\nplay p=n\norder s";
         short[] second = AudioClip.FromRecipe("test", recipe).Render().Data[..(Samples.Rate * Samples.Channels)];
 
-        int strongestCents = Enumerable.Range(-10, 21).Select(step => step * 5).MaxBy(cents => Strength(hertz * Math.Pow(2, cents / 1200.0)));
+        int strongestCents = Enumerable.Range(-10, 21).Select(step => step * 5)
+            .MaxBy(cents => Strength(hertz * Math.Pow(2, cents / 1200.0)));
         Assert.Equal(0, strongestCents);
         Assert.True(Strength(hertz) > 10 * Strength(hertz / 2));
 

@@ -7,9 +7,7 @@ public class SoundContentTests
 
     [Fact]
     public void EveryEffectIsAudibleAndOfEvenLoudness() => Check(Audio.Sounds, samples =>
-    {
-        Assert.InRange(Levels(samples.Data, seconds: 0.15f).Max(), -29, -14);
-    });
+        Assert.InRange(Levels(samples.Data, seconds: 0.15f).Max(), -29, -14));
 
     [Fact]
     public void EveryPieceOfMusicIsLongEvenAndLoopsWithoutAJump() => Check(Audio.Music, samples =>
@@ -50,7 +48,12 @@ public class SoundContentTests
     static IEnumerable<double> Levels(short[] data, float seconds)
     {
         int size = Samples.FramesIn(seconds) * Samples.Channels;
-        return data.Chunk(size).Select(chunk => 10 * Math.Log10(chunk.Sum(sample => (double)sample * sample) / size / FullScale / FullScale));
+        foreach (short[] stretch in data.Chunk(size))
+        {
+            double energy = 0;
+            foreach (short sample in stretch) energy += sample * sample;
+            yield return 20 * Math.Log10(Math.Sqrt(energy / size) / FullScale);
+        }
     }
 
     static void Export(AudioClip clip, Samples samples)

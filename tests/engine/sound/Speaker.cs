@@ -24,7 +24,9 @@ sealed class Speaker : IAudioDevice
     {
         var buffer = new float[Samples.FramesIn(seconds) * Samples.Channels];
         mixer.Read(buffer);
-        return [.. buffer.Where((_, index) => index % Samples.Channels == 0)];
+        var left = new float[buffer.Length / Samples.Channels];
+        for (int i = 0; i < left.Length; i++) left[i] = buffer[i * Samples.Channels];
+        return left;
     }
 
     public float Peak(float seconds) => Listen(seconds).Max(Math.Abs);

@@ -9,7 +9,8 @@ sealed class Sweep(params float[] points)
     {
         float place = Math.Clamp(progress, 0, 1) * (points.Length - 1);
         int index = (int)place;
-        return index == points.Length - 1 ? points[index] : points[index] * MathF.Pow(points[index + 1] / points[index], place - index);
+        if (index == points.Length - 1) return points[index];
+        return points[index] * MathF.Pow(points[index + 1] / points[index], place - index);
     }
 }
 

@@ -20,7 +20,8 @@ sealed class Pattern
         foreach (string word in line.Rest().Append("|"))
         {
             if (word != "|") AddStep(word, line);
-            else if (Math.Abs(Math.IEEERemainder(Length, bar)) > 0.01) throw line.Error($"a bar has {Length % bar} eighths too many");
+            else if (Math.Abs(Math.IEEERemainder(Length, bar)) > 0.01)
+                throw line.Error($"a bar line falls {Length % bar} eighths into a bar");
         }
     }
 

@@ -24,12 +24,12 @@ sealed class Recipe
         if (instruments.FirstOrDefault(instrument => instrument.Value.Count == 0).Key is { } empty)
             throw new FormatException($"{name}: the instrument \"{empty}\" has no layers.");
 
-        float lastNote = Score.Notes().Select(note => note.Start + note.Part.Instrument.Max(layer => layer.Length(note.Held)))
+        float lastSound = Score.Notes().Select(note => note.Start + note.Part.Instrument.Max(layer => layer.Length(note.Held)))
             .Concat(Layers.Select(layer => layer.Length(0)))
             .Append(Score.Length)
             .Max();
         // The note is already faint when it ends, so half the echo time is enough for the rest.
-        Length = lastNote + RoomSeconds / 2;
+        Length = lastSound + RoomSeconds / 2;
     }
 
     /// <summary>The layers outside any instrument, struck once at the start.</summary>

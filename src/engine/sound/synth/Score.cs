@@ -32,7 +32,7 @@ sealed class Score(IReadOnlyDictionary<string, List<Layer>> instruments)
             case "bar": bar = line.Positive(); break;
             case "part": parts[line.Word()] = ReadPart(line); break;
             case "pattern": ReadPattern(line); break;
-            case "section": sections[line.Word()] = current = new Section([.. line.Rest().Select(word => ReadBar(word, line))], []); break;
+            case "section": sections[line.Word()] = current = new Section(ReadBars(line), []); break;
             case "play": ReadPlayers(line); break;
             case "order": order.AddRange(line.Rest().Select(name => line.Find(sections, "section", name))); break;
             default: throw line.Error($"unknown keyword \"{line.Keyword}\"");
@@ -63,7 +63,8 @@ sealed class Score(IReadOnlyDictionary<string, List<Layer>> instruments)
         if (patterns[name].Length == 0) throw line.Error("the pattern is empty");
     }
 
-    static Chord[] ReadBar(string word, RecipeLine line) => [.. word.Split(',').Select(chord => Chord.Parse(chord, line))];
+    static Chord[][] ReadBars(RecipeLine line) =>
+        [.. line.Rest().Select(word => word.Split(',').Select(chord => Chord.Parse(chord, line)).ToArray())];
 
     void ReadPlayers(RecipeLine line)
     {
