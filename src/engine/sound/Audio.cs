@@ -3,7 +3,7 @@ namespace FiveBanners.Engine;
 /// <summary>The loudspeakers.</summary>
 public interface IAudioDevice : IDisposable
 {
-    /// <summary>From now until it is disposed, the device reads the mixer from a thread of its own. False when there is none.</summary>
+    /// <summary>Reads the mixer from a thread of its own until disposed. False when the machine has no device.</summary>
     bool Start(Mixer mixer);
 }
 

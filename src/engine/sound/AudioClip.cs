@@ -40,7 +40,7 @@ public sealed class AudioClip
     /// <summary>Synthesises on the calling thread, for tools and tests.</summary>
     public Samples Render() => render();
 
-    /// <summary>Effects are small and kept. Music is some 12 MB a piece, so only the voice that plays it holds on to it.</summary>
+    /// <summary>Effects are small and kept. Music is some 12 MB a piece, so only its voice holds on to it.</summary>
     internal Task<Samples> RenderInBackground() =>
         IsMusic ? Task.Factory.StartNew(render, TaskCreationOptions.LongRunning) : kept ??= Task.Run(render);
 }
