@@ -25,6 +25,7 @@ public static class Resources
         Register("", path => Content.ReadText($"art/{path}.svg") is { } svg ? Sprite.FromSvg(Path.GetFileName(path), svg) : null);
         Register(Audio.SoundPrefix, Audio.LoadSound);
         Register(Audio.MusicPrefix, Audio.LoadMusic);
+        Register("", path => Rig.Load(path) is { } rig ? new Template(Path.GetFileName(path), rig.Create) : null);
     }
 
     /// <summary>Serves the paths under a prefix; the loader is given the rest of the path. Longer prefixes are asked first.</summary>
