@@ -1,1 +1,78 @@
-return 0;
+using System.Runtime.InteropServices;
+using FiveBanners.Server;
+
+const string Usage = "Usage: FiveBanners.Server --data DIR [--urls http://127.0.0.1:5080] [--content DIR] [--sample-world]";
+
+string? data = null;
+string? content = null;
+string urls = "http://127.0.0.1:5080";
+bool sampleWorld = false;
+for (int i = 0; i < args.Length; i++)
+{
+    bool hasValue = i + 1 < args.Length;
+    switch (args[i])
+    {
+        case "--data" when hasValue:
+            data = args[++i];
+            break;
+        case "--content" when hasValue:
+            content = args[++i];
+            break;
+        case "--urls" when hasValue:
+            urls = args[++i];
+            break;
+        case "--sample-world":
+            sampleWorld = true;
+            break;
+        default:
+            return Fail(Usage);
+    }
+}
+if (data is null)
+    return Fail(Usage);
+content ??= FindContent();
+if (content is null)
+    return Fail("The game's content folder was not found; name it with --content.");
+
+using var stopped = new ManualResetEventSlim();
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+try
+{
+    using var server = GameServer.Start(new ServerOptions(data, content)
+    {
+        Urls = urls,
+        SampleWorld = sampleWorld,
+        AdminToken = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_TOKEN"),
+    });
+    Console.WriteLine($"Listening on {server.BaseAddress}");
+    stopped.Wait();
+    return 0;
+}
+catch (Exception error)
+{
+    return Fail($"The server could not start: {error.Message}");
+}
+
+void Stop(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    stopped.Set();
+}
+
+static int Fail(string message)
+{
+    Console.Error.WriteLine(message);
+    return 1;
+}
+
+static string? FindContent()
+{
+    for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+    {
+        string content = Path.Combine(folder.FullName, "content");
+        if (File.Exists(Path.Combine(content, "settings.json")))
+            return content;
+    }
+    return null;
+}

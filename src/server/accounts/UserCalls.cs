@@ -1,0 +1,129 @@
+namespace FiveBanners.Server;
+
+static class UserCalls
+{
+    const int MostUsersFound = 50;
+    const int MostConditions = 10;
+
+    // Indexed by the client's SearchOperator.
+    static readonly string[] Comparisons = ["=", ">", "<", ">=", "<="];
+
+    [BackendCall]
+    public static Reply UpdateUserData(Call call)
+    {
+        foreach (var row in call.Body.Objects("UserDatas"))
+        {
+            string value = row.Text("attr_value", "", Limits.BodyBytes);
+            Users.Save(call.Db, call.UserId, row.Name("attr_name"), value, row.Text("attr_type", ""));
+        }
+        // The rows are not sent back: this call can come every second.
+        return Reply.Of("User", Users.Private(call, call.UserId));
+    }
+
+    [BackendCall]
+    public static Reply UpdateProfile(Call call)
+    {
+        var body = call.Body;
+        call.Db.Run(
+            """
+            UPDATE users SET fullname = @fullname, phone = @phone, email = iif(@email = '', email, @email), avatar = @avatar,
+              notification_token = @pushToken, is_test_user = @isTestUser
+            WHERE id = @UserId
+            """,
+            new
+            {
+                call.UserId,
+                fullname = body.Text("Fullname", ""),
+                phone = body.Text("Phone", ""),
+                email = body.Text("Email", ""),
+                avatar = call.WithoutOwnAddress(body.Text("Avatar", "")),
+                pushToken = body.Text("NotificationToken", ""),
+                isTestUser = body.Text("IsTestUser", "0") == "1" ? "true" : "false",
+            });
+        return Reply.Of("User", Users.Private(call, call.UserId));
+    }
+
+    [BackendCall]
+    public static Reply ResetUserData(Call call)
+    {
+        var names = call.Body.Objects("UserDatas").ConvertAll(row => row.Name("attr_name"));
+        call.Db.Run("DELETE FROM user_data WHERE user_id = @UserId AND attr_name IN @names", new { call.UserId, names });
+        return Reply.Empty;
+    }
+
+    /// <summary>This server blocks nobody, so there is never anything to lift.</summary>
+    [BackendCall]
+    public static Reply UnblockUser(Call call) => Reply.Empty;
+
+    [BackendCall]
+    public static Reply GetUserProfile(Call call)
+    {
+        long id = call.Body.Text("ProfileId", "") is { Length: > 0 } named
+            ? Ids.Parse(named)
+            : call.Db.One<long>("SELECT id FROM users ORDER BY id = @UserId, random() LIMIT 1", new { call.UserId });
+        return Reply.Of("UserProfile", Users.Profile(call, id));
+    }
+
+    [BackendCall]
+    public static Reply GetUserDataByUserList(Call call)
+    {
+        string name = call.Body.Text("DataName");
+        var ids = call.Body.Texts("UserIdList").Select(Ids.Parse).Distinct();
+        return Reply.Of("UserDatas", ids.Select(id => Users.Row(call.Db, id, name)).OfType<UserData>().ToList());
+    }
+
+    [BackendCall]
+    public static Reply GetUsersBySocialId(Call call)
+    {
+        string socialId = call.Body.Text("SocialId");
+        var ids =
+            from method in new[] { LoginMethod.Facebook, LoginMethod.Google, LoginMethod.Apple }
+            let identity = SignInService.Find(call.Db, method, socialId)
+            where identity is not null
+            select Users.FindByLogin(call.Db, method, Ids.Text(identity.Id));
+        return Profiles(call, ids.OfType<long>());
+    }
+
+    /// <summary>Users who meet every condition. A value that is a number is compared as one.</summary>
+    [BackendCall]
+    public static Reply GetUsersByUserData(Call call)
+    {
+        var conditions = call.Body.Objects("SearchDatas");
+        if (conditions.Count > MostConditions)
+            throw Refusal.Malformed($"A search takes at most {MostConditions} conditions.");
+        var matches = conditions.ConvertAll(condition => Matching(call.Db, condition));
+        var ids = matches.Count == 0 ? [] : matches.Aggregate<IEnumerable<long>>(Enumerable.Intersect);
+        return Profiles(call, ids.Take(MostUsersFound));
+    }
+
+    /// <summary>Rows of one name whose JSON has a field that holds the keyword.</summary>
+    [BackendCall]
+    public static Reply SearchUser(Call call)
+    {
+        var (limit, offset) = call.Body.Page();
+        var rows = call.Db.All<UserData>(
+            """
+            SELECT * FROM user_data
+            WHERE attr_name = @name AND EXISTS (
+              SELECT 1 FROM json_each(iif(json_valid(attr_value), attr_value, '{}'))
+              WHERE key = @field AND instr(lower(value), lower(@keyword)))
+            ORDER BY user_id LIMIT @limit OFFSET @offset
+            """,
+            new { name = call.Body.Text("DataName"), field = call.Body.Text("SearchField"), keyword = call.Body.Text("Keyword"), limit, offset });
+        return Reply.Of("UserDatas", rows);
+    }
+
+    static List<long> Matching(Db db, Body condition)
+    {
+        string comparison = Comparisons.ElementAtOrDefault(condition.Int("condition")) ?? throw Refusal.Malformed("Unknown condition.");
+        string text = condition.Text("attr_value");
+        string test = double.TryParse(text, out double number) && double.IsFinite(number)
+            ? $"CAST(attr_value AS REAL) {comparison} @number"
+            : $"attr_value {comparison} @text";
+        return db.All<long>(
+            $"SELECT user_id FROM user_data WHERE attr_name = @name AND {test} ORDER BY user_id",
+            new { name = condition.Name("attr_name"), text, number });
+    }
+
+    static Reply Profiles(Call call, IEnumerable<long> ids) => Reply.Of("Users", ids.Select(id => Users.Profile(call, id)).ToList());
+}

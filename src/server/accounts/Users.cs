@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace FiveBanners.Server;
+
+/// <summary>Accounts and their rows, for every feature that shows a player.</summary>
+static class Users
+{
+    public static bool Exists(Db db, long id) => db.Any("SELECT 1 FROM users WHERE id = @id", new { id });
+
+    public static Refusal Unknown() => new(ApiErrorCode.UserNotExist, "There is no such user.");
+
+    public static long? FindByLogin(Db db, string method, string login) =>
+        db.One<long?>("SELECT id FROM users WHERE authentication_method = @method AND login = @login", new { method, login });
+
+    public static long Create(Call call, string method, string login, string email = "") => call.Db.Insert(
+        "INSERT INTO users (authentication_method, login, email, created) VALUES (@method, @login, @email, @Timestamp)",
+        new { method, login, email, call.Timestamp });
+
+    /// <summary>The account without its rows, as its owner may see it.</summary>
+    public static User Private(Call call, long id)
+    {
+        var user = call.Db.One<User>("SELECT * FROM users WHERE id = @id", new { id }) ?? throw Unknown();
+        var age = call.Now - DateTimeOffset.Parse(user.Created, CultureInfo.InvariantCulture);
+        return user with { Avatar = call.WithOwnAddress(user.Avatar), UserAges = Math.Max(0, age.Days) };
+    }
+
+    /// <summary>The account without its rows, as anyone may see it.</summary>
+    public static User Public(Call call, long id) => Private(call, id) with { Email = "", Phone = "", NotificationToken = "" };
+
+    /// <summary>The account with its rows, as the caller may see it.</summary>
+    public static User Profile(Call call, long id) =>
+        (id == call.UserId ? Private(call, id) : Public(call, id)) with { UserDatas = Rows(call.Db, id) };
+
+    public static List<UserData> Rows(Db db, long userId) =>
+        db.All<UserData>("SELECT * FROM user_data WHERE user_id = @userId ORDER BY id", new { userId });
+
+    public static UserData? Row(Db db, long userId, string name) =>
+        db.One<UserData>("SELECT * FROM user_data WHERE user_id = @userId AND attr_name = @name", new { userId, name });
+
+    public static UserData PlayerInfo(Call call, long userId) =>
+        Row(call.Db, userId, call.InfoRow) ?? new UserData { UserId = userId, AttrName = call.InfoRow };
+
+    /// <summary>SQL for the text of a user's public profile. The query must be given `InfoRow`.</summary>
+    public static string InfoOf(string userId) =>
+        $"coalesce((SELECT attr_value FROM user_data WHERE user_id = {userId} AND attr_name = @InfoRow), '')";
+
+    public static void Save(Db db, long userId, string name, string value, string type)
+    {
+        // Not an upsert, which would use up an id on every save.
+        var row = new { userId, name, value, type };
+        if (db.Run("UPDATE user_data SET attr_value = @value, attr_type = @type WHERE user_id = @userId AND attr_name = @name", row) == 0)
+            db.Run("INSERT INTO user_data (user_id, attr_name, attr_value, attr_type) VALUES (@userId, @name, @value, @type)", row);
+    }
+
+    /// <summary>The user that `OtherUserId` names; the caller when it is empty.</summary>
+    public static long Other(Call call) => call.Body.Text("OtherUserId", "") is { Length: > 0 } id ? Ids.Parse(id) : call.UserId;
+}

@@ -1,0 +1,54 @@
+using System.Text.Json.Nodes;
+
+namespace FiveBanners.Server;
+
+/// <summary>Who may see and change which part of the realtime tree. What is not named here is refused.</summary>
+static class TreeRights
+{
+    const string Groups = "UserMessagesGroups";
+    const string Chats = "Clans";
+    const string Messages = "UserMessages";
+    const string UserNodes = "users";
+    const string ClanNodes = "clans";
+
+    static readonly string[] SecretFields = ["uuid", "password", "email", "phone", "notification_token"];
+
+    public static bool MayRead(Call call, TreePath path) => call.IsAdmin || path.Segments switch
+    {
+        [Groups or Chats, var chat, ..] => ChatRights.IsInside(call, chat),
+        [UserNodes, _, ..] or [ClanNodes, ..] => true,
+        _ => false,
+    };
+
+    /// <summary>One announcement goes to all listeners, so none may listen where it could hold another's secrets.</summary>
+    public static bool MayListen(Call call, TreePath path) => MayRead(call, path) && path.Segments switch
+    {
+        [UserNodes, var user, .. var below] when below.Length == 0 || SecretFields.Contains(below[0]) => Owns(call, user),
+        _ => true,
+    };
+
+    public static bool MayWrite(Call call, TreePath path, JsonNode? value) => call.IsAdmin || path.Segments switch
+    {
+        [Groups, var chat] => ChatRights.IsInside(call, chat) && value is JsonObject,
+        [Chats, var chat, Messages, _] => ChatRights.MayWrite(call, chat, path, value),
+        [UserNodes, var user, ..] when Owns(call, user) => true,
+        // A match is stored for both its sides, and changes the opponent's strength.
+        [UserNodes, _, "match_history", _] => true,
+        [UserNodes, _, "leader_board_scores", var board] => Board.IsStrength(board),
+        [ClanNodes, _, ..] => true,
+        _ => false,
+    };
+
+    public static JsonNode? WithoutSecrets(Call call, TreePath path, JsonNode? value)
+    {
+        if (value is null || path.Segments is not [UserNodes, var user, .. var below] || Owns(call, user))
+            return value;
+        if (below is [var field, ..])
+            return SecretFields.Contains(field) ? "" : value;
+        foreach (string secret in SecretFields.Where(secret => value.Member(secret) is not null))
+            value[secret] = "";
+        return value;
+    }
+
+    static bool Owns(Call call, string user) => call.IsAdmin || user == Ids.Text(call.UserId);
+}

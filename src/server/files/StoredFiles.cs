@@ -1,0 +1,47 @@
+using Microsoft.AspNetCore.Http;
+
+namespace FiveBanners.Server;
+
+/// <summary>Uploads live in the database under random ids, so that no name from a client ever becomes a path.</summary>
+static class StoredFiles
+{
+    public const string Folder = "files";
+
+    [BackendCall]
+    public static Reply UploadFile(Call call) => Reply.Of("UploadedURL", Address(call, Store(call, null, call.Body.Bytes("UploadedFile"))));
+
+    public static Reply Put(Call call)
+    {
+        Store(call, call.Body.Name("name"), call.Body.Bytes("data"));
+        return Reply.Empty;
+    }
+
+    public static Reply Url(Call call)
+    {
+        string? id = call.Db.One<string>(
+            "SELECT id FROM files WHERE user_id = @UserId AND name = @name", new { call.UserId, name = call.Body.Name("name") });
+        return Reply.Of("url", Address(call, id ?? throw Refusal.NotFound("There is no such file.")));
+    }
+
+    public static async Task Serve(HttpContext http, Database database, string id)
+    {
+        if (await database.Run(db => db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id })) is not { } bytes)
+        {
+            http.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        http.Response.ContentType = "application/octet-stream";
+        http.Response.ContentLength = bytes.Length;
+        await http.Response.Body.WriteAsync(bytes);
+    }
+
+    // A replaced file gets a new id, because clients cache pictures by their address.
+    static string Store(Call call, string? name, byte[] bytes)
+    {
+        string id = Secrets.NewToken();
+        call.Db.Run("REPLACE INTO files (id, user_id, name, bytes) VALUES (@id, @UserId, @name, @bytes)", new { id, call.UserId, name, bytes });
+        return id;
+    }
+
+    static string Address(Call call, string id) => $"{call.BaseAddress}{Folder}/{id}";
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace FiveBanners.Server;
+
+/// <summary>Checks a backend call's envelope, runs the call and wraps its outcome in the reply envelope.</summary>
+sealed class BackendEndpoint(Services services)
+{
+    const string UploadCall = "UploadFile";
+    const int ApiKeyLength = 8;
+
+    public Task TellTime(HttpContext http) => Send(http, ApiErrorCode.SuccessGeneric, "", Reply.Empty);
+
+    public async Task Handle(HttpContext http, string applicationKey, string name)
+    {
+        try
+        {
+            Refusal.Unless(applicationKey == services.Content.ApplicationKey, ApiErrorCode.ApiKeyInvalid, "Unknown application.");
+            var handler = CallTable.Find(name) ?? throw new Refusal(ApiErrorCode.ApiDoesNotExist, "There is no such call.");
+            var body = name == UploadCall ? await ReadForm(http.Request) : await Body.Read(http.Request);
+            CheckApiKey(body);
+            var reply = await services.Database.Run(db =>
+            {
+                var call = new Call(services, db, body, http.Request);
+                if (!handler.Open)
+                    Authenticate(call);
+                return handler.Run(call);
+            });
+            await Send(http, ApiErrorCode.SuccessGeneric, "", reply);
+        }
+        catch (Refusal refusal)
+        {
+            await Send(http, refusal.Code, refusal.Message, Reply.Empty);
+        }
+    }
+
+    static void CheckApiKey(Body body)
+    {
+        string expected = Secrets.Md5(body.Text("UUID") + body.Text("ApiVersion"))[..ApiKeyLength];
+        Refusal.Unless(body.Text("ApiKey") == expected, ApiErrorCode.ApiKeyInvalid, "The API key is not this device's.");
+    }
+
+    static void Authenticate(Call call)
+    {
+        call.SignIn(call.Body.Text("Token", ""));
+        bool sameUser = Ids.Parse(call.Unscrambled("UserId")) == call.UserId;
+        Refusal.Unless(sameUser, ApiErrorCode.WrongCredential, "The token is another user's.");
+    }
+
+    /// <summary>Gives an upload the shape of any other call: the envelope's texts, and the file in Base64.</summary>
+    static async Task<Body> ReadForm(HttpRequest request)
+    {
+        Refusal.Unless(request.HasFormContentType, ApiErrorCode.MissingRequiredField, "An upload is a multipart form.");
+        try
+        {
+            request.HttpContext.Features.Set<IFormFeature>(
+                new FormFeature(request, new() { MemoryBufferThreshold = Limits.BodyBytes }));
+            var form = await request.ReadFormAsync();
+            var fields = form.ToDictionary(field => field.Key, object (field) => field.Value.ToString());
+            foreach (var file in form.Files)
+            {
+                using var bytes = new MemoryStream();
+                await file.CopyToAsync(bytes);
+                fields[file.Name] = bytes.ToArray();
+            }
+            return new Body(JsonSerializer.SerializeToElement(fields));
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException)
+        {
+            throw Refusal.Malformed("The form is broken or too large.");
+        }
+    }
+
+    Task Send(HttpContext http, ApiErrorCode status, string error, Reply data) =>
+        Json.Send(http, new Envelope(StatusCodes.Status200OK, status, error, data, Json.Time(services.Options.Time.GetUtcNow())));
+
+    sealed record Envelope(int Code, ApiErrorCode Status, string Error, Reply Data, string Timestamp);
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace FiveBanners.Server;
+
+/// <summary>What the server needs of the game's content folder.</summary>
+sealed class GameContent
+{
+    readonly string folder;
+
+    public GameContent(string folder)
+    {
+        this.folder = folder;
+        var settings = Read("settings.json") ?? throw new FileNotFoundException($"There is no settings.json in {folder}.");
+        ApplicationKey = Required(settings, nameof(ApplicationKey));
+        ApplicationSecretKey = Required(settings, nameof(ApplicationSecretKey));
+
+        string items = Path.Combine(folder, "application-data");
+        var files = Directory.Exists(items) ? Directory.GetFiles(items, "*.json") : [];
+        ApplicationData = files.Order().ToDictionary(file => Path.GetFileNameWithoutExtension(file), File.ReadAllText);
+        Countries = [.. Read("countries.json")?.EnumerateArray().Select(name => name.ToString()) ?? []];
+    }
+
+    public string ApplicationKey { get; }
+    public string ApplicationSecretKey { get; }
+    public IReadOnlyDictionary<string, string> ApplicationData { get; }
+
+    /// <summary>A clan stores its country as a place in this list.</summary>
+    public List<string> Countries { get; }
+
+    /// <summary>The name of the user row that holds a saved record, such as "PlayerInfo".</summary>
+    public string RowName(string record) => $"{ApplicationKey}_{record}";
+
+    public JsonElement? Read(string file)
+    {
+        string path = Path.Combine(folder, file);
+        var tolerant = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        return File.Exists(path) ? JsonElement.Parse(File.ReadAllText(path), tolerant) : null;
+    }
+
+    static string Required(JsonElement settings, string name) =>
+        settings.TryGetProperty(name, out var value) && value.ToString() is { Length: > 0 } text
+            ? text
+            : throw new InvalidDataException($"settings.json has no {name}.");
+}

@@ -1,0 +1,81 @@
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace FiveBanners.Server;
+
+/// <summary>The backend and the cloud services, running inside the calling process.</summary>
+/// <remarks>The web server is used bare: a generic host would take over the game's console and signals.</remarks>
+public sealed class GameServer : IDisposable
+{
+    const int TimeEndpointCount = 3;
+    static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
+
+    ServerOptions options;
+    (KestrelServer Web, Services Services)? running;
+
+    GameServer(ServerOptions options) => this.options = options;
+
+    /// <summary>The client's base address, without a trailing slash.</summary>
+    public string BaseAddress => options.Urls.Split(';')[0];
+
+    public IReadOnlyList<string> TimeAddresses =>
+        [.. Enumerable.Range(1, TimeEndpointCount).Select(number => $"{BaseAddress}/time/{number}/default/check_time")];
+
+    public static GameServer Start(ServerOptions options)
+    {
+        var server = new GameServer(options);
+        server.Restart();
+        return server;
+    }
+
+    /// <summary>Starts again on the same port and data, stopping first if need be.</summary>
+    public void Restart()
+    {
+        Stop();
+        var services = new Services(options);
+        var web = CreateWebServer();
+        running = (web, services);
+        try
+        {
+            var addresses = web.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses;
+            foreach (string url in options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries))
+                addresses.Add(url);
+            Wait(() => web.StartAsync(new Router(services), CancellationToken.None));
+            options = options with { Urls = string.Join(';', addresses) };
+        }
+        catch
+        {
+            Stop();
+            throw;
+        }
+    }
+
+    public void Stop()
+    {
+        if (running is not var (web, services))
+            return;
+        running = null;
+        services.Streams.CloseAll();
+        using var grace = new CancellationTokenSource(StopGrace);
+        Wait(() => web.StopAsync(grace.Token));
+        web.Dispose();
+        services.Dispose();
+    }
+
+    public void Dispose() => Stop();
+
+    static KestrelServer CreateWebServer()
+    {
+        var settings = new KestrelServerOptions { AddServerHeader = false };
+        settings.Limits.MaxRequestBodySize = Limits.BodyBytes;
+        var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        return new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
+    }
+
+    // On the pool, so that the caller's synchronisation context cannot deadlock it.
+    static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+}

@@ -1,0 +1,20 @@
+namespace FiveBanners.Server;
+
+/// <param name="DataFolder">Where the database file lives. Created when missing.</param>
+/// <param name="ContentFolder">The game's content: settings, application data and tables.</param>
+public sealed record ServerOptions(string DataFolder, string ContentFolder)
+{
+    /// <summary>Addresses to listen on, separated by ";". Port 0 picks a free one.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Fills the world with players, clans and listings, so that a lone player meets real screens.</summary>
+    public bool SampleWorld { get; init; }
+
+    /// <summary>While this is unset, nobody is administrator.</summary>
+    public string? AdminToken { get; init; }
+
+    /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
+    public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
+}

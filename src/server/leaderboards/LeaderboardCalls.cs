@@ -1,0 +1,63 @@
+namespace FiveBanners.Server;
+
+static class LeaderboardCalls
+{
+    const int MostBoardsInZone = 16;
+
+    [BackendCall]
+    public static Reply UpdateUserLeaderboard(Call call)
+    {
+        Refusal.UnlessAllowed(Users.Other(call) == call.UserId, "Only their owner sets a user's scores.");
+        foreach (var row in call.Body.Objects("LeaderboardDatas"))
+            Named(call, row.Name("attr_name")).Write(call.Db, call.UserId, Score(row), add: false);
+        return Reply.Empty;
+    }
+
+    [BackendCall]
+    public static Reply AddUserLeaderboard(Call call)
+    {
+        var row = call.Body.Object("LeaderboardDatas");
+        var board = Named(call, row.Name("attr_name"));
+        long userId = Users.Other(call);
+        if (userId != call.UserId)
+        {
+            Refusal.UnlessAllowed(Board.IsStrength(board.Name), "Only an opponent's strength may be changed.");
+            if (!Users.Exists(call.Db, userId))
+                throw Users.Unknown();
+        }
+        return Reply.Of("score", board.Write(call.Db, userId, Score(row), add: true));
+    }
+
+    [BackendCall]
+    public static Reply GetLeaderBoard(Call call)
+    {
+        var reader = new BoardReader(call, Named(call, call.Body.Text("DataName")), RankWindow.Read(call.Body));
+        return Reply.Of("Leaders", reader.Top().UnionBy(reader.Nearby(), row => row.UserId).ToList());
+    }
+
+    [BackendCall]
+    public static Reply GetLeaderBoardByZone(Call call)
+    {
+        var top = new RankWindow(Descending: true, call.Body.Limit("Limit", 50), Nearby: 0);
+        var names = call.Body.Texts("ReferenceEventNames").Distinct().Take(MostBoardsInZone);
+        var own = new BoardReader(call, Named(call, call.Body.Text("UserEventName", "")), top with { Nearby = 1 });
+        return new Reply
+        {
+            ["Leaders"] = names.SelectMany(name => new BoardReader(call, Named(call, name), top).Top()).ToList(),
+            ["UserScore"] = own.Nearby().FirstOrDefault() ?? new LeaderBoardItem(),
+        };
+    }
+
+    [BackendCall]
+    public static Reply GetLeaderboardByUser(Call call) => Reply.Of("Leaderboards", call.Db.All<UserData>(
+        """
+        SELECT user_id, name AS attr_name, CAST(score AS TEXT) AS attr_value, 'Leaderboard' AS attr_type
+        FROM scores JOIN boards ON boards.id = board_id WHERE user_id = @userId ORDER BY board_id DESC LIMIT @PageRows
+        """,
+        new { userId = call.Body.Id("LeaderboardUserId"), Limits.PageRows }));
+
+    static Board Named(Call call, string name) => new(name, EventKey.Read(call.Body));
+
+    static int Score(Body row) =>
+        int.TryParse(row.Text("attr_value"), out int score) ? score : throw Refusal.Malformed("A score must be a whole number.");
+}

@@ -1,0 +1,56 @@
+namespace FiveBanners.Server;
+
+sealed record EventObject
+{
+    public string ClanId { get; init; } = "0";
+    public int EventId { get; init; }
+    public int EventType { get; init; }
+    public int RunningNumber { get; init; }
+    public int ObjectPoint { get; init; }
+    public int Level { get; init; }
+    public string ObjectInfo { get; init; } = "";
+}
+
+/// <summary>Event bosses that many players wear down together. The points are the boss's health.</summary>
+static class EventObjectCalls
+{
+    const string Payload = "GameEventObject";
+
+    [BackendCall]
+    public static Reply GetGameEventObject(Call call)
+    {
+        var key = EventKey.Read(call.Body);
+        var stored = call.Db.One<EventObject>($"SELECT * FROM event_objects WHERE {EventKey.Matches}", key);
+        return Reply.Of(Payload, stored ?? Create(call, key));
+    }
+
+    [BackendCall]
+    public static Reply UpdateGameEventObjectPoint(Call call)
+    {
+        var key = EventKey.Read(call.Body);
+        var changed = call.Db.One<EventObject>(
+            $"UPDATE event_objects SET object_point = {Db.Clamped("object_point + @delta")} WHERE {EventKey.Matches} RETURNING *",
+            new { key.EventId, key.EventType, key.ClanId, key.RunningNumber, delta = call.Body.Int("Delta") });
+        // An empty object would read as a boss without health, and so as a kill.
+        return Reply.Of(Payload, changed ?? throw Refusal.NotFound("There is no such event object."));
+    }
+
+    static EventObject Create(Call call, EventKey key)
+    {
+        var initial = Json.Object(call.Unscrambled("NewObjectInfo"));
+        var created = new EventObject
+        {
+            EventId = key.EventId,
+            EventType = key.EventType,
+            ClanId = key.ClanId,
+            RunningNumber = key.RunningNumber,
+            ObjectPoint = initial.Member("object_point").AsInt() ?? throw Refusal.Malformed("NewObjectInfo is no event object."),
+            Level = initial.Member("level").AsInt() ?? 0,
+            ObjectInfo = initial.Member("object_info").AsText() ?? "",
+        };
+        call.Db.Run(
+            "INSERT INTO event_objects VALUES (@EventId, @EventType, @ClanId, @RunningNumber, @ObjectPoint, @Level, @ObjectInfo)",
+            created);
+        return created;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace FiveBanners.Server;
+
+/// <summary>Runs requests one after another on the one connection, so that no two of them can race.</summary>
+/// <remarks>
+/// Each request is a savepoint of its own. Those that are waiting together share one commit, which spreads the cost of
+/// the disk flush, and none is answered before that commit.
+/// </remarks>
+sealed class Database : IDisposable
+{
+    const string FileName = "server.db";
+    const int LargestBatch = 64;
+
+    readonly SqliteConnection connection;
+    readonly Db db;
+    readonly BlockingCollection<Job> waiting = [];
+    readonly Thread worker;
+
+    public Database(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var address = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false };
+        connection = new SqliteConnection(address.ToString());
+        db = new Db(connection);
+        try
+        {
+            connection.Open();
+            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000");
+            Migrations.Apply(db);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        worker = new Thread(Work) { IsBackground = true, Name = "Server database" };
+        worker.Start();
+    }
+
+    /// <summary>Runs the work as one transaction. When it throws, nothing that it did is kept.</summary>
+    public async Task<T> Run<T>(Func<Db, T> work)
+    {
+        var job = new Job(db => work(db));
+        waiting.Add(job);
+        return (T)(await job.Done.Task)!;
+    }
+
+    public void Dispose()
+    {
+        waiting.CompleteAdding();
+        worker.Join();
+        connection.Dispose();
+    }
+
+    void Work()
+    {
+        foreach (var first in waiting.GetConsumingEnumerable())
+        {
+            List<Job> batch = [first];
+            while (batch.Count < LargestBatch && waiting.TryTake(out var next))
+                batch.Add(next);
+            try
+            {
+                Commit(batch);
+            }
+            catch (SqliteException error)
+            {
+                Abandon(batch, error);
+            }
+        }
+    }
+
+    void Commit(List<Job> batch)
+    {
+        db.Run("BEGIN IMMEDIATE");
+        foreach (var job in batch)
+            Attempt(job);
+        db.Run("COMMIT");
+        foreach (var job in batch)
+            job.Finish();
+    }
+
+    void Attempt(Job job)
+    {
+        db.Effects = job.Effects;
+        db.Run("SAVEPOINT request");
+        try
+        {
+            job.Result = job.Work(db);
+        }
+        catch (Exception error)
+        {
+            job.Error = error;
+            db.Run("ROLLBACK TO request");
+        }
+        db.Run("RELEASE request");
+    }
+
+    void Abandon(List<Job> batch, Exception error)
+    {
+        try
+        {
+            db.Run("ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+            // After a full disk or an I/O error SQLite has rolled back by itself.
+        }
+        foreach (var job in batch)
+            job.Done.SetException(error);
+    }
+
+    sealed record Job(Func<Db, object?> Work)
+    {
+        public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public List<Action> Effects { get; } = [];
+        public object? Result { get; set; }
+        public Exception? Error { get; set; }
+
+        public void Finish()
+        {
+            if (Error is not null)
+            {
+                Done.SetException(Error);
+                return;
+            }
+            Effects.ForEach(effect => effect());
+            Done.SetResult(Result);
+        }
+    }
+}

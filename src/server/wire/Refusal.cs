@@ -1,0 +1,31 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Net;
+
+namespace FiveBanners.Server;
+
+/// <summary>Ends a request and undoes whatever it had changed.</summary>
+/// <param name="code">What a backend call answers.</param>
+/// <param name="httpStatus">What a cloud service answers.</param>
+sealed class Refusal(ApiErrorCode code, string reason, HttpStatusCode httpStatus = HttpStatusCode.Unauthorized) : Exception(reason)
+{
+    public ApiErrorCode Code => code;
+    public HttpStatusCode HttpStatus => httpStatus;
+
+    public static Refusal Malformed(string reason) => new(ApiErrorCode.MissingRequiredField, reason, HttpStatusCode.BadRequest);
+
+    public static Refusal NotFound(string reason) => new(ApiErrorCode.ErrorGeneric, reason, HttpStatusCode.NotFound);
+
+    public static Refusal Forbidden(string reason) => new(ApiErrorCode.WrongCredential, reason, HttpStatusCode.Forbidden);
+
+    public static void Unless([DoesNotReturnIf(false)] bool condition, ApiErrorCode code, string reason)
+    {
+        if (!condition)
+            throw new Refusal(code, reason);
+    }
+
+    public static void UnlessAllowed([DoesNotReturnIf(false)] bool allowed, string reason)
+    {
+        if (!allowed)
+            throw Forbidden(reason);
+    }
+}
