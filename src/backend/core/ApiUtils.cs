@@ -3,6 +3,8 @@ using System.IO.Compression;
 using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
 namespace FiveBanners.Backend;
@@ -34,6 +36,10 @@ public static partial class ApiUtils
 
     public static string DecryptStringWithKey(string text, string key) => decrypt(text, key);
 
+    public static string EncodeXor(string text) => encrypt(text, OrvoEngine.instance.ApplicationSecretKey);
+
+    public static string DecodeXor(string text) => decrypt(text, OrvoEngine.instance.ApplicationSecretKey);
+
     /// <summary>Null when the text is not Base64.</summary>
     public static string? TryDecrypt(string text, string key)
     {
@@ -51,28 +57,51 @@ public static partial class ApiUtils
 
     public static string RSADecrypt(string text, string key) => "";
 
-    public static string TimeToString(DateTime time) => time.ToUniversalTime().ToString(WireTimeFormat, Invariant);
+    public static string TimeToString(DateTime time) => Clock.ToUtc(time).ToString(WireTimeFormat, Invariant);
 
     /// <summary>The instant in local time, or the zero date-time when the text cannot be read.</summary>
     public static DateTime StringToTime(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return default;
-        var isRead = DateTime.TryParseExact(text, wireTimeFormats, Invariant, DateTimeStyles.AssumeUniversal, out var time)
-            || DateTime.TryParse(text + DefaultZone, Invariant, out time)
-            || DateTime.TryParse(text, Invariant, out time);
-        return isRead ? time : default;
+        const DateTimeStyles asUtc = DateTimeStyles.AdjustToUniversal;
+        var isRead = DateTime.TryParseExact(text, wireTimeFormats, Invariant, asUtc | DateTimeStyles.AssumeUniversal, out var time)
+            || DateTime.TryParse(text + DefaultZone, Invariant, asUtc, out time)
+            || DateTime.TryParse(text, Invariant, asUtc, out time);
+        if (!isRead) return default;
+        return time.Kind == DateTimeKind.Utc ? Clock.ToLocal(time) : time;
     }
+
+    public static string DayToString(DateTime time) => time.ToString("dd-MM-yyyy", Invariant);
 
     /// <summary>The digits yyyyMMdd of the UTC date.</summary>
     public static int TimeToRunningNumber(DateTime time) =>
-        int.Parse(time.ToUniversalTime().ToString("yyyyMMdd", Invariant), Invariant);
+        int.Parse(Clock.ToUtc(time).ToString("yyyyMMdd", Invariant), Invariant);
 
     public static DateTime RunningNumberToDate(int runningNumber) =>
         DateTime.ParseExact(runningNumber.ToString(Invariant), "yyyyMMdd", Invariant);
 
     public static string GenerateGuid() => Guid.NewGuid().ToString();
 
+    public static string GetDeviceID() => App.DeviceId;
+
     public static string GetDeviceType() => "Android";
+
+    public static string GenerateApiKey(string deviceId, string version) => Md5Sum(EncodeXor(deviceId) + version)[..ApiKeyLength];
+
+    /// <summary>Null, and a line in the log, when there is no text or it is no JSON.</summary>
+    public static JsonNode? ParseJson(string? text)
+    {
+        try
+        {
+            if (text != null) return JsonNode.Parse(text);
+            Engine.Log.Info($"{nameof(ApiUtils)}ParseJson: data null");
+        }
+        catch (JsonException error)
+        {
+            Engine.Log.Info($"{nameof(ApiUtils)}ParseJson: {error.Message}");
+        }
+        return null;
+    }
 
     public static string UnzipStreamToString(byte[] bytes)
     {

@@ -19,6 +19,7 @@ public static class App
     /// <summary>Holds the save store, the log and the embedded server's data.</summary>
     public static string ProfileFolder => Host.ProfileFolder;
 
+    public static string Version => Settings.Get("AppVersion", "");
     public static string SystemLanguage => Host.Platform.SystemLanguage;
     public static bool IsNetworkReachable => Host.Platform.IsNetworkReachable;
     public static string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";

@@ -19,7 +19,7 @@ public partial class BaseModel
     }
 
     /// <summary>Entries that name no field, or that their field cannot hold, are skipped.</summary>
-    public static T FromDictionary<T>(IDictionary tree) where T : new() => (T)FromTree(typeof(T), tree);
+    public static T FromDictionary<T>(IDictionary tree) where T : class => (T)FromTree(typeof(T), tree);
 
     public static bool IsGenericList(object? value) => value != null && RecordFields.IsList(value.GetType());
 

@@ -1,0 +1,27 @@
+namespace FiveBanners.Backend;
+
+/// <summary>Downloaded pictures, kept for good under the last segment of their address.</summary>
+public static class PictureCache
+{
+    /// <summary>Other players choose some of the addresses, so pictures stay apart from every other save entry.</summary>
+    const string KeyPrefix = "Pictures/";
+
+    /// <summary>A routine that hands over the cached or fetched picture, and does nothing when there is none to be had.</summary>
+    public static IEnumerable<Wait> Load(string address, Action<Bitmap> onLoaded)
+    {
+        var picture = SaveStore.GetPicture(KeyOf(address));
+        if (picture == null)
+        {
+            var request = Http.Get(address);
+            yield return Wait.For(request);
+            picture = request.IsSuccess ? Bitmap.Decode(request.Bytes) : null;
+            if (picture == null) yield break;
+            Store(address, picture);
+        }
+        onLoaded(picture);
+    }
+
+    public static void Store(string address, Bitmap picture) => SaveStore.SetPicture(KeyOf(address), picture);
+
+    static string KeyOf(string address) => KeyPrefix + address[(address.LastIndexOf('/') + 1)..];
+}

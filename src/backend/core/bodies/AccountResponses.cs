@@ -1,0 +1,68 @@
+namespace OrvoApi.Models.Response;
+
+public class LoginResponse : BaseResponse
+{
+    public User User = new();
+    public List<Message> UserMessages = [];
+    public List<UserStatPoint> UserStats = [];
+    public string Token = "";
+}
+
+public class GetUsersBySocialIdResponse : BaseResponse
+{
+    public List<User> Users = [];
+}
+
+public class GetUsersByUserDataResponse : BaseResponse
+{
+    public List<User> Users = [];
+}
+
+public class GetUserProfileResponse : BaseResponse
+{
+    public User UserProfile = new();
+}
+
+public class SearchUserResponse : BaseResponse
+{
+    public List<UserData> UserDatas = [];
+}
+
+public class UnblockUserResponse : BaseResponse;
+
+public class UpdateProfileResponse : BaseResponse
+{
+    public User User = new();
+}
+
+public class UpdateUserDataResponse : BaseResponse
+{
+    public User User = new();
+}
+
+public class ResetUserDataResponse : BaseResponse;
+
+public class DeleteUserDataResponse : BaseResponse;
+
+public class GetUserDataByUserListResponse : BaseResponse
+{
+    public List<UserData> UserDatas = [];
+}
+
+public class AddUserStatPointResponse : BaseResponse
+{
+    public List<UserStatPoint> user_stats = [];
+}
+
+public class GetUserStatPointResponse : BaseResponse
+{
+    public List<UserStatPoint> user_stats = [];
+}
+
+public class LinkFacebookAccountResponse : BaseResponse;
+
+public class ConfirmLinkFacebookAccountResponse : BaseResponse
+{
+    public User User = new();
+    public string Token = "";
+}

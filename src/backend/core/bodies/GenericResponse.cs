@@ -1,0 +1,15 @@
+namespace OrvoApi.Models.Response;
+
+/// <summary>Base of every reply's payload.</summary>
+public class BaseResponse : BaseModel;
+
+/// <summary>The envelope of every reply.</summary>
+public class GenericResponse<T> : BaseModel where T : BaseResponse
+{
+    public int code;
+    public int status;
+    public string error = "";
+    public T data = (T)RecordFields.Create(typeof(T));
+    public string timestamp = "";
+    public ApiCache cache = new();
+}

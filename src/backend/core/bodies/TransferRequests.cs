@@ -1,0 +1,87 @@
+namespace OrvoApi.Models.Request;
+
+public class AddClanTransferRequestRequest(string clanId = "", string requestDetail = "", string timestamp = "") : BaseRequest
+{
+    public string ClanId = clanId;
+    public string RequestDetail = requestDetail;
+    public string Timestamp = timestamp;
+}
+
+public class UpdateClanTransferRequestRequest(
+    string requestId = "",
+    ClanTransferRequestStatus newStatus = ClanTransferRequestStatus.Open) : BaseRequest
+{
+    public string RequestId = requestId;
+    public ClanTransferRequestStatus NewStatus = newStatus;
+}
+
+public class AddClanTransferResponseRequest(
+    string requestId = "",
+    string responseDetail = "",
+    string timestamp = "") : BaseRequest
+{
+    public string RequestId = requestId;
+    public string ResponseDetail = responseDetail;
+    public string Timestamp = timestamp;
+}
+
+public class UpdateClanTransferResponseRequest(
+    string responseId = "",
+    ClanTransferResponseStatus newStatus = ClanTransferResponseStatus.Transferred) : BaseRequest
+{
+    public string ResponseId = responseId;
+    public ClanTransferResponseStatus NewStatus = newStatus;
+}
+
+public class GetClanTransferRequestsRequest(string clanId = "", int limit = 10, int page = 1) : BaseRequest
+{
+    public string ClanId = clanId;
+    public int Limit = limit;
+    public int Page = page;
+}
+
+public class GetClanTransferRequestByIdRequest(string transferRequestId = "") : BaseRequest
+{
+    public string TransferRequestId = transferRequestId;
+}
+
+public class GetClanTransferRequestByUserRequest : BaseRequest;
+
+public class GetClanTransferResponsesByUserRequest : BaseRequest;
+
+public class AddGameTransferOrderRequest(string orderDetail = "", bool isMultiOrdersAllowed = false) : BaseRequest
+{
+    public string OrderDetail = orderDetail;
+    public bool IsMultiOrdersAllowed = isMultiOrdersAllowed;
+}
+
+public class UpdateGameTransferOrderRequest(
+    string orderId = "",
+    string orderDetail = "",
+    TransferOrderStatus orderStatus = TransferOrderStatus.Waiting,
+    string buyerId = "") : BaseRequest
+{
+    public string OrderId = orderId;
+    public string OrderDetail = orderDetail;
+    public string BuyerId = buyerId;
+    public TransferOrderStatus OrderStatus = orderStatus;
+}
+
+public class SearchGameTransferOrdersRequest(
+    TransferOrderStatus orderStatus = TransferOrderStatus.Waiting,
+    int page = 1,
+    int limit = 10) : BaseRequest
+{
+    public TransferOrderStatus OrderStatus = orderStatus;
+    public int Page = page;
+    public int Limit = limit;
+
+    /// <summary>Empty for orders of every kind.</summary>
+    public string OrderKind = "";
+}
+
+public class GetGameTransferOrdersByUserRequest : BaseRequest
+{
+    /// <summary>Empty for orders of every kind.</summary>
+    public string OrderKind = "";
+}

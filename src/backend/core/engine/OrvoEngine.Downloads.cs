@@ -1,0 +1,81 @@
+using System.Text;
+
+namespace FiveBanners.Backend;
+
+// Files by address: the published configuration, pictures and the avatar.
+public partial class OrvoEngine
+{
+    const string DownloadedItemType = "GameEngine";
+
+    /// <summary>Ends the server load that the merge handed over, with the published text if it arrives intact.</summary>
+    public void DownloadBuildConfiguration(BuildConfigurationInfo descriptor, List<ApplicationData> savedList)
+    {
+        StartRoutine(DownloadFromWeb(descriptor.UploadedURL, OnDone, () => FinishServerLoad(savedList)));
+
+        void OnDone(string text, long checksum, bool fromServer)
+        {
+            if (checksum == descriptor.Checksum)
+            {
+                CurrentItems = WithConfiguration(CurrentItems, text);
+                WithConfiguration(savedList, Scramble(text));
+            }
+            FinishServerLoad(savedList);
+        }
+    }
+
+    /// <summary>The checksum is always the download's, also when the built-in text is newer and is handed over instead.</summary>
+    public IEnumerable<Wait> DownloadFromWeb(string url, Action<string, long, bool> onDone, Action onError)
+    {
+        var request = Http.Get(url, TimeOut);
+        yield return Wait.For(request);
+        var text = request.IsSuccess ? Unzip(request.Bytes) : "";
+        if (IncrementalOf(text) == null) onError();
+        else onDone(NewerConfiguration(text), CheckSumOf(text), true);
+    }
+
+    /// <summary>Does not call back for an empty address or a picture that cannot be had.</summary>
+    public void LoadImage(string address, Action<Bitmap> callback)
+    {
+        if (address != "") StartRoutine(PictureCache.Load(address, callback));
+    }
+
+    public void LoadAvatar(Action<Bitmap> callback) => LoadImage(GetUser().avatar, callback);
+
+    public void UploadAvatar(Bitmap picture, Action<string>? callback = null)
+    {
+        if (!useFirebaseStorage) OrvoAdaptor.UploadImage(picture, callback);
+    }
+
+    public void UpdateUserAvatar(Bitmap picture, string address, Action<string>? callback = null)
+    {
+        var user = GetUser();
+        user.avatar = address;
+        PictureCache.Store(address, picture);
+        UpdateUserProfile(user);
+        callback?.Invoke(address);
+    }
+
+    static bool IsInUse(BuildConfigurationInfo published) =>
+        FindItem(ConfigurationItem) is { attr_value: not "" } item && CheckSumOf(item.attr_value) == published.Checksum;
+
+    static long CheckSumOf(string text) => ApiUtils.CheckSum(Encoding.UTF8.GetBytes(text));
+
+    static string Unzip(byte[] bytes)
+    {
+        try
+        {
+            return ApiUtils.UnzipStreamToString(bytes);
+        }
+        catch (InvalidDataException)
+        {
+            return "";
+        }
+    }
+
+    static List<ApplicationData> WithConfiguration(List<ApplicationData> items, string value)
+    {
+        if (ApplicationData.SearchFromList(items, ConfigurationItem) is { } item) item.attr_value = value;
+        else items.Add(new ApplicationData(ConfigurationItem, value, DownloadedItemType));
+        return items;
+    }
+}
