@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
+
+namespace FiveBanners.Backend.Tests;
+
+/// <summary>Stands between the client and the server: notes each request, and answers those that a test has scripted.</summary>
+public sealed class WireTap : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly ConcurrentQueue<(string Name, string Body)> requests = new();
+    readonly ConcurrentDictionary<string, (int Status, byte[] Body)> scripts = new();
+    readonly string server;
+
+    public WireTap(string server)
+    {
+        this.server = server;
+        Address = $"http://127.0.0.1:{FreePort()}";
+        listener.Prefixes.Add(Address + "/");
+        listener.Start();
+        _ = Task.Run(Listen);
+    }
+
+    public string Address { get; }
+
+    /// <summary>Runs on the tap's thread with each request's path, before it is answered.</summary>
+    public Action<string>? BeforeReply { get; set; }
+
+    /// <summary>The bodies posted so far to paths that end in the name, which for a backend call is the call's name.</summary>
+    public List<string> Sent(string name) => [.. from request in requests where request.Name == name select request.Body];
+
+    public void Clear() => requests.Clear();
+
+    /// <summary>Answers in the server's place until <see cref="Restore"/>.</summary>
+    public void Script(string name, string body, int status = 200) => scripts[name] = (status, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>Serves a file and returns its address.</summary>
+    public string Serve(string name, byte[] bytes)
+    {
+        scripts[name] = (200, bytes);
+        return $"{Address}/served/{name}";
+    }
+
+    public void Restore(string name) => scripts.TryRemove(name, out _);
+
+    public void Dispose() => listener.Close();
+
+    static int FreePort()
+    {
+        using var probe = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    async Task Listen()
+    {
+        while (listener.IsListening) _ = Answer(await listener.GetContextAsync());
+    }
+
+    async Task Answer(HttpListenerContext context)
+    {
+        await Task.Yield();
+        var (request, response) = (context.Request, context.Response);
+        try
+        {
+            using var body = new MemoryStream();
+            await request.InputStream.CopyToAsync(body);
+            var name = request.Url!.Segments[^1];
+            if (request.HttpMethod == "POST") requests.Enqueue((name, Encoding.UTF8.GetString(body.ToArray())));
+            BeforeReply?.Invoke(request.Url.AbsolutePath);
+            if (scripts.TryGetValue(name, out var script))
+            {
+                response.StatusCode = script.Status;
+                await response.OutputStream.WriteAsync(script.Body);
+            }
+            else
+            {
+                await Forward(request, body.ToArray(), response);
+            }
+            response.Close();
+        }
+        catch (Exception error) when (error is HttpRequestException or HttpListenerException or IOException)
+        {
+            response.Abort();
+        }
+    }
+
+    async Task Forward(HttpListenerRequest request, byte[] body, HttpListenerResponse response)
+    {
+        using var message = new HttpRequestMessage(new HttpMethod(request.HttpMethod), server + request.RawUrl);
+        if (request.ContentType is { } type)
+        {
+            message.Content = new ByteArrayContent(body) { Headers = { ContentType = MediaTypeHeaderValue.Parse(type) } };
+        }
+        foreach (var header in (string[])["Authorization", "X-Admin-Token"])
+        {
+            if (request.Headers[header] is { } value) message.Headers.Add(header, value);
+        }
+        using var reply = await Http.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
+        response.StatusCode = (int)reply.StatusCode;
+        await reply.Content.CopyToAsync(response.OutputStream);
+    }
+}
