@@ -79,7 +79,8 @@ internal static class SceneDrawing
 
     static void DrawBoxes(Painter painter, Node node, in Matrix3x2 matrix, Look parentLook)
     {
-        var look = painter.Look = parentLook.Over(node);
+        var look = parentLook.Over(node);
+        painter.Look = look = new Look(look.Tint * node.StateLook.Tint, look.IsGrey || node.StateLook.IsGrey);
         if (look.Tint.A == 0) return;
         foreach (var component in node.components)
             if (component is Renderer { IsRunning: true } renderer) renderer.Draw(painter, matrix);
@@ -90,7 +91,10 @@ internal static class SceneDrawing
         for (int i = 0; i < node.Children.Count && !painter.Clip.IsEmpty; i++)
         {
             var child = node.Children[i];
-            if (child.ActiveSelf && child.Box is not { IsCanvas: true }) DrawBoxes(painter, child, child.LocalMatrix * matrix, look);
+            if (!child.ActiveSelf || child.Box is { IsCanvas: true }) continue;
+            var local = child.LocalMatrix;
+            local.Translation += child.DrawShift;
+            DrawBoxes(painter, child, local * matrix, look);
         }
         if (clips) painter.Clip = outerClip;
     }

@@ -32,7 +32,7 @@ public sealed class Host : IDisposable
         Time.BeginFrame(seconds);
         Scenes.AdvanceLoad();
         Background.Deliver();
-        //INPUT
+        Input.Process();
         while (Time.TryBeginFixedStep())
         {
             Smooth.BeforeStep();

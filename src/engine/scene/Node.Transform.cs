@@ -21,6 +21,9 @@ public sealed partial class Node
     /// <summary>Where the node is drawn, relative to where it is; see <see cref="Smooth"/>.</summary>
     internal Vector2 DrawShift { get; set; }
 
+    /// <summary>What a control lays over <see cref="Look"/> while it is pressed or switched off.</summary>
+    internal Look StateLook { get; set; } = Look.Normal;
+
     /// <summary>World units (y up, z only orders drawing), or the centre on the canvas (y down) for an interface node.</summary>
     public Vector3 Position
     {
