@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace FiveBanners.Tools;
 
 /// <summary>The command that renders all the game's art for a person to look over.</summary>
-static class ContactSheets
+static partial class ContactSheets
 {
     /// <summary>Pixels to a world unit in a battle at the reference size.</summary>
     const float BattleZoom = 1280 / 171.7f;
@@ -27,10 +27,12 @@ static class ContactSheets
     {
         using var host = new HeadlessHost();
         UnitArt.Register();
+        CountryFlags.Register();
         try
         {
             folder.Create();
-            foreach (var sheet in UnitSheets().Concat(FolderSheets()).Where(sheet => sheet.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
+            var sheets = UnitSheets().Concat(WorldSheets()).Concat(FolderSheets());
+            foreach (var sheet in sheets.Where(sheet => sheet.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
             {
                 foreach (var path in sheet.Save(folder.FullName))
                     Console.WriteLine(path);
