@@ -32,8 +32,16 @@ static class ArtData
 
     sealed class TemplateConverter : JsonConverter<Template>
     {
-        public override Template Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            Resources.Require<Template>(reader.GetString() ?? "");
+        readonly Dictionary<string, Template> pictures = [];
+
+        // Straight from the file: as a resource, the same path may be the whole shot that this picture belongs to.
+        public override Template Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            var path = reader.GetString() ?? "";
+            if (pictures.TryGetValue(path, out var known)) return known;
+            var rig = Rig.Load(path) ?? throw new JsonException($"There is no picture at \"{path}\".");
+            return pictures[path] = new Template(Path.GetFileName(path), rig.Create);
+        }
 
         public override void Write(Utf8JsonWriter writer, Template value, JsonSerializerOptions options) =>
             throw new NotSupportedException();

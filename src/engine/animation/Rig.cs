@@ -45,7 +45,7 @@ public sealed class Rig
     }
 
     /// <summary>The picture at a resource path; null when there is none.</summary>
-    internal static Rig? Load(string path)
+    public static Rig? Load(string path)
     {
         try
         {

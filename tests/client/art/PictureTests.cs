@@ -18,7 +18,7 @@ public sealed class PictureTests : IDisposable
         {
             var path = file["art/".Length..^".svg".Length];
             AssertDraws(path);
-            Assert.Empty(Resources.Require<Template>(path).Create().GetAll<Puppet>().First().Rig.MissingBones());
+            Assert.Empty(Assert.IsType<Rig>(Rig.Load(path)).MissingBones());
 
             // A reference to a missing shape or gradient is no error to the renderer: that part just vanishes.
             var svg = Content.ReadText(file) ?? "";
@@ -37,16 +37,19 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
-    public void ShotsHaveTheirSoundsAndEffectsThatEnd() => Assert.All(ShotTemplate.All.Values, shot =>
+    public void ShotsHaveTheirSoundsAndEffectsThatCanBePooled()
     {
-        string[] sounds = [.. shot.attackSoundNames, .. shot.explosionSoundNames, .. shot.hitSoundNames, .. shot.missSoundNames];
+        var shots = ShotTemplate.All.Values;
+        var sounds = shots.SelectMany<ShotTemplate, string>(shot =>
+            [.. shot.attackSoundNames, .. shot.explosionSoundNames, .. shot.hitSoundNames, .. shot.missSoundNames]);
         Assert.All(sounds, sound => Assert.NotNull(Content.Resolve($"sounds/{sound}.txt")));
 
-        // Effects go back to their pool after a second, whether they have finished or not.
-        var effects = new[] { shot.startEffect, shot.explosionEffect, shot.hitEffect, shot.endEffect }.OfType<Template>();
-        Assert.NotEmpty(effects);
+        // Effects are pooled by name, and go back after a second whether they have finished or not.
+        var effects = shots.SelectMany(shot => new[] { shot.startEffect, shot.explosionEffect, shot.hitEffect, shot.endEffect })
+            .OfType<Template>().Distinct().ToList();
+        Assert.Distinct(effects.Select(effect => effect.Name));
         Assert.All(effects, effect => Assert.InRange(effect.Create().GetAll<Animator>().First().Length(), 0.05f, 1));
-    });
+    }
 
     [Fact]
     public void TheMapHasEveryNationWithItsFieldsAndRoomForBosses()
@@ -72,5 +75,6 @@ public sealed class PictureTests : IDisposable
         Assert.True(pixels.Any(pixel => pixel.A > 0), $"{path} is blank.");
     }
 
-    static IEnumerable<string> Names(string svg, string pattern) => Regex.Matches(svg, pattern).Select(match => match.Groups[1].Value);
+    static IEnumerable<string> Names(string svg, string pattern) =>
+        Regex.Matches(svg, pattern).Select(match => match.Groups[1].Value);
 }
