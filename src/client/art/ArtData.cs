@@ -15,7 +15,8 @@ static class ArtData
 
     public static T Read<T>(string path)
     {
-        var text = Content.ReadText($"art/{path}.json") ?? throw new FileNotFoundException($"There is no art data at \"{path}\".");
+        var text = Content.ReadText($"art/{path}.json")
+            ?? throw new FileNotFoundException($"There is no art data at \"{path}\".");
         return JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException($"The art data at \"{path}\" is empty.");
     }
 

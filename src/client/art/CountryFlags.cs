@@ -3,7 +3,7 @@ using SkiaSharp.HarfBuzz;
 
 namespace FiveBanners.Client;
 
-/// <summary>Serves each country's flag: the system's emoji where it has one, otherwise a pennant with the country's code.</summary>
+/// <summary>Serves each country's flag: the system's emoji where it has one, otherwise a pennant with its code.</summary>
 public static class CountryFlags
 {
     public const string Folder = "Icon/NationalFlags/", Suffix = "-flag";

@@ -13,7 +13,8 @@ public sealed record MapLayout(
         public Rect TapBox => Rect.Around(TapCentre, TapSize);
     }
 
-    public sealed record Land(RaceType Race, Vector2 Position, Vector2 TapCentre, Vector2 TapSize, Vector2 NamePlate, Vector2 Marker)
+    public sealed record Land(
+        RaceType Race, Vector2 Position, Vector2 TapCentre, Vector2 TapSize, Vector2 NamePlate, Vector2 Marker)
         : Site(Position, TapCentre, TapSize);
 
     /// <summary>An island of bosses. Its name is also that of its picture, its battlefield and its music.</summary>
