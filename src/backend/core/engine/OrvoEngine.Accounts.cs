@@ -15,6 +15,7 @@ public partial class OrvoEngine
         if (_isLogin)
         {
             DeleteUserDataAndCopyLeaderboard(local, merged.id);
+            HandOverClanChat(local.id, merged.id);
         }
 
         _isReloadRequired = true;
@@ -28,6 +29,7 @@ public partial class OrvoEngine
         OpenSession(Parameters.GetStringValule(ApiSettings.TMP_SESSION_LOGIN_TOKEN), merged);
         SetUser(merged);
         OnLoginCompleteCallbackPreProcess(true);
+        ReportLogin(merged);
         UpdateUserData(merged.user_datas);
         UpdateUserProfile(merged);
         EnqueueCallbackTask(OnProfileMergeCompleted);
@@ -70,4 +72,12 @@ public partial class OrvoEngine
                 onSuccess?.Invoke();
             },
             onError, onTimeout);
+
+    void HandOverClanChat(string oldUserId, string newUserId) => OrvoAdaptor.GetMemberClans(clans =>
+    {
+        foreach (var clan in clans.Where(clan => clan.current_user_status == ClanMemberStatus.Approved))
+        {
+            GetClanChatInfo(clan, group => UpdateMessageUserId(group, oldUserId, newUserId));
+        }
+    });
 }

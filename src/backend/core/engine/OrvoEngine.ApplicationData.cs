@@ -71,7 +71,8 @@ public partial class OrvoEngine
             return;
         }
         _isLoadApplicationDataFromServerInProgress = true;
-        OrvoAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, _ => Fail(), Fail, isQueueTask);
+        if (useFirebaseApplicationData) FirebaseAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, isQueueTask, Fail);
+        else OrvoAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, _ => Fail(), Fail, isQueueTask);
 
         void Fail()
         {
@@ -154,6 +155,7 @@ public partial class OrvoEngine
 
     void AnnounceApplicationData()
     {
+        RefereshEventCacheCounter();
         TriggerApplicationDataReload();
     }
 }

@@ -44,6 +44,7 @@ public partial class OrvoEngine
     public void UploadAvatar(Bitmap picture, Action<string>? callback = null)
     {
         if (!useFirebaseStorage) OrvoAdaptor.UploadImage(picture, callback);
+        else StartRoutine(FirebaseAdaptor.UploadImage(picture, $"{GetUser().id}_{Clock.Now:yyyyMMddHHmmss}.png", callback));
     }
 
     public void UpdateUserAvatar(Bitmap picture, string address, Action<string>? callback = null)

@@ -3,6 +3,13 @@ namespace FiveBanners.Backend;
 // Push messaging. The service raises its events on the main loop, so they bypass the task queue.
 public partial class OrvoEngine
 {
+    public void SetupFirebaseMessaging()
+    {
+        if (FirebaseAdaptor.messaging is not { } messaging) return;
+        messaging.TokenReceived += OnTokenReceived;
+        messaging.MessageReceived += OnMessageReceived;
+    }
+
     public void OnTokenReceived(object? sender, string token)
     {
         var user = GetUser();

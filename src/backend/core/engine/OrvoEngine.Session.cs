@@ -85,6 +85,7 @@ public partial class OrvoEngine
         var serverUser = reply.User;
         var isNewAccount = serverUser.status == UserStatus.FIRST_LOGIN;
         OpenSession(reply.Token, serverUser);
+        ReportLogin(serverUser);
         if (resetUserDataOnStart)
         {
             if (TestMode && !isNewAccount) CreateExistingUser(serverUser);
@@ -131,6 +132,7 @@ public partial class OrvoEngine
             _isReloadRequired = true;
         }
         OnLoginCompleteCallbackPreProcess(true);
+        ReportLogin(serverUser);
     }
 
     /// <summary>The current user keeps its rows and profile and becomes the account that the backend has just made.</summary>
@@ -164,6 +166,7 @@ public partial class OrvoEngine
 
     public void OnLoginCompleteCallbackPreProcess(bool callHook)
     {
+        if (_isReloadRequired) OrvoEventHelper.GetInstance().LoadUserValueProfile();
         if (callHook) OnLoginCompleteCallback();
     }
 
@@ -184,13 +187,17 @@ public partial class OrvoEngine
         _isLogin = true;
         _isSessionRefused = false;
         _unconfirmedUpload = null;
+        _eventListInFlight = null;
         Parameters.SetParam(ApiSettings.SESSION_LOGIN_TOKEN, token);
         Parameters.SetParam(ApiSettings.LOGGED_IN_USER, user);
     }
 
+    void ReportLogin(User user) => OnEvent($"Login_{user.user_ages:000}", "", $"{user.user_ages}", EventTargetOption.Orvo);
+
     void ReceiveMessages(List<Message> messages)
     {
         if (messages.Count == 0) return;
+        MessageHelper.GetInstance().AddNewMessages(messages, UpdateUserMessageStatusToServer);
         OnHasNewUserMessagesCallback(messages);
     }
 }

@@ -32,6 +32,9 @@ public partial class OrvoEngine
     {
         if (rows is not { Count: > 0 }) return;
         BackgroundEnrichData(rows);
+        const string counters = OrvoEngineSettings.GAME_ENGINE_EVENT_COUNTER_CACHE;
+        GetUser().SetUserData(
+            new UserData($"{ApplicationKey}_{counters}", OrvoEventHelper.GetInstance().ConvertEventCounterListToJson(), counters));
         _hasDataUpdateNotSent = _hasDataUpdateNotSaved = true;
     }
 
@@ -88,6 +91,9 @@ public partial class OrvoEngine
             _hasUploadFailed = !isStored;
             _hasDataUpdateNotSent |= !isStored;
         });
+
+        if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
+        user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target).ForEach(FirebaseAdaptor.UpdateUserProperty);
     }
 
     public void UpdateUserProfileToServer(User user)

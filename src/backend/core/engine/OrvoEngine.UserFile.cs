@@ -29,6 +29,7 @@ public partial class OrvoEngine
     {
         SetUser((resetUserDataOnStart ? null : ReadUserFile()) ?? NewUser());
         if (!SaveStore.Has(ConfigVersionKey)) SaveStore.SetBytes(ConfigVersionKey, [.. "1.0"u8]);
+        OrvoEventHelper.GetInstance().LoadUserValueProfile();
         OnLocalUserLoadComplete();
     }
 

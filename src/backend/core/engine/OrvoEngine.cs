@@ -96,7 +96,12 @@ public partial class OrvoEngine : Service<OrvoEngine>
         ApiHandler.Initialize();
         Load();
         GetApplicationData();
+        MessageHelper.GetInstance().LoadUserMessages();
+        OrvoEventHelper.GetInstance().LoadOrvoEventData();
+        OrvoEventHelper.GetInstance().LoadProductConfiguration();
+        AddApplicationDataReload(OrvoEventHelper.GetInstance().LoadProductConfiguration);
         InitDefaultUser();
+        FirebaseAdaptor.InitializeFirebaseStacks();
         EnqueueCallbackTask(GoogleSignInInitialize);
         EnqueueCallbackTask(TestTimerConnection);
     }
@@ -117,8 +122,14 @@ public partial class OrvoEngine : Service<OrvoEngine>
 
     protected override void OnFocus(bool hasFocus) => isAppActive &= hasFocus;
 
+    protected override void OnPause(bool isPaused)
+    {
+        if (isPaused) OrvoAdsHelper.GetInstance().DestroyHangInterstitialAds();
+    }
+
     protected override void OnQuit()
     {
         SavePendingChanges();
+        FirebaseAdaptor.Dispose();
     }
 }

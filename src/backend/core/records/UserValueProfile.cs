@@ -22,7 +22,7 @@ public class UserValueProfile : BaseModel
     public bool isVerified;
 
     /// <summary>Purchases made before the profile existed left only their count, which stands in for their value.</summary>
-    static int CountedPurchases => 0;
+    static int CountedPurchases => OrvoEventHelper.GetInstance().GetEventCounter(nameof(OrvoEventType.ConfirmPaymentItem));
 
     public void AddEvent(OrvoEventType type, string detail, string value)
     {
@@ -66,7 +66,7 @@ public class UserValueProfile : BaseModel
         totalPurchaseTransactions++;
     }
 
-    public float GetPrice(string productId) => 0;
+    public float GetPrice(string productId) => OrvoEventHelper.GetInstance().productConfigurations.GetPrice(productId);
 
     public void VerifyValue()
     {

@@ -43,7 +43,7 @@ public static class FacebookAdaptor
 
     public static void OnEvent(string type, string eventDetail, string eventValue) => LogAppEvent(type, "level", eventDetail);
 
-    public static float GetPrice(string productId) => 0;
+    public static float GetPrice(string productId) => OrvoEventHelper.GetInstance().productConfigurations.GetPrice(productId);
 
     static void LogAppEvent(string name, string parameter, string detail, float? valueToSum = null)
     {
