@@ -1,0 +1,35 @@
+namespace FiveBanners.Backend.Tests;
+
+public sealed class PictureTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_failed_fetch_leaves_nothing_and_a_good_one_is_cached_apart_from_the_save()
+    {
+        var engine = game.Start();
+        var save = SaveStore.GetBytes("GameEngineUser");
+        var address = game.Wire.Serve("GameEngineUser", [1, 2, 3]);
+        engine.LoadImage(address, _ => Assert.Fail("That was no picture."));
+        engine.LoadImage("file:///etc/hostname", _ => Assert.Fail("That was no web address."));
+        game.Host.Step(2);
+
+        game.Wire.Serve("GameEngineUser", new Bitmap(3, 2).EncodePng());
+        Assert.Equal(3, game.Await<Bitmap>(done => engine.LoadImage(address, done)).Width);
+        Assert.Equal(save, SaveStore.GetBytes("GameEngineUser"));
+
+        game.Wire.Restore("GameEngineUser");
+        Assert.Equal(3, game.Await<Bitmap>(done => game.Start().LoadImage(address, done)).Width);
+    }
+
+    [Fact]
+    public void An_uploaded_avatar_enters_the_profile_and_other_players_can_load_it()
+    {
+        var engine = game.StartOnline();
+        var address = game.Await<string>(done => engine.UploadAvatar(new Bitmap(5, 5), done));
+        Assert.Equal(address, engine.GetUser().avatar);
+        Assert.Equal(5, game.Await<Bitmap>(done => game.Start("B").LoadImage(address, done)).Width);
+    }
+}
