@@ -46,7 +46,9 @@ public class GameConfigurationHolder : BaseModel
     public static void InitData(Action<GameConfigurationHolder?> onCompleteInit) =>
         onCompleteInit(AuthoringFolder != null ? CreateFromJSON<GameConfigurationHolder>(File.ReadAllText(DataFile)) : FromEngine());
 
-    static GameConfigurationHolder? FromEngine() => CatalogueSources.BuiltIn();
+    static GameConfigurationHolder? FromEngine() =>
+        OrvoEngine.Current?.GetApplicationDataItem<GameConfigurationHolder>(ItemName)
+        ?? CreateFromJSON<GameConfigurationHolder>(OrvoEngine.Current?.gameConfigText ?? CatalogueSources.BuiltInText);
 
     /// <summary>Empty when there is no field of exactly that name.</summary>
     public string GetAttribute(string attributeName) =>

@@ -64,7 +64,8 @@ public static partial class ApiUtils
     {
         if (string.IsNullOrWhiteSpace(text)) return default;
         const DateTimeStyles asUtc = DateTimeStyles.AdjustToUniversal;
-        var isRead = DateTime.TryParseExact(text, wireTimeFormats, Invariant, asUtc | DateTimeStyles.AssumeUniversal, out var time)
+        var isRead =
+            DateTime.TryParseExact(text, wireTimeFormats, Invariant, asUtc | DateTimeStyles.AssumeUniversal, out var time)
             || DateTime.TryParse(text + DefaultZone, Invariant, asUtc, out time)
             || DateTime.TryParse(text, Invariant, asUtc, out time);
         if (!isRead) return default;

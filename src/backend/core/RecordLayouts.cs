@@ -30,7 +30,8 @@ public static class RecordLayouts
         TypeInfoResolver = RecordJson.Options.TypeInfoResolver?.WithAddedModifier(LeaveOutUnstoredFields),
     };
 
-    public static void Save<T>(string key, T value) => SaveStore.SetBytes(key, JsonSerializer.SerializeToUtf8Bytes(value, options));
+    public static void Save<T>(string key, T value) =>
+        SaveStore.SetBytes(key, JsonSerializer.SerializeToUtf8Bytes(value, options));
 
     /// <summary>The type's default when the entry is absent or damaged.</summary>
     public static T? Load<T>(string key)

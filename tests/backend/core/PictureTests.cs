@@ -10,7 +10,8 @@ public sealed class PictureTests : IDisposable
     public void A_failed_fetch_leaves_nothing_and_a_good_one_is_cached_apart_from_the_save()
     {
         var engine = game.Start();
-        var save = SaveStore.GetBytes("GameEngineUser");
+        engine.UpdateUserProfile(new User { fullname = "Ada" });
+        game.Settle();
         var address = game.Wire.Serve("GameEngineUser", [1, 2, 3]);
         engine.LoadImage(address, _ => Assert.Fail("That was no picture."));
         engine.LoadImage("file:///etc/hostname", _ => Assert.Fail("That was no web address."));
@@ -18,10 +19,10 @@ public sealed class PictureTests : IDisposable
 
         game.Wire.Serve("GameEngineUser", new Bitmap(3, 2).EncodePng());
         Assert.Equal(3, game.Await<Bitmap>(done => engine.LoadImage(address, done)).Width);
-        Assert.Equal(save, SaveStore.GetBytes("GameEngineUser"));
 
         game.Wire.Restore("GameEngineUser");
         Assert.Equal(3, game.Await<Bitmap>(done => game.Start().LoadImage(address, done)).Width);
+        Assert.Equal("Ada", game.Engine.GetUser().fullname);
     }
 
     [Fact]

@@ -31,12 +31,13 @@ public sealed class RecordTests
     [InlineData("""{"count":"many"}""")]
     [InlineData("""{"text":5}""")]
     [InlineData("""{"text":"\ud800"}""")]
-    public void A_text_that_is_not_the_record_reads_as_nothing(string text) => Assert.Null(BaseModel.CreateFromJSON<Sample>(text));
+    public void A_text_that_is_not_the_record_reads_as_nothing(string text) =>
+        Assert.Null(BaseModel.CreateFromJSON<Sample>(text));
 
     [Fact]
     public void A_tree_carries_every_field_there_and_back()
     {
-        var record = new Sample { flag = true, kind = RaceType.Horde, numbers = [3, 1, 2], points = [new("xp", 4)], scores = [7] };
+        var record = new Sample { flag = true, kind = RaceType.Horde, numbers = [3, 1], points = [new("xp", 4)], scores = [7] };
         Assert.Equal(record.ToJson(), BaseModel.FromDictionary<Sample>(BaseModel.ToDictionary(record)).ToJson());
     }
 

@@ -37,7 +37,7 @@ public sealed class SessionTests : IDisposable
         game.Wire.Script("Login", """{"data":{"Token":"t","User":{"id":"9","user_ages":7}}}""");
         game.Start();
         game.LogIn();
-        Assert.Contains("Login_007", Engine.GetUser().GetUserData("FiveBanners_OrvoEventCounterCache"));
+        Assert.Equal(1, OrvoEventHelper.GetInstance().GetEventCounter("Login_007"));
     }
 
     [Fact]
@@ -158,7 +158,8 @@ public sealed class SessionTests : IDisposable
         var wire = game.Wire;
         game.Start();
         FacebookAdaptor.service = new FakeFacebook(id);
-        Assert.Equal("error", game.Await<string>(done => Engine.LoginToFacebook(null, () => done("error"), () => done("cancel"))));
+        game.Await<bool>(done => Engine.LoginToFacebook(onError: () => done(true)));
+        game.Host.Step(2);
         Assert.Empty(wire.Sent("Login"));
     }
 

@@ -6,7 +6,7 @@ public partial class OrvoEngine
     /// <summary>Puts a merged account so far ahead that neither former copy wins a later version test.</summary>
     const int MergeVersionLead = 100;
 
-    /// <summary>Moves the selected user's data into the social account that the last login created, and logs in as that.</summary>
+    /// <summary>Moves the selected user's data into the social account that the last login made, and logs in as that.</summary>
     public void SetProfileToMerge(User selectedUser)
     {
         var local = GetUser();
@@ -35,7 +35,8 @@ public partial class OrvoEngine
         EnqueueCallbackTask(OnProfileMergeCompleted);
     }
 
-    public void DeleteUserDataAndCopyLeaderboard(User user, string targetUserId) => OrvoAdaptor.DeleteUserData(user, targetUserId);
+    public void DeleteUserDataAndCopyLeaderboard(User user, string targetUserId) =>
+        OrvoAdaptor.DeleteUserData(user, targetUserId);
 
     /// <summary>Ends in <see cref="OnSocialSignOutComplete"/> or <see cref="OnSocialLoginFailed"/>.</summary>
     public void SignOutSocialLogin()

@@ -5,6 +5,7 @@ public partial class OrvoEngine
 {
     const string ApplicationDataKey = OrvoEngineSettings.GAME_ENGINE_APPLICATION_DATA;
     const string ConfigurationItem = OrvoEngineSettings.GAME_ENGINE_CONFIGURATION_HOLDER;
+    const string PublishedLocationItem = OrvoEngineSettings.GAME_ENGINE_BUILD_CONFIGURATION_LOCATION;
 
     readonly List<Action> _onApplicationDataReloadActions = [];
     bool _isApplicationDataLoaded;
@@ -42,7 +43,11 @@ public partial class OrvoEngine
         int.TryParse(FindItem(name, type)?.attr_value, out var value) ? value : 0;
 
     public List<T> GetApplicationDataByType<T>(string type) where T : class =>
-        [.. CurrentItems.Where(item => item.attr_type == type).Select(item => BaseModel.CreateFromJSON<T>(item.attr_value)).OfType<T>()];
+    [
+        .. CurrentItems.Where(item => item.attr_type == type)
+            .Select(item => BaseModel.CreateFromJSON<T>(item.attr_value))
+            .OfType<T>(),
+    ];
 
     public void GetApplicationData() => LoadApplicationDataFromResources();
 
@@ -71,8 +76,10 @@ public partial class OrvoEngine
             return;
         }
         _isLoadApplicationDataFromServerInProgress = true;
-        if (useFirebaseApplicationData) FirebaseAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, isQueueTask, Fail);
-        else OrvoAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, _ => Fail(), Fail, isQueueTask);
+        if (useFirebaseApplicationData)
+            FirebaseAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, isQueueTask, Fail);
+        else
+            OrvoAdaptor.GetApplicationDataFromServer(MergeApplicationDataFromServer, _ => Fail(), Fail, isQueueTask);
 
         void Fail()
         {
@@ -92,7 +99,7 @@ public partial class OrvoEngine
         CurrentItems = items;
 
         var savedList = items.ConvertAll(item => new ApplicationData(item.attr_name, Scramble(item.attr_value), item.attr_type));
-        var published = GetApplicationDataItem<BuildConfigurationInfo>(OrvoEngineSettings.GAME_ENGINE_BUILD_CONFIGURATION_LOCATION);
+        var published = GetApplicationDataItem<BuildConfigurationInfo>(PublishedLocationItem);
         if (published is { ConfigurationName: not "" } && !IsInUse(published))
         {
             _hasApplicationDataDownloading = true;
@@ -116,7 +123,7 @@ public partial class OrvoEngine
     static bool Matches(ApplicationData item, string name, string type) =>
         item.attr_name == name && (type == "" || item.attr_type == type);
 
-    /// <summary>The container begins with its number, so the large text need not be parsed. Null for no container at all.</summary>
+    /// <summary>The container begins with its number, so the large text need not be parsed. Null for no container.</summary>
     static int? IncrementalOf(string text)
     {
         var (start, end) = (text.IndexOf(':') + 1, text.IndexOf(','));

@@ -41,7 +41,7 @@ public partial class OrvoEngine
     public bool useFirebaseStorage;
     public bool useFirebaseRealtimeDatabase;
 
-    /// <summary>The built-in configuration container. The catalogue lies above this assembly, so the creator supplies it.</summary>
+    /// <summary>The built-in configuration container. The catalogue lies above this assembly, so it is handed in.</summary>
     public string? gameConfigText;
 
     /// <summary>The built-in application data: the files of content/application-data, unless replaced.</summary>

@@ -51,6 +51,7 @@ public partial class OrvoEngine
         var request = Http.Get(_timeServerAddresses[id], (float)slowestProbe.TotalSeconds);
         yield return Wait.For(request);
         var duration = (Clock.UtcNow - sentAt).TotalMilliseconds;
-        if (request.IsSuccess && duration < _minTimeServerDuration) (_currentTimeServerId, _minTimeServerDuration) = (id, duration);
+        if (!request.IsSuccess || duration >= _minTimeServerDuration) yield break;
+        (_currentTimeServerId, _minTimeServerDuration) = (id, duration);
     }
 }

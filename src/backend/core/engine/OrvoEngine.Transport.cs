@@ -53,11 +53,12 @@ public partial class OrvoEngine
             (nameof(request.Token), request.Token),
             (nameof(request.UserId), request.UserId),
         ];
-        var web = Http.PostForm(AddressOf(API_UPLOAD_FILE), fields, "UploadedFile", "file.dat", request.GetUploadFile(), UploadTimeOut);
+        var web = Http.PostForm(AddressOf(API_UPLOAD_FILE), fields, "UploadedFile", "file.dat",
+            request.GetUploadFile(), UploadTimeOut);
         AwaitReply(web, API_UPLOAD_FILE, onSuccess, onError, onTimeout, queue: true);
     }
 
-    /// <summary>Uploads a file of the content folder. The address is not known yet when this returns, so the result is empty.</summary>
+    /// <summary>Uploads a file of the content folder. The address is not known yet, so the result is empty.</summary>
     public string UploadFile(string path)
     {
         var file = Content.Resolve(path.TrimStart('/')) ?? throw new FileNotFoundException("No such content file.", path);
@@ -90,8 +91,8 @@ public partial class OrvoEngine
 
     string AddressOf(string callName) => $"{ApiUrl}/{ApplicationKey}/{callName}";
 
-    void AwaitReply<T>(WebRequest web, string callName, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout, bool queue)
-        where T : BaseResponse => After(Wait.For(web), () =>
+    void AwaitReply<T>(WebRequest web, string callName, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout,
+        bool queue) where T : BaseResponse => After(Wait.For(web), () =>
     {
         // Only a plain success vouches for the server's time.
         Parameters.SetParam(API_SERVER_TIMESTAMP, Clock.Now);

@@ -33,8 +33,8 @@ public partial class OrvoEngine
         if (rows is not { Count: > 0 }) return;
         BackgroundEnrichData(rows);
         const string counters = OrvoEngineSettings.GAME_ENGINE_EVENT_COUNTER_CACHE;
-        GetUser().SetUserData(
-            new UserData($"{ApplicationKey}_{counters}", OrvoEventHelper.GetInstance().ConvertEventCounterListToJson(), counters));
+        var counted = OrvoEventHelper.GetInstance().ConvertEventCounterListToJson();
+        GetUser().SetUserData(new UserData($"{ApplicationKey}_{counters}", counted, counters));
         _hasDataUpdateNotSent = _hasDataUpdateNotSaved = true;
     }
 
@@ -93,7 +93,8 @@ public partial class OrvoEngine
         });
 
         if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
-        user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target).ForEach(FirebaseAdaptor.UpdateUserProperty);
+        user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target)
+            .ForEach(FirebaseAdaptor.UpdateUserProperty);
     }
 
     public void UpdateUserProfileToServer(User user)
@@ -104,7 +105,8 @@ public partial class OrvoEngine
             IsTestUser = user.is_test_user == "true" ? "1" : "0",
         };
         _hasProfileUpdateNotSent = false;
-        SendUpload<UpdateProfileResponse>(ApiSettings.API_UPDATE_PROFILE, request, isStored => _hasProfileUpdateNotSent |= !isStored);
+        SendUpload<UpdateProfileResponse>(ApiSettings.API_UPDATE_PROFILE, request,
+            isStored => _hasProfileUpdateNotSent |= !isStored);
     }
 
     static UserData VersionRow(int version) => new(nameof(UserBasicData.Version), $"{version}", UserData.EngineType);

@@ -5,7 +5,7 @@ namespace FiveBanners.Backend;
 /// <summary>Reads the fields of a record that carry a <see cref="FieldMarkAttribute"/>.</summary>
 public static class OrvoAttributeHelper
 {
-    /// <summary>Only <see cref="ExtractFieldAttribute"/> makes rows by itself; the other marks do when asked one by one.</summary>
+    /// <summary>Only <see cref="ExtractFieldAttribute"/> makes rows by itself; the others do when asked one by one.</summary>
     public static List<UserData> ExtractUserDataFields<T>(T? record) =>
         record == null
             ? []
@@ -44,7 +44,9 @@ public static class OrvoAttributeHelper
         $"{char.ToLowerInvariant(className[0])}_{member.Name}";
 
     public static string ConvertListToJson(List<UserData>? rows) =>
-        rows == null ? "" : "{" + string.Join(", ", rows.Select(row => $"\"{row.attr_name}\": {JsonValue(row.attr_value)}")) + "}";
+        rows == null
+            ? ""
+            : "{" + string.Join(", ", rows.Select(row => $"\"{row.attr_name}\": {JsonValue(row.attr_value)}")) + "}";
 
     public static string JsonValue(string text) => int.TryParse(text, out _) ? text : $"\"{text}\"";
 
