@@ -1,6 +1,3 @@
-using FiveBanners.Backend;
-using FiveBanners.Engine;
-
 namespace FiveBanners.Data.Tests;
 
 public sealed class DeliveredConfigurationTests

@@ -74,6 +74,23 @@ public sealed class UserStoreTests : IDisposable
         Assert.Contains("Ada", Assert.Single(wire.Sent(call)));
     }
 
+    [Fact]
+    public void A_push_token_waits_for_the_login_and_goes_up_once()
+    {
+        var wire = game.Wire;
+        var engine = game.Start();
+        game.Settle();
+        engine.OnTokenReceived(null, "fresh token");
+        game.Settle();
+        Assert.Empty(wire.Sent("UpdateProfile"));
+
+        game.LogIn();
+        game.Settle();
+        engine.OnTokenReceived(null, "fresh token");
+        game.Settle();
+        Assert.Contains("fresh token", Assert.Single(wire.Sent("UpdateProfile")));
+    }
+
     [Theory]
     [InlineData("3", 4)]
     [InlineData("often", 12)]
