@@ -1,1 +1,14 @@
+using FiveBanners.Bench;
+
+Dictionary<string, Action> benchmarks = new()
+{
+    ["server"] = ServerBench.Run,
+};
+
+if (args is not [var name] || !benchmarks.TryGetValue(name, out var run))
+{
+    Console.Error.WriteLine($"Name one benchmark: {string.Join(", ", benchmarks.Keys)}");
+    return 1;
+}
+run();
 return 0;

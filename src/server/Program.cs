@@ -30,7 +30,7 @@ for (int i = 0; i < args.Length; i++)
 }
 if (data is null)
     return Fail(Usage);
-content ??= FindContent();
+content ??= ServerOptions.FindContent();
 if (content is null)
     return Fail("The game's content folder was not found; name it with --content.");
 
@@ -64,15 +64,4 @@ static int Fail(string message)
 {
     Console.Error.WriteLine(message);
     return 1;
-}
-
-static string? FindContent()
-{
-    for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-    {
-        string content = Path.Combine(folder.FullName, "content");
-        if (File.Exists(Path.Combine(content, "settings.json")))
-            return content;
-    }
-    return null;
 }

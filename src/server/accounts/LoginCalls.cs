@@ -20,14 +20,18 @@ static class LoginCalls
         };
         var identity = method == LoginMethod.Device
             ? null
-            : SignInService.Find(call.Db, method, socialId) ?? throw Refusal.Forbidden("The sign-in service did not issue this id.");
+            : SignInService.Find(call.Db, method, socialId)
+                ?? throw Refusal.Forbidden("The sign-in service did not issue this id.");
 
         string login = identity is null ? deviceHash : Ids.Text(identity.Id);
         bool byEmail = method is LoginMethod.Google or LoginMethod.Apple;
         long? known = Users.FindByLogin(call.Db, method, login);
         long id = known ?? Users.Create(call, method, login, byEmail ? identity?.Email ?? "" : "");
         call.Db.Run(
-            "UPDATE users SET last_run_app_version = @version, app_version = iif(app_version = '', @version, app_version) WHERE id = @id",
+            """
+            UPDATE users SET last_run_app_version = @version, app_version = iif(app_version = '', @version, app_version)
+            WHERE id = @id
+            """,
             new { id, version = call.Body.Text("AppVersion", "") });
 
         // The client logs in again with what this reply holds, and the server keeps only hashes, so it echoes them.
@@ -67,7 +71,8 @@ static class LoginCalls
 
     static void HandOver(Call call, long target)
     {
-        var merge = new { call.UserId, target, call.Session.DeviceHash, call.Session.TokenHash, since = Json.Time(call.Now - MergeWindow) };
+        string since = Json.Time(call.Now - MergeWindow);
+        var merge = new { call.UserId, target, call.Session.DeviceHash, call.Session.TokenHash, since };
         bool justSignedIn = call.Db.Any(
             "SELECT 1 FROM sessions WHERE device_hash = @DeviceHash AND user_id = @target AND created >= @since", merge);
         Refusal.UnlessAllowed(justSignedIn && target != call.UserId, "The target has not just signed in on this device.");
@@ -77,6 +82,7 @@ static class LoginCalls
             """
             UPDATE sessions SET merged_into = @target WHERE token_hash = @TokenHash;
             UPDATE OR REPLACE scores SET user_id = @target WHERE user_id = @UserId;
+            UPDATE OR REPLACE history_users SET user_id = @target WHERE user_id = @UserId;
             UPDATE messages SET receiver_id = @target WHERE receiver_id = @UserId;
             UPDATE orders SET seller_id = @target WHERE seller_id = @UserId;
             UPDATE transfer_requests SET requester_id = @target WHERE requester_id = @UserId;

@@ -62,7 +62,10 @@ static class SignInService
     }
 
     public static Identity? Find(Db db, string method, string socialId) => db.One<Identity>(
-        "SELECT identities.* FROM identity_tokens JOIN identities ON id = identity_id WHERE token_hash = @hash AND method = @method",
+        """
+        SELECT identities.* FROM identity_tokens JOIN identities ON id = identity_id
+        WHERE token_hash = @hash AND method = @method
+        """,
         new { hash = Secrets.Hash(socialId), method });
 
     static Identity? FindByName(Db db, string method, string name) =>

@@ -109,13 +109,21 @@ static class UserCalls
               WHERE key = @field AND instr(lower(value), lower(@keyword)))
             ORDER BY user_id LIMIT @limit OFFSET @offset
             """,
-            new { name = call.Body.Text("DataName"), field = call.Body.Text("SearchField"), keyword = call.Body.Text("Keyword"), limit, offset });
+            new
+            {
+                name = call.Body.Text("DataName"),
+                field = call.Body.Text("SearchField"),
+                keyword = call.Body.Text("Keyword"),
+                limit,
+                offset,
+            });
         return Reply.Of("UserDatas", rows);
     }
 
     static List<long> Matching(Db db, Body condition)
     {
-        string comparison = Comparisons.ElementAtOrDefault(condition.Int("condition")) ?? throw Refusal.Malformed("Unknown condition.");
+        string comparison = Comparisons.ElementAtOrDefault(condition.Int("condition"))
+            ?? throw Refusal.Malformed("Unknown condition.");
         string text = condition.Text("attr_value");
         string test = double.TryParse(text, out double number) && double.IsFinite(number)
             ? $"CAST(attr_value AS REAL) {comparison} @number"
@@ -125,5 +133,6 @@ static class UserCalls
             new { name = condition.Name("attr_name"), text, number });
     }
 
-    static Reply Profiles(Call call, IEnumerable<long> ids) => Reply.Of("Users", ids.Select(id => Users.Profile(call, id)).ToList());
+    static Reply Profiles(Call call, IEnumerable<long> ids) =>
+        Reply.Of("Users", ids.Select(id => Users.Profile(call, id)).ToList());
 }

@@ -12,7 +12,8 @@ static class UserStatCalls
             float delta = stat.Float("delta") is not 0 and var pending ? pending : stat.Float("field_value_float");
             call.Db.Run(
                 """
-                INSERT INTO user_stats (user_id, field_name, field_value_float, field_value_char) VALUES (@UserId, @name, @delta, @text)
+                INSERT INTO user_stats (user_id, field_name, field_value_float, field_value_char)
+                VALUES (@UserId, @name, @delta, @text)
                 ON CONFLICT DO UPDATE SET field_value_float = max(-3e38, min(3e38, field_value_float + @delta)),
                   field_value_char = iif(@text = '', field_value_char, @text)
                 """,

@@ -48,8 +48,11 @@ static class Users
     {
         // Not an upsert, which would use up an id on every save.
         var row = new { userId, name, value, type };
-        if (db.Run("UPDATE user_data SET attr_value = @value, attr_type = @type WHERE user_id = @userId AND attr_name = @name", row) == 0)
-            db.Run("INSERT INTO user_data (user_id, attr_name, attr_value, attr_type) VALUES (@userId, @name, @value, @type)", row);
+        int changed = db.Run(
+            "UPDATE user_data SET attr_value = @value, attr_type = @type WHERE user_id = @userId AND attr_name = @name", row);
+        if (changed == 0)
+            db.Run(
+                "INSERT INTO user_data (user_id, attr_name, attr_value, attr_type) VALUES (@userId, @name, @value, @type)", row);
     }
 
     /// <summary>The user that `OtherUserId` names; the caller when it is empty.</summary>

@@ -22,7 +22,10 @@ static class AnalyticsCalls
     public static Reply SendGameUserActionLog(Call call) => KeepList(call, "ActionList");
 
     public static Reply CloudReport(Call call, string anonymousId) =>
-        Keep(call, "cloud", new { User = anonymousId, Events = call.Body.Node("events"), Properties = call.Body.Node("properties") });
+        Keep(
+            call,
+            "cloud",
+            new { User = anonymousId, Events = call.Body.Node("events"), Properties = call.Body.Node("properties") });
 
     // Of any length: a client that was offline for long sends its whole queue until it is accepted.
     static Reply KeepList(Call call, string field) =>

@@ -15,7 +15,7 @@ static class ClanCalls
     public static Reply AddGameClan(Call call)
     {
         var clan = ReadForm(call.Body, "ClanJoinType");
-        Refusal.Unless(!IsNameTaken(call.Db, clan), ApiErrorCode.GameClanNameHasBeenUsed, "That name is taken.");
+        Refusal.Unless(!Clans.IsNameTaken(call.Db, clan), ApiErrorCode.GameClanNameHasBeenUsed, "That name is taken.");
         Refusal.Unless(clan.ClanName != "", ApiErrorCode.GameAddClanFailed, "A clan needs a name.");
         Refusal.Unless(Clans.ClanOf(call.Db, call.UserId) is null, ApiErrorCode.GameAddClanFailed, "The caller is in a clan.");
         return Reply.Of("Clan", Clans.WithMembers(call, Clans.Create(call.Db, clan, call.UserId)));
@@ -28,7 +28,7 @@ static class ClanCalls
         var clan = ReadForm(call.Body, "JoinType") with { Id = Clans.Get(call, call.Body.Id("ClanId")).Id };
         Refusal.UnlessAllowed(Clans.Record(call.Db, clan.Id, call.UserId) is { IsOwner: true }, "Only its owner edits a clan.");
         // The clan editor knows a bad name by this code, though a new clan's has another.
-        bool nameIsFree = clan.ClanName != "" && !IsNameTaken(call.Db, clan);
+        bool nameIsFree = clan.ClanName != "" && !Clans.IsNameTaken(call.Db, clan);
         Refusal.Unless(nameIsFree, ApiErrorCode.GameUpdateCharacterNameFailed, "That name is empty or taken.");
         call.Db.Run(
             """
@@ -59,8 +59,17 @@ static class ClanCalls
     /// <summary>During a merge this follows the hand-over on the old session, and must still find the clan.</summary>
     [BackendCall]
     public static Reply GetMemberClans(Call call) => Reply.Of("Clans", call.Db.All<Clan>(
-        $"{Clans.Select} WHERE clans.status = @Active AND own.status IN (@Approved, @JoinPending) ORDER BY own.status DESC, clans.id",
-        new { UserId = call.Session.MergedInto ?? call.UserId, ClanStatus.Active, ClanMemberStatus.Approved, ClanMemberStatus.JoinPending }));
+        $"""
+        {Clans.Select} WHERE clans.status = @Active AND own.status IN (@Approved, @JoinPending)
+        ORDER BY own.status DESC, clans.id
+        """,
+        new
+        {
+            UserId = call.Session.MergedInto ?? call.UserId,
+            ClanStatus.Active,
+            ClanMemberStatus.Approved,
+            ClanMemberStatus.JoinPending,
+        }));
 
     [BackendCall]
     public static Reply SearchClanByName(Call call) => List(
@@ -85,7 +94,8 @@ static class ClanCalls
         var places = Enumerable.Range(0, window.Top);
         if (ranking.IndexOf(Ids.Parse(call.Body.Text("ClanId", ""))) is >= 0 and var own)
             places = places.Union(Enumerable.Range(own - window.Ahead(own, ranking.Count - own - 1), window.Nearby));
-        var leaders = places.Where(place => place < ranking.Count).Select(place => Clans.Get(call, ranking[place]) with { Rank = place + 1 });
+        var leaders = places.Where(place => place < ranking.Count)
+            .Select(place => Clans.Get(call, ranking[place]) with { Rank = place + 1 });
         return Reply.Of("Leaders", leaders.ToList());
     }
 
@@ -124,7 +134,4 @@ static class ClanCalls
         JoinType = body.Enum<ClanJoinType>(joinTypeField, ClanJoinType.Open),
         RequiredMemberLevel = body.Int("RequiredMemberLevel", 4),
     };
-
-    static bool IsNameTaken(Db db, Clan clan) => db.Any(
-        "SELECT 1 FROM clans WHERE clan_name = @ClanName AND status = @Active AND id != @Id", new { clan.ClanName, clan.Id, ClanStatus.Active });
 }

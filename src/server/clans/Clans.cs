@@ -7,7 +7,8 @@ static class Clans
 {
     const int DefaultExtraSeats = 5;
 
-    static readonly int[] DefaultExperience = [0, 200, 700, 1700, 3700, 7700, 17700, 37700, 87700, 187700, 487700, 887700, 1687700, 3375400];
+    static readonly int[] DefaultExperience =
+        [0, 200, 700, 1700, 3700, 7700, 17700, 37700, 87700, 187700, 487700, 887700, 1687700, 3375400];
 
     /// <summary>Selects clans with the standing in each of the user `@UserId`.</summary>
     public static readonly string Select = $"""
@@ -30,7 +31,8 @@ static class Clans
             .ConvertAll(member => WithInfo(call, member)),
     };
 
-    public static ClanMember WithInfo(Call call, ClanMember member) => member with { PlayerInfo = Users.PlayerInfo(call, member.UserId) };
+    public static ClanMember WithInfo(Call call, ClanMember member) =>
+        member with { PlayerInfo = Users.PlayerInfo(call, member.UserId) };
 
     public static ClanMember? Record(Db db, long clanId, long userId) =>
         db.One<ClanMember>("SELECT * FROM clan_members WHERE clan_id = @clanId AND user_id = @userId", new { clanId, userId });
@@ -38,7 +40,12 @@ static class Clans
     public static bool IsMember(Call call, long clanId) => Record(call.Db, clanId, call.UserId) is { IsApproved: true };
 
     public static long? ClanOf(Db db, long userId) => db.One<long?>(
-        "SELECT clan_id FROM clan_members WHERE user_id = @userId AND status = @Approved", new { userId, ClanMemberStatus.Approved });
+        "SELECT clan_id FROM clan_members WHERE user_id = @userId AND status = @Approved",
+        new { userId, ClanMemberStatus.Approved });
+
+    public static bool IsNameTaken(Db db, Clan clan) => db.Any(
+        "SELECT 1 FROM clans WHERE clan_name = @ClanName AND status = @Active AND id != @Id",
+        new { clan.ClanName, clan.Id, ClanStatus.Active });
 
     public static long Create(Db db, Clan clan, long ownerId)
     {
@@ -74,7 +81,8 @@ static class Clans
     public static void UpdateLevel(Call call, long clanId)
     {
         int experience = call.Db.One<int>("SELECT clan_xp FROM clans WHERE id = @clanId", new { clanId });
-        var thresholds = (ConfigurationCalls.Rule(call, "clanExp") as JsonArray)?.Select(Json.AsInt).OfType<int>() ?? DefaultExperience;
+        var thresholds = (ConfigurationCalls.Rule(call, "clanExp") as JsonArray)?.Select(Json.AsInt).OfType<int>()
+            ?? DefaultExperience;
         int level = Math.Max(1, thresholds.Count(threshold => threshold <= experience));
         call.Db.Run("UPDATE clans SET level = @level WHERE id = @clanId", new { clanId, level });
     }
@@ -84,9 +92,11 @@ static class Clans
     {
         foreach (var change in call.Body.Objects("StatValues"))
         {
-            string column = Array.Find(counters, change.Text("name").Equals) ?? throw Refusal.Malformed("There is no such counter.");
+            string column = Array.Find(counters, change.Text("name").Equals)
+                ?? throw Refusal.Malformed("There is no such counter.");
             call.Db.Run(
-                $"UPDATE {table} SET {column} = {Db.Clamped($"{column} + @delta")} WHERE id = @id", new { id, delta = change.Int("value") });
+                $"UPDATE {table} SET {column} = {Db.Clamped($"{column} + @delta")} WHERE id = @id",
+                new { id, delta = change.Int("value") });
         }
     }
 }

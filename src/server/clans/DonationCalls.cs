@@ -10,7 +10,8 @@ static class DonationCalls
     {
         long clanId = call.Body.Id("ClanId");
         string detail = call.Body.Detail("RequestDetail");
-        Refusal.Unless(Clans.IsMember(call, clanId), ApiErrorCode.ClanTransferRequestCreateFailed, "Only members ask a clan for cards.");
+        Refusal.Unless(
+            Clans.IsMember(call, clanId), ApiErrorCode.ClanTransferRequestCreateFailed, "Only members ask a clan for cards.");
         DonationQuota.Of(detail);
         bool askedToday = call.Db.Any(
             "SELECT 1 FROM transfer_requests WHERE requester_id = @UserId AND date(timestamp) = date(@Timestamp)",
@@ -18,7 +19,10 @@ static class DonationCalls
         Refusal.Unless(!askedToday, ApiErrorCode.ClanTransferRequestCreateFailed, "A member asks once a day.");
 
         long id = call.Db.Insert(
-            "INSERT INTO transfer_requests (clan_id, requester_id, timestamp, request_detail) VALUES (@clanId, @UserId, @Timestamp, @detail)",
+            """
+            INSERT INTO transfer_requests (clan_id, requester_id, timestamp, request_detail)
+            VALUES (@clanId, @UserId, @Timestamp, @detail)
+            """,
             new { clanId, call.UserId, call.Timestamp, detail });
         return One(call, id);
     }
@@ -28,9 +32,11 @@ static class DonationCalls
     {
         var request = Visible(call, call.Body.Id("RequestId"));
         var status = call.Body.Enum<ClanTransferRequestStatus>("NewStatus");
-        Refusal.Unless(status == ClanTransferRequestStatus.Closed, ApiErrorCode.ClanTransferRequestInvalidStatus, "A request only closes.");
+        Refusal.Unless(
+            status == ClanTransferRequestStatus.Closed, ApiErrorCode.ClanTransferRequestInvalidStatus, "A request only closes.");
         bool allowed = request.RequesterId == call.UserId || IsFinished(request);
-        Refusal.Unless(allowed, ApiErrorCode.ClanTransferRequestUpdateFailed, "Another member's request closes only when it is full.");
+        Refusal.Unless(
+            allowed, ApiErrorCode.ClanTransferRequestUpdateFailed, "Another member's request closes only when it is full.");
         call.Db.Run("UPDATE transfer_requests SET status = @status WHERE id = @Id", new { request.Id, status });
         return Reply.Empty;
     }
@@ -46,7 +52,8 @@ static class DonationCalls
 
         call.Db.Run(
             """
-            INSERT INTO transfer_responses (request_id, responder_id, timestamp, response_detail) VALUES (@Id, @UserId, @Timestamp, @detail);
+            INSERT INTO transfer_responses (request_id, responder_id, timestamp, response_detail)
+            VALUES (@Id, @UserId, @Timestamp, @detail);
             UPDATE clan_members SET number_card_given = number_card_given + 1 WHERE clan_id = @ClanId AND user_id = @UserId
             """,
             new { request.Id, request.ClanId, call.UserId, call.Timestamp, detail = call.Body.Detail("ResponseDetail") });
@@ -63,7 +70,8 @@ static class DonationCalls
         bool claimed = status == ClanTransferResponseStatus.Claimed && 1 == call.Db.Run(
             """
             UPDATE transfer_responses SET status = @status
-            WHERE id = @id AND status = @Transferred AND request_id IN (SELECT id FROM transfer_requests WHERE requester_id = @UserId)
+            WHERE id = @id AND status = @Transferred
+              AND request_id IN (SELECT id FROM transfer_requests WHERE requester_id = @UserId)
             """,
             new { id, status, ClanTransferResponseStatus.Transferred, call.UserId });
         Refusal.Unless(claimed, ApiErrorCode.ClanTransferResponseInvalidStatus, "A donation is claimed once, by its requester.");
@@ -102,19 +110,22 @@ static class DonationCalls
         new { call.UserId, RecentRequests });
 
     static bool IsFinished(ClanTransferRequest request) =>
-        request.Status == ClanTransferRequestStatus.Closed || request.NumberOfResponses >= DonationQuota.Of(request.RequestDetail).Total;
+        request.Status == ClanTransferRequestStatus.Closed
+            || request.NumberOfResponses >= DonationQuota.Of(request.RequestDetail).Total;
 
     static ClanTransferRequest Visible(Call call, long id)
     {
         var request = Load(call, "id = @id", new { id }).FirstOrDefault()
             ?? throw new Refusal(ApiErrorCode.ClanTransferRequestNotExist, "There is no such request.");
-        Refusal.UnlessAllowed(request.RequesterId == call.UserId || Clans.IsMember(call, request.ClanId), "That is another clan's request.");
+        Refusal.UnlessAllowed(
+            request.RequesterId == call.UserId || Clans.IsMember(call, request.ClanId), "That is another clan's request.");
         return request;
     }
 
     static Reply One(Call call, long id) => Reply.Of("ClanTransferRequest", Visible(call, id));
 
-    static Reply Many(Call call, string condition, object values) => Reply.Of("ClanTransferRequests", Load(call, condition, values));
+    static Reply Many(Call call, string condition, object values) =>
+        Reply.Of("ClanTransferRequests", Load(call, condition, values));
 
     static List<ClanTransferRequest> Load(Call call, string condition, object values) => call.Db
         .All<ClanTransferRequest>($"SELECT * FROM transfer_requests WHERE {condition}", values)
@@ -122,7 +133,12 @@ static class DonationCalls
         {
             PlayerInfo = Users.PlayerInfo(call, request.RequesterId),
             Responses = call.Db
-                .All<ClanTransferResponse>("SELECT * FROM transfer_responses WHERE request_id = @Id ORDER BY id", new { request.Id })
-                .ConvertAll(response => response with { ClanId = request.ClanId, PlayerInfo = Users.PlayerInfo(call, response.ResponderId) }),
+                .All<ClanTransferResponse>(
+                    "SELECT * FROM transfer_responses WHERE request_id = @Id ORDER BY id", new { request.Id })
+                .ConvertAll(response => response with
+                {
+                    ClanId = request.ClanId,
+                    PlayerInfo = Users.PlayerInfo(call, response.ResponderId),
+                }),
         });
 }

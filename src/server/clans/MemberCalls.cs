@@ -52,7 +52,9 @@ static class MemberCalls
         return Reply.Empty;
     }
 
-    /// <summary>A hand-over demotes the old owner at once, so that the client's second call, which asks for that, changes nothing.</summary>
+    /// <summary>
+    /// A hand-over demotes the old owner at once, so that the client's second call, which asks for that, changes nothing.
+    /// </summary>
     [BackendCall]
     public static Reply UpdateClanMemberRole(Call call)
     {
@@ -103,16 +105,20 @@ static class MemberCalls
     }
 
     static ClanMember Get(Call call, long clanId, long userId) =>
-        Clans.Record(call.Db, clanId, userId) ?? throw new Refusal(ApiErrorCode.ClanMemberDoesNotExist, "There is no such member.");
+        Clans.Record(call.Db, clanId, userId)
+            ?? throw new Refusal(ApiErrorCode.ClanMemberDoesNotExist, "There is no such member.");
 
-    static Reply MemberReply(Call call, long clanId, long userId) => Reply.Of("ClanMember", Clans.WithInfo(call, Get(call, clanId, userId)));
+    static Reply MemberReply(Call call, long clanId, long userId) =>
+        Reply.Of("ClanMember", Clans.WithInfo(call, Get(call, clanId, userId)));
 
     static void SetRole(Db db, long clanId, long userId, string role) =>
-        db.Run("UPDATE clan_members SET role = @role WHERE clan_id = @clanId AND user_id = @userId", new { clanId, userId, role });
+        db.Run(
+            "UPDATE clan_members SET role = @role WHERE clan_id = @clanId AND user_id = @userId", new { clanId, userId, role });
 
     static void CheckSeat(Call call, Clan clan, long userId)
     {
-        Refusal.Unless(Clans.ClanOf(call.Db, userId) is null, ApiErrorCode.ClanMemberAlreadyInAnotherClan, "Already in another clan.");
+        Refusal.Unless(
+            Clans.ClanOf(call.Db, userId) is null, ApiErrorCode.ClanMemberAlreadyInAnotherClan, "Already in another clan.");
         Refusal.Unless(Clans.HasRoom(call, clan), ApiErrorCode.ClanMemberReachLimit, "The clan is full.");
     }
 

@@ -5,10 +5,13 @@ namespace FiveBanners.Server;
 static class Nations
 {
     /// <summary>The five playable races, by name and by their number in saved records.</summary>
-    public static readonly (string Name, int Race)[] All = [("Human", 0), ("Dwarf", 2), ("Horde", 4), ("Undead", 5), ("Demon", 6)];
+    public static readonly (string Name, int Race)[] All =
+        [("Human", 0), ("Dwarf", 2), ("Horde", 4), ("Undead", 5), ("Demon", 6)];
 }
 
-/// <summary>A chat is a clan's, named by its id, or a nation's. Clients act on its notices, so their writers are checked.</summary>
+/// <summary>
+/// A chat is a clan's, named by its id, or a nation's. Clients act on its notices, so their writers are checked.
+/// </summary>
 static class ChatRights
 {
     const int KickNotice = 0;

@@ -7,7 +7,8 @@ static class Push
     /// <summary>Reaches the user's device if it is listening now.</summary>
     public static void Send(Call call, long userId, string title, string body, Dictionary<string, string> data)
     {
-        if (call.Db.One<string>("SELECT notification_token FROM users WHERE id = @userId", new { userId }) is { Length: > 0 } token)
+        string? token = call.Db.One<string>("SELECT notification_token FROM users WHERE id = @userId", new { userId });
+        if (!string.IsNullOrEmpty(token))
             call.Publish(Topic(token), new { From = call.Content.ApplicationKey, Title = title, Body = body, Data = data });
     }
 }

@@ -78,14 +78,16 @@ static class RealtimeDatabase
         return Visible(call, path);
     }
 
-    static void CheckRead(Call call, TreePath path) => Refusal.UnlessAllowed(TreeRights.MayRead(call, path), "The caller may not read there.");
+    static void CheckRead(Call call, TreePath path) =>
+        Refusal.UnlessAllowed(TreeRights.MayRead(call, path), "The caller may not read there.");
 
     static JsonNode? Visible(Call call, TreePath path) => TreeRights.WithoutSecrets(call, path, Tree.Read(call.Db, path));
 
     static void Write(Call call, TreePath path, JsonNode? value)
     {
         Refusal.UnlessAllowed(TreeRights.MayWrite(call, path, value), "The caller may not write that there.");
-        var newNodes = Enumerable.Range(1, path.Segments.Length).Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
+        var newNodes = Enumerable.Range(1, path.Segments.Length)
+            .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
         Tree.Write(call.Db, path, value);
         foreach (var node in newNodes)
         {

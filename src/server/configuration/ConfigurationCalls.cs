@@ -48,7 +48,8 @@ static class ConfigurationCalls
     /// <summary>A value of the game's rules configuration; null where it keeps the built-in default.</summary>
     public static JsonNode? Rule(Call call, string name)
     {
-        string? stored = call.Db.One<string>("SELECT attr_value FROM application_data WHERE attr_name = @RulesItem", new { RulesItem });
+        string? stored = call.Db.One<string>(
+            "SELECT attr_value FROM application_data WHERE attr_name = @RulesItem", new { RulesItem });
         return Json.Object(stored ?? call.Content.ApplicationData.GetValueOrDefault(RulesItem)).Member(name);
     }
 

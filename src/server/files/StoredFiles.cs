@@ -8,7 +8,8 @@ static class StoredFiles
     public const string Folder = "files";
 
     [BackendCall]
-    public static Reply UploadFile(Call call) => Reply.Of("UploadedURL", Address(call, Store(call, null, call.Body.Bytes("UploadedFile"))));
+    public static Reply UploadFile(Call call) =>
+        Reply.Of("UploadedURL", Address(call, Store(call, null, call.Body.Bytes("UploadedFile"))));
 
     public static Reply Put(Call call)
     {
@@ -39,7 +40,9 @@ static class StoredFiles
     static string Store(Call call, string? name, byte[] bytes)
     {
         string id = Secrets.NewToken();
-        call.Db.Run("REPLACE INTO files (id, user_id, name, bytes) VALUES (@id, @UserId, @name, @bytes)", new { id, call.UserId, name, bytes });
+        call.Db.Run(
+            "REPLACE INTO files (id, user_id, name, bytes) VALUES (@id, @UserId, @name, @bytes)",
+            new { id, call.UserId, name, bytes });
         return id;
     }
 

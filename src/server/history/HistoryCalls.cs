@@ -8,7 +8,9 @@ sealed record EventHistory
     public float TimestampFloat { get; init; }
 }
 
-/// <summary>Match records. One entry is shared by its users, and entries are ordered by id: the timestamp is too coarse.</summary>
+/// <summary>
+/// Match records. One entry is shared by its users, and entries are ordered by id: the timestamp is too coarse.
+/// </summary>
 static class HistoryCalls
 {
     const int MostRecords = 100;
@@ -62,7 +64,10 @@ static class HistoryCalls
     static void Trim(Db db, long userId, string name, int keep)
     {
         var dropped = db.All<long>(
-            "SELECT history_id FROM history_users WHERE user_id = @userId AND event_name = @name ORDER BY 1 DESC LIMIT -1 OFFSET @keep",
+            """
+            SELECT history_id FROM history_users WHERE user_id = @userId AND event_name = @name
+            ORDER BY 1 DESC LIMIT -1 OFFSET @keep
+            """,
             new { userId, name, keep });
         foreach (long id in dropped)
         {

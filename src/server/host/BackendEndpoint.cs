@@ -20,6 +20,8 @@ sealed class BackendEndpoint(Services services)
             var handler = CallTable.Find(name) ?? throw new Refusal(ApiErrorCode.ApiDoesNotExist, "There is no such call.");
             var body = name == UploadCall ? await ReadForm(http.Request) : await Body.Read(http.Request);
             CheckApiKey(body);
+            if (services.SampleWorld is { } world && world.IsBehind(services.Options.Time.GetUtcNow()))
+                await services.Database.Run(db => world.Tend(new Call(services, db, body, http.Request)));
             var reply = await services.Database.Run(db =>
             {
                 var call = new Call(services, db, body, http.Request);

@@ -88,5 +88,6 @@ sealed class CloudEndpoint(Services services)
         return work(call);
     });
 
-    static string Bearer(HttpContext http) => http.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : "";
+    static string Bearer(HttpContext http) =>
+        http.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : "";
 }

@@ -37,6 +37,14 @@ sealed class GameContent
         return File.Exists(path) ? JsonElement.Parse(File.ReadAllText(path), tolerant) : null;
     }
 
+    /// <summary>The rows of a catalogue table, which is a file of that name or a folder of files.</summary>
+    public IEnumerable<JsonElement> Table(string name)
+    {
+        string path = Path.GetFullPath(Path.Combine(folder, "tables", name));
+        var parts = Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
+        return parts.Append($"{path}.json").Select(Read).OfType<JsonElement>().SelectMany(rows => rows.EnumerateArray());
+    }
+
     static string Required(JsonElement settings, string name) =>
         settings.TryGetProperty(name, out var value) && value.ToString() is { Length: > 0 } text
             ? text

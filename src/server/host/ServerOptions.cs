@@ -17,4 +17,16 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>The content folder beside the program or above it.</summary>
+    public static string? FindContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            string content = Path.Combine(folder.FullName, "content");
+            if (File.Exists(Path.Combine(content, "settings.json")))
+                return content;
+        }
+        return null;
+    }
 }

@@ -1,11 +1,20 @@
 namespace FiveBanners.Server;
 
 /// <summary>What one run of the server shares between its requests.</summary>
-sealed class Services(ServerOptions options) : IDisposable
+sealed class Services : IDisposable
 {
-    public ServerOptions Options { get; } = options;
-    public GameContent Content { get; } = new(options.ContentFolder);
-    public Database Database { get; } = new(options.DataFolder);
+    public Services(ServerOptions options)
+    {
+        Options = options;
+        Content = new GameContent(options.ContentFolder);
+        SampleWorld = options.SampleWorld ? new SampleWorld(Content) : null;
+        Database = new Database(options.DataFolder);
+    }
+
+    public ServerOptions Options { get; }
+    public GameContent Content { get; }
+    public SampleWorld? SampleWorld { get; }
+    public Database Database { get; }
     public EventStreams Streams { get; } = new();
 
     public bool IsAdminToken(string token) =>

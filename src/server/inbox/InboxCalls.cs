@@ -40,7 +40,9 @@ static class InboxCalls
     const int MostReceivers = 100;
     const int InboxSize = 200;
 
-    /// <summary>The sender is always the caller, whatever `SenderId` says. Receivers that do not exist, such as bots, are skipped.</summary>
+    /// <summary>
+    /// The sender is always the caller, whatever `SenderId` says. Receivers that do not exist, such as bots, are skipped.
+    /// </summary>
     [BackendCall]
     public static Reply SendMessage(Call call)
     {
@@ -56,7 +58,8 @@ static class InboxCalls
             ImageUrl = call.WithoutOwnAddress(body.Text("ImageUrl", "")),
             OtherDetails = body.Detail("OtherDetails", ""),
         };
-        var receivers = body.Detail("ReceiverIds").Split(',', StringSplitOptions.TrimEntries).Select(Ids.Parse).Distinct().ToList();
+        var receivers = body.Detail("ReceiverIds").Split(',', StringSplitOptions.TrimEntries)
+            .Select(Ids.Parse).Distinct().ToList();
         if (receivers.Count > MostReceivers)
             throw Refusal.Malformed($"A message has at most {MostReceivers} receivers.");
 
@@ -64,7 +67,8 @@ static class InboxCalls
         {
             call.Db.Run(
                 """
-                INSERT INTO messages (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
+                INSERT INTO messages
+                  (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
                 VALUES (@SenderId, @ReceiverId, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails)
                 """, mail with { ReceiverId = receiver });
             if (mail.MessageType == MessageType.PushNotification)
@@ -86,7 +90,13 @@ static class InboxCalls
             UPDATE messages SET status = max(status, @status), read_at = iif(read_at = '', @readAt, read_at)
             WHERE id = @id AND receiver_id = @UserId
             """,
-            new { id = call.Body.Id("MessageId"), call.UserId, status, readAt = status == MessageStatus.Read ? call.Timestamp : "" });
+            new
+            {
+                id = call.Body.Id("MessageId"),
+                call.UserId,
+                status,
+                readAt = status == MessageStatus.Read ? call.Timestamp : "",
+            });
         Refusal.Unless(changed == 1, ApiErrorCode.MessageDoesNotExist, "There is no such message.");
         return Reply.Empty;
     }

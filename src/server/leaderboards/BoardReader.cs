@@ -32,7 +32,8 @@ sealed class BoardReader(Call call, Board board, RankWindow window)
         string direction = descending ? "DESC" : "ASC";
         return call.Db.All<LeaderBoardItem>(
             $"""
-            SELECT scores.user_id, score, number_of_updates, fullname, avatar, iif(is_test_user = 'true', '1', '0') AS is_test_user,
+            SELECT scores.user_id, score, number_of_updates, fullname, avatar,
+              iif(is_test_user = 'true', '1', '0') AS is_test_user,
               {Users.InfoOf("scores.user_id")} AS player_info
             FROM scores CROSS JOIN users ON users.id = scores.user_id
             WHERE board_id = @boardId AND {condition}

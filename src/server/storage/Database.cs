@@ -13,7 +13,7 @@ sealed class Database : IDisposable
     const string FileName = "server.db";
     const int LargestBatch = 64;
 
-    readonly SqliteConnection connection;
+    readonly ReusingConnection connection;
     readonly Db db;
     readonly BlockingCollection<Job> waiting = [];
     readonly Thread worker;
@@ -22,7 +22,7 @@ sealed class Database : IDisposable
     {
         Directory.CreateDirectory(folder);
         var address = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false };
-        connection = new SqliteConnection(address.ToString());
+        connection = new ReusingConnection(address.ToString());
         db = new Db(connection);
         try
         {

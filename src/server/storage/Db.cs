@@ -1,10 +1,9 @@
 using Dapper;
-using Microsoft.Data.Sqlite;
 
 namespace FiveBanners.Server;
 
 /// <summary>The database as a request sees it. A snake_case column fills the property of the same words.</summary>
-sealed class Db(SqliteConnection connection)
+sealed class Db(ReusingConnection connection)
 {
     static Db() => DefaultTypeMap.MatchNamesWithUnderscores = true;
 
@@ -14,14 +13,15 @@ sealed class Db(SqliteConnection connection)
     public void AfterCommit(Action effect) => Effects.Add(effect);
 
     /// <returns>The number of rows changed.</returns>
-    public int Run(string sql, object? values = null) => connection.Execute(sql, values);
+    public int Run(string sql, object? values = null) => connection.For(sql).Execute(sql, values);
 
-    public T? One<T>(string sql, object? values = null) => connection.QueryFirstOrDefault<T>(sql, values);
+    public T? One<T>(string sql, object? values = null) => connection.For(sql).QueryFirstOrDefault<T>(sql, values);
 
-    public List<T> All<T>(string sql, object? values = null) => connection.Query<T>(sql, values).AsList();
+    public List<T> All<T>(string sql, object? values = null) => connection.For(sql).Query<T>(sql, values).AsList();
 
     /// <summary>Reads rows only as far as the caller goes.</summary>
-    public IEnumerable<T> Stream<T>(string sql, object? values = null) => connection.Query<T>(sql, values, buffered: false);
+    public IEnumerable<T> Stream<T>(string sql, object? values = null) =>
+        connection.For(sql).Query<T>(sql, values, buffered: false);
 
     public bool Any(string select, object? values = null) => One<bool>($"SELECT EXISTS ({select})", values);
 

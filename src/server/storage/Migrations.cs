@@ -16,7 +16,8 @@ static class Migrations
         db.Run("BEGIN IMMEDIATE");
         foreach (string name in scripts[applied..])
         {
-            using var script = new StreamReader(assembly.GetManifestResourceStream(name) ?? throw new FileNotFoundException(name));
+            using var script = new StreamReader(
+                assembly.GetManifestResourceStream(name) ?? throw new FileNotFoundException(name));
             db.Run(script.ReadToEnd());
         }
         db.Run($"PRAGMA user_version = {scripts.Length}; COMMIT");

@@ -44,7 +44,8 @@ static class TradeCalls
     public static Reply AddGameTransferOrder(Call call)
     {
         string text = call.Body.Detail("OrderDetail");
-        var detail = Json.Object(text) ?? throw new Refusal(ApiErrorCode.TransferOrderInvalidDetail, "The detail is no JSON object.");
+        var detail = Json.Object(text)
+            ?? throw new Refusal(ApiErrorCode.TransferOrderInvalidDetail, "The detail is no JSON object.");
         bool allowed = call.Body.Flag("IsMultiOrdersAllowed") || OwnOrders(call, Request).Count == 0;
         Refusal.Unless(allowed, ApiErrorCode.TransferOrderCreateFailed, "The caller already has a card request.");
         string kind = detail["requestCardsData"] is JsonArray { Count: > 0 } ? Request : Listing;
@@ -81,7 +82,10 @@ static class TradeCalls
         var status = call.Body.Enum<TransferOrderStatus>("OrderStatus", TransferOrderStatus.Waiting);
         string after = status == TransferOrderStatus.Waiting ? ExpiredUpTo(call) : "";
         return Reply.Of("Orders", call.Db.All<TransferOrder>(
-            $"{Select} WHERE status = @status AND @kind IN ('', kind) AND created > @after ORDER BY id DESC LIMIT @limit OFFSET @offset",
+            $"""
+            {Select} WHERE status = @status AND @kind IN ('', kind) AND created > @after
+            ORDER BY id DESC LIMIT @limit OFFSET @offset
+            """,
             new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow }));
     }
 
@@ -94,8 +98,11 @@ static class TradeCalls
 
     static void Accept(Call call, TransferOrder order)
     {
-        string detail = order.Kind == Request ? WithChosenStack(order.OrderDetail, call.Body.Detail("OrderDetail")) : order.OrderDetail;
-        call.Db.Run("UPDATE orders SET buyer_id = @UserId, order_detail = @detail WHERE id = @Id", new { order.Id, call.UserId, detail });
+        string detail = order.Kind == Request
+            ? WithChosenStack(order.OrderDetail, call.Body.Detail("OrderDetail"))
+            : order.OrderDetail;
+        call.Db.Run(
+            "UPDATE orders SET buyer_id = @UserId, order_detail = @detail WHERE id = @Id", new { order.Id, call.UserId, detail });
         // Whoever fulfils a request mails the requester, but nobody tells a seller. The title raises the Trade badge.
         if (order.Kind == Listing)
             Push.Send(call, order.SellerId, "Trade", "Your listing has been sold.", []);
@@ -118,7 +125,10 @@ static class TradeCalls
 
     // Expired ones are among them: they still hold their owner's goods.
     static List<TransferOrder> OwnOrders(Call call, string kind) => call.Db.All<TransferOrder>(
-        $"{Select} WHERE seller_id = @UserId AND status IN (@Waiting, @Accepted) AND @kind IN ('', kind) ORDER BY id LIMIT @PageRows",
+        $"""
+        {Select} WHERE seller_id = @UserId AND status IN (@Waiting, @Accepted) AND @kind IN ('', kind)
+        ORDER BY id LIMIT @PageRows
+        """,
         new { call.UserId, TransferOrderStatus.Waiting, TransferOrderStatus.Accepted, kind, Limits.PageRows, call.InfoRow });
 
     static TransferOrder Get(Call call, long id) =>
@@ -126,7 +136,9 @@ static class TradeCalls
         ?? throw new Refusal(ApiErrorCode.TransferOrderNotExist, "There is no such order.");
 
     static string KindAsked(Call call) =>
-        call.Body.Text("OrderKind", "") is ("" or Listing or Request) and var kind ? kind : throw Refusal.Malformed("Unknown OrderKind.");
+        call.Body.Text("OrderKind", "") is ("" or Listing or Request) and var kind
+            ? kind
+            : throw Refusal.Malformed("Unknown OrderKind.");
 
     static string ExpiredUpTo(Call call) => Json.Time(call.Now - Lifetime);
 

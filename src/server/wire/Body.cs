@@ -104,7 +104,8 @@ readonly struct Body
         _ => throw Bad(name, $"a list of at most {Limits.ListItems} items"),
     };
 
-    JsonElement? Find(string name) => json.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+    JsonElement? Find(string name) =>
+        json.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
 
     static Refusal Bad(string name, string expected) => Refusal.Malformed($"{name} must be {expected}.");
 }

@@ -69,9 +69,12 @@ static class Json
     {
         try
         {
-            return string.IsNullOrEmpty(text) ? null : JsonNode.Parse(text, documentOptions: Strict) as JsonObject;
+            if (string.IsNullOrEmpty(text))
+                return null;
+            // Writing it out decodes every text, so that a broken one is found here.
+            return JsonSerializer.SerializeToNode(JsonElement.Parse(text, Strict)) as JsonObject;
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             return null;
         }
@@ -81,5 +84,6 @@ static class Json
 
     public static int? AsInt(this JsonNode? node) => node is JsonValue value && value.TryGetValue(out int number) ? number : null;
 
-    public static string? AsText(this JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
+    public static string? AsText(this JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 }

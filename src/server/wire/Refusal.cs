@@ -6,7 +6,8 @@ namespace FiveBanners.Server;
 /// <summary>Ends a request and undoes whatever it had changed.</summary>
 /// <param name="code">What a backend call answers.</param>
 /// <param name="httpStatus">What a cloud service answers.</param>
-sealed class Refusal(ApiErrorCode code, string reason, HttpStatusCode httpStatus = HttpStatusCode.Unauthorized) : Exception(reason)
+sealed class Refusal(ApiErrorCode code, string reason, HttpStatusCode httpStatus = HttpStatusCode.Unauthorized)
+    : Exception(reason)
 {
     public ApiErrorCode Code => code;
     public HttpStatusCode HttpStatus => httpStatus;

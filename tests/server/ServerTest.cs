@@ -1,0 +1,110 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
+namespace FiveBanners.Server.Tests;
+
+/// <summary>Gives each test a server of its own on loopback, and fails the test if that server faults.</summary>
+public abstract class ServerTest : IDisposable
+{
+    protected const string AdminToken = "the administrator's token";
+    protected const int Racers = 32;
+
+    // Statuses as they are numbered on the wire.
+    protected const int Ok = 0, Forbidden = 3, BadToken = 4, Malformed = 5;
+    protected const int Pending = 0, Approved = 1, KickedOut = 4, Left = 5, Withdrawn = 6;
+    protected const int Accepted = 1, Cancelled = 2, Completed = 3;
+
+    const string ApplicationKey = "Game";
+    const string SecretKey = "a secret key";
+
+    readonly ConcurrentQueue<Exception> faults = [];
+    GameServer? server;
+
+    protected ServerTest()
+    {
+        Write("settings.json", new { ApplicationKey, ApplicationSecretKey = SecretKey });
+        Write("countries.json", new[] { "Earth", "Albania", "Brazil" });
+        Write("application-data/Greeting.json", "hello");
+        Options = new ServerOptions(Path.Combine(Folder, "data"), Path.Combine(Folder, "content"))
+        {
+            Time = Clock,
+            AdminToken = AdminToken,
+            OnFault = faults.Enqueue,
+        };
+    }
+
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("server-test-").FullName;
+    protected ManualClock Clock { get; } = new();
+
+    /// <summary>May be changed until the first use of the server.</summary>
+    protected ServerOptions Options { get; set; }
+
+    protected GameServer Server => server ??= GameServer.Start(Options);
+
+    public void Dispose()
+    {
+        server?.Dispose();
+        Directory.Delete(Folder, recursive: true);
+        Assert.Empty(faults);
+    }
+
+    protected Player Stranger(string? address = null)
+    {
+        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Options.ContentFolder, "settings.json")));
+        return new Player(address ?? Server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+    }
+
+    protected async Task<Player> NewPlayer(string name = "Somebody", int level = 8)
+    {
+        var player = await Stranger().Login();
+        await player.Save("PlayerInfo", new { playerName = name, level });
+        return player;
+    }
+
+    protected Task<Player[]> NewPlayers(int count) => Task.WhenAll(Enumerable.Range(0, count).Select(n => NewPlayer($"P{n}")));
+
+    protected static async Task<string> FoundClan(Player owner, params Player[] members)
+    {
+        string id = (await owner.Get("AddGameClan", new { ClanName = $"Clan of {owner.Id}" })).Text("id");
+        foreach (var member in members)
+            await member.Call("SendJoinClanRequest", new { ClanId = id });
+        return id;
+    }
+
+    protected static Task<int> SetStatus(Player actor, string clan, Player member, int status) =>
+        actor.Status("UpdateClanMemberStatus", new { ClanId = clan, ClanMemberId = member.Id, Status = status });
+
+    protected static Task<int> SetRole(Player actor, string clan, Player member, string role) =>
+        actor.Status("UpdateClanMemberRole", new { ClanId = clan, ClanMemberId = member.Id, Role = role });
+
+    protected static async Task<string> Sell(Player seller, string detail = """{"price":600}""") =>
+        (await seller.Get("AddGameTransferOrder", new { OrderDetail = detail, IsMultiOrdersAllowed = true })).Text("id");
+
+    protected static Task<int> Move(Player actor, string order, int status, string detail = "") =>
+        actor.Status("UpdateGameTransferOrder", new { OrderId = order, OrderStatus = status, OrderDetail = detail });
+
+    protected static object ChatMessage(string chat, string key, string userId, int type = 6) =>
+        new { path = new[] { "Clans", chat, "UserMessages", key }, value = new { UserID = userId, Type = type, Message = key } };
+
+    protected static object ChatOf(string chat) => new { path = new[] { "Clans", chat, "UserMessages" } };
+
+    protected static async Task<string> SocialId(Player player, string provider, string name = "ada") =>
+        (await player.Cloud("auth/account", new { provider, name, password = "open sesame" })).Text("id");
+
+    protected static void AssertOneWinner(int[] statuses, int loser) =>
+        Assert.Equal([Ok, .. Enumerable.Repeat(loser, statuses.Length - 1)], statuses.Order());
+
+    void Write(string file, object value)
+    {
+        string path = Path.Combine(Folder, "content", file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, JsonSerializer.Serialize(value));
+    }
+
+    protected sealed class ManualClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2026, 12, 18, 9, 30, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}
