@@ -37,6 +37,8 @@ public sealed partial class Utils : Service<Utils>
 
     public static string decrypt(string text, string key) => ApiUtils.decrypt(text, key);
 
+    public static string GetKeyEncript() => Settings.Get("UtilityScrambleKey", "");
+
     static string WithoutPunctuation(string text) =>
         punctuation.Aggregate(text.ToLowerInvariant(), (rest, mark) => rest.Replace(mark, "")).Replace("&#39;", "'");
 

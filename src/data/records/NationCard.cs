@@ -15,4 +15,7 @@ public class NationCard : TextRecord
     public override string GetName(int languageID) => SlotOrFirst(languageID).Name;
 
     public int[] GetNationCards() => cardIds;
+
+    /// <summary>The cards whose unlock level passes the test, in the set's order.</summary>
+    public IEnumerable<int> CardsWhere(Func<int, bool> unlockLevel) => cardIds.Where((_, i) => unlockLevel(levelRequireds[i]));
 }

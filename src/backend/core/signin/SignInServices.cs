@@ -8,6 +8,12 @@ public interface IFacebookService
 {
     bool IsInitialized { get; }
 
+    /// <summary>The second handler hears false while a window of the service covers the game, and true afterwards.</summary>
+    void Initialize(Action onComplete, Action<bool> onGameShown) => onComplete();
+
+    /// <summary>Reports that the game was started.</summary>
+    void ActivateApp() => LogAppEvent(nameof(ActivateApp), null, new Dictionary<string, string>());
+
     /// <summary>Answers with the signed-in user's id, or with null when the sign-in failed or was cancelled.</summary>
     void LogIn(IReadOnlyList<string> readPermissions, Action<string?> onResult);
 

@@ -1,0 +1,24 @@
+namespace FiveBanners.Client;
+
+/// <summary>The client's one entry point: the executable, the journeys and the tests all start a run here.</summary>
+public static class Game
+{
+    /// <summary>
+    /// Creates the services of a run on the running host. They start with the next frame, in this order, so until then the
+    /// caller may change the backend client's settings and plug in outside services.
+    /// </summary>
+    /// <param name="serverAddress">Without one, the backend named in the settings is used.</param>
+    public static void Start(string? serverAddress = null)
+    {
+        UnitArt.Register();
+        CountryFlags.Register();
+
+        // The rules listen for application data before the backend client announces the first.
+        Create<GameManager>();
+        Create<Utils>();
+        var api = Create<ApiManager>();
+        if (serverAddress != null) api.UseServer(serverAddress);
+    }
+
+    static T Create<T>() where T : Component, new() => new Node(typeof(T).Name).Add<T>();
+}
