@@ -58,15 +58,18 @@ sealed class Figure
     }
 
     /// <param name="entry">A part's name, then any settings after commas: "sword,metal=gold,size=1.2".</param>
-    void Add(string entry, Palette inherited)
+    /// <param name="outer">The settings of the part that brings this one along, so that a blade moves with its hilt.</param>
+    void Add(string entry, Palette inherited, Dictionary<string, string>? outer = null)
     {
         var words = entry.Split(',');
         var part = art.Part(words[0]);
         var settings = Palette.Settings(words);
         var palette = new Palette(settings, inherited);
+        foreach (var (name, value) in outer ?? [])
+            settings.TryAdd(name, value);
 
         foreach (var basis in ((string?)part.Attribute("data-with"))?.Split(' ') ?? [])
-            Add(basis, palette);
+            Add(basis, palette, settings);
         foreach (var drawing in part.Elements(Svg + "g"))
             Fit(drawing, settings, palette);
         foreach (var joint in ((string?)part.Attribute("data-joints"))?.Split(", ") ?? [])
