@@ -20,6 +20,7 @@ public sealed class Box
     public float? Width { get; set; }
 
     public float? Height { get; set; }
+    public float MinWidth { get; set; }
     public float MaxWidth { get; set; } = float.MaxValue;
 
     /// <summary>For each axis, the box's weight in sharing the parent's free room; 0 takes none.</summary>

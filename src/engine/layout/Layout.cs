@@ -52,7 +52,7 @@ public static class Layout
                 natural = Math.Max(natural, axis == X ? renderer.NaturalWidth : renderer.NaturalHeight(box.size.X - box.Padding.Total.X));
 
         float padding = box.Padding.Total[axis];
-        box.natural[axis] = box.Fixed(axis) ?? Math.Min(natural + padding, axis == X ? box.MaxWidth : float.MaxValue);
+        box.natural[axis] = box.Fixed(axis) ?? (axis == X ? Math.Clamp(natural + padding, box.MinWidth, box.MaxWidth) : natural + padding);
         box.least[axis] = box.Fixed(axis) ?? Math.Min(least + padding, box.natural[axis]);
     }
 

@@ -37,6 +37,7 @@ public static partial class Ui
         return element;
     }
 
+    public static T NoNarrowerThan<T>(this T element, float width) where T : IElement => element.Set(box => box.MinWidth = width);
     public static T NoWiderThan<T>(this T element, float width) where T : IElement => element.Set(box => box.MaxWidth = width);
     public static T Fill<T>(this T element) where T : IElement => element.FillWidth().FillHeight();
 
