@@ -1,0 +1,93 @@
+using System.Runtime.CompilerServices;
+using FiveBanners.Server;
+
+namespace FiveBanners.Journeys;
+
+/// <summary>
+/// The real client and the real server, played without a display by a manual clock. One device runs at a time; each keeps its
+/// profile, so starting it again is a restart and starting another is a second player. Any logged exception fails the journey.
+/// </summary>
+public sealed partial class Journey : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("five-banners-").FullName;
+    HeadlessHost? host;
+
+    Journey(bool sampleWorld) => Server = GameServer.Start(new ServerOptions(Path.Combine(folder, "server"), Content.Folder)
+    {
+        Time = Clock,
+        SampleWorld = sampleWorld,
+        OnFault = Log.Exception,
+    });
+
+    public GameServer Server { get; }
+    public ManualClock Clock { get; } = new(HeadlessHost.DefaultStart);
+    public string Device { get; private set; } = "A";
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("No device is running.");
+
+    /// <param name="save">One of <c>Saves</c>: brings the new player to where the journey begins. None for a fresh install.</param>
+    /// <param name="sampleWorld">Whether the server has other players, clans and listings.</param>
+    public static Journey Start(Action<Journey>? save = null, bool sampleWorld = false)
+    {
+        var game = new Journey(sampleWorld);
+        try
+        {
+            game.SwitchTo(game.Device, save);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Quits the running device and starts this one.</summary>
+    public void SwitchTo(string device, Action<Journey>? save = null)
+    {
+        Quit();
+        host = new HeadlessHost(Path.Combine(folder, Device = device), Clock);
+        Screen.Resize(Tour.Size.Width, Tour.Size.Height);
+        Game.Start(Server.BaseAddress);
+        host.Step();
+        save?.Invoke(this);
+    }
+
+    public void Restart() => SwitchTo(Device);
+    public void Run(float seconds) => Host.Run(seconds);
+
+    public void Until(Func<bool> condition, float seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Host.Until(condition, seconds, what);
+
+    /// <summary>The active view of that kind; null when there is none.</summary>
+    public T? Find<T>() where T : class => Scenes.Find<T>();
+
+    public bool IsOpen<T>() where T : class => Find<T>() is not (null or Popup { IsClosing: true });
+
+    /// <summary>Waits until a view of that kind stands open.</summary>
+    public T WaitFor<T>(float seconds = 30) where T : class
+    {
+        Until(() => IsOpen<T>() && Find<T>() is not Popup { IsOpening: true }, seconds, $"{typeof(T).Name} is open");
+        return Find<T>()!;
+    }
+
+    public void Quit()
+    {
+        var running = host;
+        host = null;
+        running?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Quit();
+        }
+        finally
+        {
+            window?.Dispose();
+            Server.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
