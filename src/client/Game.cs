@@ -12,6 +12,7 @@ public static class Game
     {
         UnitArt.Register();
         CountryFlags.Register();
+        BattleScenes.Register();
 
         // The rules listen for application data before the backend client announces the first.
         Create<GameManager>();

@@ -6,7 +6,8 @@ public static class BattleMarkers
     /// <summary>The health bar's child that holds its white fill. It shrinks towards its left end when scaled along x.</summary>
     public const string Progress = "Progress";
 
-    const int OverUnits = 10;
+    /// <summary>Drawing layers above the units.</summary>
+    public const int InTheAir = 5, OverUnits = 10;
 
     public static Template BloodBar { get; } = new(nameof(BloodBar), BuildBloodBar);
 

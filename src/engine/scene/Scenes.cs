@@ -47,6 +47,7 @@ public static class Scenes
         pending = null;
         DestroyRoots(keepLasting: true);
         Camera.Reset();
+        Time.RestartSteps();
         ActiveName = load.Name;
         Log.Guard(builders[load.Name]);
         load.Progress = 1;

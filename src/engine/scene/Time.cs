@@ -42,6 +42,9 @@ public static class Time
         unsteppedTime += frameDelta;
     }
 
+    /// <summary>A scene's steps fall on the same frames whatever ran before it.</summary>
+    internal static void RestartSteps() => unsteppedTime = 0;
+
     internal static bool TryBeginFixedStep()
     {
         bool isDue = unsteppedTime >= FixedStep;
