@@ -5,7 +5,7 @@ namespace FiveBanners.Data;
 /// <summary>All static definitions as they travel: one JSON text for each table, and an edit counter.</summary>
 public class GameConfigurationHolder : BaseModel
 {
-    public const string ItemName = "GameConfig_GameConfigurationHolder";
+    public const string ItemName = OrvoEngineSettings.GAME_ENGINE_CONFIGURATION_HOLDER;
 
     /// <summary>Must stay the first key: the backend client compares containers by it without parsing them.</summary>
     public int Incremental;
