@@ -14,7 +14,9 @@ public static class ArrayHelper
 
     /// <summary>Without the first entry that is this very object.</summary>
     public static T[] Remove<T>(T element, T[] array) where T : class =>
-        Array.FindIndex(array, entry => ReferenceEquals(entry, element)) is >= 0 and var index ? Remove(index, array) : [.. array];
+        Array.FindIndex(array, entry => ReferenceEquals(entry, element)) is >= 0 and var index
+            ? Remove(index, array)
+            : [.. array];
 
     public static int[] Create(int count, int initialValue) => [.. Enumerable.Repeat(initialValue, count)];
 }

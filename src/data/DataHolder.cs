@@ -43,7 +43,7 @@ public partial class DataHolder
     internal static GameConfigurationHolder Container =>
         Instance().gameConfigurations ?? throw new InvalidDataException("There is no readable game configuration.");
 
-    /// <summary>Builds new tables from the newest configuration. A broken table throws, and it and the later ones stay old.</summary>
+    /// <summary>Rebuilds from the newest configuration. A broken table throws, and it and the later ones stay old.</summary>
     public static void Init() => GameConfigurationHolder.InitData(Init);
 
     public static void Init(GameConfigurationHolder? container) => Instance().Build(container);

@@ -44,7 +44,9 @@ public class GameConfigurationHolder : BaseModel
 
     /// <summary>Hands over the delivered container, else the built-in one, else null.</summary>
     public static void InitData(Action<GameConfigurationHolder?> onCompleteInit) =>
-        onCompleteInit(AuthoringFolder != null ? CreateFromJSON<GameConfigurationHolder>(File.ReadAllText(DataFile)) : FromEngine());
+        onCompleteInit(AuthoringFolder != null
+            ? CreateFromJSON<GameConfigurationHolder>(File.ReadAllText(DataFile))
+            : FromEngine());
 
     static GameConfigurationHolder? FromEngine() =>
         OrvoEngine.Current?.GetApplicationDataItem<GameConfigurationHolder>(ItemName)

@@ -22,7 +22,8 @@ public class BattleStatTests
     [InlineData(Health, PerSecond, -30, 100, 70)]
     [InlineData(Armor, Normal, -30, 100, 100)]
     [InlineData(Armor, PerSecond, -30, 100, 100)]
-    public void EffectsChangeOnlyHealth(StatValueType kind, StatValueModifier modifier, float value, float atOnce, float afterTick)
+    public void EffectsChangeOnlyHealth(
+        StatValueType kind, StatValueModifier modifier, float value, float atOnce, float afterTick)
     {
         var (hit, ticked) = (Sheet(kind, Normal, 100), Sheet(kind, Normal, 100));
         hit.AddConsumableStat(Sheet(kind, modifier, value));

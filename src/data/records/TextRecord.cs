@@ -10,7 +10,7 @@ public class LanguageItem
 /// <summary>A record with one text slot for each data language; slot 0 is the first language.</summary>
 public abstract class TextRecord
 {
-    /// <summary>Each kind declares its own <c>languageItem</c>, because the field's place fixes the order of the JSON keys.</summary>
+    /// <summary>Each kind declares its own <c>languageItem</c>, because its place fixes the order of the JSON keys.</summary>
     public abstract ref LanguageItem[] Slots { get; }
 
     public virtual string GetName(int languageID) => Slots[languageID].Name;

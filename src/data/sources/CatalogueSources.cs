@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace FiveBanners.Data;
 
-/// <summary>Turns the readable sources in content/tables and content/texts into the built-in container; see docs/content.md.</summary>
+/// <summary>Turns content/tables and content/texts into the built-in container; see docs/content.md.</summary>
 public sealed partial class CatalogueSources
 {
     /// <summary>What one revision of the tables adds to the edit counter. Every text adds 1.</summary>
@@ -24,7 +24,7 @@ public sealed partial class CatalogueSources
         languages = SourceFile.At(file, () => codes.EnumerateArray().Select(LanguageCode).ToArray());
     }
 
-    /// <summary>The container's JSON, made once for the process. Any thread may ask, so start-up can have it made on the side.</summary>
+    /// <summary>The container's JSON, made once for the process. Any thread may ask for it.</summary>
     /// <exception cref="InvalidDataException">A source is malformed; the message names the file and the record.</exception>
     public static string BuiltInText => builtInText.Value;
 
@@ -92,7 +92,8 @@ public sealed partial class CatalogueSources
     string TablePath(string name) => Path.Combine(folder, "tables", name);
 
     static string LanguageCode(JsonElement code) =>
-        Array.Find(DataHolder.LanguageCode, code.ValueEquals) ?? throw new InvalidDataException($"\"{code}\" is no language code.");
+        Array.Find(DataHolder.LanguageCode, code.ValueEquals)
+        ?? throw new InvalidDataException($"\"{code}\" is no language code.");
 
     static string Rows(List<SourceRecord> records, Action<Utf8JsonWriter, SourceRecord> writeFields) => JsonArray(writer =>
     {

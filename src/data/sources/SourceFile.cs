@@ -52,7 +52,8 @@ static class SourceFile
         {
             return read();
         }
-        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException or InvalidDataException)
+        catch (Exception error)
+            when (error is JsonException or FormatException or InvalidOperationException or InvalidDataException)
         {
             throw new InvalidDataException($"{place}: {error.Message}", error);
         }
@@ -65,5 +66,7 @@ static class SourceFile
     });
 
     static SourceRecord Identify(JsonElement row, string file) =>
-        row.TryGetProperty(IdKey, out var id) ? new(row, file, id.GetInt32()) : throw new InvalidDataException("a record has no id.");
+        row.TryGetProperty(IdKey, out var id)
+            ? new(row, file, id.GetInt32())
+            : throw new InvalidDataException("a record has no id.");
 }

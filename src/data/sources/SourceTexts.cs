@@ -52,7 +52,8 @@ sealed class SourceTexts
         foreach (var entry in entries.EnumerateObject())
         {
             var id = idOf(entry.Name);
-            if (!texts.TryAdd(id, Slot(entry.Value))) throw new InvalidDataException($"\"{entry.Name}\": the id {id} has a text already.");
+            if (!texts.TryAdd(id, Slot(entry.Value)))
+                throw new InvalidDataException($"\"{entry.Name}\": the id {id} has a text already.");
         }
     }
 

@@ -55,7 +55,8 @@ static class SourceWriter
     static void WriteSheet(Utf8JsonWriter writer, JsonElement source)
     {
         var entries = new Stat?[BattleStat.KindCount];
-        foreach (var entry in source.EnumerateObject()) entries[Member(typeof(StatValueType), entry.Name)] = ReadStat(entry.Value);
+        foreach (var entry in source.EnumerateObject())
+            entries[Member(typeof(StatValueType), entry.Name)] = ReadStat(entry.Value);
 
         writer.WriteStartObject();
         writer.WriteStartArray(nameof(BattleStat.stats));

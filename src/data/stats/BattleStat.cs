@@ -61,7 +61,8 @@ public class BattleStat
     public void UpdateStat(BattleStat statList) => Combine(statList, consumableOnly: false, immediate: false, perSecond: true);
 
     /// <summary>The change of health at the moment an effect lands.</summary>
-    public void AddConsumableStat(BattleStat statList) => Combine(statList, consumableOnly: true, immediate: true, perSecond: false);
+    public void AddConsumableStat(BattleStat statList) =>
+        Combine(statList, consumableOnly: true, immediate: true, perSecond: false);
 
     /// <summary>The change of health in one second of a lasting effect.</summary>
     public void UpdateConsumableStat(BattleStat statList) =>

@@ -25,6 +25,6 @@ public class BaseData
 
     public void SaveFile(string fileName, string text) => DataHolder.Container.SaveAttributes(fileName, text);
 
-    /// <summary>What the stored position <paramref name="check"/> becomes once the record at <paramref name="index"/> is gone.</summary>
+    /// <summary>What the stored position <c>check</c> becomes once the record at <c>index</c> is gone.</summary>
     public int CheckForIndex(int index, int check) => check == index ? 0 : check > index ? check - 1 : check;
 }

@@ -20,7 +20,8 @@ public class CardData() : TextTable<Card>("CardData")
     }
 
     public string[] GetNameList(bool showIDs, UnitMovementType unitMovementType, bool includeUnavailable) =>
-        ListLabels(Positions(card => card.unitMovementType == unitMovementType && (includeUnavailable || card.isAvailable)), showIDs);
+        ListLabels(
+            Positions(card => card.unitMovementType == unitMovementType && (includeUnavailable || card.isAvailable)), showIDs);
 
     public string[] GetNameListFilterRace(RaceType raceType) => ListLabels(Positions(card => card.raceType == raceType), true);
 

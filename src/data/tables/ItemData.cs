@@ -35,7 +35,7 @@ public class ItemData() : TextTable<Item>("ItemData")
 
     public override string[] GetNameListFilter(int category) => SearchLabels(GetItemOrders(category));
 
-    /// <summary>Exactly that type, so All selects nothing. Named apart from the category filter, which a literal 0 would miss.</summary>
+    /// <summary>Exactly that type, so All selects nothing. An overload would capture calls with a literal 0.</summary>
     public string[] GetNameListFilterType(ItemType itemType) => SearchLabels(Positions(item => item.itemType == itemType));
 
     public override string[] GetDescriptionListFilter(int category, int language) =>

@@ -9,7 +9,8 @@ public class LanguageData : BaseData
 
     public LanguageData() => LoadData();
 
-    public void LoadData() => languageIDs = LoadFile(FileName) is { Length: > 0 } text ? Array.ConvertAll(text.Split('\n'), int.Parse) : [0];
+    public void LoadData() =>
+        languageIDs = LoadFile(FileName) is { Length: > 0 } text ? Array.ConvertAll(text.Split('\n'), int.Parse) : [0];
 
     public void SaveData() => SaveFile(FileName, string.Join('\n', languageIDs));
 

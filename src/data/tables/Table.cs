@@ -26,7 +26,8 @@ public abstract class Table<T> : BaseData where T : class, new()
     public override string[] GetNameList(bool showIDs) => ListLabels(Positions(_ => true), showIDs);
 
     /// <summary>The ids of the matching records, in table order.</summary>
-    public List<int> Positions(Func<T, bool> match) => [.. Enumerable.Range(0, Records.Length).Where(index => match(Records[index]))];
+    public List<int> Positions(Func<T, bool> match) =>
+        [.. Enumerable.Range(0, Records.Length).Where(index => match(Records[index]))];
 
     /// <summary>The number that labels show for a record.</summary>
     protected virtual int Key(int index) => index;
@@ -72,7 +73,8 @@ public abstract class TextTable<T>(string fileName) : Table<T>(fileName) where T
 
     protected List<T> Search(string? key) => At(Named(key));
 
-    protected string[] SearchLabels(List<int> positions) => [.. positions.Select(index => Label(index, Records[index].GetName(0)))];
+    protected string[] SearchLabels(List<int> positions) =>
+        [.. positions.Select(index => Label(index, Records[index].GetName(0)))];
 }
 
 /// <summary>A table whose records are filed in categories; category 0 selects them all.</summary>

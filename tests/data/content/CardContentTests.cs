@@ -79,7 +79,8 @@ public class CardContentTests : ContentCheck
             Need(HasArt($"Icon/Effects/Icon_{effect.effectType}") && effect.effectAnimation == $"Eff_{effect.effectType}");
             Need(Cards.Any(card => card.skillDatas.Any(skill => skill.effectId == id)), "a skill that casts it");
             if (effect.effectType is not (EffectType.Freeze or EffectType.Stun)) return;
-            Need(effect.isResetSkillTime && effect.effects.GetStat(Speed) is { statValueModifier: StatValueModifier.Multipler, value: 0 });
+            Need(effect.isResetSkillTime);
+            Need(effect.effects.GetStat(Speed) is { statValueModifier: StatValueModifier.Multipler, value: 0 });
         });
     }
 
@@ -88,7 +89,8 @@ public class CardContentTests : ContentCheck
     {
         int[] gifts = [CardId.HumanGift, CardId.DwarfGift, CardId.DemonGift, CardId.HordeGift, CardId.UndeadGift];
         Assert.Equal(Nations, gifts.Select(id => Cards[id].raceType));
-        Assert.All(gifts.Append(CardId.OfferLegend), id => Assert.True(Cards[id] is { isAvailable: true, rareType: RareType.Legend }));
+        Assert.All(gifts.Append(CardId.OfferLegend),
+            id => Assert.True(Cards[id] is { isAvailable: true, rareType: RareType.Legend }));
         Assert.True(Cards[CardId.OfferEpic] is { isAvailable: true, rareType: RareType.Epic });
         Assert.All(CardId.LargeBosses, id => Assert.Equal(RareType.Legend, Cards[id].rareType));
         Assert.All(CardId.SeldomPlacedByBots, id => Assert.True(Cards[id].unitMovementType is Bulding or Spell));
@@ -119,14 +121,16 @@ public class CardContentTests : ContentCheck
             Need(starters.SelectMany(card => card.skillDatas).Any(skill => skill is
             { unitAllianceType: UnitAllianceType.Enemy, skillTargetType: SkillTargetType.All }), "a starter that hits flyers");
             Need(all.Count >= 16 && HasEveryRarity(all) && set.levelRequireds.Distinct().Count() >= PlayerLevels - 2);
-            Need(new[] { Melee, Ranger, Magic, Fly, Bulding, Spell }.All(type => all.Exists(card => card.unitMovementType == type)));
+            Need(new[] { Melee, Ranger, Magic, Fly, Bulding, Spell }
+                .All(type => all.Exists(card => card.unitMovementType == type)));
         });
     }
 
     static List<Card> UnlockedAt(NationCard set, int level) =>
         [.. set.cardIds.Zip(set.levelRequireds).Where(entry => entry.Second <= level).Select(entry => Cards[entry.First])];
 
-    static bool HasEveryRarity(List<Card> cards) => cards.DistinctBy(card => card.rareType).Count() == Enum.GetValues<RareType>().Length;
+    static bool HasEveryRarity(List<Card> cards) =>
+        cards.DistinctBy(card => card.rareType).Count() == Enum.GetValues<RareType>().Length;
 
     static IEnumerable<int> SummonsOnDeath(int id, int depth) =>
         Cards[id].skillDatas.Where(skill => depth > 0 && skill.spawnUnit && skill.spawnUnitOnDead && skill.unitId < Cards.Length)

@@ -7,7 +7,8 @@ public abstract class ContentCheck
 {
     protected const int PlayerLevels = 13;
 
-    protected static readonly RaceType[] Nations = [RaceType.Human, RaceType.Dwarf, RaceType.Demon, RaceType.Horde, RaceType.Undead];
+    protected static readonly RaceType[] Nations =
+        [RaceType.Human, RaceType.Dwarf, RaceType.Demon, RaceType.Horde, RaceType.Undead];
 
     readonly List<string> breaches = [];
     string? place;

@@ -21,7 +21,8 @@ public class RewardContentTests : ContentCheck
         Assert.All(Items[ItemId.CommonToken..(ItemId.SpareToken + 1)], item => Assert.Equal(ItemType.Token, item.itemType));
         Assert.Equal(Enum.GetValues<RareType>(), Items[ItemId.CommonToken..ItemId.SpareToken].Select(item => item.rareType));
 
-        var granted = Events.SelectMany(RewardsOf).Where(set => set.rewardType == RewardType.Item).SelectMany(set => set.rewardIds)
+        var granted = Events.SelectMany(RewardsOf).Where(set => set.rewardType == RewardType.Item)
+            .SelectMany(set => set.rewardIds)
             .Concat(Achievements.SelectMany(goal => goal.rewardIds.Where((_, step) => goal.rewardTypes[step] == RewardType.Item)))
             .ToHashSet();
         Each("items", Items, (item, id) =>
@@ -62,7 +63,8 @@ public class RewardContentTests : ContentCheck
             Need(Commons(chest.arenaPack[0]) >= CopiesOfAnUpgradableCard, "a first pack that lets the tutorial upgrade a card");
             Need(!sold.Contains(id) || (chest.buyPrice > 0 && chest.priceType != PriceType.Money));
             foreach (var lower in ladders.SelectMany(ladder => ladder[..Math.Max(Array.IndexOf(ladder, id), 0)]))
-                Need(chest.arenaPack.Zip(Chests[lower].arenaPack).All(p => Worth(p.First) > Worth(p.Second)), $"to beat chest {lower}");
+                Need(chest.arenaPack.Zip(Chests[lower].arenaPack).All(p => Worth(p.First) > Worth(p.Second)),
+                    $"to beat chest {lower}");
         });
 
         static int Commons(ArenaPack pack) => pack.cardNumber - pack.rareNumber - pack.epicNumber - pack.legendNumber;
@@ -117,12 +119,13 @@ public class RewardContentTests : ContentCheck
         {
             var boss = Cards[e.bossId];
             Need(zones.Contains(e.spawnBossZone));
-            Need(e.rules.Length > 0 && e.rules.All(id => DataHolder.Dialogs().dialogs.ElementAtOrDefault(id)?.GetName(0).Length > 0));
+            Need(e.rules.Length > 0);
+            Need(e.rules.All(id => DataHolder.Dialogs().dialogs.ElementAtOrDefault(id)?.GetName(0).Length > 0));
             Need(boss is { rareType: RareType.Legend, unitNumber: 1 });
             Need(e.units.Concat(e.buildings).All(id => Cards.ElementAtOrDefault(id) is { rareType: not RareType.Legend }));
             Need(!(e.saveBossHealthToLocal && e.saveBossHealthToServer) && (!e.isRewardTeamKillBoss || e.saveBossHealthToServer));
             Need(e.eventScoreType == EventScoreType.Level
-                || (boss.stats.GetValue(StatValueType.Health) >= 1 << e.maxRewardDamageNumber && e.rewardComplete.rewardIds.Length > 0));
+                || (boss.stats.GetValue(StatValueType.Health) >= 1 << e.maxRewardDamageNumber && Pays(e.rewardComplete)));
             Need(e.isRewardTopPlayer == Pays(e.rewardTopPlayer) && e.isRewardScore == Pays(e.rewardScore));
             Need(e.isRewardTeamKillBoss == Pays(e.rewardTeamKillBoss));
             Need(new[] { e.rewardWin, e.rewardComplete }.All(set =>
@@ -140,5 +143,6 @@ public class RewardContentTests : ContentCheck
         static bool Pays(RewardSet set) => set.rewardIds.Length > 0;
     }
 
-    static RewardSet[] RewardsOf(GameEvent e) => [e.rewardWin, e.rewardComplete, e.rewardTopPlayer, e.rewardScore, e.rewardTeamKillBoss];
+    static RewardSet[] RewardsOf(GameEvent e) =>
+        [e.rewardWin, e.rewardComplete, e.rewardTopPlayer, e.rewardScore, e.rewardTeamKillBoss];
 }

@@ -32,12 +32,14 @@ public partial class TextContentTests : ContentCheck
     {
         var ids = typeof(DialogId).GetFields().Where(field => field.IsLiteral)
             .ToLookup(field => (int)field.GetRawConstantValue()!, field => field.Name);
-        var faults = ids.Select(names => (Names: string.Join(", ", names), Fault: FaultOf(names))).Where(entry => entry.Fault != null);
+        var faults = ids.Select(names => (Names: string.Join(", ", names), Fault: FaultOf(names)))
+            .Where(entry => entry.Fault != null);
         Assert.True(!faults.Any(), string.Join('\n', faults));
 
         static string? FaultOf(IGrouping<int, string> names) =>
             names.Count() > 1 ? $"share the id {names.Key}"
-            : DataHolder.Dialogs().dialogs.ElementAtOrDefault(names.Key)?.Slots is not [{ Name: not "" }, ..] slots ? "has no text"
+            : DataHolder.Dialogs().dialogs.ElementAtOrDefault(names.Key)?.Slots is not [{ Name: not "" }, ..] slots
+                ? "has no text"
             : slots.DistinctBy(slot => Placeholders(slot.Name)).Count() > 1 ? "has other placeholders in a translation"
             : null;
     }
