@@ -1,6 +1,9 @@
 namespace FiveBanners.Backend;
 
-/// <summary>A list of records held as a runtime parameter and, outside the reset mode, in the save store under the same name.</summary>
+/// <summary>
+/// A list of records held as a runtime parameter and, outside the reset mode, in the save store under the same
+/// name.
+/// </summary>
 static class CachedList
 {
     static RuntimeParameters Parameters => RuntimeParameters.GetInstance();

@@ -30,12 +30,14 @@ public partial class OrvoEngine
 
     public UserValueProfile? GetUserValueProfile() => Events.GetUserValueProfile();
 
-    /// <summary>One list is in flight at a time, because its success removes that many events from the front of the queue.</summary>
+    /// <summary>
+    /// One list is in flight at a time, because its success removes that many events from the front of the queue.
+    /// </summary>
     public void SendUserEventsToOrvo()
     {
         if (resetUserDataOnStart || !isWorkingOnline || !_isLogin) return;
-        if (!IsSendable(nameof(SendUserEventListRequest)) && GetUser().GetUserDataInt(UserBasicData.Version) > LastUnthrottledVersion)
-            return;
+        var isTurn = IsSendable(nameof(SendUserEventListRequest));
+        if (!isTurn && GetUser().GetUserDataInt(UserBasicData.Version) > LastUnthrottledVersion) return;
         var now = Clock.Now;
         var interval = GetApplicationDataItemInt(OrvoEngineSettings.GAME_ENGINE_MIN_USER_DATA_UPDATE_DURATION);
         if ((now - _lastEventSent).TotalSeconds <= interval || _eventListInFlight != null) return;

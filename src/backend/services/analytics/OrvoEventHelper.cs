@@ -3,7 +3,9 @@ using static FiveBanners.Backend.OrvoEngineSettings;
 
 namespace FiveBanners.Backend;
 
-/// <summary>Records analytics events: the queue for the backend, a counter for each name, and the player's value profile.</summary>
+/// <summary>
+/// Records analytics events: the queue for the backend, a counter for each name, and the player's value profile.
+/// </summary>
 public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
 {
     const int LongestValue = 128;
@@ -53,7 +55,8 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
 
     public List<EventCounter> LoadEventCounterList() => CachedList.Load(GAME_ENGINE_EVENT_COUNTER_CACHE, InitDefaultEventCounter);
 
-    public List<EventCounter> InitDefaultEventCounter() => [.. Enum.GetNames<OrvoEventType>().Select(name => new EventCounter(name))];
+    public List<EventCounter> InitDefaultEventCounter() =>
+        [.. Enum.GetNames<OrvoEventType>().Select(name => new EventCounter(name))];
 
     public List<EventCounter> GetEventCounterList()
     {
@@ -75,7 +78,8 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
     public int GetEventCounter(string eventName) => GetEventCounterList().Find(counter => counter.Key == eventName)?.Value ?? 0;
 
     public string ConvertEventCounterListToJson() =>
-        FiguresText.Write(GAME_ENGINE_EVENT_COUNTER_CACHE_PREFIX, GetEventCounterList().Select(entry => (entry.Key, entry.Value)));
+        FiguresText.Write(GAME_ENGINE_EVENT_COUNTER_CACHE_PREFIX,
+            GetEventCounterList().Select(entry => (entry.Key, entry.Value)));
 
     public List<OrvoEvent> LoadOrvoEventCache() => CachedList.Load<OrvoEvent>(GAME_ENGINE_EVENT_CACHE);
 

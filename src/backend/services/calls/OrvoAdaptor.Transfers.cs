@@ -59,7 +59,8 @@ public static partial class OrvoAdaptor
     public static void UpdateGameTransferOrder(TransferOrder updateOrder, Action? success = null,
         Action<ApiErrorCode>? error = null, Action? timeout = null) =>
         Post<UpdateGameTransferOrderResponse>(API_UPDATE_GAME_TRANSFER_ORDER,
-            new UpdateGameTransferOrderRequest(updateOrder.id, updateOrder.order_detail, updateOrder.status, updateOrder.buyer_id),
+            new UpdateGameTransferOrderRequest(updateOrder.id, updateOrder.order_detail, updateOrder.status,
+                updateOrder.buyer_id),
             success, error, timeout);
 
     public static void SearchGameTransferOrder(TransferOrderStatus status, int page = 1, int limit = 10,

@@ -25,7 +25,9 @@ public sealed partial class ChatFacade
     public void GetMessagesEndAt(FBMessageGroupInfo info, string endMessageKey, List<FBMessage> resultMessages, int trunk,
         int total, Action<List<FBMessage>> callback)
     {
-        var query = endMessageKey == "" ? new DatabaseQuery(Last: trunk) : new DatabaseQuery(EndAt: endMessageKey, Last: trunk + 1);
+        var query = endMessageKey == ""
+            ? new DatabaseQuery(Last: trunk)
+            : new DatabaseQuery(EndAt: endMessageKey, Last: trunk + 1);
         ReadPage(info, query, () => callback(resultMessages), page =>
         {
             List<FBMessage> gathered = [.. Messages(page), .. resultMessages];
@@ -34,7 +36,9 @@ public sealed partial class ChatFacade
         });
     }
 
-    /// <summary>Pages forwards from the key. With a message missing it delivers nothing, so that no read moves past a gap.</summary>
+    /// <summary>
+    /// Pages forwards from the key. With a message missing it delivers nothing, so that no read moves past a gap.
+    /// </summary>
     public void GetMessagesStartAt(FBMessageGroupInfo info, string endMessageKey, List<FBMessage> resultMessages, int trunk,
         Action<List<FBMessage>> callback) =>
         ReadPage(info, new DatabaseQuery(StartAt: endMessageKey, First: trunk + 1), () => callback(resultMessages), page =>
@@ -61,7 +65,9 @@ public sealed partial class ChatFacade
             foreach (var message in all)
             {
                 var json = message.Json;
-                var rewritten = json.Replace($"\"{oldUserId}\"", $"\"{newUserId}\"").Replace($"\"{oldUserId}\\", $"\"{newUserId}\\");
+                var rewritten = json
+                    .Replace($"\"{oldUserId}\"", $"\"{newUserId}\"")
+                    .Replace($"\"{oldUserId}\\", $"\"{newUserId}\\");
                 if (rewritten != json) GetGroupChatReference(info.ChatID)?.Child(message.Key).SetJson(rewritten);
             }
         });

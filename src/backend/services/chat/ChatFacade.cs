@@ -34,7 +34,8 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         GroupReference(info, onErrorCallback)?.Set(info, isWritten =>
         {
             DeliverGroup(isWritten ? info : null, isWritten, callback, onErrorCallback);
-            SendClanMessage(new FBMessage { Message = "Clan created: " + info.ChatName, Type = FBMessageType.System }, info, null);
+            var notice = new FBMessage { Message = "Clan created: " + info.ChatName, Type = FBMessageType.System };
+            SendClanMessage(notice, info, null);
         });
 
     public void SendClanMessage(FBMessage msg, FBMessageGroupInfo? info, Action? onSendCompleted) =>
@@ -85,7 +86,7 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         var channel = ChannelOf(chatId);
         channel.Detach();
         channel.isFirstAddHandler = isLastMessageKnown;
-        channel.listenerReference = GetGroupChatReference(chatId)?.ListenToLastChild(channel.OnChildAdded);
+        channel.listenerReference = GetGroupChatReference(chatId)?.ListenToLastChild(channel.OnChildAdded, channel.OnInterrupted);
     }
 
     Channel ChannelOf(string chatId)
@@ -100,7 +101,8 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         return FirebaseAdaptor.database?.Child(USER_MESSAGE_GROUPS, info.ChatID);
     }
 
-    static void DeliverGroup(FBMessageGroupInfo? info, bool isWritten, Action<FBChatInfoMessage> callback, Action? onErrorCallback)
+    static void DeliverGroup(FBMessageGroupInfo? info, bool isWritten, Action<FBChatInfoMessage> callback,
+        Action? onErrorCallback)
     {
         if (info == null) Engine.EnqueueCallbackTask(onErrorCallback);
         else Engine.EnqueueCallbackTask(() => callback(new FBChatInfoMessage { IsSuccess = isWritten, Info = info }));
@@ -121,6 +123,9 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
             listenerReference?.Dispose();
             listenerReference = null;
         }
+
+        /// <summary>Whatever is last after an outage may have been posted during it.</summary>
+        public void OnInterrupted() => isFirstAddHandler = false;
 
         public void OnChildAdded(DataSnapshot child)
         {

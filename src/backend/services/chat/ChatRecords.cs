@@ -4,7 +4,8 @@ public enum FBMessageGroupType { Messaging, Comments, Group }
 
 public enum FBMessageType
 {
-    Kick, EventComplete, EventStart, Request, Join, Emotion, Chat, Response, JoinApproved, Leave, Promote, Demote, DoEvent, System,
+    Kick, EventComplete, EventStart, Request, Join, Emotion, Chat,
+    Response, JoinApproved, Leave, Promote, Demote, DoEvent, System,
 }
 
 /// <summary>A chat group: a clan's, under the clan's id, or a nation's, under the race's name.</summary>

@@ -15,8 +15,10 @@ public static partial class FirebaseAdaptor
 
     public static void UpdateClanChatInfo(Clan? clan, Action<FBMessageGroupInfo>? onSuccesscallback, Action? onErrorCallback)
     {
-        if (Chat is { } chat && clan != null) chat.AddOrUpdateChatInfo(GroupOf(clan), ListenThen(onSuccesscallback), onErrorCallback);
-        else onErrorCallback?.Invoke();
+        if (Chat is { } chat && clan != null)
+            chat.AddOrUpdateChatInfo(GroupOf(clan), ListenThen(onSuccesscallback), onErrorCallback);
+        else
+            onErrorCallback?.Invoke();
     }
 
     public static void SendMessage(FBMessageGroupInfo? info, FBMessage message, Action? onSendCompleted) =>

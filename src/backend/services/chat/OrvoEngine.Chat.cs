@@ -51,7 +51,8 @@ public partial class OrvoEngine
     public void ResetNewMessageListener(string chatId, Action? newMessageHandler) =>
         FirebaseAdaptor.ResetNewMessageHandler(chatId, newMessageHandler);
 
-    public void SetLastMessageKey(string chatId, string lastMessageKey) => FirebaseAdaptor.SetLastMessageKey(chatId, lastMessageKey);
+    public void SetLastMessageKey(string chatId, string lastMessageKey) =>
+        FirebaseAdaptor.SetLastMessageKey(chatId, lastMessageKey);
 
     public void UpdateMessageUserId(FBMessageGroupInfo info, string oldUserId, string newUserId) =>
         FirebaseAdaptor.UpdateMessageUserId(info, oldUserId, newUserId);

@@ -44,7 +44,8 @@ public sealed class DatabaseReference(IRealtimeDatabase database, params string[
         else done(null);
     }
 
-    public IDisposable? ListenToLastChild(Action<DataSnapshot> added) => IsValid ? database.ListenToLastChild(path, added) : null;
+    public IDisposable? ListenToLastChild(Action<DataSnapshot> added, Action interrupted) =>
+        IsValid ? database.ListenToLastChild(path, added, interrupted) : null;
 
     void Write(JsonNode? value, Action<bool>? done)
     {

@@ -52,8 +52,10 @@ public static partial class FirebaseAdaptor
     public static void GetUserStatPoint(string userId, string fieldName, Action<UserStatPoint>? onSuccess, Action? onError,
         Action? onTimeout)
     {
-        if (IsStackInitialized()) UserStatsFacade.GetInstance().GetUserStatPoint(userId, fieldName, onSuccess, onError, onTimeout);
-        else onError?.Invoke();
+        if (IsStackInitialized())
+            UserStatsFacade.GetInstance().GetUserStatPoint(userId, fieldName, onSuccess, onError, onTimeout);
+        else
+            onError?.Invoke();
     }
 
     public static void AddUserStatPoint(string userId, string fieldName, float delta, Action<UserStatPoint>? onSuccess,

@@ -63,7 +63,9 @@ public static partial class FirebaseAdaptor
         return false;
     }
 
-    /// <summary>The items always come through the task queue. A failed fetch delivers the active values and then reports.</summary>
+    /// <summary>
+    /// The items always come through the task queue. A failed fetch delivers the active values and then reports.
+    /// </summary>
     public static void GetApplicationDataFromServer(Action<List<ApplicationData>>? onCompleteCallback, bool isQueueTask,
         Action? onErrorCallback)
     {

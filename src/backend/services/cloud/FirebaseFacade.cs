@@ -1,6 +1,8 @@
 namespace FiveBanners.Backend;
 
-/// <summary>A base for stores on the realtime database that follow a node's children. It only logs the errors they meet.</summary>
+/// <summary>
+/// A base for stores on the realtime database that follow a node's children. It only logs the errors they meet.
+/// </summary>
 public class FirebaseFacade : ProcessWide<FirebaseFacade>
 {
     public string scheme = "";

@@ -24,7 +24,8 @@ public interface IRealtimeDatabase
     void RunTransaction(string[] path, Func<DataSnapshot, JsonNode> change, Action<DataSnapshot?> done);
 
     /// <summary>Reports the current last child, if there is one, then each child added, until it is disposed.</summary>
-    IDisposable ListenToLastChild(string[] path, Action<DataSnapshot> added);
+    /// <param name="interrupted">The connection is lost. Once it is back, the last child is reported if it is new.</param>
+    IDisposable ListenToLastChild(string[] path, Action<DataSnapshot> added, Action interrupted);
 }
 
 /// <summary>Ordered by key, or by the child named in <paramref name="OrderBy"/>. Bounds are inclusive.</summary>

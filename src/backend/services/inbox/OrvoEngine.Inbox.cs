@@ -5,7 +5,8 @@ public partial class OrvoEngine
 {
     /// <param name="receiverIds">User ids, separated by commas.</param>
     public void SendMessage(string receiverIds, MessageType messageType = MessageType.PushNotification, string title = "",
-        string messageBody = "", ContentType contentType = ContentType.Message, string imageUrl = "", string other_details = "") =>
+        string messageBody = "", ContentType contentType = ContentType.Message, string imageUrl = "",
+        string other_details = "") =>
         OrvoAdaptor.SendMessage(GetUser().id, receiverIds, messageType, title, messageBody, contentType, imageUrl, other_details);
 
     public void SendMessage(Message message) =>

@@ -24,7 +24,9 @@ public sealed class ClanFacade : UserStore<ClanFacade>
     public void GetClanByName(string name, Action<FBClan>? onSuccessCallback, Action? onErrorCallback) =>
         Read(clans.Child(name), onSuccessCallback, onErrorCallback);
 
-    /// <summary>A page of all clans in the order of their level, whatever <paramref name="level"/> says. None is an error.</summary>
+    /// <summary>
+    /// A page of all clans in the order of their level, whatever <paramref name="level"/> says. None is an error.
+    /// </summary>
     public void GetClanByLevel(int level, string afterClanName, int numberToRetrieve, Action<List<FBClan>>? onSuccessCallback,
         Action? onErrorCallback) =>
         clans.Query(new DatabaseQuery(nameof(FBClan.level)), all =>
@@ -38,16 +40,20 @@ public sealed class ClanFacade : UserStore<ClanFacade>
     public void GetClanMember(string clanName, string userId, Action<FBClanMember>? onSuccessCallback, Action? onErrorCallback) =>
         Read(Membership(clanName, userId), onSuccessCallback, onErrorCallback);
 
-    public void CreateNewClanMember(string clanName, FBClanMember clanMember, Action? onSuccessCallback, Action? onErrorCallback) =>
+    public void CreateNewClanMember(string clanName, FBClanMember clanMember, Action? onSuccessCallback,
+        Action? onErrorCallback) =>
         Create(Membership(clanName, clanMember.user_id), clanMember, onSuccessCallback, onErrorCallback);
 
-    public void SendJoinClanRequest(string clanName, string userId, string role, Action? onSuccessCallback, Action? onErrorCallback) =>
+    public void SendJoinClanRequest(string clanName, string userId, string role, Action? onSuccessCallback,
+        Action? onErrorCallback) =>
         CreateNewClanMember(clanName, new FBClanMember { user_id = userId, role = role }, onSuccessCallback, onErrorCallback);
 
-    public void ApproveJoinClanRequest(string clanName, FBClanMember clanMember, Action? onSuccessCallback, Action? onErrorCallback) =>
+    public void ApproveJoinClanRequest(string clanName, FBClanMember clanMember, Action? onSuccessCallback,
+        Action? onErrorCallback) =>
         SetStatus(clanName, clanMember, FBClanMemberStatus.Approved, onSuccessCallback, onErrorCallback);
 
-    public void RejectJoinClanRequest(string clanName, FBClanMember clanMember, Action? onSuccessCallback, Action? onErrorCallback) =>
+    public void RejectJoinClanRequest(string clanName, FBClanMember clanMember, Action? onSuccessCallback,
+        Action? onErrorCallback) =>
         SetStatus(clanName, clanMember, FBClanMemberStatus.Rejected, onSuccessCallback, onErrorCallback);
 
     public void BanClanMember(string clanName, FBClanMember clanMember, Action? onSuccessCallback, Action? onErrorCallback) =>

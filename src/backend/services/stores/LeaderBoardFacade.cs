@@ -28,17 +28,20 @@ public sealed class LeaderBoardFacade : ProcessWide<LeaderBoardFacade>
         documents.Merge(CollectionOf(boardName), playerInfo.userId, fields);
     }
 
-    /// <summary>The rows from the player's own onward, and with <paramref name="includeTopList"/> the top rows before them.</summary>
+    /// <summary>
+    /// The rows from the player's own onward, and with <paramref name="includeTopList"/> the top rows before them.
+    /// </summary>
     public void GetLeaderBoards(string userId, string boardName, SortType sortMethod, bool includeTopList, int limit,
         Action<List<LeaderBoardItem>>? onSuccessCallback, Action? onErrorCallback)
     {
         var isDescending = sortMethod == SortType.Descendent;
         var query = NearByQuery(userId, boardName, isDescending, limit);
+        var fromTop = query with { StartAt = null };
         ReadOwnRow(userId, boardName, onErrorCallback, onErrorCallback, own => ReadRows(query, onErrorCallback, nearBy =>
         {
             if (own.is_test_user == TestPlayer) nearBy.Insert(0, own);
             if (!includeTopList) onSuccessCallback?.Invoke(nearBy);
-            else ReadRows(query with { StartAt = null }, onErrorCallback, top => onSuccessCallback?.Invoke(Join(top, nearBy, own)));
+            else ReadRows(fromTop, onErrorCallback, top => onSuccessCallback?.Invoke(Join(top, nearBy, own)));
         }));
 
         List<LeaderBoardItem> Join(List<LeaderBoardItem> top, List<LeaderBoardItem> nearBy, LeaderBoardItem own) =>
@@ -60,7 +63,8 @@ public sealed class LeaderBoardFacade : ProcessWide<LeaderBoardFacade>
         ReadWithOwnRow(userId, boardName, NearByQuery(userId, boardName, sortMethod == SortType.Ascendent, limit),
             (own, _) => own.is_test_user == TestPlayer, onSuccessCallback, onErrorCallback);
 
-    void ReadWithOwnRow(string userId, string boardName, DocumentQuery query, Func<LeaderBoardItem, List<LeaderBoardItem>, bool> lacksOwn,
+    void ReadWithOwnRow(string userId, string boardName, DocumentQuery query,
+        Func<LeaderBoardItem, List<LeaderBoardItem>, bool> lacksOwn,
         Action<List<LeaderBoardItem>?>? onSuccessCallback, Action? onErrorCallback)
     {
         ReadOwnRow(userId, boardName, onErrorCallback, Failed,

@@ -31,10 +31,14 @@ public sealed class MatchFacade : UserStore<MatchFacade>
     ]);
 
     /// <summary>Newest first.</summary>
-    public void GetMatchesHistory(string userId, int limit, Action<List<PlayerMatch>>? onSuccessCallback, Action? onErrorCallback) =>
+    public void GetMatchesHistory(string userId, int limit, Action<List<PlayerMatch>>? onSuccessCallback,
+        Action? onErrorCallback) =>
         users.Child(userId, History).Query(new DatabaseQuery(nameof(PlayerMatch.timestamp), Last: limit), entries =>
         {
             if (entries == null) onErrorCallback?.Invoke();
-            else Enqueue(onSuccessCallback, entries.Select(entry => entry.Read<PlayerMatch>()).OfType<PlayerMatch>().Reverse().ToList());
+            else Enqueue(onSuccessCallback, NewestFirst(entries));
         });
+
+    static List<PlayerMatch> NewestFirst(List<DataSnapshot> entries) =>
+        [.. entries.Select(entry => entry.Read<PlayerMatch>()).OfType<PlayerMatch>().Reverse()];
 }

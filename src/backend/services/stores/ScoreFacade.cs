@@ -30,10 +30,12 @@ public sealed class ScoreFacade : UserStore<ScoreFacade>
     DatabaseReference Scores(string userId) => users.Child(userId, "leader_board_scores");
 
     void Change(string userId, string boardName, Func<int, long> change, Action<int>? onCompleteCallback) =>
-        Scores(userId).Child(boardName).RunTransaction(stored => Math.Clamp(change(ScoreOf(stored.Value)), 0, int.MaxValue), result =>
-        {
-            if (result != null) Enqueue(onCompleteCallback, ScoreOf(result.Value));
-        });
+        Scores(userId).Child(boardName).RunTransaction(
+            stored => Math.Clamp(change(ScoreOf(stored.Value)), 0, int.MaxValue),
+            result =>
+            {
+                if (result != null) Enqueue(onCompleteCallback, ScoreOf(result.Value));
+            });
 
     static int ScoreOf(JsonNode? value) => int.TryParse(value?.ToString(), out var score) ? score : 0;
 }

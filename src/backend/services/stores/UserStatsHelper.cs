@@ -1,6 +1,8 @@
 namespace FiveBanners.Backend;
 
-/// <summary>User statistics by way of the backend's calls. Changes made without a network are noted, and not sent later.</summary>
+/// <summary>
+/// User statistics by way of the backend's calls. Changes made without a network are noted, and not sent later.
+/// </summary>
 public sealed class UserStatsHelper : ProcessWide<UserStatsHelper>
 {
     readonly Dictionary<string, UserStatPoint> _userStatCache = [];
@@ -25,8 +27,8 @@ public sealed class UserStatsHelper : ProcessWide<UserStatsHelper>
     }
 
     /// <summary>Notes the change while there is no network. No handler is called.</summary>
-    public void AddUserStatPoint(string userId, string fieldName, int delta, Action<List<UserStatPoint>>? onCompleteCallback = null,
-        Action<int>? onError = null, Action? onTimeout = null)
+    public void AddUserStatPoint(string userId, string fieldName, int delta,
+        Action<List<UserStatPoint>>? onCompleteCallback = null, Action<int>? onError = null, Action? onTimeout = null)
     {
         if (App.IsNetworkReachable) return;
         var stat = GetFromLocalMem(userId, fieldName) ?? new UserStatPoint(fieldName) { user_id = userId };
@@ -51,7 +53,8 @@ public sealed class UserStatsHelper : ProcessWide<UserStatsHelper>
     public void SetUserStats(List<UserStatPoint> userStats) =>
         RuntimeParameters.GetInstance().SetParam(OrvoEngineSettings.GAME_ENGINE_USER_STAT_POINTS, userStats);
 
-    public UserStatPoint? GetFromLocalMem(string userId, string fieldName) => _userStatCache.GetValueOrDefault(GetKey(userId, fieldName));
+    public UserStatPoint? GetFromLocalMem(string userId, string fieldName) =>
+        _userStatCache.GetValueOrDefault(GetKey(userId, fieldName));
 
     public string GetKey(string userId, string fieldName) => $"{userId}_{fieldName}";
 

@@ -17,11 +17,12 @@ sealed class CloudConnection(Func<string> token)
     public void Read(string path, object body, Action<JsonObject?> done) => InTurn(() => Send(path, body, done));
 
     /// <summary>Writes go one at a time, in the order in which they were made.</summary>
-    public void Write(string path, object body, Action<JsonObject?>? done = null) => Exclusively(release => Send(path, body, reply =>
-    {
-        release();
-        done?.Invoke(reply);
-    }));
+    public void Write(string path, object body, Action<JsonObject?>? done = null) =>
+        Exclusively(release => Send(path, body, reply =>
+        {
+            release();
+            done?.Invoke(reply);
+        }));
 
     /// <summary>Holds back every later request until the step calls the action that it is given.</summary>
     public void Exclusively(Action<Action> step) => InTurn(() =>

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace FiveBanners.Backend;
 
-/// <summary>Events from the server, handed to the main loop. The stream reopens itself until it is disposed or forbidden.</summary>
+/// <summary>
+/// Events from the server, handed to the main loop. The stream reopens itself until it is disposed or forbidden.
+/// </summary>
 sealed class EventStream : IDisposable
 {
     const string DataPrefix = "data: ";
@@ -15,12 +17,17 @@ sealed class EventStream : IDisposable
     readonly CancellationTokenSource closing = CancellationTokenSource.CreateLinkedTokenSource(Background.Stopping);
     readonly Func<HttpRequestMessage> newRequest;
     readonly Action<JsonObject> received;
+    readonly Action? interrupted;
 
-    /// <summary>The connection's later requests wait for the first attempt, so nothing falls between a read and the stream.</summary>
-    public EventStream(CloudConnection connection, string path, object body, Action<JsonObject> received)
+    /// <summary>
+    /// The connection's later requests wait for the first attempt, so nothing falls between a read and the stream.
+    /// </summary>
+    public EventStream(CloudConnection connection, string path, object body, Action<JsonObject> received,
+        Action? interrupted = null)
     {
         newRequest = () => connection.NewRequest(path, body);
         this.received = received;
+        this.interrupted = interrupted;
         connection.Exclusively(Open);
     }
 
@@ -42,7 +49,9 @@ sealed class EventStream : IDisposable
 
     void ReopenLater()
     {
-        if (!closing.IsCancellationRequested) OrvoEngine.instance.After(Wait.RealSeconds(ReopenSeconds), () => Open(null));
+        if (closing.IsCancellationRequested) return;
+        interrupted?.Invoke();
+        OrvoEngine.instance.After(Wait.RealSeconds(ReopenSeconds), () => Open(null));
     }
 
     async Task Follow(HttpRequestMessage request, TaskCompletionSource<bool> isOpen)

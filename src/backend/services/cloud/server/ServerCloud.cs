@@ -15,7 +15,8 @@ public sealed class ServerCloud : ICloudServices, ICloudAuth, IPushService
     public ServerCloud()
     {
         asDevice = new CloudConnection(() => identity?.Token ?? "");
-        var asPlayer = new CloudConnection(() => RuntimeParameters.GetInstance().GetStringValule(ApiSettings.SESSION_LOGIN_TOKEN));
+        var parameters = RuntimeParameters.GetInstance();
+        var asPlayer = new CloudConnection(() => parameters.GetStringValule(ApiSettings.SESSION_LOGIN_TOKEN));
         Analytics = new ServerAnalytics(asDevice);
         RemoteConfig = new ServerRemoteConfig(asDevice);
         Database = new ServerRealtimeDatabase(asPlayer);
@@ -66,7 +67,8 @@ public sealed class ServerCloud : ICloudServices, ICloudAuth, IPushService
         TokenReceived?.Invoke(this, identity.UserId);
     }
 
-    static PushMessage ReadPush(JsonObject push) => new($"{push["from"]}", $"{push["title"]}", $"{push["body"]}", Texts(push["data"]));
+    static PushMessage ReadPush(JsonObject push) =>
+        new($"{push["from"]}", $"{push["title"]}", $"{push["body"]}", Texts(push["data"]));
 
     internal static Dictionary<string, string> Texts(JsonNode? node) =>
         (node as JsonObject)?.ToDictionary(entry => entry.Key, entry => $"{entry.Value}") ?? [];

@@ -18,10 +18,13 @@ sealed class ServerDocumentDatabase(CloudConnection connection) : IDocumentDatab
     {
         var where = query.Where.Select(filter => new { filter.Field, op = filter.IsEqual ? "==" : "!=", filter.Value });
         connection.Read("docs/query", new { query.Collection, where, query.OrderBy, query.StartAt, query.Limit }, reply =>
-            done((reply?["documents"] as JsonArray)?.OfType<JsonObject>().Select(found => DocumentOf($"{found["id"]}", found)).ToList()));
+            done((reply?["documents"] as JsonArray)?.OfType<JsonObject>()
+                .Select(found => DocumentOf($"{found["id"]}", found))
+                .ToList()));
     }
 
-    static Document DocumentOf(string id, JsonObject found) => new(id, found["fields"] is JsonObject fields ? Tree(fields) : null);
+    static Document DocumentOf(string id, JsonObject found) =>
+        new(id, found["fields"] is JsonObject fields ? Tree(fields) : null);
 
     static Dictionary<string, object> Tree(JsonObject fields) =>
         fields.Where(field => field.Value != null).ToDictionary(field => field.Key, field => Branch(field.Value!));

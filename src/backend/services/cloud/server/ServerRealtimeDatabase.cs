@@ -56,7 +56,7 @@ sealed class ServerRealtimeDatabase(CloudConnection connection) : IRealtimeDatab
         }
     }
 
-    public IDisposable ListenToLastChild(string[] path, Action<DataSnapshot> added)
+    public IDisposable ListenToLastChild(string[] path, Action<DataSnapshot> added, Action interrupted)
     {
         string? lastKey = null;
         return new EventStream(connection, "db/listen", new { path }, message =>
@@ -67,7 +67,7 @@ sealed class ServerRealtimeDatabase(CloudConnection connection) : IRealtimeDatab
             lastKey = child.Key;
             Hear(child.Key);
             added(child);
-        });
+        }, interrupted);
     }
 
     static DateTime Now => OrvoEngine.instance.GetServerTimeStampUTC();
