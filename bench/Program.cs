@@ -2,6 +2,7 @@ using FiveBanners.Bench;
 
 Dictionary<string, Action> benchmarks = new()
 {
+    ["engine"] = EngineBench.Run,
     ["server"] = ServerBench.Run,
 };
 

@@ -20,9 +20,6 @@ public static class CountryFlags
 
     static Sprite Pennant => Resources.Require<Sprite>(Folder + "Pennant");
 
-    static SKTypeface CodeFace => field ??=
-        SKTypeface.FromStream(typeof(Sprite).Assembly.GetManifestResourceStream("OpenSans-ExtraBold.ttf"));
-
     /// <summary>By flag name. A part of a country has a code such as "GB-SCT".</summary>
     static Dictionary<string, string> Codes => field ??= (Content.ReadText($"art/{Folder}codes.txt") ?? "")
         .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -60,7 +57,7 @@ public static class CountryFlags
     static void PaintPennant(SKCanvas canvas, string letters)
     {
         Pennant.Paint(canvas);
-        using var font = new SKFont(CodeFace, CodeSize);
+        using var font = new SKFont(Fonts.For(new System.Text.Rune(letters[0]), isHeavy: true), CodeSize);
         font.Size *= Math.Min(1, CodeWidth / font.MeasureText(letters));
         var baseline = font.Metrics.CapHeight / 2;
         using var paint = new SKPaint { IsAntialias = true, StrokeWidth = CodeOutline, StrokeJoin = SKStrokeJoin.Round };

@@ -8,7 +8,7 @@ namespace FiveBanners.Engine;
 internal sealed record Glyphs(SKTypeface Typeface, ushort[] Ids, SKPoint[] Points, float Width);
 
 /// <summary>The game's two fonts, the system's for the scripts that they lack, and the shaping of words.</summary>
-internal static class Fonts
+public static class Fonts
 {
     /// <summary>The shaper rounds its positions, so it works at a large size.</summary>
     const float ShapingSize = 256;
@@ -29,7 +29,7 @@ internal static class Fonts
         return fallback ?? own;
     }
 
-    public static Glyphs Shape(string text, SKTypeface typeface)
+    internal static Glyphs Shape(string text, SKTypeface typeface)
     {
         if (shaped.TryGetValue((typeface, text), out var known)) return known;
         if (shaped.Count >= MostRemembered) shaped.Clear();
