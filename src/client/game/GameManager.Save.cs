@@ -70,7 +70,7 @@ public partial class GameManager
     public void LoadNewUser()
     {
         string now = ApiUtils.TimeToString(Utils.ServerNow);
-        myPlayer = new() { startGameTime = now, lastResetTime = now, originalVersion = AppVersion, version = AppVersion };
+        myPlayer = new() { startGameTime = now, lastResetTime = now, originalVersion = App.Version, version = App.Version };
         AddDiamond(StartDiamonds);
         AddCoin(StartCoins);
         SavePlayer();
@@ -79,7 +79,7 @@ public partial class GameManager
     /// <summary>Fits loaded records to this version's tables. The next save stores the result.</summary>
     public void ConvertPlayer()
     {
-        myPlayer.version = AppVersion;
+        myPlayer.version = App.Version;
         AddAchivementsFrom(myPlayer.playerAchivements.Count);
         DropUnknownCardsAndItems();
         if (myPlayer.playerChests.Count > ChestSlots) myPlayer.playerChests = myPlayer.playerChests[..ChestSlots];

@@ -47,9 +47,7 @@ public sealed partial class GameManager : Service<GameManager>
     public ArenaType arenaType;
 
     /// <summary>A version that is no number never forces an update.</summary>
-    public bool IsUpdateRequired => VersionNumber(AppVersion) < VersionNumber(dataConfiguration.minimumSupportedVersion);
-
-    public static string AppVersion => Settings.Get("AppVersion", "");
+    public bool IsUpdateRequired => VersionNumber(App.Version) < VersionNumber(dataConfiguration.minimumSupportedVersion);
 
     static OrvoEngine Api => OrvoEngine.instance;
 

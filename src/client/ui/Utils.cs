@@ -29,6 +29,8 @@ public sealed partial class Utils : Service<Utils>
 
     public static List<Node> FindChildsIncludeName(Node root, string text) => ActiveNodes(root, node => node.Name.Contains(text));
 
+    public static bool IsPointerOverUIObject() => Input.IsOverUi;
+
     public static string GetDeviceID() => App.DeviceId;
 
     public static string Md5Sum(string text) => ApiUtils.Md5Sum(text);
