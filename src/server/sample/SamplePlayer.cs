@@ -37,18 +37,33 @@ sealed record SamplePlayer(SampleNation Nation, int Number, string Name)
 
         Save("PlayerInfo", new
         {
-            userId, playerName = Name, avatarId, title = Title, level = Level, is_test_user = "0", raceType = Nation.Race,
+            userId,
+            playerName = Name,
+            avatarId,
+            title = Title,
+            level = Level,
+            is_test_user = "0",
+            raceType = Nation.Race,
             defenseDeck = defence.Select(play => play.Card.Id).Distinct(),
             attackDeck = attack.Select(play => play.Card.Id).Distinct(),
         });
         Save("PlayerBattle", new
         {
-            userId, playerName = Name, avatarId, title = Title, level = Level,
-            defenseDeck = Deck(defence), attackDeck = Deck(attack),
+            userId,
+            playerName = Name,
+            avatarId,
+            title = Title,
+            level = Level,
+            defenseDeck = Deck(defence),
+            attackDeck = Deck(attack),
         });
         Save("PlayerData", new
         {
-            userId, level = Level, totalWin = wins, lose = wins / 2, matchCount = wins + wins / 2,
+            userId,
+            level = Level,
+            totalWin = wins,
+            lose = wins / 2,
+            matchCount = wins + wins / 2,
             playerNation = new { raceType = Nation.Race, isHaveNation = true },
             playerCards = UnlockedCards.Select(card => new { cardId = card.Id, level = LevelOf(card), state = 1 }),
         });
