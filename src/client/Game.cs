@@ -14,6 +14,12 @@ public static class Game
         CountryFlags.Register();
         BattleScenes.Register();
 
+        Create<PublishManager>();
+        Create<OrvoManager>();
+        Create<MusicManager>();
+        Create<AssetManager>();
+        Create<UIManager>();
+
         // The rules listen for application data before the backend client announces the first.
         Create<GameManager>();
         Create<Utils>();

@@ -35,6 +35,8 @@ public sealed class ApiManager : OrvoEngine
             return;
         }
         if (IsReloadRequired()) Reload();
+        if (GetUser() is { status: UserStatus.INACTIVE, is_test_user: "false" })
+            OrvoManager.instance.OnPermissionPopup(DialogId.AccountBlocked);
         Rules.isLogin = true;
     }
 
@@ -43,6 +45,21 @@ public sealed class ApiManager : OrvoEngine
     {
         Rules.LoadPlayer(isReload: true);
         Rules.ForgetDefenses();
+        UIManager.instance.UnLoad();
+        OrvoManager.instance.OffLoading();
+
+        // Before the first scene there is nothing of the former player to clear away.
+        if (Scenes.ActiveName != "") OrvoManager.instance.LoadSceneWithLoading(SceneName.Home, waitsItsTurn: true);
+    }
+
+    public override void OnSesstionTokenInvalid() =>
+        OrvoManager.instance.OnNotificationPopup(DialogId.SessionExpired).okButton.Clicked.Add(App.Quit);
+
+    public override void OnSocialLoginFailed() => OrvoManager.instance.OffLoading();
+
+    public override void OnSocialSignOutComplete()
+    {
+        OrvoManager.instance.OffLoading();
     }
 
     public override void OnProfileMergeCompleted()
@@ -55,10 +72,27 @@ public sealed class ApiManager : OrvoEngine
     {
         if (Array.Find(pushTopics, topic => message.Title.Contains(topic.TitlePart)).Flag is { } flag)
         {
+            UIManager.instance.OnMessagePopup(message.Body);
             SaveStore.Set(flag, true);
+        }
+        else
+        {
+            foreach (var (key, value) in message.Data) OnPushData(message, key, value);
         }
     }
 
     /// <summary>The address comes from outside, so only a web address is opened.</summary>
     public void OnClick(string url) => App.OpenLink(url);
+
+    void OnPushData(PushMessage message, string key, string value)
+    {
+        if (key == "ClickAndroidURL")
+        {
+            OrvoManager.instance.OnConfirmationPopup(message.Title, message.Body).okButton.Clicked.Add(() => OnClick(value));
+        }
+        else if (key == "ContentType" && int.TryParse(value, out int kind) && Enum.IsDefined((ContentType)kind))
+        {
+            if ((ContentType)kind != ContentType.TrophyDefence) UIManager.instance.OnMessagePopup(message.Body);
+        }
+    }
 }

@@ -149,7 +149,11 @@ public partial class GameManager
     /// <summary>Takes the coins and gives the experience; false when the coins do not suffice.</summary>
     bool PayForUpgrade(int level, OrvoEventType kind, TextRecord record)
     {
-        if (!CanPayForUpgrade(level)) return false;
+        if (!CanPayForUpgrade(level))
+        {
+            OrvoManager.instance.OnNotificationPopup(DialogId.NotEnoughCoins);
+            return false;
+        }
         Report(kind, record.GetName(0));
         AddCoin(-dataConfiguration.goldUpgrade[level]);
         AddExp(dataConfiguration.expUpgrade[level]);

@@ -49,7 +49,7 @@ public partial class GameManager
         foreach (var quest in OpenQuests())
         {
             quest.value = QuestCounter(quest.questType);
-            TryComplete(quest);
+            if (TryComplete(quest)) UIManager.instance.OnMessagePopup(DialogId.DailyQuestComplete);
         }
     }
 
@@ -59,7 +59,8 @@ public partial class GameManager
         foreach (var quest in OpenQuests().Where(quest => quest.questType == questType))
         {
             quest.value = quest.isGreater ? Math.Max(quest.value, value) : Math.Min(quest.value, value);
-            TryComplete(quest);
+            if (TryComplete(quest) && myPlayer.GetPlayerTutorial(TutorialType.DailyQuest).isDone)
+                UIManager.instance.OnMessagePopup(DialogId.DailyQuestComplete);
         }
     }
 

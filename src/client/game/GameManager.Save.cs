@@ -79,6 +79,7 @@ public partial class GameManager
     /// <summary>Fits loaded records to this version's tables. The next save stores the result.</summary>
     public void ConvertPlayer()
     {
+        if (OrvoManager.Current is { } app) myPlayerInfo.languageId = app.currentLanguage;
         myPlayer.version = App.Version;
         AddAchivementsFrom(myPlayer.playerAchivements.Count);
         DropUnknownCardsAndItems();

@@ -3,7 +3,7 @@ namespace FiveBanners.Client;
 // Dialog texts, and the texts of enumeration values.
 public partial class GameManager
 {
-    public string GetDialog(int id) => GetDialog(id, myPlayerInfo.languageId);
+    public string GetDialog(int id) => GetDialog(id, OrvoManager.Current?.currentLanguage ?? myPlayerInfo.languageId);
 
     /// <summary>The first language stands in for a missing translation. Empty for an unknown id.</summary>
     public string GetDialog(int id, int languageId)

@@ -9,6 +9,7 @@ namespace FiveBanners.Client;
 public sealed partial class GameManager : Service<GameManager>
 {
     const float MaintenancePollSeconds = 300;
+    const int LowestUpdateLogLevel = 3;
     const int SeedRange = 100_000_000;
 
     /// <summary>The player's records are loaded.</summary>
@@ -72,6 +73,9 @@ public sealed partial class GameManager : Service<GameManager>
         dataConfiguration = Api.GetApplicationDataItem<DataConfiguration>(DataConfiguration.ItemName) ?? dataConfiguration;
         DataHolder.Init();
         isMaintenance = dataConfiguration.isMaintenance;
+        ShowUpdateLog();
+        if (IsUpdateRequired)
+            OrvoManager.instance.OnNotificationPopup(DialogId.UpdateRequired).okButton.Clicked.Add(() => App.OpenLink(Links.storeRatingLink));
         isApplicationDataLoaded = true;
 
         if (HaveNation()) LoadOponentPlayer();
@@ -120,6 +124,14 @@ public sealed partial class GameManager : Service<GameManager>
         {
             if (social.IsInitialized) social.ActivateApp();
         }
+    }
+
+    void ShowUpdateLog()
+    {
+        if (!dataConfiguration.isOnUpdateLog || updateLogUrl == dataConfiguration.updateLogUrl) return;
+        if (player is not { level: >= LowestUpdateLogLevel }) return;
+        updateLogUrl = dataConfiguration.updateLogUrl;
+        Api.LoadImage(updateLogUrl, picture => UIManager.instance.OnUpdateLog(Utils.CreateSprite(picture)));
     }
 
     /// <summary>The rules' analytics events all carry the play time as their value.</summary>

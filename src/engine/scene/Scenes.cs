@@ -21,10 +21,17 @@ public static class Scenes
     public static void Register(string name, Action build) => builders[name] = build;
 
     /// <summary>Changes scene before the next frame, so the caller can finish its own work first.</summary>
-    public static void Load(string name) => pending = new SceneLoad(Known(name)) { Progress = SceneLoad.HeldProgress };
+    public static void Load(string name) => LoadAsync(name).Progress = SceneLoad.HeldProgress;
 
     /// <summary>Loads over a few frames, and holds the scene back for as long as activation is not allowed.</summary>
-    public static SceneLoad LoadAsync(string name) => pending = new SceneLoad(Known(name));
+    public static SceneLoad LoadAsync(string name)
+    {
+        var load = new SceneLoad(Known(name));
+
+        // A load that is overtaken counts as done, or whoever waits for it would wait for ever.
+        pending?.Progress = 1;
+        return pending = load;
+    }
 
     public static Node? Find(string name) => ActiveNodes().FirstOrDefault(node => node.Name == name);
 

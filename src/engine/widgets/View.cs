@@ -36,6 +36,16 @@ public abstract class Popup : View
     public bool IsOpening => opening is { IsDone: false };
     public bool IsClosing { get; private set; }
 
+    /// <summary>Switches it on and plays the opening animation, as it does by itself when it is made.</summary>
+    public void Open()
+    {
+        SetActive(true);
+        opening?.Stop();
+
+        // The animations belong to the dimmer, so a subclass that stops its own routines cannot leave the popup half open.
+        opening = dim.StartRoutine(Tween.Over(OpenSeconds, share => Show(Ease.OutBack(share), Math.Min(1, 2 * share))));
+    }
+
     /// <summary>Plays the closing animation, during which nothing on it can be pressed, and then destroys the node.</summary>
     public void Dismiss()
     {
@@ -53,9 +63,7 @@ public abstract class Popup : View
         Node.Fill();
         dim = Node.Append(Ui.Shade(dimColor).Blocking());
         body = Node.Append(Build()).Node;
-
-        // The animations belong to the dimmer, so a subclass that stops its own routines cannot leave the popup half open.
-        opening = dim.StartRoutine(Tween.Over(OpenSeconds, share => Show(Ease.OutBack(share), Math.Min(1, 2 * share))));
+        Open();
     }
 
     IEnumerable<Wait> Closing()

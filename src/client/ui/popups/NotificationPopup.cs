@@ -1,17 +1,11 @@
+using FiveBanners.Client;
+
 namespace ZaravuRuv;
 
-/// <summary>Tells the player something. Callers add their action to <see cref="okButton"/>.</summary>
-public sealed partial class NotificationPopup : Popup
+/// <summary>Tells the player something.</summary>
+public sealed class NotificationPopup : StandardPopup
 {
-    public Label title = null!, description = null!;
-    public Button okButton = null!;
+    public Sprite? Icon { get; init; }
 
-    /// <param name="heading">An empty one leaves the general heading.</param>
-    public void Load(string heading, string text)
-    {
-        if (heading.Length > 0) title.Text = heading;
-        description.Text = text;
-    }
-
-    public void Close() => Dismiss();
+    protected override IElement Build() => Frame(DialogId.Notice, Icon, ButtonLook.Go);
 }

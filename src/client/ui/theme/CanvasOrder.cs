@@ -11,8 +11,10 @@ public static class CanvasOrder
 
     public const int Dropdown = 20;
 
-    /// <summary>The standard popups and the loading screen.</summary>
+    /// <summary>The standard popups.</summary>
     public const int App = 30;
+
+    public const int Loading = 35;
 
     /// <summary>What stands for the system outside the game: the store, a sign-in, an ad.</summary>
     public const int Outside = 40;

@@ -41,6 +41,12 @@ public static partial class Theme
     /// <summary>Covers its parent while something loads, and keeps the pointer off it.</summary>
     public static Node Loading() => Stack(Spinner()).Fill().Floating(Anchor.Center).On(Skins.Rounded(PillColor.Faded(0.55f), 14)).Blocking();
 
+    /// <summary>The same over the whole screen.</summary>
+    public static Node Curtain() => Stack(Shade(PillColor.Faded(0.55f)), Spinner(84)).Fill().Blocking();
+
+    /// <summary>Sets a passing message off from whatever lies behind it.</summary>
+    public static Node Bubble(Label text) => Stack(text).Pad(18, 12).On(Skins.Rounded(PillColor.Faded(0.94f), 16, Gold, thickness: 2));
+
     /// <summary>Says why a list has no entries. It floats in the middle of its parent.</summary>
     public static Node Empty(Phrase text) =>
         Column(Gap, Image(Icons.Empty, 96), Note(text).NoWiderThan(380)).Floating(Anchor.Center).IgnoringPointer();

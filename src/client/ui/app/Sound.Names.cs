@@ -1,7 +1,7 @@
-namespace FiveBanners.Client;
+namespace ZaravuRuv;
 
-/// <summary>The interface's clips, each a recipe in content/sounds.</summary>
-public static class Sound
+// The names of the interface's clips, each a recipe in content/sounds.
+partial class Sound
 {
     public const string Start = "Start";
     public const string Button = "Button";

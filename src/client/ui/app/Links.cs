@@ -1,0 +1,11 @@
+using System.Runtime.CompilerServices;
+
+namespace FiveBanners.Client;
+
+/// <summary>The outside pages, each a setting of its name. A button whose link is empty is hidden.</summary>
+public static class Links
+{
+    public static string storeRatingLink => Setting();
+
+    static string Setting([CallerMemberName] string name = "") => Settings.Get(name, "");
+}

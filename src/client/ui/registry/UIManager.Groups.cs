@@ -1,0 +1,55 @@
+namespace FiveBanners.Client;
+
+// What concerns the panels of several features at once.
+public partial class UIManager
+{
+    /// <summary>Closes every main tab but this one, and the popups that count as tabs.</summary>
+    public void OffPanel(Node panel)
+    {
+        // Collection and shop.
+
+        // Home.
+
+        // Trade.
+
+        // Events and nations.
+
+        OffButtons();
+    }
+
+    /// <summary>Closes the tabs and popups that must not outlive a scene change.</summary>
+    public void UnLoad()
+    {
+        // Collection and shop.
+
+        // Battle.
+
+        // Trade.
+
+        // Home.
+        hintPanel?.Close();
+
+        // Events and nations.
+    }
+
+    /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
+    public bool IsPopup() => AnyShown(
+        // Collection and shop.
+
+        // Home.
+
+        // Events and nations.
+
+        // The app's own.
+        updateLogPanel);
+
+    /// <summary>The tab, if it is shown and is not the one to keep.</summary>
+    static T? OtherThan<T>(Node kept, T? tab) where T : View => tab is { Node.IsActive: true } && tab.Node != kept ? tab : null;
+
+    static bool AnyShown(params ReadOnlySpan<View?> panels)
+    {
+        foreach (var panel in panels)
+            if (panel is { Node.ActiveSelf: true }) return true;
+        return false;
+    }
+}
