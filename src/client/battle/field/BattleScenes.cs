@@ -4,10 +4,10 @@ namespace FiveBanners.Client;
 public static class BattleScenes
 {
     /// <summary>Arena, event, defence and test battles.</summary>
-    public const string Trophy = "Trophy";
+    public const string Trophy = SceneName.Trophy;
 
     /// <summary>War and dragon battles, which have no content yet: an empty field and the way home.</summary>
-    public const string Battle = "Battle";
+    public const string Battle = SceneName.Battle;
 
     public static void Register()
     {

@@ -17,6 +17,7 @@ public sealed class SoundPool : Component
     {
         if (isPlay) return;
         time = 0;
+        audioSource.Volume = OrvoManager.Current?.soundVolume ?? 1;
         audioSource.Play();
         isPlay = true;
     }

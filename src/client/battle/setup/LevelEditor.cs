@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>Builds both sides of a battle from the match that the game state holds.</summary>
-public sealed partial class LevelEditor : Component
+public sealed partial class LevelEditor : Component, ISceneSetUp
 {
     /// <summary>The two halves meet at x = -5, so another player's x is seen as this minus x.</summary>
     const float MirrorSum = -10;

@@ -1,3 +1,5 @@
+using FiveBanners.Client;
+
 namespace ZaravuRuv;
 
 // The volumes, the sound effects that are playing, and the one music source.
@@ -39,7 +41,7 @@ public partial class OrvoManager
     public void PlaySounds(AudioClip[]? clips, bool isOveride, float delay)
     {
         if (clips is not { Length: > 0 }) return;
-        int units = 0;
+        int units = BattleManager.instance?.units.Count ?? 0;
         bool overlaps = isOveride && Math.Min(units, HighestOverlapChance) >= Random.Shared.Next(100);
         PlaySoundClip(clips[Random.Shared.Next(clips.Length)], overlaps, loop: false, delay);
     }
