@@ -9,13 +9,16 @@ sealed class Figure
     /// <summary>World units to a drawing unit: a soldier is drawn 100 tall and stands 6.5.</summary>
     const float WorldScale = 0.065f;
 
-    const float SoldierHeight = 90, SoldierWidth = 62;
+    const float SoldierHeight = 90, RingWidth = 50, SmallestRing = 1.15f, LargestRing = 2.3f;
     static readonly XNamespace Svg = SvgGeometry.Namespace;
 
     readonly UnitArt art;
     readonly UnitLook look;
     readonly XElement picture = new(Svg + "svg", new XAttribute("stroke-linejoin", "round"), new XAttribute("stroke-linecap", "round"),
         new XElement(Svg + "g", new XAttribute("data-slot", "root")));
+
+    /// <summary>The width of the side's ring as a share of the figure's. It has to show around whatever stands on it.</summary>
+    float ringShare = 0.6f;
 
     public Figure(UnitArt art, UnitLook look)
     {
@@ -42,10 +45,11 @@ sealed class Figure
         var middle = (box.Y + Math.Min(box.Bottom, 0)) / 2;
         Add("ring", look.Palette);
         Add("status", look.Palette);
-        Place(Invariant($"ring 0 0 0 {Math.Clamp(box.Width * 0.66f / SoldierWidth, 0.9f, 2.2f)}"));
+        Place(Invariant($"ring 0 0 0 {Math.Clamp(box.Width * ringShare / RingWidth, SmallestRing, LargestRing)}"));
         Place(Invariant($"status 0 {middle} 0 {box.Height / SoldierHeight}"));
 
-        AddPoint(UnitBody.AttackPoint, box.X * 0.8f, middle);
+        if (!picture.Descendants().Any(element => (string?)element.Attribute("data-point") == UnitBody.AttackPoint))
+            AddPoint(UnitBody.AttackPoint, box.X * 0.8f, middle);
         AddPoint(UnitBody.FootPoint, 0, 0);
         AddPoint(UnitBody.BloodPoint, 0, box.Y - 4);
         AddPoint(UnitBody.BodyPoint, -box.Width / 12, middle);
@@ -74,6 +78,7 @@ sealed class Figure
             Fit(drawing, settings, palette);
         foreach (var joint in ((string?)part.Attribute("data-joints"))?.Split(", ") ?? [])
             Place(joint);
+        ringShare = SvgGeometry.Number(part, "data-ring", ringShare);
         picture.Add(part.Elements(Svg + "metadata"));
     }
 
@@ -101,7 +106,8 @@ sealed class Figure
     void Place(string joint)
     {
         var words = joint.Split(' ');
-        var placement = $"translate({words[1]} {words[2]}) rotate({words.ElementAtOrDefault(3) ?? "0"}) scale({words.ElementAtOrDefault(4) ?? "1"})";
+        var (turn, size) = (words.ElementAtOrDefault(3) ?? "0", words.ElementAtOrDefault(4) ?? "1");
+        var placement = $"translate({words[1]} {words[2]}) rotate({turn}) scale({size})";
         foreach (var bone in picture.Descendants().Where(element => (string?)element.Attribute("data-bone") == words[0]))
             bone.SetAttributeValue("transform", placement);
     }

@@ -5,6 +5,9 @@ public static class UnitBody
 {
     public const string Idle = "Idle", Run = "Run", Win = "Win", Dead = "Dead", NoEffect = "Eff_Idle";
 
+    /// <summary>Runs beside every action, and keeps wings, flames and flags moving.</summary>
+    public const string Ambient = "Ambient";
+
     public const string AttackPoint = "Attack_Position", FootPoint = "Foot_Position", BloodPoint = "Blood_Position";
     public const string BodyPoint = "Body_Position", BurnPoint = "Burn", BossPoint = "Body";
 

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using FiveBanners.Data;
+using ZaravuRuv;
 
 namespace FiveBanners.Tools;
 
@@ -10,6 +12,9 @@ static partial class ContactSheets
 
     /// <summary>A picture wider than this many drawing units is scenery, and gets a large cell.</summary>
     const float SceneryWidth = 900;
+
+    /// <summary>A body taller than this many world units gets a large cell.</summary>
+    const float TallBody = 11.5f;
 
     static readonly Color Grass = Color.Hex(0x7fb550);
     static readonly float[] Moments = [0, 0.18f, 0.36f, 0.5f, 0.7f, 0.9f];
@@ -27,6 +32,7 @@ static partial class ContactSheets
     {
         using var host = new HeadlessHost();
         UnitArt.Register();
+        DataHolder.Init(CatalogueSources.BuiltIn());
         CountryFlags.Register();
         try
         {
@@ -52,24 +58,39 @@ static partial class ContactSheets
         foreach (var (name, size) in new[] { ("cards-tile", new Vector2(100, 116)), ("cards-large", new Vector2(190, 200)) })
             yield return new Sheet(name, size, names.Select(card => Still(UnitArt.PortraitFolder + card, size)));
 
-        yield return new Sheet("cards-battle", new Vector2(104, 96), names.Select((name, index) => new Cell(name, cell =>
-            UnitBody.ShowSide(Stand(name, cell, BattleZoom, feet: 44).Animator, index % 2))))
-        { Ground = Grass };
+        foreach (var cards in names.GroupBy(name => RigOf(UnitArt.BodyFolder + name) is var rig && -rig.ViewBox.Y * rig.Scale > TallBody))
+        {
+            var size = cards.Key ? new Vector2(188, 210) : new Vector2(104, 100);
+            var cells = cards.Select((name, index) => new Cell(name, cell =>
+                UnitBody.ShowSide(Stand(name, cell, BattleZoom, feet: size.Y * 0.42f).Animator, index % 2)));
+            yield return new Sheet(cards.Key ? "cards-battle-tall" : "cards-battle", size, cells) { Ground = Grass };
+        }
+
+        // Each card at the top of its swing and as the blow falls: where a badly placed joint shows.
+        yield return new Sheet("cards-striking", new Vector2(122, 130), names.SelectMany(Striking)) { Ground = Grass, Columns = 12 };
 
         foreach (var skeleton in UnitArt.All.GroupBy(look => look.Skeleton))
             yield return Poses("skeleton-" + skeleton.Key, skeleton.First().Name, layer: 0);
-        yield return Poses("status-effects", names[0], layer: 1);
+        yield return Poses("status-effects", "Footman", layer: 1);
     }
+
+    static IEnumerable<Cell> Striking(string card) => new[] { 0.36f, 0.52f }.Select(moment => new Cell(card, cell =>
+    {
+        var skills = DataHolder.Cards().cards.FirstOrDefault(record => record.prefabName == card)?.skillDatas;
+        StandFitted(card, cell).Animator.Play(skills?.FirstOrDefault()?.skillAnimation ?? UnitBody.Idle, moment);
+    }));
 
     static Sheet Poses(string sheetName, string card, int layer)
     {
-        return new Sheet(sheetName, new Vector2(122, 150), Cells()) { Ground = Grass, Columns = 2 * Moments.Length };
+        var states = RigOf(UnitArt.BodyFolder + card).States.Where(state => state.Layer == layer);
+        return new Sheet(sheetName, new Vector2(122, 150), Strip(states, "", cell => StandFitted(card, cell)))
+        { Ground = Grass, Columns = 2 * Moments.Length };
+    }
 
-        IEnumerable<Cell> Cells() => Strip(RigOf(UnitArt.BodyFolder + card).States.Where(state => state.Layer == layer), "", cell =>
-        {
-            var rig = RigOf(UnitArt.BodyFolder + card);
-            return Stand(card, cell, 100 / Math.Max(rig.ViewBox.Width, rig.ViewBox.Height) / rig.Scale, feet: 60);
-        });
+    static Puppet StandFitted(string card, Node cell)
+    {
+        var rig = RigOf(UnitArt.BodyFolder + card);
+        return Stand(card, cell, 100 / Math.Max(rig.ViewBox.Width, rig.ViewBox.Height) / rig.Scale, feet: 56);
     }
 
     static IEnumerable<Sheet> FolderSheets()
@@ -95,6 +116,7 @@ static partial class ContactSheets
         states.SelectMany(state => Moments.Select(moment => new Cell(moment == 0 ? prefix + state.Name : $"{moment}", cell =>
         {
             var puppet = place(cell);
+            puppet.Animator.Play(UnitBody.Ambient, moment);
             puppet.Animator.Play(state.Name, moment);
             puppet.Node.Look = EffectMaterials.ByName.GetValueOrDefault(state.Name.Replace("Eff_", ""), Look.Normal);
         })));
