@@ -3,6 +3,7 @@ using FiveBanners.Bench;
 Dictionary<string, Action> benchmarks = new()
 {
     ["engine"] = EngineBench.Run,
+    ["battle"] = BattleBench.Run,
     ["server"] = ServerBench.Run,
 };
 
