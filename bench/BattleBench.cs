@@ -39,7 +39,7 @@ static class BattleBench
 
     static double MeanStep(HeadlessHost host, int perSide, int seed)
     {
-        var battle = Start(host, perSide, seed);
+        var battle = Start(perSide, seed, () => host.Step());
         List<double> steps = [];
         while (battle.gameState == GameState.Run && battle.units.Count > perSide) steps.Add(Milliseconds(() => host.Step()));
         return steps.Average();
@@ -52,20 +52,13 @@ static class BattleBench
         var bareLoop = new BareLoop();
         List<double> frames = [], bareFrames = [];
         host.FrameSeconds = 1 / 60f;
-        var battle = Start(host, perSide, seed: 1);
-
-        // What the loading screen covers in the game.
-        window.Draw();
+        var battle = Start(perSide, seed: 1, Frame);
         GC.Collect();
 
         int collections = GC.CollectionCount(2);
         while (battle.gameState == GameState.Run)
         {
-            double milliseconds = Milliseconds(() =>
-            {
-                host.Step();
-                window.Draw();
-            });
+            double milliseconds = Milliseconds(Frame);
             if (battle.units.Count <= perSide) continue;
             frames.Add(milliseconds);
             if (frames.Count % BareEvery != 0) continue;
@@ -76,11 +69,19 @@ static class BattleBench
         Console.WriteLine($"frame_ms_200v200_mean: {frames.Average():F1}");
         Console.WriteLine($"frame_ratio: {frames.Average() / bareFrames.Average():F2}");
         Console.WriteLine($"gen2_collections: {GC.CollectionCount(2) - collections}");
+
+        void Frame()
+        {
+            host.Step();
+            window.Draw();
+        }
     }
 
-    static BattleManager Start(HeadlessHost host, int perSide, int seed)
+    static BattleManager Start(int perSide, int seed, Action frame)
     {
-        var battle = Skirmish.Start(host, seed, Army(Humans, perSide), Army(Horde, perSide));
+        Skirmish.Arrange(Army(Humans, perSide), Army(Horde, perSide));
+        var battle = Skirmish.Load(seed, frame);
+        battle.StartBattle();
         foreach (var unit in battle.units) unit.circleCollider2D.IsKinematic = false;
         return battle;
     }

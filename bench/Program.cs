@@ -2,8 +2,8 @@ using FiveBanners.Bench;
 
 Dictionary<string, Action> benchmarks = new()
 {
-    ["engine"] = EngineBench.Run,
     ["battle"] = BattleBench.Run,
+    ["engine"] = EngineBench.Run,
     ["server"] = ServerBench.Run,
 };
 

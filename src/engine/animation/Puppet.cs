@@ -9,6 +9,9 @@ public sealed class Puppet(Rig rig, Animator animator) : Renderer
     public Rig Rig => rig;
     public Animator Animator => animator;
 
+    /// <summary>Draws all cut-outs in a heap, whatever the pose hides, so that they are rasterised ahead of need.</summary>
+    public bool ShowsEveryCutout { get; set; }
+
     protected internal override float NaturalWidth => rig.ViewBox.Width;
 
     protected internal override float NaturalHeight(float width) => width * rig.ViewBox.Height / rig.ViewBox.Width;
@@ -28,6 +31,8 @@ public sealed class Puppet(Rig rig, Animator animator) : Renderer
         foreach (var cutout in rig.Cutouts)
         {
             var (place, opacity) = posed[cutout.Bone];
+            if (ShowsEveryCutout)
+                painter.Draw(cutout.Sprite, matrix, Color.White, resolution * cutout.Magnification);
             if (opacity <= 0)
                 continue;
             var bone = rig.Bones[cutout.Bone];

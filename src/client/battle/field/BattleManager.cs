@@ -9,7 +9,8 @@ public sealed partial class BattleManager : Component
     /// <summary>The cheapest cost of a hand that holds no card.</summary>
     public const int NoCardCost = 100;
 
-    const float BackgroundDepth = 1000, LimitedZoneDepth = 900;
+    internal const float BackgroundDepth = 1000;
+    const float LimitedZoneDepth = 900;
 
     /// <summary>Assumed when there is no battle screen to measure it.</summary>
     const float FullFrameRate = 60;
@@ -90,7 +91,10 @@ public sealed partial class BattleManager : Component
 
         if (Rules.arenaType == ArenaType.Event && Rules.GetPlayerEvent() is { } playerEvent)
             gameEvent = DataHolder.GameEvent(playerEvent.gameEventId);
-        Resources.Load<Template>("BG/" + BackgroundName())?.Create(Node).LocalPosition = new Vector3(0, 0, BackgroundDepth);
+
+        // The lesser races have no land, and so no field of their own.
+        var background = FindBackground(BackgroundName()) ?? FindBackground(DefaultBackground);
+        background?.Create(Node).LocalPosition = new Vector3(0, 0, BackgroundDepth);
 
         PlayerTeam.mana = Rules.GetPlayerMaxMana(TeamUnits.Player);
         if (Rules.arenaType == ArenaType.Test) GetTeam(TeamUnits.Opponent).mana = PlayerTeam.mana;
@@ -110,6 +114,8 @@ public sealed partial class BattleManager : Component
     }
 
     static void FitCamera() => Camera.Size = ViewWidth / Screen.Aspect / 2;
+
+    static Template? FindBackground(string name) => Resources.Load<Template>("BG/" + name);
 
     static string BackgroundName() => Rules.arenaType switch
     {

@@ -67,6 +67,8 @@ public sealed partial class LevelEditor : Component, ISceneSetUp
                 hasGivenUp = true;
                 return;
         }
+        var toCome = Rules.GetPlayerCardDeck().cards.Concat(enemies.Select(card => card.cardId));
+        Rehearsal.Hold(Battle.units.Select(unit => unit.cardId).Concat(toCome));
         isLoad = true;
     }
 
