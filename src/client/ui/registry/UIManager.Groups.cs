@@ -21,6 +21,8 @@ public partial class UIManager
     public void UnLoad()
     {
         // Collection and shop.
+        cardInfoPanel?.Close();
+        itemInfoPanel?.Close();
 
         // Battle.
 
@@ -35,6 +37,7 @@ public partial class UIManager
     /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
     public bool IsPopup() => AnyShown(
         // Collection and shop.
+        cardInfoPanel, itemInfoPanel,
 
         // Home.
 
