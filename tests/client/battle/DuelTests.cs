@@ -89,6 +89,35 @@ public class DuelTests : FieldTest
     }
 
     [Fact]
+    public void A_unit_marches_along_x_then_chases_what_it_sees_and_stops_in_range()
+    {
+        int soldier = DefineFighter(Blow(0), range: 5);
+        DataHolder.Card(soldier).stats.SetValue(Speed, 4);
+        DataHolder.Card(soldier).isTargetBuilding = true;
+        var tower = Spawn(Define(card => card.unitMovementType = UnitMovementType.Bulding), Right, -40, 10);
+        var unit = Spawn(soldier, Left);
+
+        Host.Run(3.01f);
+        Assert.Equal((-12, 0, Direction.L), (MathF.Round(unit.Place.X, 2), unit.Place.Y, unit.direction));
+        Host.Until(() => unit.actionType == UnitActionType.Attack);
+
+        Assert.Same(tower, unit.target);
+        Assert.InRange(Vector2.Distance(unit.Place, tower.Place), 4.5f, 5);
+    }
+
+    [Fact]
+    public void An_item_used_in_battle_strengthens_once_but_heals_every_time()
+    {
+        DataHolder.Items().items = [new Item { stats = Sheet((Armor, 10)) }, new Item { stats = Sheet((Health, 50)) }];
+        var (friend, foe) = (Spawn(Define(), Left), Spawn(Define(), Right));
+        friend.Health = 500;
+
+        foreach (int itemId in new[] { 0, 0, 1, 1 }) Battle.UseItem(new PlayerItem { itemId = itemId });
+
+        Assert.Equal((10, 600, 0), (friend.currentStats.GetValue(Armor), friend.Health, foe.currentStats.GetValue(Armor)));
+    }
+
+    [Fact]
     public void A_reused_object_is_a_new_unit_and_no_longer_anybodys_foe()
     {
         int cardId = Define(card => (card.levelStats, card.isInvincible) = (Sheet((Health, 100)), true));

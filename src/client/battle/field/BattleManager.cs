@@ -93,7 +93,8 @@ public sealed partial class BattleManager : Component
             gameEvent = DataHolder.GameEvent(playerEvent.gameEventId);
 
         // The lesser races have no land, and so no field of their own.
-        var background = FindBackground(BackgroundName()) ?? FindBackground(DefaultBackground);
+        var assets = AssetManager.instance;
+        var background = assets.GetBackGround(BackgroundName()) ?? assets.GetBackGround(DefaultBackground);
         background?.Create(Node).LocalPosition = new Vector3(0, 0, BackgroundDepth);
 
         PlayerTeam.mana = Rules.GetPlayerMaxMana(TeamUnits.Player);
@@ -114,8 +115,6 @@ public sealed partial class BattleManager : Component
     }
 
     static void FitCamera() => Camera.Size = ViewWidth / Screen.Aspect / 2;
-
-    static Template? FindBackground(string name) => Resources.Load<Template>("BG/" + name);
 
     static string BackgroundName() => Rules.arenaType switch
     {

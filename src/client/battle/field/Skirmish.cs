@@ -6,7 +6,7 @@ namespace FiveBanners.Client;
 /// </summary>
 public static class Skirmish
 {
-    const string SceneName = nameof(Skirmish);
+    const string Scene = nameof(Skirmish);
 
     /// <summary>Longer than a battle can last.</summary>
     const float Patience = 400;
@@ -59,12 +59,12 @@ public static class Skirmish
     /// <summary>Sets the field up for whatever match <see cref="Rules"/> holds, running frames until it is ready.</summary>
     public static BattleManager Load(int seed, Action frame)
     {
-        Scenes.Register(SceneName, () =>
+        Scenes.Register(Scene, () =>
         {
             Rng.Seed(seed);
             BattleScenes.BuildField();
         });
-        Scenes.Load(SceneName);
+        Scenes.Load(Scene);
         do frame();
         while (LevelEditor.instance is { IsWorking: true } or { isLoad: true } && BattleManager.instance is { isLoad: false });
         return BattleManager.instance is { isLoad: true } battle ? battle : throw new InvalidOperationException("The set-up gave up.");
@@ -82,6 +82,7 @@ public static class Skirmish
     {
         if (!DataHolder.IsBuilt) DataHolder.Init(CatalogueSources.BuiltIn());
         UnitArt.Register();
+        new Node(nameof(AssetManager)).Add<AssetManager>();
 
         // Switched off: its own work, such as refreshing leaderboards, needs a backend.
         var game = new Node(nameof(GameManager)).Add(new GameManager { Enabled = false });

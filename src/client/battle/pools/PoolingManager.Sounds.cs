@@ -5,6 +5,9 @@ public sealed partial class PoolingManager
     /// <summary>The chance in a hundred that a clip overlaps itself grows with the number of units, up to this.</summary>
     const int MostOverlapChance = 70;
 
+    /// <summary>Clips come from the built-in resources; otherwise the asset service is asked for them.</summary>
+    public bool isResources;
+
     /// <summary>Idle players by clip name.</summary>
     public readonly Dictionary<string, List<SoundPool>> poolSounds = [];
 
@@ -37,7 +40,8 @@ public sealed partial class PoolingManager
 
     void PlayNew(string soundName, float delay)
     {
-        Found(Resources.Load<AudioClip>(Audio.SoundPrefix + soundName));
+        if (isResources) Found(Resources.Load<AudioClip>(Audio.SoundPrefix + soundName));
+        else AssetManager.instance.GetAudioClip(soundName, Found);
 
         void Found(AudioClip? clip)
         {

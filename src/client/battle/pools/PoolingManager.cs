@@ -6,6 +6,9 @@ public sealed partial class PoolingManager : Component
     /// <summary>Trimming leaves an idle list of this many alone.</summary>
     const int Spares = 2;
 
+    /// <summary>Units and shots are made from the built-in resources; otherwise the asset service is asked for them.</summary>
+    public bool isUnitResources = true;
+
     public readonly Dictionary<string, Template> units = [], skills = [];
 
     /// <summary>Idle objects by name, oldest first.</summary>
@@ -38,6 +41,17 @@ public sealed partial class PoolingManager : Component
 
     public void DeSpawnOther(Node effect) => DeSpawn(poolOthers, effect);
 
+    /// <summary>Fetches a unit's template ahead of need. The built-in ones need no fetching.</summary>
+    public void InitUnit(string name)
+    {
+        if (!isUnitResources) Fetch(name, units, FindUnit, _ => { });
+    }
+
+    public void InitSkill(string name, Action<Template> callBack)
+    {
+        if (!isUnitResources) Fetch(name, skills, FindSkill, callBack);
+    }
+
     /// <summary>Trims a table of idle objects by the oldest of each long list.</summary>
     public static void RemoveItem(Dictionary<string, List<Node>> items)
     {
@@ -47,18 +61,19 @@ public sealed partial class PoolingManager : Component
 
     protected override void OnCreate() => Instance<PoolingManager>.Current ??= this;
 
-    static void FindUnit(string name, Action<Template> found)
+    void FindUnit(string name, Action<Template> found)
     {
-        if (Resources.Load<Template>(UnitArt.BodyFolder + name) is { } body) found(UnitTemplate(name, body));
+        if (!isUnitResources) AssetManager.instance.GetUnitPrefab(name, found);
+        else if (Resources.Load<Template>(UnitArt.BodyFolder + name) is { } body)
+            found(new Template(name, () => new Node().Add(new UnitController { unitTemplate = body }).Node));
     }
 
-    static void FindSkill(string name, Action<Template> found)
+    void FindSkill(string name, Action<Template> found)
     {
-        if (ShotTemplate.All.TryGetValue(name, out var shot)) found(new Template(name, () => new Node().Add(new UnitShot(shot)).Node));
+        if (!isUnitResources) AssetManager.instance.GetSkillPrefab(name, found);
+        else if (ShotTemplate.All.TryGetValue(name, out var shot))
+            found(new Template(name, () => new Node().Add(new UnitShot(shot)).Node));
     }
-
-    static Template UnitTemplate(string name, Template body) =>
-        new(name, () => new Node().Add(new UnitController { unitTemplate = body }).Node);
 
     static void Spawn(
         string name, Dictionary<string, List<Node>> pool, Dictionary<string, Template> templates,

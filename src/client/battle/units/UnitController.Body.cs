@@ -68,7 +68,7 @@ public partial class UnitController
 
     public void SetMaterial(UnitEffect effect)
     {
-        if (EffectMaterials.ByName.TryGetValue(effect.effectMaterial, out var look)) body?.Look = look;
+        if (AssetManager.instance.GetMaterial(effect.effectMaterial) is { } look) body?.Look = look;
     }
 
     public void ResetMaterial() => body?.Look = Look.Normal;
