@@ -4,6 +4,7 @@ Dictionary<string, Action> benchmarks = new()
 {
     ["battle"] = BattleBench.Run,
     ["engine"] = EngineBench.Run,
+    ["cards"] = CardArtBench.Run,
     ["server"] = ServerBench.Run,
 };
 

@@ -28,7 +28,8 @@ sealed class CelShader(Palette palette, float pen, bool isFar)
         var shape = new XElement(source.Name, source.Attributes().Where(attribute => attribute.Name.LocalName is not
             ("color" or "class" or "stroke-width" or "opacity" or "transform")));
 
-        return new XElement(Svg + "g", source.Attribute("opacity"), source.Attribute("transform"), (string?)source.Attribute("class") switch
+        var finish = (string?)source.Attribute("class");
+        return new XElement(Svg + "g", source.Attribute("opacity"), source.Attribute("transform"), finish switch
         {
             null => Solid(shape, colour, Outline),
             "thin" => Solid(shape, colour, ThinOutline),
@@ -51,7 +52,8 @@ sealed class CelShader(Palette palette, float pen, bool isFar)
         // The shade is what the shape leaves uncovered when it is pushed towards the light.
         var depth = Math.Min(1.6f + size * 0.12f, 9);
         var id = Invariant($"clip{(uint)shape.ToString().GetHashCode()}");
-        var inside = new XElement(Svg + "g", new XAttribute("clip-path", $"url(#{id})"), Moved(Filled(shape, colour), -depth, -depth * 0.55f));
+        var inside = new XElement(Svg + "g", new XAttribute("clip-path", $"url(#{id})"),
+            Moved(Filled(shape, colour), -depth, -depth * 0.55f));
         if (size >= SmallestLit)
             inside.Add(Moved(With(Stroked(shape, "#ffffff", 2.6f), "stroke-opacity", 0.3), 1.9f, 2.5f));
         return [new XElement(Svg + "clipPath", new XAttribute("id", id), shape), Filled(shape, Shade(colour)), inside, edge];
@@ -60,9 +62,10 @@ sealed class CelShader(Palette palette, float pen, bool isFar)
     static XElement[] Halo(XElement shape, string colour)
     {
         var id = "halo" + colour[1..];
-        XElement Stop(double offset, double opacity) =>
-            new(Svg + "stop", new XAttribute("offset", offset), new XAttribute("stop-color", colour), new XAttribute("stop-opacity", opacity));
-        return [new XElement(Svg + "radialGradient", new XAttribute("id", id), Stop(0.35, 0.75), Stop(1, 0)), Filled(shape, $"url(#{id})")];
+        XElement Stop(double offset, double opacity) => new(Svg + "stop",
+            new XAttribute("offset", offset), new XAttribute("stop-color", colour), new XAttribute("stop-opacity", opacity));
+        var gradient = new XElement(Svg + "radialGradient", new XAttribute("id", id), Stop(0.35, 0.75), Stop(1, 0));
+        return [gradient, Filled(shape, $"url(#{id})")];
     }
 
     /// <summary>Darker and a little towards violet, like every shadow in the game.</summary>

@@ -14,7 +14,8 @@ sealed class Figure
 
     readonly UnitArt art;
     readonly UnitLook look;
-    readonly XElement picture = new(Svg + "svg", new XAttribute("stroke-linejoin", "round"), new XAttribute("stroke-linecap", "round"),
+    readonly XElement picture = new(Svg + "svg",
+        new XAttribute("stroke-linejoin", "round"), new XAttribute("stroke-linecap", "round"),
         new XElement(Svg + "g", new XAttribute("data-slot", "root")));
 
     /// <summary>The width of the side's ring as a share of the figure's. It has to show around whatever stands on it.</summary>
@@ -38,7 +39,7 @@ sealed class Figure
         return still;
     }
 
-    /// <summary>The figure as it fights: with its side's ring, its status effects and the points that the battle aims at.</summary>
+    /// <summary>The figure as it fights: with its ring, status effects and the points that the battle aims at.</summary>
     public XElement Body()
     {
         var box = SvgGeometry.Bounds(Portrait().Elements());
@@ -84,7 +85,8 @@ sealed class Figure
 
     void Fit(XElement drawing, Dictionary<string, string> settings, Palette palette)
     {
-        float Setting(string name, float fallback) => settings.TryGetValue(name, out var text) ? SvgGeometry.Number(text) : fallback;
+        float Setting(string name, float fallback) =>
+            settings.TryGetValue(name, out var text) ? SvgGeometry.Number(text) : fallback;
 
         var slotName = settings.GetValueOrDefault("on") ?? (string?)drawing.Attribute("data-on");
         var slots = picture.Descendants().Where(element => (string?)element.Attribute("data-slot") == slotName).ToList();
@@ -92,11 +94,12 @@ sealed class Figure
             throw new FormatException($"{look.Name} has no slot \"{slotName}\" for {(string?)drawing.Parent?.Attribute("id")}");
 
         var size = Setting("size", 1);
+        var pen = 1 / MathF.Sqrt(look.Size * Math.Abs(size));
         var placement = Invariant($"translate({Setting("x", 0)} {Setting("y", 0)}) rotate({Setting("turn", 0)}) scale({size})");
         foreach (var slot in slots)
         {
             var copy = new XElement(Svg + "g", new XAttribute("transform", placement), drawing.Elements());
-            new CelShader(palette, 1 / MathF.Sqrt(look.Size * Math.Abs(size)), isFar: slot.Attribute("data-far") != null).Finish(copy);
+            new CelShader(palette, pen, isFar: slot.Attribute("data-far") != null).Finish(copy);
             // An unmoved drawing needs no group, so it shares a cut-out with its neighbours even when it brings bones.
             slot.AddBeforeSelf(SvgGeometry.Transform(copy).IsIdentity ? copy.Elements() : copy);
         }
@@ -112,6 +115,6 @@ sealed class Figure
             bone.SetAttributeValue("transform", placement);
     }
 
-    void AddPoint(string name, float x, float y) =>
-        picture.Add(new XElement(Svg + "g", new XAttribute("data-point", name), new XAttribute("data-pivot", Invariant($"{x} {y}"))));
+    void AddPoint(string name, float x, float y) => picture.Add(new XElement(Svg + "g",
+        new XAttribute("data-point", name), new XAttribute("data-pivot", Invariant($"{x} {y}"))));
 }

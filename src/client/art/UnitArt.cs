@@ -20,13 +20,16 @@ public sealed class UnitArt
     static UnitArt Library => field ??= new UnitArt();
 
     /// <summary>Every look's name, which is a card's prefab name, and its skeleton.</summary>
-    public static IEnumerable<(string Name, string Skeleton)> All => Library.looks.Values.Select(look => (look.Name, look.Parts[0]));
+    public static IEnumerable<(string Name, string Skeleton)> All =>
+        Library.looks.Values.Select(look => (look.Name, look.Parts[0]));
 
     /// <summary>Call before anything asks for a body or a portrait. Nothing is read until then.</summary>
     public static void Register()
     {
-        Resources.Register(BodyFolder, name => Library.Dress(name) is { } figure ? UnitBody.Template(name, new Rig(figure.Body())) : null);
-        Resources.Register(PortraitFolder, name => Library.Dress(name) is { } figure ? Sprite.FromSvg(name, figure.Portrait().ToString()) : null);
+        Resources.Register(BodyFolder, name =>
+            Library.Dress(name) is { } figure ? UnitBody.Template(name, new Rig(figure.Body())) : null);
+        Resources.Register(PortraitFolder, name =>
+            Library.Dress(name) is { } figure ? Sprite.FromSvg(name, figure.Portrait().ToString()) : null);
     }
 
     internal XElement Part(string name) => parts.GetValueOrDefault(name) ?? throw new FormatException($"\"{name}\" is no part");

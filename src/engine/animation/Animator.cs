@@ -40,7 +40,8 @@ public sealed class Animator : Component
     public float Length(int layer = 0) => (State(layer)?.Length ?? 0) / (Speed > 0 ? Speed : 1);
 
     /// <summary>How far the layer's state has got, from 0 to 1.</summary>
-    public float NormalizedTime(int layer = 0) => State(layer) is { } state ? Math.Min(layers[layer].Seconds / state.Length, 1) : 0;
+    public float NormalizedTime(int layer = 0) =>
+        State(layer) is { } state ? Math.Min(layers[layer].Seconds / state.Length, 1) : 0;
 
     /// <summary>Starts a state on its own layer, even when it is playing. An unknown name changes nothing.</summary>
     public void Play(string name, float normalizedTime = 0)

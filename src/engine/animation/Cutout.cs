@@ -42,7 +42,9 @@ sealed partial class Cutout(Rig rig, int bone, XElement group)
     }
 
     static IEnumerable<string> References(XElement element) => element.Attributes()
-        .Select(attribute => attribute.Name.LocalName == "href" ? attribute.Value.TrimStart('#') : Url().Match(attribute.Value).Groups[1].Value)
+        .Select(attribute => attribute.Name.LocalName == "href"
+            ? attribute.Value.TrimStart('#')
+            : Url().Match(attribute.Value).Groups[1].Value)
         .Where(id => id != "");
 
     static bool IsInherited(XAttribute attribute) =>

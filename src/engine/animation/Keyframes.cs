@@ -57,7 +57,8 @@ static class Keyframes
 
     static void AddTracks(AnimationState[] states, string bones, string channelName, string[] keys)
     {
-        if (!Enum.TryParse<Channel>(channelName.Replace("-", ""), ignoreCase: true, out var channel) || !char.IsLetter(channelName[0]))
+        if (!Enum.TryParse<Channel>(channelName.Replace("-", ""), ignoreCase: true, out var channel)
+            || !char.IsLetter(channelName[0]))
             throw new FormatException($"\"{channelName}\" is no channel");
         var easing = Easing.Smooth;
         if (char.IsLetter(keys[0][0]))

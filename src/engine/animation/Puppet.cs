@@ -1,6 +1,6 @@
 namespace FiveBanners.Engine;
 
-/// <summary>Draws a rig in its animator's pose: in the world with its origin on the node, or fitted into the node's box.</summary>
+/// <summary>Draws a rig in its animator's pose: with its origin on the node, or fitted into the node's box.</summary>
 public sealed class Puppet(Rig rig, Animator animator) : Renderer
 {
     /// <summary>Where each bone of the puppet being drawn is. Puppets are drawn one after another, so they share it.</summary>
@@ -55,7 +55,8 @@ public sealed class Puppet(Rig rig, Animator animator) : Renderer
             if (share <= 0)
                 continue;
             flight.Translation += pivot;
-            painter.Draw(cutout.Sprite, Matrix3x2.CreateTranslation(-pivot) * flight * place, Color.White.Faded(opacity * share), resolution);
+            painter.Draw(cutout.Sprite, Matrix3x2.CreateTranslation(-pivot) * flight * place,
+                Color.White.Faded(opacity * share), resolution);
         }
     }
 

@@ -4,7 +4,8 @@ using System.Xml.Linq;
 namespace FiveBanners.Engine;
 
 /// <summary>A joint of a rig. Parents come before their children, and <see cref="Rest"/> leads into the parent.</summary>
-sealed record Bone(string Name, int Parent, Matrix3x2 Rest, Vector2 Pivot, float Opacity, float Phase, bool KeepsColours, Spray? Spray);
+sealed record Bone(
+    string Name, int Parent, Matrix3x2 Rest, Vector2 Pivot, float Opacity, float Phase, bool KeepsColours, Spray? Spray);
 
 /// <summary>What all puppets of one picture share: bones, cut-outs, points and states. docs/art.md describes the file.</summary>
 public sealed class Rig
@@ -57,7 +58,7 @@ public sealed class Rig
         }
     }
 
-    /// <summary>Makes a node with a <see cref="Puppet"/> of this rig, its <see cref="Animator"/> and a child for each point.</summary>
+    /// <summary>Makes a node with a <see cref="Puppet"/> of this rig, its animator and a child for each point.</summary>
     public Node Create()
     {
         var node = new Node();
@@ -98,7 +99,8 @@ public sealed class Rig
         {
             if ((string?)child.Attribute("data-point") is { } point)
             {
-                points.Add((point, Vector2.Transform(SvgGeometry.Pair(child, "data-pivot"), SvgGeometry.Transform(child) * toWorld)));
+                var place = SvgGeometry.Transform(child) * toWorld;
+                points.Add((point, Vector2.Transform(SvgGeometry.Pair(child, "data-pivot"), place)));
             }
             else if (child.DescendantsAndSelf().Any(Moves))
             {

@@ -29,7 +29,8 @@ public static partial class SvgGeometry
     }
 
     /// <summary>How much the transform enlarges, along the axis that it stretches most.</summary>
-    internal static float Stretch(in Matrix3x2 matrix) => Math.Max(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22));
+    internal static float Stretch(in Matrix3x2 matrix) =>
+        Math.Max(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22));
 
     public static Matrix3x2 Transform(XElement element)
     {
@@ -59,7 +60,8 @@ public static partial class SvgGeometry
         var bounds = SKRect.Empty;
         foreach (var element in elements)
         {
-            var strokeWidth = element.Ancestors().Select(above => Number(above, "stroke-width", -1)).FirstOrDefault(width => width >= 0, 1);
+            var strokeWidth = element.Ancestors().Select(above => Number(above, "stroke-width", -1))
+                .FirstOrDefault(width => width >= 0, 1);
             Include(ref bounds, element, Matrix3x2.Identity, strokeWidth);
         }
         return new Rect(bounds.Left, bounds.Top, bounds.Width, bounds.Height);
@@ -82,7 +84,8 @@ public static partial class SvgGeometry
         {
             var id = element.Attributes().FirstOrDefault(attribute => attribute.Name.LocalName == "href")?.Value.TrimStart('#');
             var used = Find(element, id) ?? throw new FormatException($"nothing has the id \"{id}\"");
-            Include(ref bounds, used, Matrix3x2.CreateTranslation(Number(element, "x"), Number(element, "y")) * place, strokeWidth);
+            var shift = Matrix3x2.CreateTranslation(Number(element, "x"), Number(element, "y"));
+            Include(ref bounds, used, shift * place, strokeWidth);
         }
         else if (PathData(element) is { } data)
         {

@@ -22,8 +22,10 @@ static partial class ContactSheets
     public static Command Command()
     {
         var folder = new Argument<DirectoryInfo>("OUTDIR") { Description = "Where the pictures go." };
-        var filter = new Argument<string>("FILTER") { Description = "Only the sheets whose name contains this.", DefaultValueFactory = _ => "" };
-        var command = new Command("sheets", "Render contact sheets of the cards, the skeletons and every folder of art.") { folder, filter };
+        var filter = new Argument<string>("FILTER")
+        { Description = "Only the sheets whose name contains this.", DefaultValueFactory = _ => "" };
+        var command = new Command("sheets", "Render contact sheets of the cards, the skeletons and every folder of art.")
+        { folder, filter };
         command.SetAction(line => Render(line.GetRequiredValue(folder), line.GetValue(filter) ?? ""));
         return command;
     }
@@ -58,7 +60,7 @@ static partial class ContactSheets
         foreach (var (name, size) in new[] { ("cards-tile", new Vector2(100, 116)), ("cards-large", new Vector2(190, 200)) })
             yield return new Sheet(name, size, names.Select(card => Still(UnitArt.PortraitFolder + card, size)));
 
-        foreach (var cards in names.GroupBy(name => RigOf(UnitArt.BodyFolder + name) is var rig && -rig.ViewBox.Y * rig.Scale > TallBody))
+        foreach (var cards in names.GroupBy(name => IsTall(RigOf(UnitArt.BodyFolder + name))))
         {
             var size = cards.Key ? new Vector2(188, 210) : new Vector2(104, 100);
             var cells = cards.Select((name, index) => new Cell(name, cell =>
@@ -67,12 +69,15 @@ static partial class ContactSheets
         }
 
         // Each card at the top of its swing and as the blow falls: where a badly placed joint shows.
-        yield return new Sheet("cards-striking", new Vector2(122, 130), names.SelectMany(Striking)) { Ground = Grass, Columns = 12 };
+        yield return new Sheet("cards-striking", new Vector2(122, 130), names.SelectMany(Striking))
+        { Ground = Grass, Columns = 12 };
 
         foreach (var skeleton in UnitArt.All.GroupBy(look => look.Skeleton))
             yield return Poses("skeleton-" + skeleton.Key, skeleton.First().Name, layer: 0);
         yield return Poses("status-effects", "Footman", layer: 1);
     }
+
+    static bool IsTall(Rig body) => -body.ViewBox.Y * body.Scale > TallBody;
 
     static IEnumerable<Cell> Striking(string card) => new[] { 0.36f, 0.52f }.Select(moment => new Cell(card, cell =>
     {
@@ -96,7 +101,8 @@ static partial class ContactSheets
     static IEnumerable<Sheet> FolderSheets()
     {
         var paths = Content.List("art", "*.svg").Select(file => file["art/".Length..^".svg".Length]);
-        foreach (var folder in paths.GroupBy(path => (Name: SheetName(path), IsScenery: Resources.Require<Sprite>(path).Bounds.Width > SceneryWidth)))
+        var folders = paths.GroupBy(path => (SheetName(path), Resources.Require<Sprite>(path).Bounds.Width > SceneryWidth));
+        foreach (var folder in folders)
         {
             var (name, isScenery) = folder.Key;
             var size = isScenery ? new Vector2(790, 440) : new Vector2(122, 122);

@@ -28,7 +28,8 @@ sealed record Sheet(string Name, Vector2 CellSize, IEnumerable<Cell> Cells)
             {
                 var centre = new Vector2(index % Columns, index / Columns) * pitch + (CellSize + new Vector2(Gap)) / 2;
                 cell.Fill(new Node(cell.Caption, root) { LocalPosition = new Vector3(centre.X, -centre.Y, 0) });
-                Write(cell.Caption, new Node(parent: root) { LocalPosition = new Vector3(centre.X, -centre.Y - CellSize.Y / 2, -1) });
+                var below = new Vector3(centre.X, -centre.Y - CellSize.Y / 2, -1);
+                Write(cell.Caption, new Node(parent: root) { LocalPosition = below });
             }
 
             var path = Path.Combine(folder, Name + (pages.Count > 1 ? $"-{number + 1}" : "") + ".png");
@@ -41,7 +42,8 @@ sealed record Sheet(string Name, Vector2 CellSize, IEnumerable<Cell> Cells)
     void Write(string caption, Node node)
     {
         node.Scale = new Vector2(Sprite.UnitsPerWorldUnit);
-        node.Add(new SpriteRenderer(new Sprite(caption, new Rect(-CellSize.X / 2 - Gap, 0, CellSize.X + 2 * Gap, CaptionHeight), canvas =>
+        var bounds = new Rect(-CellSize.X / 2 - Gap, 0, CellSize.X + 2 * Gap, CaptionHeight);
+        node.Add(new SpriteRenderer(new Sprite(caption, bounds, canvas =>
         {
             using var font = new SKFont(SKTypeface.Default, 12);
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
