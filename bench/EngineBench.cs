@@ -29,7 +29,8 @@ static class EngineBench
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         // Taking turns, so that a busy moment of the machine hits both.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Tree: MillisecondsEach(TreeFrame), Bare: MillisecondsEach(BareFrame))).ToList();
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Tree: MillisecondsEach(TreeFrame), Bare: MillisecondsEach(BareFrame)))
+            .ToList();
         var (tree, bare) = (rounds.Min(round => round.Tree), rounds.Min(round => round.Bare));
         Console.WriteLine($"draw_ms: {tree:F2}\nbare_ms: {bare:F2}\ndraw_ratio: {tree / bare:F2}");
 
@@ -44,7 +45,8 @@ static class EngineBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int i = 0; i < Sprites; i++)
-                Raylib.DrawTextureV(texture, Screen.Reference / 2 + Wanderer.Place(i, frame) * Sprite.UnitsPerWorldUnit, Raylib_cs.Color.White);
+                Raylib.DrawTextureV(texture, Screen.Reference / 2 + Wanderer.Place(i, frame) * Sprite.UnitsPerWorldUnit,
+                    Raylib_cs.Color.White);
             Raylib.EndDrawing();
         }
     }
@@ -60,7 +62,8 @@ static class EngineBench
     static void MeasureIdling(GameWindow window)
     {
         using var host = new HeadlessHost();
-        var rows = Enumerable.Range(0, 50).Select(i => Theme.Plate(Theme.Text($"Row {i}"), Theme.SmallButton(ButtonLook.Go, "Open"), Theme.Badge()));
+        var rows = Enumerable.Range(0, 50)
+            .Select(i => Theme.Plate(Theme.Text($"Row {i}"), Theme.SmallButton(ButtonLook.Go, "Open"), Theme.Badge()));
         Ui.NewCanvas("Idle", 0, Theme.Window(Theme.Title("Idle"), null, Theme.Scroll(Ui.Column(4, rows))).Size(800, 600));
         host.MoveTo(Screen.Reference / 2);
         MillisecondsEach(Frame);

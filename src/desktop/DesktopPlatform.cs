@@ -42,7 +42,8 @@ public sealed class DesktopPlatform : IPlatform
     static string LocaleName()
     {
         if (!OperatingSystem.IsWindows())
-            return new[] { "LC_ALL", "LC_MESSAGES", "LANG" }.Select(Environment.GetEnvironmentVariable).FirstOrDefault(name => name?.Length > 0) ?? "";
+            return new[] { "LC_ALL", "LC_MESSAGES", "LANG" }.Select(Environment.GetEnvironmentVariable)
+                .FirstOrDefault(name => name?.Length > 0) ?? "";
         var name = new char[LongestLocaleName];
         return new string(name, 0, Math.Max(0, GetUserDefaultLocaleName(name, name.Length) - 1));
     }

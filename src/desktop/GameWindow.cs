@@ -63,7 +63,8 @@ public sealed unsafe class GameWindow : IDisposable
         float seconds = (float)sinceLastFrame.Elapsed.TotalSeconds;
         sinceLastFrame.Restart();
         host.Frame(seconds);
-        if (showsHand != Input.IsOverControl) Raylib.SetMouseCursor((showsHand = !showsHand) ? MouseCursor.PointingHand : MouseCursor.Default);
+        if (showsHand != Input.IsOverControl)
+            Raylib.SetMouseCursor((showsHand = !showsHand) ? MouseCursor.PointingHand : MouseCursor.Default);
         Draw();
         return true;
     }
@@ -107,7 +108,8 @@ public sealed unsafe class GameWindow : IDisposable
     static void RequireDisplay()
     {
         if (!OperatingSystem.IsLinux()) return;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11)) throw new StartupException("The game needs a desktop with X11 or XWayland.");
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+            throw new StartupException("The game needs a desktop with X11 or XWayland.");
         nint display = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(0);
         if (display == 0) throw new StartupException("There is no display to open the window on. Start the game from a desktop.");
 

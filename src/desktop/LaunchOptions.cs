@@ -27,7 +27,8 @@ public sealed record LaunchOptions(string ProfileFolder, Uri? Server = null, (in
         {
             try
             {
-                run(new LaunchOptions(parsed.GetValue(data) ?? DefaultFolder(parsed.GetValue(server)), parsed.GetValue(server), parsed.GetValue(size)));
+                run(new LaunchOptions(parsed.GetValue(data) ?? DefaultFolder(parsed.GetValue(server)), parsed.GetValue(server),
+                    parsed.GetValue(size)));
                 return 0;
             }
             catch (StartupException error)
@@ -52,7 +53,8 @@ public sealed record LaunchOptions(string ProfileFolder, Uri? Server = null, (in
 
     // Accounts belong to their server, so each server has a profile of its own.
     static string DefaultFolder(Uri? server) => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "FiveBanners",
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "FiveBanners",
         server is null ? "local" : Uri.EscapeDataString(server.Authority + server.AbsolutePath.TrimEnd('/')));
 
     static Uri? ParseServer(ArgumentResult argument)

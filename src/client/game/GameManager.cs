@@ -75,7 +75,8 @@ public sealed partial class GameManager : Service<GameManager>
         isMaintenance = dataConfiguration.isMaintenance;
         ShowUpdateLog();
         if (IsUpdateRequired)
-            OrvoManager.instance.OnNotificationPopup(DialogId.UpdateRequired).okButton.Clicked.Add(() => App.OpenLink(Links.storeRatingLink));
+            OrvoManager.instance.OnNotificationPopup(DialogId.UpdateRequired)
+                .okButton.Clicked.Add(() => App.OpenLink(Links.storeRatingLink));
         isApplicationDataLoaded = true;
 
         if (HaveNation()) LoadOponentPlayer();

@@ -4,7 +4,8 @@ namespace FiveBanners.Client;
 public partial class Utils
 {
     /// <summary>Takes the nearest pixel, without blending.</summary>
-    public static Bitmap Resize(float scale, Bitmap picture) => Scale(picture, scale, (int)(picture.Width * scale), (int)(picture.Height * scale));
+    public static Bitmap Resize(float scale, Bitmap picture) =>
+        Scale(picture, scale, (int)(picture.Width * scale), (int)(picture.Height * scale));
 
     /// <summary>Scales so that the shorter side has that size.</summary>
     public static Bitmap Resize(int size, Bitmap picture)

@@ -51,7 +51,8 @@ public abstract class Painter
     public void Fill(in Rect target, in Matrix3x2 matrix, Color color) =>
         Draw(Sprite.Solid, Sprite.Solid.Bounds.Grown(-1), target, matrix, color, 1);
 
-    private protected abstract void DrawQuad(Sprite sprite, in Rect source, in Rect target, in Matrix3x2 matrix, Look look, float resolution);
+    private protected abstract void DrawQuad(Sprite sprite, in Rect source, in Rect target, in Matrix3x2 matrix, Look look,
+        float resolution);
 
     protected virtual void OnClipChanged() { }
 }

@@ -14,7 +14,8 @@ internal static class SceneDrawing
         DrawWorld(painter);
         painter.PixelScale = Screen.Scale;
         foreach (var canvas in Canvas.All)
-            if (canvas.IsRunning) DrawBoxes(painter, canvas.Node, canvas.Node.LocalMatrix * Matrix3x2.CreateScale(Screen.Scale), Look.Normal);
+            if (canvas.IsRunning)
+                DrawBoxes(painter, canvas.Node, canvas.Node.LocalMatrix * Matrix3x2.CreateScale(Screen.Scale), Look.Normal);
     }
 
     static void DrawWorld(Painter painter)
@@ -48,7 +49,8 @@ internal static class SceneDrawing
         }
         var look = parentLook.Over(node);
         foreach (var component in node.components)
-            if (component is Renderer { IsRunning: true } renderer) Add(new Item(renderer, artToWorld * matrix, look), renderer.Layer, depth);
+            if (component is Renderer { IsRunning: true } renderer)
+                Add(new Item(renderer, artToWorld * matrix, look), renderer.Layer, depth);
         for (int i = 0; i < node.Children.Count; i++) Collect(node.Children[i], matrix, depth, look);
     }
 

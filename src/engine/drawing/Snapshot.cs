@@ -16,7 +16,8 @@ public static class Snapshot
 
     sealed class CanvasPainter(SKCanvas canvas) : Painter
     {
-        private protected override void DrawQuad(Sprite sprite, in Rect source, in Rect target, in Matrix3x2 matrix, Look look, float resolution)
+        private protected override void DrawQuad(Sprite sprite, in Rect source, in Rect target, in Matrix3x2 matrix, Look look,
+            float resolution)
         {
             int state = canvas.Save();
             canvas.ClipRect(Clip.ToSkia());

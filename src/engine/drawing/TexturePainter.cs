@@ -24,7 +24,8 @@ public abstract class TexturePainter(ITextures textures) : Painter
 
     protected abstract void Flush();
 
-    private protected sealed override void DrawQuad(Sprite sprite, in Rect source, in Rect target, in Matrix3x2 matrix, Look look, float resolution)
+    private protected sealed override void DrawQuad(Sprite sprite, in Rect source, in Rect target, in Matrix3x2 matrix, Look look,
+        float resolution)
     {
         var raster = atlas.Get(sprite, resolution, look.IsGrey);
         var corner = Vector2.Transform(target.Min, matrix);
@@ -33,7 +34,8 @@ public abstract class TexturePainter(ITextures textures) : Painter
         if (sprite.IsShortLived) corner = Vector2.Round(corner);
         var tint = look.Tint;
         if (tint.A < 255) tint *= new Color(tint.A, tint.A, tint.A);
-        Quad(raster.Page.Texture, corner, new Vector2(matrix.M11, matrix.M12) * target.Width, new Vector2(matrix.M21, matrix.M22) * target.Height,
+        Quad(raster.Page.Texture, corner, new Vector2(matrix.M11, matrix.M12) * target.Width,
+            new Vector2(matrix.M21, matrix.M22) * target.Height,
             source.Min * raster.Scale + raster.Origin, source.Max * raster.Scale + raster.Origin, tint);
     }
 }

@@ -36,7 +36,8 @@ public static class Fonts
         var (shaper, font) = ToolsOf(typeface);
         var result = shaper.Shape(text, font);
         return shaped[(typeface, text)] = new Glyphs(typeface, Array.ConvertAll(result.Codepoints, id => (ushort)id),
-            Array.ConvertAll(result.Points, point => new SKPoint(point.X / ShapingSize, point.Y / ShapingSize)), result.Width / ShapingSize);
+            Array.ConvertAll(result.Points, point => new SKPoint(point.X / ShapingSize, point.Y / ShapingSize)),
+            result.Width / ShapingSize);
     }
 
     static SKTypeface? FromSystem(Rune character)

@@ -72,7 +72,8 @@ internal sealed class TextBlock
     }
 
     public Sprite ToSprite(TextStyle style) =>
-        new("Text", new Rect(0, 0, Size.X, Size.Y).Grown(MathF.Ceiling(size * Margin)), canvas => Paint(canvas, style)) { IsShortLived = true };
+        new("Text", new Rect(0, 0, Size.X, Size.Y).Grown(MathF.Ceiling(size * Margin)),
+            canvas => Paint(canvas, style)) { IsShortLived = true };
 
     static float Unbroken(List<Word> words, int first)
     {
@@ -99,7 +100,8 @@ internal sealed class TextBlock
 
     void Paint(SKCanvas canvas, TextStyle style)
     {
-        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = Math.Max(3, size * OutlineWidth) };
+        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round,
+            StrokeWidth = Math.Max(3, size * OutlineWidth) };
         if (style.Outline is { } outline)
         {
             paint.Style = SKPaintStyle.StrokeAndFill;
@@ -120,7 +122,8 @@ internal sealed class TextBlock
             {
                 using var font = new SKFont(word.Glyphs.Typeface, size) { Subpixel = true, Hinting = SKFontHinting.None };
                 using var builder = new SKTextBlobBuilder();
-                builder.AddPositionedRun(word.Glyphs.Ids, font, Array.ConvertAll(word.Glyphs.Points, at => new SKPoint(at.X * size, at.Y * size)));
+                builder.AddPositionedRun(word.Glyphs.Ids, font,
+                    Array.ConvertAll(word.Glyphs.Points, at => new SKPoint(at.X * size, at.Y * size)));
                 using var blob = builder.Build();
                 paint.Color = colorOf(word).ToSkia();
                 if (blob is not null) canvas.DrawText(blob, x, row * LineHeight + size * Baseline + drop, paint);

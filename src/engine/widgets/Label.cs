@@ -59,7 +59,8 @@ public sealed class Label(TextStyle style) : Renderer
         if (fitted?.Room == room) return fitted;
         float size = Style.Size, width = Wraps ? room.X : float.MaxValue;
         var block = Set(size, width);
-        while (size > SmallestSize && (block.SplitsWord || !block.FitsIn(room))) block = Set(size = Math.Max(SmallestSize, size - 1), width);
+        while (size > SmallestSize && (block.SplitsWord || !block.FitsIn(room)))
+            block = Set(size = Math.Max(SmallestSize, size - 1), width);
         bool isCut = !block.FitsIn(room);
         if (isCut) block.CutTo(room, Style.IsHeavy);
         return fitted = new Fitted(room, block.Size, block.ToSprite(Style), isCut);

@@ -9,7 +9,8 @@ static class Tour
     public static readonly string? Folder = Environment.GetEnvironmentVariable("TOUR_FOLDER");
 
     public static readonly (int Width, int Height) Size =
-        Environment.GetEnvironmentVariable("TOUR_SIZE")?.Split('x') is [var width, var height] ? (int.Parse(width), int.Parse(height)) : (1280, 720);
+        Environment.GetEnvironmentVariable("TOUR_SIZE")?.Split('x') is [var width, var height]
+            ? (int.Parse(width), int.Parse(height)) : (1280, 720);
 }
 
 public sealed partial class Journey

@@ -49,14 +49,17 @@ public sealed partial class Journey
     {
         var parts = step.TrimEnd(']').Split('[');
         var fields = node.Components.Select(component => component.GetType().GetField(parts[0], AnyField)?.GetValue(component));
-        if (parts is [_, var index]) fields = fields.Select(list => (list as IEnumerable)?.Cast<object>().ElementAtOrDefault(int.Parse(index)));
+        if (parts is [_, var index])
+            fields = fields.Select(list => (list as IEnumerable)?.Cast<object>().ElementAtOrDefault(int.Parse(index)));
         return [.. fields.OfType<IElement>().Select(element => element.Node), .. node.Subtree().Where(below => below.Name == step)];
     }
 
-    static Vector2 CentreOf(Node node) => node.Get<TapArea>() is { } area ? Camera.WorldToScreen(area.WorldArea.Center) : node.ScreenArea().Center;
+    static Vector2 CentreOf(Node node) => node.Get<TapArea>() is { } area
+        ? Camera.WorldToScreen(area.WorldArea.Center) : node.ScreenArea().Center;
 
     static bool IsUnderPointer(Node node, Vector2 point) => new Rect(0, 0, Screen.Size.X, Screen.Size.Y).Contains(point)
-        && (HitTest.At(point) ?? TapArea.At(point)?.Node) is { } hit && hit.IsWithin(node) && hit.Get<Button>() is not { Interactable: false };
+        && (HitTest.At(point) ?? TapArea.At(point)?.Node) is { } hit && hit.IsWithin(node)
+            && hit.Get<Button>() is not { Interactable: false };
 
     Node Require(string path)
     {

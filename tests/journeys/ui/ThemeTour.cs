@@ -70,7 +70,8 @@ public class ThemeTour
         }
 
         Node Entry(int number) => Theme.Plate(Image(Icons.Trophy, 44), Theme.Caption($"Entry {number}"), Spacer(),
-            Theme.SmallButton(ButtonLook.Go, "Open", () => clickedRow = number).Named($"Row{number}").With(number % 4 == 0 ? Theme.Badge() : null)
+            Theme.SmallButton(ButtonLook.Go, "Open", () => clickedRow = number).Named($"Row{number}")
+                .With(number % 4 == 0 ? Theme.Badge() : null)
         ).FillWidth();
     }
 }

@@ -1,6 +1,8 @@
 namespace FiveBanners.Client;
 
-/// <summary>A portrait in its rarity's frame, with a strip of text at its foot and the mana drop on its corner. It takes any size.</summary>
+/// <summary>
+/// A portrait in its rarity's frame, with a strip of text at its foot and the mana drop on its corner. It takes any size.
+/// </summary>
 public sealed class CardFace : View
 {
     public const float Width = 104, Height = 130;

@@ -73,7 +73,8 @@ public sealed class Dropdown : View
             Stack(scroll).Pad(Margin).Size(area.Width, height).At(Anchor.TopLeft, area.X, top)
                 .On(Skins.Rounded(Theme.WellColor, 12, Theme.Rim, thickness: 2)).Blocking());
 
-        var rows = new RecycledList<OptionRow>(scroll, MostRows + 4, RowHeight, () => Create(new OptionRow(this)), (row, index) => row.Load(index));
+        var rows = new RecycledList<OptionRow>(scroll, MostRows + 4, RowHeight, () => Create(new OptionRow(this)),
+            (row, index) => row.Load(index));
         rows.Show(Options.Count);
         Layout.Rebuild(list);
         scroll.Offset = (chosen - MostRows / 2) * (RowHeight + RowGap);

@@ -24,7 +24,8 @@ public static class Skins
             using var tail = SKPath.ParseSvgPathData($"M{root} 10H{tip}L{notch} 36L{tip} 62H{root}Z");
             using var paint = new SKPaint { IsAntialias = true, Color = Skia(Color.Hex(0x9c2a33)) };
             canvas.DrawPath(tail, paint);
-            (paint.Style, paint.StrokeWidth, paint.StrokeJoin, paint.Color) = (SKPaintStyle.Stroke, Outline, SKStrokeJoin.Round, Skia(Theme.Ink));
+            (paint.Style, paint.StrokeWidth, paint.StrokeJoin, paint.Color) =
+                (SKPaintStyle.Stroke, Outline, SKStrokeJoin.Round, Skia(Theme.Ink));
             canvas.DrawPath(tail, paint);
         }
         Round(canvas, new(30, 0, 110, 56), 14, Theme.Ink);
@@ -42,7 +43,8 @@ public static class Skins
             Round(canvas, new(inset / 2, inset / 2, side - inset / 2, side - inset / 2), radius - inset / 2, fill);
             if (outline is not { } line) return;
             using var paint = new SKPaint { IsAntialias = true, Color = Skia(line), Style = SKPaintStyle.Stroke, StrokeWidth = thickness };
-            canvas.DrawRoundRect(new SKRect(inset / 2, inset / 2, side - inset / 2, side - inset / 2), radius - inset / 2, radius - inset / 2, paint);
+            canvas.DrawRoundRect(new SKRect(inset / 2, inset / 2, side - inset / 2, side - inset / 2), radius - inset / 2,
+                radius - inset / 2, paint);
         });
     }
 
@@ -70,13 +72,15 @@ public static class Skins
         Round(canvas, new(0, 0, 90, 116), 6, ground);
         canvas.ClipRoundRect(new SKRoundRect(new SKRect(0, 0, 90, 116), 6), antialias: true);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(42) };
-        for (int i = 0; i < Count; i++) canvas.DrawArc(new SKRect(-55, -45, 145, 155), i * 360f / Count, 150f / Count, useCenter: true, paint);
+        for (int i = 0; i < Count; i++)
+            canvas.DrawArc(new SKRect(-55, -45, 145, 155), i * 360f / Count, 150f / Count, useCenter: true, paint);
     }));
 
     static Sprite Sliced(string name, float width, float height, Edges rim, Action<SKCanvas> paint) =>
         Remembered(name, _ => new Sprite(name, new Rect(0, 0, width, height), paint) { Slice = rim });
 
-    static Sprite Remembered(string name, Func<string, Sprite> make) => made.TryGetValue(name, out var known) ? known : made[name] = make(name);
+    static Sprite Remembered(string name, Func<string, Sprite> make) =>
+        made.TryGetValue(name, out var known) ? known : made[name] = make(name);
 
     static void Round(SKCanvas canvas, SKRect area, float radius, Color color)
     {

@@ -25,7 +25,8 @@ public static partial class Theme
         Row(6, content).Pad(16, 0, 16, 6).Tall(ButtonHeight).On(SkinOf(look)).OnClick(onClick);
 
     /// <summary>For rows and tiles.</summary>
-    public static Button SmallButton(ButtonLook look, Phrase caption, Action? onClick = null) => Button(look, onClick, Caption(caption)).Tall(44);
+    public static Button SmallButton(ButtonLook look, Phrase caption, Action? onClick = null) =>
+        Button(look, onClick, Caption(caption)).Tall(44);
 
     public static Button IconButton(ButtonLook look, Sprite icon, Action? onClick, float side = 52) =>
         Button(look, onClick, Image(icon, side * 0.58f)).Pad(0, 0, 0, side * 0.1f).Size(side, side);

@@ -39,7 +39,8 @@ public static partial class Theme
     public static Picture Spinner(float side = 56) => Image(Icons.Spinner, side).Spinning(300);
 
     /// <summary>Covers its parent while something loads, and keeps the pointer off it.</summary>
-    public static Node Loading() => Stack(Spinner()).Fill().Floating(Anchor.Center).On(Skins.Rounded(PillColor.Faded(0.55f), 14)).Blocking();
+    public static Node Loading() => Stack(Spinner()).Fill().Floating(Anchor.Center).On(Skins.Rounded(PillColor.Faded(0.55f), 14))
+        .Blocking();
 
     /// <summary>The same over the whole screen.</summary>
     public static Node Curtain() => Stack(Shade(PillColor.Faded(0.55f)), Spinner(84)).Fill().Blocking();
