@@ -3,12 +3,20 @@ namespace FiveBanners.Client;
 /// <summary>The client's one entry point: the executable, the journeys and the tests all start a run here.</summary>
 public static class Game
 {
+    /// <summary>Creates the services and opens the loader, which leads home.</summary>
+    public static void Start(string? serverAddress = null)
+    {
+        StartServices(serverAddress);
+        HomeScenes.Register();
+        Scenes.Load(SceneName.Loader);
+    }
+
     /// <summary>
     /// Creates the services of a run on the running host. They start with the next frame, in this order, so until then the
     /// caller may change the backend client's settings and plug in outside services.
     /// </summary>
     /// <param name="serverAddress">Without one, the backend named in the settings is used.</param>
-    public static void Start(string? serverAddress = null)
+    public static void StartServices(string? serverAddress = null)
     {
         UnitArt.Register();
         CountryFlags.Register();

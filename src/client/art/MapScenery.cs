@@ -1,7 +1,10 @@
 namespace FiveBanners.Client;
 
 /// <summary>A picture on the map that answers a tap with its state "Active". The box is in the node's own space.</summary>
-public record MapSite(Node Node, Rect TapBox);
+public record MapSite(Node Node, Rect TapBox)
+{
+    public const string Idle = "Idle", Active = "Active";
+}
 
 /// <summary>A nation's land. The markers start hidden, and the name plate is an empty node in the middle of the ribbon.</summary>
 public sealed record MapLand(RaceType Race, Node Node, Rect TapBox, Node NamePlate, Node AttackMarker, Node HomeMarker)

@@ -48,8 +48,9 @@ public sealed class ApiManager : OrvoEngine
         UIManager.instance.UnLoad();
         OrvoManager.instance.OffLoading();
 
-        // Before the first scene there is nothing of the former player to clear away.
-        if (Scenes.ActiveName != "") OrvoManager.instance.LoadSceneWithLoading(SceneName.Home, waitsItsTurn: true);
+        // On the way to the first home screen there is nothing of the former player to clear away.
+        if (Scenes.ActiveName is not ("" or SceneName.Loader or SceneName.Intro))
+            OrvoManager.instance.LoadSceneWithLoading(SceneName.Home, waitsItsTurn: true);
     }
 
     public override void OnSesstionTokenInvalid() =>
@@ -79,6 +80,7 @@ public sealed class ApiManager : OrvoEngine
         {
             foreach (var (key, value) in message.Data) OnPushData(message, key, value);
         }
+        HomeUI.instance?.CheckNotification();
     }
 
     /// <summary>The address comes from outside, so only a web address is opened.</summary>

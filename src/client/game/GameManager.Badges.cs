@@ -22,5 +22,6 @@ public partial class GameManager
     static void SetBadge(NotificationType notificationType, bool isOn)
     {
         SaveStore.Set(BadgeKey(notificationType), isOn);
+        HomeUI.instance?.CheckNotification();
     }
 }

@@ -23,6 +23,9 @@ public partial class GameManager
 
     public bool CanReplay() => myPlayer.matchCount > 1 && countCurentTrophy < ReplaysPerLoad;
 
+    /// <summary>That race's land on the home map; null away from home.</summary>
+    public TrophyUI? GetTrophyUI(RaceType raceType) => HomeUI.instance?.arenaUIs.FirstOrDefault(land => land.raceType == raceType);
+
     public int GetMyTrophy() => GetPlayerSeason().trophy;
 
     public int GetOpponentTrophy() => Opponent.trophy;

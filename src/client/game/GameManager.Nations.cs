@@ -46,6 +46,8 @@ public partial class GameManager
         LoadOponentPlayer();
         SavePlayerBattle();
         SavePlayer();
+        HomeUI.instance?.userPanel.Load();
+        HomeUI.instance?.DailyReset();
     }
 
     public void RemovePlayerNation() => myPlayer.playerNation.Reset();

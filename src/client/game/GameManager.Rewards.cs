@@ -53,5 +53,6 @@ public partial class GameManager
     public void ReceiveChest(PlayerChest playerChest)
     {
         OpenChest(playerChest);
+        HomeUI.instance?.Load();
     }
 }

@@ -72,6 +72,11 @@ public sealed partial class GameManager : Service<GameManager>
     {
         dataConfiguration = Api.GetApplicationDataItem<DataConfiguration>(DataConfiguration.ItemName) ?? dataConfiguration;
         DataHolder.Init();
+        if (HomeUI.instance is { isLoad: true } home)
+        {
+            home.ShowVersion();
+            home.CheckButtons();
+        }
         isMaintenance = dataConfiguration.isMaintenance;
         ShowUpdateLog();
         if (IsUpdateRequired)

@@ -57,4 +57,6 @@ public static class Vectors
 {
     /// <summary>The point without its drawing depth.</summary>
     public static Vector2 Flat(this Vector3 point) => new(point.X, point.Y);
+
+    public static Vector2 Mean(IEnumerable<Vector2> points) => points.Aggregate(Vector2.Add) / points.Count();
 }

@@ -21,6 +21,9 @@ public class Button : Control
     /// <summary>For a large surface, such as a backdrop, that should not stir.</summary>
     public bool IsStill { get; set; }
 
+    /// <summary>Switch off for a button that shows in its own way that it is not ready.</summary>
+    public bool GreysWhenOff { get; set; } = true;
+
     /// <summary>The first text on it.</summary>
     public Label Caption => Node.GetInChildren<Label>(includeInactive: true) ?? throw new InvalidOperationException($"{Node} has no text.");
 
@@ -35,7 +38,7 @@ public class Button : Control
     {
         bool stirs = Interactable && IsHovered && !IsStill;
         Node.DrawShift = new Vector2(0, !stirs ? 0 : IsPressed ? Lift : -Lift);
-        Node.StateLook = !Interactable ? Look.Grey : stirs && IsPressed ? pressedLook : Look.Normal;
+        Node.StateLook = !Interactable && GreysWhenOff ? Look.Grey : stirs && IsPressed ? pressedLook : Look.Normal;
     }
 }
 

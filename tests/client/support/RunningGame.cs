@@ -28,7 +28,7 @@ public sealed class RunningGame : IDisposable
     {
         Quit();
         host = new HeadlessHost(Path.Combine(folder, device), Clock);
-        Game.Start(Server.BaseAddress);
+        Game.StartServices(Server.BaseAddress);
         host.Until(() => GameManager.instance.isLoad);
     }
 

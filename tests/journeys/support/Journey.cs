@@ -21,6 +21,7 @@ public sealed partial class Journey : IDisposable
 
     public GameServer Server { get; }
     public ManualClock Clock { get; } = new(HeadlessHost.DefaultStart);
+    public PlayerData Player => GameManager.instance.myPlayer;
     public string Device { get; private set; } = "A";
     public HeadlessHost Host => host ?? throw new InvalidOperationException("No device is running.");
 
@@ -41,7 +42,7 @@ public sealed partial class Journey : IDisposable
         }
     }
 
-    /// <summary>Quits the running device and starts this one.</summary>
+    /// <summary>Quits the running device and starts this one. Without a save it waits for the home screen.</summary>
     public void SwitchTo(string device, Action<Journey>? save = null)
     {
         Quit();
@@ -49,10 +50,28 @@ public sealed partial class Journey : IDisposable
         Screen.Resize(Tour.Size.Width, Tour.Size.Height);
         Game.Start(Server.BaseAddress);
         host.Step();
-        save?.Invoke(this);
+        if (save is null) UntilHome();
+        else save(this);
     }
 
+    /// <summary>Starts the same device again and waits for its home screen.</summary>
     public void Restart() => SwitchTo(Device);
+
+    /// <summary>Waits until the home screen has started, whether or not the player is signed in by then.</summary>
+    public HomeUI UntilHome()
+    {
+        Until(() => HomeUI.instance is { isLoad: true } && OrvoManager.instance.isLoad, what: "the home screen is open");
+        Host.Step();
+        return HomeUI.instance!;
+    }
+
+    /// <summary>Visits the home screen anew, as after a battle.</summary>
+    public HomeUI ReturnHome()
+    {
+        OrvoManager.instance.LoadSceneWithLoading(SceneName.Home);
+        return UntilHome();
+    }
+
     public void Run(float seconds) => Host.Run(seconds);
 
     public void Until(Func<bool> condition, float seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "") =>

@@ -2,6 +2,7 @@ namespace FiveBanners.Client;
 
 public static class SceneName
 {
+    public const string Loader = "Loader";
     public const string Intro = "Intro";
     public const string Home = "Home";
 

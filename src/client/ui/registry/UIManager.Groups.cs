@@ -29,6 +29,7 @@ public partial class UIManager
         // Trade.
 
         // Home.
+        trophyInfoPanel?.Close();
         hintPanel?.Close();
 
         // Events and nations.
@@ -40,6 +41,7 @@ public partial class UIManager
         cardInfoPanel, itemInfoPanel,
 
         // Home.
+        trophyInfoPanel,
 
         // Events and nations.
 

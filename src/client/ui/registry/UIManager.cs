@@ -26,6 +26,10 @@ public sealed partial class UIManager : Service<UIManager>
 
     public void OffButtons() => Scenes.Find<ITabHost>()?.OnCheckButton();
 
+    /// <summary>Whether the panel made from that resource is on the screen, and not on its way out.</summary>
+    public bool IsShown(string resource) =>
+        slots.Values.Any(panel => panel is { Node.IsActive: true } and not Popup { IsClosing: true } && panel.Node.Tag == resource);
+
     protected override void OnCreate() => Node.Add(new Canvas(CanvasOrder.Panels));
 
     protected override void OnUpdate()

@@ -1,0 +1,34 @@
+namespace FiveBanners.Client;
+
+partial class TrophyInfoPanel
+{
+    const int PrizeChests = 6;
+
+    protected override IElement Build() => Theme.Window(title = Theme.Title(), Close,
+        Row(16,
+            bg = Image(null, 432, 250),
+            Theme.Well(
+                unlock = Theme.Heading().Tinted(Theme.Gold),
+                description = Theme.Text().FillWidth().FillHeight(),
+                Row(8,
+                    Theme.Pill(Image(Icons.Trophy, 26), trophyText = Theme.Caption()),
+                    Theme.Pill(Image(Icons.Clock, 24), remainTime = Theme.Caption().Wide(116)))).Pad(18, 14).Fill()).FillWidth(),
+        chestRewards = Theme.Well(
+            Theme.Caption(DialogId.LandPrizes),
+            Row(18, Enumerable.Range(FirstPrizeChest, PrizeChests).Select(id => Image(AssetManager.instance.GetChestIcon(id), 96, 84)))).FillWidth(),
+        reward = Theme.Plate(
+            Image(Icons.Trophy, 56),
+            Column(4,
+                Theme.Caption(DialogId.LandRoad).Aligned(Anchor.Left).FillWidth(),
+                progress = Theme.Bar(Theme.Gold).FillWidth()).FillWidth(),
+            Stack(gift = Stack(Theme.Rays(96), Theme.Badge()).Fill().Floating(Anchor.Center), Image(Icons.Gift, 56)),
+            Image(Icons.ArrowRight, 26)).FillWidth().OnClick(OnTrophyRewardPanel),
+        Row(14,
+            history = Theme.Button(ButtonLook.Plain, OnHistoryPanel, Image(Icons.History, 32), Theme.Heading(DialogId.LandHistory))
+                .NoNarrowerThan(200).With(historyNotification = Theme.Badge()),
+            defenseButton = Theme.Button(ButtonLook.Go, OnDefenseDeck, Image(Icons.Shield, 32), Theme.Heading(DialogId.LandDefense))
+                .NoNarrowerThan(200),
+            battle = battleButton = Theme.Button(ButtonLook.Buy, StartBattle, Image(Icons.Swords, 40), Theme.Title(DialogId.LandAttack))
+                .NoNarrowerThan(250).Tall(68)),
+        help = Theme.IconButton(ButtonLook.Plain, Icons.Help, OnHelp).Floating(Anchor.TopLeft, -12, -12)).Wide(860);
+}

@@ -1,0 +1,25 @@
+namespace FiveBanners.Client;
+
+/// <summary>What the header and the profile's popups say about the player.</summary>
+static class PlayerFigures
+{
+    const int CoinsPerLevel = 100, CoinsPerRank = 15;
+
+    public static string Name => Rules.myPlayerInfo.playerName is { Length: > 0 } name ? name : "Unknown";
+    public static string Level => $"{StoredLevel + 1}";
+    public static string MaxMana => $"{Rules.GetPlayerMaxMana():F2}";
+    public static string NextMana => $"{Rules.dataConfiguration.manaUp[StoredLevel + 1]}";
+    public static string MaxCoins => $"{CoinsPerLevel * (StoredLevel + 1)}";
+    public static string CoinRate => $"{CoinsPerRank * (Rules.GetCurrentSeasonRewardData().ranking + 1)}/h";
+
+    static GameManager Rules => GameManager.instance;
+    static int StoredLevel => Rules.myPlayer.level;
+
+    public static void ShowExperience(ProgressBar bar)
+    {
+        int[] thresholds = Rules.dataConfiguration.expLevelUp;
+        int reached = thresholds[StoredLevel];
+        if (StoredLevel >= GameManager.MaxLevel) bar.Show(reached, reached);
+        else bar.Show(Rules.myPlayer.exp - reached, thresholds[StoredLevel + 1] - reached);
+    }
+}

@@ -1,0 +1,57 @@
+namespace FiveBanners.Client;
+
+/// <summary>The home screen's header: who the player is, and what they can spend.</summary>
+public sealed partial class UserPanel : View
+{
+    /// <summary>The shop's sections, for <see cref="OnShopPanel"/>.</summary>
+    public const int CoinShelf = 0, DiamondShelf = 1;
+
+    public Label coinText = null!, diamondText = null!, levelText = null!, playerName = null!;
+    public ProgressBar expProgress = null!;
+    public Picture icon = null!, frame = null!, flag = null!, coinIcon = null!, diamondIcon = null!;
+    public float coin, diamond;
+
+    /// <summary>Seconds since the last refresh.</summary>
+    public float time = 2;
+
+    public bool isLoad;
+
+    static GameManager Rules => GameManager.instance;
+
+    public void Load()
+    {
+        var (info, assets) = (Rules.myPlayerInfo, AssetManager.instance);
+        icon.Sprite = assets.GetAvatarIcon(info.avatarId);
+        (frame.Sprite, flag.Sprite) = (assets.GetNationFrame(info.raceType), assets.GetNationFlag(info.raceType));
+        flag.SetActive(Rules.HaveNation());
+    }
+
+    public void Check()
+    {
+        time = 0;
+        (coin, diamond) = (Rules.GetCoin(), Rules.GetDiamond());
+        playerName.Text = PlayerFigures.Name;
+        levelText.Text = PlayerFigures.Level;
+        PlayerFigures.ShowExperience(expProgress);
+    }
+
+    public void OnUserInfoPanel() { }
+
+    public void OnShopPanel(int id)
+    {
+        MusicManager.instance.PlaySound(Sound.Button);
+    }
+
+    protected override void OnStart() => After(Wait.Until(() => Rules.isLoad), () =>
+    {
+        Load();
+        isLoad = true;
+    });
+
+    protected override void OnUpdate()
+    {
+        if (time > 1 && isLoad) Check();
+        else time += Time.Delta;
+        (coinText.Text, diamondText.Text) = ($"{coin:F0}", $"{diamond:F0}");
+    }
+}

@@ -1,0 +1,115 @@
+namespace FiveBanners.Client;
+
+// The buttons that open the panels, and their badges.
+partial class HomeUI
+{
+    const int TradeFromLevel = 2;
+
+    static readonly (int Button, string Resource)[] tabPanels =
+    [
+        (HomeTab.Shop, "UI/ShopPanel"), (HomeTab.Deck, "UI/DeckCardPanel"), (HomeTab.Achivement, "UI/AchivementPanel"),
+        (HomeTab.Inventory, "UI/InventoryPanel"), (HomeTab.Event, "UI/EventInforPanel"),
+        (HomeTab.Trade, "UI/TradeMarketPanel"), (HomeTab.Nation, "UI/NationPanel"),
+    ];
+
+    /// <summary>By <see cref="HomeTab"/>.</summary>
+    public TabButton[] buttons = [];
+
+    /// <summary>By <see cref="NotificationType"/>.</summary>
+    public readonly Node[] buttonNotifications = new Node[Enum.GetValues<NotificationType>().Length];
+
+    public Button extentChatBox = null!, settingButton = null!, mailButton = null!, wikiButton = null!;
+
+    Node ITabHost.TabParent => tabArea;
+
+    public void OnShopPanel()
+    {
+        Click();
+        Rules.OffNotification(NotificationType.Shop);
+    }
+
+    public void OnDeckPanel()
+    {
+        Click();
+        Rules.OffNotification(NotificationType.Card);
+    }
+
+    public void OnAchivementPanel()
+    {
+        Click();
+        Rules.OffNotification(NotificationType.Achivement);
+    }
+
+    public void OnSettingPanel()
+    {
+        Click();
+    }
+
+    public void OnWikipediaPanel()
+    {
+        Click();
+        Rules.OffNotification(NotificationType.Wiki);
+    }
+
+    public void OnMailBoxPanel()
+    {
+        Click();
+        Rules.OffNotification(NotificationType.Mail);
+    }
+
+    public void OnInventoryPanel()
+    {
+        Click();
+        Rules.OffNotification(NotificationType.Inventory);
+    }
+
+    public void OnNationPanel()
+    {
+        Click();
+        if (!RequireLogin()) return;
+        Rules.OffNotification(NotificationType.Nation);
+    }
+
+    public void OnTradePanel()
+    {
+        Click();
+        if (!RequireLogin()) return;
+        Rules.OffNotification(NotificationType.Trade);
+    }
+
+    public void OnEventPanel(int eventId)
+    {
+        Rules.eventId = eventId;
+        Rules.OffNotification(NotificationType.Event);
+    }
+
+    public void OnCheckButton()
+    {
+        foreach (var (index, resource) in tabPanels) buttons[index].IsChosen = Panels.IsShown(resource);
+    }
+
+    public void CheckButtons()
+    {
+        buttons[HomeTab.Trade].button.Interactable = Player.level >= TradeFromLevel;
+    }
+
+    public void CheckNotification()
+    {
+        foreach (var type in Enum.GetValues<NotificationType>())
+            buttonNotifications[(int)type].SetActive(SaveStore.Get(GameManager.BadgeKey(type), false));
+    }
+
+    static void Click() => MusicManager.instance.PlaySound(Sound.Button);
+
+    static bool RequireLogin()
+    {
+        if (!Rules.isLogin) Panels.OnMessagePopup(DialogId.NotSignedIn);
+        return Rules.isLogin;
+    }
+
+    void OnTodaysEvent()
+    {
+        if (AreEventsOpen) OnEventPanel(Player.playerEvents[^1].eventId);
+        else Panels.OnMessagePopup(Rules.GetDialog(DialogId.EventsOpenLater).Replace("@@@", $"{EventsFromMatch}"));
+    }
+}

@@ -1,0 +1,123 @@
+namespace FiveBanners.Client;
+
+/// <summary>The scene "Home", built anew for every visit. This file holds its start and the daily reset.</summary>
+public sealed partial class HomeUI : View, ITabHost
+{
+    const float TitleCheckAfterSeconds = 10, DefenseLookUpSeconds = 120;
+    const int LoginAgainFromVisit = 3;
+
+    public UserPanel userPanel = null!;
+    public Label dataVersion = null!;
+
+    /// <summary>The start has built the screen.</summary>
+    public bool isLoad;
+
+    public float time, timeToDefensePopout;
+
+    public static HomeUI? instance => Instance<HomeUI>.Current;
+
+    static GameManager Rules => GameManager.instance;
+    static PlayerData Player => Rules.myPlayer;
+    static OrvoEngine Api => OrvoEngine.instance;
+    static UIManager Panels => UIManager.instance;
+
+    public void Load()
+    {
+        if (!Rules.isLoad) return;
+        CheckNotification();
+    }
+
+    public void ShowVersion() => dataVersion.Text = $"{App.Version}_{DataHolder.Instance().gameConfigurations?.Incremental}";
+
+    /// <summary>Only the server's word starts a new day, so turning the device's clock gains nothing.</summary>
+    public void CheckDailyReset()
+    {
+        if (Player.lastResetTime == "") DailyReset();
+        AskServerTime(() =>
+        {
+            if (Utils.IsYesterDay(Player.lastResetTime)) DailyReset();
+        });
+    }
+
+    public void DailyReset()
+    {
+        Player.playerSeasons.ForEach(season => season.DailyReset());
+        LoadPlayerDailyEvent();
+        LoadPlayerDailyDeal();
+        LoadPlayerClanRequestCard();
+        Rules.RandomToDayUnlockedRace();
+        LoadTrophyUI();
+        Player.lastResetTime = ApiUtils.TimeToString(Utils.ServerNow);
+        Rules.SavePlayer();
+        Rules.ResetQuest();
+    }
+
+    public void LoadPlayerClanRequestCard() => Player.playerClan.isActiveClanCardRequest = true;
+
+    protected override void OnCreate()
+    {
+        Instance<HomeUI>.Current ??= this;
+        BuildMap();
+        foreach (var land in arenaUIs)
+        {
+            land.isComingSoon = true;
+            land.Load();
+        }
+    }
+
+    protected override void OnStart() => StartRoutine(Open());
+
+    protected override void OnUpdate()
+    {
+        if (!isLoad) return;
+        if (time < 1) time += Time.Delta;
+        else RefreshGifts();
+
+        if (timeToDefensePopout < DefenseLookUpSeconds) timeToDefensePopout += Time.Delta;
+        else if (BattleManager.instance is null)
+        {
+            timeToDefensePopout = 0;
+            Rules.GetDefenseHistoricMatch();
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        tabShade.SetActive(tabArea.Children.Any(tab => tab.ActiveSelf));
+        FitCamera();
+    }
+
+    IEnumerable<Wait> Open()
+    {
+        yield return Wait.Until(() => Rules.isLoad && OrvoManager.instance.isLoad);
+        Rules.sectionCount++;
+        Rules.ReloadAchievementList();
+        Rules.CheckQuest();
+        Rules.CheckAchivement();
+        Load();
+        Panels.UnLoad();
+        ShowVersion();
+        StartGiftTimers();
+        if (!Api.IsLogin() && Rules.CheckInternetConnection() && Rules.sectionCount >= LoginAgainFromVisit) Api.DoLogin();
+        isLoad = true;
+        timeToDefensePopout = 0;
+        CheckDailyReset();
+        // The login paints them again, but a player without a connection has lands to attack too.
+        if (Rules.HaveNation()) LoadTrophyUI();
+
+        yield return Wait.EndOfFrame;
+        Api.LoadApplicationDataFromServer(isQueueTask: true);
+        if (AreEventsOpen) SpawnEvent();
+        CheckButtons();
+
+        yield return Wait.Until(() => Rules.isLogin);
+        if (Rules.HaveNation()) LoadTrophyUI();
+        Rules.isLeaderBoardNationReload = false;
+    }
+
+    /// <summary>A reply that finds this screen gone is dropped.</summary>
+    void AskServerTime(Action onReply, Action? onError = null, Action? onTimeout = null) => Api.CheckConnection(_ =>
+    {
+        if (!IsDestroyed) onReply();
+    }, onError, onTimeout);
+}
