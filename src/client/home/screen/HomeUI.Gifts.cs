@@ -102,7 +102,7 @@ partial class HomeUI
         freeCardCheck.SetActive(true);
     }
 
-    static void ShowFreeCard() { }
+    static void ShowFreeCard() => Panels.OnCardInfoUI(FreeCardId);
 
     void StartGiftTimers()
     {

@@ -12,7 +12,7 @@ partial class HomeUI
     protected override IElement Build() => Stack(
         Stack(Shade(Theme.Ink), Shade(Theme.WellColor).At(Anchor.Top, y: 3)).FillWidth().Tall(BarHeight).At(Anchor.Bottom).Blocking(),
         userPanel = Create<UserPanel>(),
-        sideColumn = Column(8, BuildGifts()).At(Anchor.TopLeft, Margin, 104),
+        sideColumn = Column(8, Row(8, BuildGifts())).Aligned(Anchor.TopLeft).At(Anchor.TopLeft, Margin, 104),
         Row(6,
             wikiButton = Shortcut(Icons.Wiki, OnWikipediaPanel).With(BadgeFor(NotificationType.Wiki)),
             mailButton = Shortcut(Icons.Mail, OnMailBoxPanel).With(BadgeFor(NotificationType.Mail)),
