@@ -3,10 +3,10 @@ using Color = FiveBanners.Engine.Color;
 
 namespace FiveBanners.Bench;
 
-/// <summary>Hands the window library the quads of one of our frames and nothing else: the least that the frame could cost.</summary>
+/// <summary>Draws the recorded quads of a frame and does nothing else: the least that the frame could cost.</summary>
 sealed class BareLoop() : TexturePainter(new NoTextures())
 {
-    readonly List<(uint Texture, Vector2 Corner, Vector2 Across, Vector2 Down, Vector2 Min, Vector2 Max, Color Color)> quads = new(1 << 15);
+    readonly List<Recorded> quads = new(capacity: 1 << 15);
 
     /// <summary>Call right after the window has drawn the scene, whose textures the quads then use.</summary>
     public void Record()
@@ -33,8 +33,9 @@ sealed class BareLoop() : TexturePainter(new NoTextures())
         Raylib.EndDrawing();
     }
 
-    protected override void Quad(uint texture, Vector2 corner, Vector2 across, Vector2 down, Vector2 uvMin, Vector2 uvMax, Color color) =>
-        quads.Add((texture, corner, across, down, uvMin, uvMax, color));
+    protected override void Quad(
+        uint texture, Vector2 corner, Vector2 across, Vector2 down, Vector2 uvMin, Vector2 uvMax, Color color) =>
+        quads.Add(new(texture, corner, across, down, uvMin, uvMax, color));
 
     protected override void Flush() { }
 
@@ -43,6 +44,9 @@ sealed class BareLoop() : TexturePainter(new NoTextures())
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(at.X, at.Y);
     }
+
+    readonly record struct Recorded(
+        uint Texture, Vector2 Corner, Vector2 Across, Vector2 Down, Vector2 Min, Vector2 Max, Color Color);
 
     sealed class NoTextures : ITextures
     {

@@ -16,8 +16,11 @@ static class BattleBench
     /// <summary>One frame in so many is drawn a second time by the bare loop.</summary>
     const int BareEvery = 10;
 
-    static readonly string[] Humans = ["Footman", "Archer", "Militia", "Pikeman", "Crossbowman", "Cleric", "BattleMage", "Falcon"];
-    static readonly string[] Horde = ["OrcRaider", "SpearHurler", "Goblin", "WolfRider", "AxeThrower", "Shaman", "Ogre", "Vulture"];
+    static readonly string[] Humans =
+        ["Footman", "Archer", "Militia", "Pikeman", "Crossbowman", "Cleric", "BattleMage", "Falcon"];
+
+    static readonly string[] Horde =
+        ["OrcRaider", "SpearHurler", "Goblin", "WolfRider", "AxeThrower", "Shaman", "Ogre", "Vulture"];
 
     public static void Run()
     {
@@ -31,9 +34,10 @@ static class BattleBench
         // Each frame is then one step, with all that a frame does besides drawing.
         host.FrameSeconds = Time.DefaultFixedStep;
         for (int seed = 0; seed < WarmUpRounds; seed++) MeanStep(host, 300, seed);
-        var rounds = Enumerable.Range(0, Rounds).Select(seed => (Large: MeanStep(host, 300, seed), Small: MeanStep(host, 50, seed)))
-            .ToList();
-        double large = Percentile(rounds.Select(round => round.Large), 0.5), small = Percentile(rounds.Select(round => round.Small), 0.5);
+        var rounds = Enumerable.Range(0, Rounds)
+            .Select(seed => (Large: MeanStep(host, 300, seed), Small: MeanStep(host, 50, seed))).ToList();
+        double large = Percentile(rounds.Select(round => round.Large), 0.5);
+        double small = Percentile(rounds.Select(round => round.Small), 0.5);
         Console.WriteLine($"step_ms_300v300: {large:F2}");
         Console.WriteLine($"step_growth: {large / small:F1}");
     }

@@ -22,11 +22,13 @@ public class DuelTests : FieldTest
     [InlineData(-20, 0, false, 0, 120)]
     [InlineData(0, 0, false, 100, 200)]
     [InlineData(90, 25, true, 0, 75)]
-    public void A_blow_of_100_is_doubled_by_a_crit_and_cut_by_armour(float armor, float magicArmor, bool isMagic, float crit, float lost)
+    public void A_blow_of_100_is_doubled_by_a_crit_and_cut_by_armour(
+        float armor, float magicArmor, bool isMagic, float crit, float lost)
     {
         var blow = Blow(100, (CritChance, crit));
         blow.isMagic = isMagic;
-        var victim = Spawn(Define(card => card.stats = Sheet((Health, 1000), (Armor, armor), (MagicArmor, magicArmor))), Right, 5);
+        var sheet = Sheet((Health, 1000), (Armor, armor), (MagicArmor, magicArmor));
+        var victim = Spawn(Define(card => card.stats = sheet), Right, 5);
         Spawn(DefineFighter(blow), Left);
 
         Host.Until(() => victim.Health < 1000);
@@ -57,7 +59,8 @@ public class DuelTests : FieldTest
     public void Effects_change_stats_and_skills_while_they_last_and_the_later_one_is_shown()
     {
         var unit = Spawn(DefineFighter(Blow(10)), Right);
-        unit.ApplySkill(Casting(TestEffect, 5, new Effect { effects = Sheet((Armor, 30), (Damage, 5)), effectMaterial = "Buff" }));
+        var buff = new Effect { effects = Sheet((Armor, 30), (Damage, 5)), effectMaterial = "Buff" };
+        unit.ApplySkill(Casting(TestEffect, 5, buff));
         unit.ApplySkill(Casting(OtherEffect, 1, new Effect { isPauseAnimation = true, effectMaterial = "Freeze" }));
         Assert.Equal((0, EffectMaterials.ByName["Freeze"]), (unit.animator!.Speed, unit.body!.Look));
 
@@ -193,8 +196,9 @@ public class DuelTests : FieldTest
     [Fact]
     public void Swarmlings_stop_breeding_at_fifty()
     {
-        var breed = new Skill { skillActiveType = SkillActiveType.Auto, unitAllianceType = UnitAllianceType.Self, spawnUnit = true };
-        (breed.unitId, breed.unitNumbber, breed.stats) = (CardId.Swarmling, 3, Sheet((SkillCoolDown, 1)));
+        var breed = new Skill { skillActiveType = SkillActiveType.Auto, unitAllianceType = UnitAllianceType.Self };
+        (breed.spawnUnit, breed.unitId, breed.unitNumbber) = (true, CardId.Swarmling, 3);
+        breed.stats = Sheet((SkillCoolDown, 1));
         DataHolder.Card(CardId.Swarmling).skillDatas = [breed];
         Spawn(CardId.Swarmling, Left);
 
@@ -207,7 +211,8 @@ public class DuelTests : FieldTest
     [InlineData(60, 1)]
     [InlineData(20, 3.5)]
     [InlineData(5, 6)]
-    public void Scans_get_rarer_on_a_slow_machine(float fps, float seconds) => Assert.Equal(seconds, UnitController.TargetPeriod(fps));
+    public void Scans_get_rarer_on_a_slow_machine(float fps, float seconds) =>
+        Assert.Equal(seconds, UnitController.TargetPeriod(fps));
 
     static UnitSkill Casting(int effectId, float seconds, Effect effect)
     {

@@ -80,7 +80,8 @@ public class SetUpTests : FieldTest
     {
         int cardId = Define();
         PlayerMatchUser attacker = new(), defender = new();
-        attacker.SetPlayerDetails(new PlayerUnitDeck { cards = [At(cardId, -30, time: 12.5f), At(cardId, -60), At(cardId, -60)] });
+        List<PlayerCard> attack = [At(cardId, -30, time: 12.5f), At(cardId, -60), At(cardId, -60)];
+        attacker.SetPlayerDetails(new PlayerUnitDeck { cards = attack });
         defender.SetPlayerDetails(new PlayerUnitDeck { cards = [At(cardId, 30)] });
         (Rules.arenaType, Rules.defenseMatch) = (ArenaType.Defense, new PlayerMatch { users = [attacker, defender] });
         var foes = Load().GetTeam(Right).units;
@@ -152,7 +153,8 @@ public class SetUpTests : FieldTest
     [InlineData(8)]
     public void A_bots_buildings_stand_apart_on_the_rows_with_twins_in_one_column(int count)
     {
-        int[] kinds = [.. Enumerable.Range(1, count - 1).Select(_ => Define(card => card.unitMovementType = UnitMovementType.Bulding))];
+        int[] kinds = [.. Enumerable.Range(1, count - 1)
+            .Select(_ => Define(card => card.unitMovementType = UnitMovementType.Bulding))];
         for (int seed = 0; seed < 20; seed++)
         {
             Opponent.defenseDeck.cards = [.. kinds.Append(kinds[0]).Select(cardId => At(cardId, -60))];

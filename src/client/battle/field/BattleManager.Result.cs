@@ -34,7 +34,7 @@ public sealed partial class BattleManager
         else Lose();
     }
 
-    /// <summary>Ends the battle as <see cref="isWin"/> says, and leaves the winners a moment to cheer before the result.</summary>
+    /// <summary>Ends the battle as <see cref="isWin"/> says. The winners cheer a moment before the result shows.</summary>
     public void EndBattle()
     {
         if (gameState == GameState.End) return;

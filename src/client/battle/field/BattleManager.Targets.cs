@@ -34,7 +34,7 @@ public sealed partial class BattleManager
         Classify(myUnit, skill, friends?.units, myUnit.alliances, myUnit.allianceInSight);
     }
 
-    /// <summary>The enemy to march to: any building for those who prefer them, else the first unit within the skill's reach.</summary>
+    /// <summary>The enemy to march to: any building for those who prefer them, else the first that it can hit.</summary>
     public UnitController? GetRandomEnermyUnit(UnitController myUnit) => MarchTarget(myUnit, GetOtherTeam(myUnit.teamId));
 
     public UnitController? GetRandomAllianceUnit(UnitController myUnit) => MarchTarget(myUnit, GetTeam(myUnit.teamId));

@@ -62,12 +62,12 @@ public sealed partial class BattleManager
     public void OnDead(UnitController unit) => UnLoad(unit);
 
     /// <summary>Drops from the list whatever does not count: the missing, the dead, the hidden and the invincible.</summary>
-    public void CheckDead(List<UnitController> list) =>
-        list.RemoveAll(unit => !unit.Exists() || unit.actionType == UnitActionType.Dead || !unit.Node.IsActive || unit.isInvincible);
+    public void CheckDead(List<UnitController> list) => list.RemoveAll(unit =>
+        !unit.Exists() || unit.actionType == UnitActionType.Dead || !unit.Node.IsActive || unit.isInvincible);
 
     public int GetUnitNumber(int cardId) => units.Count(unit => unit.cardId == cardId && unit.actionType != UnitActionType.Dead);
 
-    /// <summary>Applies an item in the middle of a battle: once to each unit, or again and again when it changes health.</summary>
+    /// <summary>Applies an item in the middle of a battle: once to each unit, or every time when it changes health.</summary>
     public void UseItem(PlayerItem playerItem)
     {
         if (UnitController.ItemOf(playerItem) is not { allianceType: UnitAllianceType.Alliance or UnitAllianceType.Enemy } item)

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>The centre of a battle scene: its phase, its clocks and its two sides. The units move and fight by themselves.</summary>
+/// <summary>The centre of a battle scene: its phase, its clocks and its two sides. The units fight by themselves.</summary>
 public sealed partial class BattleManager : Component
 {
     /// <summary>World units across the window, whatever its shape.</summary>

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>The two scenes in which battles are fought. They are made alike; the arena type decides what happens in them.</summary>
+/// <summary>The two battle scenes are made alike; the arena type decides what happens in them.</summary>
 public static class BattleScenes
 {
     public static void Register()

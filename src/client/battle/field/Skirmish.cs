@@ -67,7 +67,9 @@ public static class Skirmish
         Scenes.Load(Scene);
         do frame();
         while (LevelEditor.instance is { IsWorking: true } or { isLoad: true } && BattleManager.instance is { isLoad: false });
-        return BattleManager.instance is { isLoad: true } battle ? battle : throw new InvalidOperationException("The set-up gave up.");
+        return BattleManager.instance is { isLoad: true } battle
+            ? battle
+            : throw new InvalidOperationException("The set-up gave up.");
     }
 
     // A grid grows towards +x on both sides, so the whole of it is mirrored and not only its anchor.

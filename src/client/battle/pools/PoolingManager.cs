@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Keeps a battle's units, shots and effects for the next request of the same name, so that none is ever destroyed.</summary>
+/// <summary>Keeps a battle's units, shots and effects for the next request of the same name.</summary>
 public sealed partial class PoolingManager : Component
 {
     /// <summary>Trimming leaves an idle list of this many alone.</summary>

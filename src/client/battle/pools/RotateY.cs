@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Turns a node about its vertical axis, a degree a second. Seen from the front, that narrows and then mirrors it.</summary>
+/// <summary>Turns a node about its vertical axis, a degree a second. That narrows and then mirrors it.</summary>
 public sealed class RotateY : Component
 {
     public float Degrees { get; private set; }

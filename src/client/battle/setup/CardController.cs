@@ -24,7 +24,7 @@ public sealed class CardController : Component
 
     public bool isEnd;
 
-    /// <summary>A formation without units yet: <see cref="Load"/> fetches them. The level is held within the game's range.</summary>
+    /// <summary>A formation without units yet: <see cref="Load"/> fetches them. The level is clamped.</summary>
     public static CardController Create(int cardId, int teamId, int level, Vector3 position = default) =>
         new Node(DataHolder.Card(cardId).GetName(0)) { Position = position }
             .Add(new CardController { cardId = cardId, teamId = teamId, level = ClampLevel(level) });

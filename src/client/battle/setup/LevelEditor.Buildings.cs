@@ -100,7 +100,8 @@ public sealed partial class LevelEditor
             if (isLast) pairSlots.AddRange(stacked, previous);
             return stacked;
         }
-        if (takenRows.Count == 3) return Spot(previous.X, Rng.Pick([.. Enumerable.Range(TopRow, RowCount - 1).Except(takenRows)]));
+        if (takenRows.Count == 3)
+            return Spot(previous.X, Rng.Pick([.. Enumerable.Range(TopRow, RowCount - 1).Except(takenRows)]));
 
         if (index >= 2) pairSlots.AddRange(previous, places[index - 2]);
         if (takenRows.Count == 4) return Spot(DrawX(minGap), DrawRow(CentreRow));

@@ -59,7 +59,8 @@ public sealed partial class LevelEditor
     void LoadEventArmy(GameEvent definition, int stage)
     {
         var (level, rest) = definition.hardCycle == 0 ? (0, stage) : Math.DivRem(stage, definition.hardCycle);
-        maxMana = definition.enemyMana + ManaPerStage * rest + ManaPerPlayerLevel * Rules.GetPlayer().level + ManaPerCycle * level;
+        maxMana = definition.enemyMana + ManaPerStage * rest + ManaPerCycle * level
+            + ManaPerPlayerLevel * Rules.GetPlayer().level;
         units = [.. definition.units];
         float budget = LoadEventBuildings(definition.buildings, level, maxMana);
 

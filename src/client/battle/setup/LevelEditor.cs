@@ -31,7 +31,7 @@ public sealed partial class LevelEditor : Component, ISceneSetUp
     static PlayerBattle Own => Rules.GetPlayerBattle(TeamUnits.Player);
     static PlayerBattle Opponent => Rules.GetPlayerBattle(TeamUnits.Opponent);
     static bool IsAgainstBot => Opponent.userId == PlayerBattle.BotId;
-    static BattleManager Battle => BattleManager.instance ?? throw new InvalidOperationException("The scene has no battle manager.");
+    static BattleManager Battle => BattleManager.instance ?? throw new InvalidOperationException("There is no battle manager.");
 
     /// <summary>Fetches the opponent's stored record, then builds the battle or goes home.</summary>
     public void GetOtherPlayerData()
@@ -185,7 +185,8 @@ public sealed partial class LevelEditor : Component, ISceneSetUp
     PlayerUnitDeck FallbackDefense()
     {
         var deck = new PlayerUnitDeck();
-        if (Array.Find(DataHolder.NationCards().nationCards, set => set.raceType == Rules.opponentRace) is not { } nation) return deck;
+        var nation = Array.Find(DataHolder.NationCards().nationCards, set => set.raceType == Rules.opponentRace);
+        if (nation == null) return deck;
         foreach (var (cardId, levelRequired) in nation.cardIds.Zip(nation.levelRequireds))
         {
             if (levelRequired == 0)

@@ -43,7 +43,8 @@ public partial class UnitController
     /// <summary>Plays a status effect's overlay.</summary>
     public void PlayEffectAnimation(string name)
     {
-        if (animator is { LayerCount: > EffectLayer } && name != "" && !animator.IsPlaying(name, EffectLayer)) animator.Play(name);
+        if (animator is { LayerCount: > EffectLayer } && name != "" && !animator.IsPlaying(name, EffectLayer))
+            animator.Play(name);
     }
 
     public void ResetEffectAnimation()

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>What is seen of a skill: the flash of an instant hit, or a projectile that applies the skill where it lands.</summary>
+/// <summary>The flash of an instant hit, or a projectile that applies the skill where it lands.</summary>
 public sealed class UnitShot(ShotTemplate template) : Component
 {
     /// <summary>A shot is aimed this far off the body point at most, along each axis.</summary>
@@ -164,6 +164,7 @@ public sealed class UnitShot(ShotTemplate template) : Component
         return node;
     }
 
-    List<UnitController> UnitsAround(Vector2 point) =>
-        myUnit == null || skill == null ? [] : BattleManager.UnitsInArea(aimedTeam, myUnit, skill, point - new Vector2(0, height));
+    List<UnitController> UnitsAround(Vector2 point) => myUnit == null || skill == null
+        ? []
+        : BattleManager.UnitsInArea(aimedTeam, myUnit, skill, point - new Vector2(0, height));
 }
