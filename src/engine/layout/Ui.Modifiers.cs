@@ -15,9 +15,11 @@ public static partial class Ui
         return element;
     }
 
-    public static T Hidden<T>(this T element) where T : IElement
+    public static T Hidden<T>(this T element) where T : IElement => element.Shown(false);
+
+    public static T Shown<T>(this T element, bool isShown) where T : IElement
     {
-        element.Node.SetActive(false);
+        element.Node.SetActive(isShown);
         return element;
     }
 

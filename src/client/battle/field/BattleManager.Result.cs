@@ -24,7 +24,10 @@ public sealed partial class BattleManager
 
     bool IsScoredByDamage => gameEvent is { eventScoreType: EventScoreType.Damage };
 
-    bool CanDropCard => PlayerTeam.mana >= lowestMana;
+
+    // The hand charges raised costs, so the cheapest base cost may be within reach when no card is.
+    bool CanDropCard => PlayerTeam.mana >=
+        (Rules.arenaType is ArenaType.Arena or ArenaType.Event && BattleUI.instance is { } screen ? screen.deckCardPanel.GetMinMana() : lowestMana);
 
     public void OnSurrender()
     {
@@ -61,6 +64,10 @@ public sealed partial class BattleManager
     void ShowResult()
     {
         isComplete = IsScoredByDamage;
+        if (BattleUI.instance == null) return;
+        if (isWin) UIManager.instance.OnWinPanel();
+        else if (isComplete) UIManager.instance.OnCompletePanel();
+        else UIManager.instance.OnLosePanel();
     }
 
     void RunClock()

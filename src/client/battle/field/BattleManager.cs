@@ -13,7 +13,7 @@ public sealed partial class BattleManager : Component
     const float LimitedZoneDepth = 900;
 
     /// <summary>Assumed when there is no battle screen to measure it.</summary>
-    const float FullFrameRate = 60;
+    internal const float FullFrameRate = 60;
 
     const int BackgroundsPerNation = 2;
     const string DefaultEventBackground = "Human_0", DefaultBackground = "Horde_1";
@@ -48,7 +48,7 @@ public sealed partial class BattleManager : Component
     public static BattleManager? instance => Instance<BattleManager>.Current;
 
     /// <summary>What the units size their work by.</summary>
-    internal static float FrameRate => FullFrameRate;
+    internal static float FrameRate => BattleUI.instance?.fps ?? FullFrameRate;
 
     static GameManager Rules => GameManager.instance;
     TeamUnits PlayerTeam => teamUnits[TeamUnits.Player];
@@ -112,6 +112,18 @@ public sealed partial class BattleManager : Component
         if (isDraw) timeDraw += Time.Delta;
         sectionTime += Time.Delta;
         if (gameState == GameState.Run) RunClock();
+        else if (gameState == GameState.Prepare) SaveFinishedDefence();
+    }
+
+    /// <summary>A defence is finished when no card of the hand can be paid for any more.</summary>
+    void SaveFinishedDefence()
+    {
+        if (Rules.arenaType < ArenaType.SetupDefense || BattleUI.instance is not { } screen) return;
+        if (PlayerTeam.mana >= screen.deckCardPanel.GetMinMana() || Rules.GetPlayerBattle().defenseDeck.cards.Count == 0) return;
+        Rules.SavePlayerBattle();
+        gameState = GameState.Ready;
+        screen.LoadPlayers();
+        OrvoManager.instance.OnNotificationPopup(DialogId.DefenseSaved).okButton.Clicked.Add(screen.OnHome);
     }
 
     static void FitCamera() => Camera.Size = ViewWidth / Screen.Aspect / 2;
@@ -129,6 +141,7 @@ public sealed partial class BattleManager : Component
     IEnumerable<Wait> AwaitSetUp()
     {
         levelEditor = LevelEditor.instance;
+        if (Rules.arenaType == ArenaType.Test) UIManager.Current?.OffBattleUI();
         maxMana = Rules.GetPlayerMaxMana();
         while (levelEditor is not { isLoad: true }) yield return Wait.FixedStep;
 

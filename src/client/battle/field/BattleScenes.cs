@@ -22,5 +22,7 @@ public static class BattleScenes
     static void Build()
     {
         BuildField();
+        // The screen is the scene's own. The registry's slot is for one that is opened from elsewhere.
+        View.Create<BattleUI>(NewCanvas(nameof(BattleUI) + nameof(Canvas), CanvasOrder.Scene));
     }
 }

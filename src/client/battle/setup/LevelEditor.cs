@@ -36,6 +36,7 @@ public sealed partial class LevelEditor : Component, ISceneSetUp
     /// <summary>Fetches the opponent's stored record, then builds the battle or goes home.</summary>
     public void GetOtherPlayerData()
     {
+        BattleUI.instance?.loadingPanel.SetActive(PlayerBattle.IsPlayerId(Opponent.userId));
         if (string.IsNullOrEmpty(Opponent.userId)) OnHome();
         else if (IsAgainstBot) Load();
         else OrvoEngine.instance.GetRandomFriend(OnOpponentFetched, Opponent.userId, OnHome, OnHome);
@@ -97,6 +98,8 @@ public sealed partial class LevelEditor : Component, ISceneSetUp
     {
         if (IsDestroyed) return;
         hasGivenUp = true;
+        BattleUI.instance?.loadingPanel.SetActive(false);
+        BattleUI.instance?.OnHome();
     }
 
     protected override void OnCreate() => Instance<LevelEditor>.Current ??= this;
@@ -146,8 +149,10 @@ public sealed partial class LevelEditor : Component, ISceneSetUp
 
     void LoadDefenseSetUp()
     {
-        Battle.gameState = GameState.Prepare;
+        var hand = BattleUI.instance?.deckCardPanel;
+        hand?.LoadBattleCardDeck();
         LoadPaid(Own.defenseDeck, TeamUnits.Player);
+        Battle.gameState = Battle.GetTeam(TeamUnits.Player).mana < hand?.GetMinMana() ? GameState.Ready : GameState.Prepare;
     }
 
     void LoadTest()

@@ -1,0 +1,79 @@
+namespace FiveBanners.Client;
+
+/// <summary>How a frame writes its count.</summary>
+public enum AddType { Plus, Minus, None }
+
+/// <summary>Shows an amount of one card or item, and opens its detail when tapped.</summary>
+/// <param name="width">Of the portrait; its height follows.</param>
+public sealed class CardFrameUI(float width, bool hasName = false) : View
+{
+    const float NameOverhang = 14;
+
+    public CardFrameData cardFrameData = new();
+    public string plusSymbol = "+", minusSymbol = "-";
+
+    /// <summary>A locked frame opens nothing.</summary>
+    public bool isLock;
+
+    public CardFace face = null!;
+    public Label cardName = null!;
+    public Picture raceIcon = null!;
+    public Button button = null!;
+
+    bool hidesCount;
+
+    public CardFrameUI() : this(CardFace.Width, hasName: true) { }
+
+    public Label numberRequest => face.footText;
+
+    /// <summary>Once loaded with <see cref="AddType.None"/>, the count stays hidden. A record that names nothing changes nothing.</summary>
+    public void Load(CardFrameData data, AddType addType)
+    {
+        if (Bind(data) is not var (icon, rarity)) return;
+        hidesCount |= addType == AddType.None;
+        face.Show(icon, rarity, addType switch
+        {
+            AddType.Plus => plusSymbol + data.number,
+            AddType.Minus => minusSymbol + data.number,
+            _ => numberRequest.Text,
+        });
+        if (hidesCount) face.foot.SetActive(false);
+    }
+
+    /// <summary>The encyclopedia's form: a card's race in place of rarity and count.</summary>
+    public void LoadWikipediaUI(CardFrameData data, AddType addType)
+    {
+        if (Bind(data) is not var (icon, _)) return;
+        face.portrait.Sprite = icon;
+        if (data.type == CardFrameType.Card)
+            raceIcon.Sprite = AssetManager.instance.GetCardRaceIcon(DataHolder.Card(data.cardId).raceType);
+    }
+
+    public void OnOpenCardInfo()
+    {
+        if (isLock || Describe(cardFrameData) == null) return;
+    }
+
+    protected override IElement Build() => button = Column(2,
+        face = Create<CardFace>().Size(width, width * CardFace.Height / CardFace.Width)
+            .With(raceIcon = Image(null, width * 0.36f).Floating(Anchor.TopLeft, -6, -6)),
+        (cardName = Theme.Fine().Literal().Wide(width + NameOverhang)).Shown(hasName)
+    ).OnClick(OnOpenCardInfo);
+
+    // Orders and requests come from other players, so the id may be anything.
+    static (TextRecord Record, Sprite? Icon, RareType Rarity)? Describe(CardFrameData data) => data.type switch
+    {
+        CardFrameType.Card when DataHolder.Cards().Holds(data.cardId) && DataHolder.Card(data.cardId) is var card =>
+            (card, AssetManager.instance.GetCardIcon(data.cardId), card.rareType),
+        CardFrameType.Item when data.cardId >= 0 && DataHolder.Item(data.cardId) is { } item =>
+            (item, AssetManager.instance.GetItemIcon(data.cardId), item.rareType),
+        _ => null,
+    };
+
+    (Sprite? Icon, RareType Rarity)? Bind(CardFrameData data)
+    {
+        if (Describe(cardFrameData = data) is not var (record, icon, rarity)) return null;
+        cardName.Text = record.GetName(GameManager.instance.myPlayerInfo.languageId);
+        return (icon, rarity);
+    }
+}

@@ -1,0 +1,48 @@
+namespace FiveBanners.Client;
+
+partial class Tile
+{
+    /// <summary>Of every form but the compact one.</summary>
+    public const float Width = 118, Height = 178;
+
+    const float SelectSeconds = 0.18f, SelectedGrowth = 0.06f;
+
+    static readonly AnimationState[] states = [new(Idle, SelectSeconds), new(Active, SelectSeconds), new(ActiveLock, SelectSeconds)];
+
+    protected Button body = null!;
+    Node actions = null!, ring = null!;
+
+    protected override IElement Build()
+    {
+        animator = Node.Add(new Animator(states) { KeepsStateWhenDisabled = true });
+        face = Create<CardFace>();
+        ring = Stack().Fill().Floating(Anchor.Center).On(Skins.Rounded(Color.Clear, 13, Theme.Gold, thickness: 4)).Hidden();
+        newIcon = Theme.Badge(Theme.Small(DialogId.New)).Floating(Anchor.TopRight, 6, -8).Hidden();
+        upgradeIcon = Image(Icons.Upgrade, 30).Floating(Anchor.Left, -9, -2).Pulsing().Node.Hidden();
+        title = Theme.Fine().Tall(19);
+        copies = Theme.Bar(Theme.Blue).Size(CardFace.Width, 25).With(upgradeIcon);
+        actions = Column(4, upgradeButton = Action(Upgrade), removeButton = Action(Use))
+            .Pad(5).Fill().Floating(Anchor.Center).On(Skins.Rounded(Theme.Ink.Faded(0.45f), 13)).Hidden();
+
+        var portrait = Stack(face, actions, ring, newIcon).Animated((node, _) => ShowSelection(node));
+        body = Column(2, portrait, title, copies).OnClick(OnButtonPanel);
+        if (form != TileForm.Compact) return body.Size(Width, Height);
+
+        title.Hidden();
+        copies.Hidden();
+        face.Fill();
+        portrait.Fill();
+        return body;
+    }
+
+    static Button Action(Action onClick) => Theme.SmallButton(ButtonLook.Plain, "", onClick).Pad(4, 0, 4, 6).FillWidth();
+
+    void ShowSelection(Node portrait)
+    {
+        bool isSelected = !animator.IsPlaying(Idle);
+        portrait.Scale = new Vector2(isSelected ? 1 + SelectedGrowth * Ease.OutBack(animator.NormalizedTime()) : 1);
+        ring.SetActive(isSelected);
+        actions.SetActive(isSelected && form == TileForm.Collection);
+        removeButton.SetActive(animator.IsPlaying(Active));
+    }
+}

@@ -1,0 +1,41 @@
+namespace FiveBanners.Client;
+
+// The battle's screens, the collection window that is also its hand, and other players' profiles.
+public partial class UIManager
+{
+    public DeckCardPanel? deckCardPanel => Slot<DeckCardPanel>();
+    public DeckCardPanel? cardBattlePanel => Slot<DeckCardPanel>();
+    public BattleUI? battleUI => Slot<BattleUI>();
+    public WinPanel? winPanel => Slot<WinPanel>();
+    public WinPanel? losePanel => Slot<WinPanel>();
+    public BattleConfirmPopup? battleConfirmPopup => Slot<BattleConfirmPopup>();
+    public PlayerProfile? nationPlayerProfilePanel => Slot<PlayerProfile>();
+
+    /// <param name="tabId">The tab that a tutorial wants to see.</param>
+    public void OnDeckCardPanel(bool isTutorial = false, int tabId = DeckCardPanel.CardTab)
+    {
+        OpenTab<DeckCardPanel>(nameof(deckCardPanel), "UI/DeckCardPanel", tab => Open(tab, isFirst: true), tab => Open(tab, isFirst: false));
+
+        void Open(DeckCardPanel tab, bool isFirst)
+        {
+            tab.isCardTutorial = isTutorial && tabId == DeckCardPanel.CardTab;
+            tab.isItemTutorial = isTutorial && tabId == DeckCardPanel.ItemTab;
+            if (isFirst || tab.isCardTutorial || tab.isItemTutorial) tab.Load();
+            else tab.ReLoad();
+        }
+    }
+
+    public void OnCardBattlePanel() => OpenPlain<DeckCardPanel>(nameof(cardBattlePanel), "UI/CardBattlePanel", panel => panel.Load());
+
+    public void OnBattleUI() => Reuse<BattleUI>(nameof(battleUI), "UI/BattleUI", parent: null);
+    public void OffBattleUI() => battleUI?.Node.Destroy();
+
+    public void OnWinPanel() => OpenPopup<WinPanel>(nameof(winPanel), "UI/WinPanel", panel => panel.Load(isWin: true));
+    public void OnLosePanel() => OpenPopup<WinPanel>(nameof(losePanel), "UI/LosePanel", panel => panel.Load(isWin: false));
+    public void OnCompletePanel() => OpenPlain<WinPanel>(nameof(winPanel), "UI/WinPanel", panel => panel.Complete());
+
+    public void OnBattleConfirmPopup() => OpenPopup<BattleConfirmPopup>(nameof(battleConfirmPopup), "UI/BattleConfirmPanel");
+
+    public void OnPlayerProfilePanel(PlayerInfo? playerInfo) =>
+        OpenPopup<PlayerProfile>(nameof(nationPlayerProfilePanel), "UI/NationPlayerProfilePanel", panel => panel.Load(playerInfo));
+}

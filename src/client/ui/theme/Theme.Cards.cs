@@ -1,0 +1,29 @@
+namespace FiveBanners.Client;
+
+// What tiles, decks and the battle screen are made of.
+public static partial class Theme
+{
+    /// <summary>A card that is not owned, or cannot be paid for.</summary>
+    public static readonly Look Unavailable = new(Color.Hex(0x9296b4), IsGrey: true);
+
+    /// <summary>The place of a card, seen while the card is not in it.</summary>
+    public static Sprite Hollow => Skins.Rounded(PillColor.Faded(0.55f), 13);
+
+    /// <summary>The smallest text, on one line: a name under its picture.</summary>
+    public static Label Fine(Phrase text = default) => Styled(new TextStyle(Label.SmallestSize, Color.White), text);
+
+    /// <summary>A dark plate that keeps its content readable over a landscape.</summary>
+    public static Node Overlay(IElement content) => Stack(content).Pad(12, 8).On(Skins.Rounded(WellColor.Faded(0.92f), 16, Ink));
+
+    /// <summary>A hand that shows, again and again, how to drag its parent up onto the field.</summary>
+    public static Node DragHint()
+    {
+        const float Period = 1.5f, Rest = 0.2f;
+        var travel = new Vector3(-20, -190, 0);
+        return Image(Icons.Hand, 76).Floating(Anchor.Center, 16, 34).IgnoringPointer().Animated((node, seconds) =>
+        {
+            float share = Math.Clamp((seconds % Period / Period - Rest) / (1 - 2 * Rest), 0, 1);
+            node.LocalPosition = travel * Ease.InOut(share);
+        }).Node;
+    }
+}
