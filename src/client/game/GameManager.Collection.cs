@@ -31,6 +31,7 @@ public partial class GameManager
         }
         UpdateAvatar();
         SavePlayer();
+        ShownCollection?.ReLoad();
     }
 
     /// <summary>A negative number removes copies.</summary>
@@ -51,6 +52,7 @@ public partial class GameManager
             SetNotification(NotificationType.Card);
         }
         SavePlayer();
+        ShownCollection?.ReLoad();
     }
 
     /// <summary>The caller has tested the copies.</summary>

@@ -6,6 +6,9 @@ public partial class GameManager
     public const int CardDeckSize = 8;
     public const int ItemDeckSize = 6;
 
+    static DeckCardPanel? Collection => UIManager.Current?.deckCardPanel;
+    static DeckCardPanel? ShownCollection => Collection is { Node.IsActive: true } window ? window : null;
+
     /// <summary>The current preset, made empty when it is first asked for.</summary>
     public PlayerDeck GetPlayerCardDeck() => CurrentPreset(myPlayer.playerCardDecks, myPlayer.deckCardId);
 
@@ -33,12 +36,14 @@ public partial class GameManager
     {
         if (IsFullCardDeck() || !GetPlayerCardDeck().cards.AddOnce(cardId)) return;
         SavePlayer();
+        Collection?.AddCard();
     }
 
     public void AddItemToDeck(int itemId)
     {
         if (GetDeckItemNumber() >= ItemDeckSize || !GetPlayerItemDeck().cards.AddOnce(itemId)) return;
         SavePlayer();
+        Collection?.ReLoad();
     }
 
     public void RemoveCardFromDeck(int cardId) => RemoveFromPreset(GetPlayerCardDeck(), cardId);
@@ -68,5 +73,6 @@ public partial class GameManager
     {
         if (!preset.cards.Remove(id)) return;
         SavePlayer();
+        Collection?.RemoveCard();
     }
 }

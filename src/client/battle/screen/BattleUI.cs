@@ -175,7 +175,7 @@ public sealed partial class BattleUI : View
     // A faster or a paused battle must not pass its speed on to the next scene.
     static void Leave(string scene)
     {
-        OrvoManager.instance.LoadSceneWithLoading(scene, waitsItsTurn: scene == SceneName.Home);
+        OrvoManager.instance.LoadSceneWithLoading(scene);
         Time.Scale = 1;
     }
 

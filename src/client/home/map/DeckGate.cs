@@ -10,6 +10,7 @@ public static class DeckGate
         OrvoManager.instance.OnNotificationPopup(DialogId.DeckNotFull).okButton.Clicked.Add(() =>
         {
             UIManager.instance.UnLoad();
+            UIManager.instance.OnDeckCardPanel();
         });
         return false;
     }

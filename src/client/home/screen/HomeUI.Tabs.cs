@@ -31,6 +31,7 @@ partial class HomeUI
     public void OnDeckPanel()
     {
         Click();
+        Panels.OnDeckCardPanel();
         Rules.OffNotification(NotificationType.Card);
     }
 

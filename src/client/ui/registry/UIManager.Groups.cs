@@ -7,6 +7,7 @@ public partial class UIManager
     public void OffPanel(Node panel)
     {
         // Collection and shop.
+        OtherThan(panel, deckCardPanel)?.Close();
 
         // Home.
 
@@ -25,6 +26,8 @@ public partial class UIManager
         itemInfoPanel?.Close();
 
         // Battle.
+        deckCardPanel?.Node.Destroy();
+        cardBattlePanel?.Node.Destroy();
 
         // Trade.
 
@@ -38,7 +41,7 @@ public partial class UIManager
     /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
     public bool IsPopup() => AnyShown(
         // Collection and shop.
-        cardInfoPanel, itemInfoPanel,
+        deckCardPanel, cardInfoPanel, itemInfoPanel,
 
         // Home.
         trophyInfoPanel,

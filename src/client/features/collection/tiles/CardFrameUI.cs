@@ -52,6 +52,8 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
     public void OnOpenCardInfo()
     {
         if (isLock || Describe(cardFrameData) == null) return;
+        if (cardFrameData.type == CardFrameType.Card) UIManager.instance.OnCardInfoUI(cardFrameData.cardId);
+        else UIManager.instance.OnItemInfoUI(cardFrameData.cardId);
     }
 
     protected override IElement Build() => button = Column(2,

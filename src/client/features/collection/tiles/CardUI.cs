@@ -74,7 +74,5 @@ public sealed partial class CardUI(TileForm form) : Tile(form)
         }
     }
 
-    void OpenDetail()
-    {
-    }
+    void OpenDetail() => UIManager.instance.OnCardInfoUI(playerCard.cardId);
 }

@@ -39,6 +39,7 @@ public sealed class ItemUI(TileForm form) : Tile(form)
     {
         if (playerItem.state == ItemState.New) playerItem.state = ItemState.Have;
         LoadInfo();
+        UIManager.instance.OnItemInfoUI(playerItem);
     }
 
     public override void Use()

@@ -206,5 +206,18 @@ public sealed partial class RewardUI(float side) : View
 
     void ShowDetail()
     {
+        var (panels, id) = (UIManager.instance, rewardData.rewardId);
+        switch (rewardData.rewardType)
+        {
+            case RewardType.Card:
+                panels.OnCardInfoUI(id);
+                break;
+            case RewardType.Item when DataHolder.Item(id) is { itemType: ItemType.Piece }:
+                panels.OnCardCombineInfoUI(id);
+                break;
+            case RewardType.Item:
+                panels.OnItemInfoUI(id);
+                break;
+        }
     }
 }

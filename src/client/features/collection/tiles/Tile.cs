@@ -94,7 +94,7 @@ public abstract partial class Tile(TileForm form) : View
     {
         var (state, level, held, needed) = Holding;
         face.Show(icon, rarity, isLevelBare ? $"{level + 1}" : $"{Rules.GetDialog(DialogId.Level)} {level + 1}", mana);
-        title.Text = record.GetName(PublishManager.IsChina ? OrvoManager.instance.currentLanguage : 0);
+        title.Text = record.GetTileName();
 
         bool isDue = !isTrade && HasCopiesToUpgrade;
         upgradeIcon.SetActive(isDue);
