@@ -32,6 +32,9 @@ public static class Game
         Create<GameManager>();
         Create<Utils>();
         var api = Create<ApiManager>();
+        Create<ClanManager>();
+        Create<ChatManager>();
+        Create<MessageManager>();
         if (serverAddress != null) api.UseServer(serverAddress);
     }
 

@@ -32,12 +32,14 @@ public sealed class ApiManager : OrvoEngine
         if (offersAccountChoice)
         {
             Reload();
+            ClanManager.instance.LoadSavedClan();
             return;
         }
         if (IsReloadRequired()) Reload();
         if (GetUser() is { status: UserStatus.INACTIVE, is_test_user: "false" })
             OrvoManager.instance.OnPermissionPopup(DialogId.AccountBlocked);
         Rules.isLogin = true;
+        ClanManager.instance.LoadSavedClan();
     }
 
     /// <summary>Starts over from the current user's rows, after a login has replaced them.</summary>
@@ -45,6 +47,7 @@ public sealed class ApiManager : OrvoEngine
     {
         Rules.LoadPlayer(isReload: true);
         Rules.ForgetDefenses();
+        ForgetMailAndClan();
         UIManager.instance.UnLoad();
         OrvoManager.instance.OffLoading();
 
@@ -61,6 +64,7 @@ public sealed class ApiManager : OrvoEngine
     public override void OnSocialSignOutComplete()
     {
         OrvoManager.instance.OffLoading();
+        ForgetMailAndClan();
     }
 
     public override void OnProfileMergeCompleted()
@@ -86,6 +90,12 @@ public sealed class ApiManager : OrvoEngine
     /// <summary>The address comes from outside, so only a web address is opened.</summary>
     public void OnClick(string url) => App.OpenLink(url);
 
+    static void ForgetMailAndClan()
+    {
+        MessageManager.instance.ResetPlayerMessage();
+        ClanManager.instance.ResetPlayerClanData();
+    }
+
     void OnPushData(PushMessage message, string key, string value)
     {
         if (key == "ClickAndroidURL")
@@ -95,6 +105,7 @@ public sealed class ApiManager : OrvoEngine
         else if (key == "ContentType" && int.TryParse(value, out int kind) && Enum.IsDefined((ContentType)kind))
         {
             if ((ContentType)kind != ContentType.TrophyDefence) UIManager.instance.OnMessagePopup(message.Body);
+            MessageManager.instance.GetInfoMyMails();
         }
     }
 }

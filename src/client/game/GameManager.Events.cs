@@ -49,7 +49,14 @@ public partial class GameManager
     public void UpdateEventObject(int dam)
     {
         var playerEvent = CurrentEvent();
-        Api.UpdateGameEventObjectPoint(EventObject(playerEvent), dam);
+        Api.UpdateGameEventObjectPoint(EventObject(playerEvent), dam, updated =>
+        {
+            var clans = ClanManager.instance;
+            if (!clans.HaveClan() || playerEvent.gameEventType != GameEventType.Clan || updated.object_point > 0) return;
+            clans.AddClanStatByFieldType(1, ClanField.number_of_bosses_killed);
+            clans.AddClanMemberStatByFieldType(1, ClanMemberField.number_of_bosses_killed);
+            clans.SendClanMessage($"{playerEvent.gameEventId}", FBMessageType.EventComplete);
+        });
     }
 
     public void WinEvent(int score, bool isWin, int eventIndex)

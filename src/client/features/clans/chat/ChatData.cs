@@ -1,0 +1,32 @@
+namespace FiveBanners.Client;
+
+public enum UIChatType { System, Message, Emotion }
+
+/// <summary>One entry of a chat.</summary>
+public class ChatData(string userId, UIChatType type, string text)
+{
+    /// <summary>The message's key; empty for one that is just being sent.</summary>
+    public string chatId = "";
+
+    public string senderId = userId;
+    public string senderName = GameManager.instance.GetPlayerName(userId);
+
+    /// <summary>For an emoticon, its id.</summary>
+    public string message = text;
+
+    public UIChatType uiChatType = type;
+
+    /// <summary>It has been shown before.</summary>
+    public bool isLoaded;
+
+    public ChatData(FBMessage source) : this(source.UserID, UIChatType.Message, source.Message)
+    {
+        chatId = source.Key;
+        if (source.FullName != "") senderName = source.FullName;
+        if (source.Type == FBMessageType.Emotion) uiChatType = UIChatType.Emotion;
+        else if (source.Type == FBMessageType.System) uiChatType = UIChatType.System;
+        else if (source.Type != FBMessageType.Chat) message = "";
+    }
+
+    public bool IsOwn => senderId == OrvoEngine.instance.GetUser().id;
+}
