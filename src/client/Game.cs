@@ -31,6 +31,7 @@ public static class Game
         // The rules listen for application data before the backend client announces the first.
         Create<GameManager>();
         Create<Utils>();
+        Create<NotificationManager>();
         var api = Create<ApiManager>();
         Create<ClanManager>();
         Create<ChatManager>();

@@ -22,6 +22,7 @@ public static class Launcher
         try
         {
             Game.Start(server?.BaseAddress ?? options.Server!.AbsoluteUri);
+            DesktopNotifications.Install(DBusNotifications.OfThisDesktop());
             afterStart?.Invoke();
             while (window.Frame(host)) { }
         }

@@ -14,7 +14,7 @@ public sealed class LoadingScreen : View
 
     protected override IElement Build() => Stack(
         Backdrop(Resources.Require<Sprite>("BG/Title")),
-        Image(Icons.Logo, 520, 346).At(Anchor.Top, y: 36)
+        Image(Icons.Logo, 460, 306).At(Anchor.Top, y: 12)
             .Animated((node, seconds) => node.LocalPosition = new Vector3(0, 5 * MathF.Sin(2.5f * seconds), 0)),
         Column(Theme.Gap, caption = Theme.Title(), bar = Theme.Bar(Theme.Gold).Size(560, 32)).At(Anchor.Bottom, y: -48)
     ).Fill().Blocking();
