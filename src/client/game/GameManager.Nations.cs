@@ -7,7 +7,8 @@ public partial class GameManager
     const int MostAnnouncedCards = 3;
 
     /// <summary>The order of the nations' card sets in their table, and of the nations on screen.</summary>
-    internal static readonly RaceType[] nationOrder = [RaceType.Human, RaceType.Dwarf, RaceType.Demon, RaceType.Horde, RaceType.Undead];
+    internal static readonly RaceType[] nationOrder =
+        [RaceType.Human, RaceType.Dwarf, RaceType.Demon, RaceType.Horde, RaceType.Undead];
 
     public readonly List<RaceType> mainRaces = [RaceType.Human, RaceType.Dwarf, RaceType.Horde, RaceType.Undead, RaceType.Demon];
     public readonly List<RaceType> otherRaces = [RaceType.Elf, RaceType.Valkyrie, RaceType.Dragon, RaceType.Other, RaceType.Naga];

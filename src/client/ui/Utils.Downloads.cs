@@ -24,10 +24,12 @@ public partial class Utils
     public void LoadAudio(string address, AudioSource? source) => StartRoutine(FetchSound(address, source));
 
     /// <summary>Blocks the calling thread for up to five seconds.</summary>
-    public bool CheckConnection() => Http.GetStatusBlocking(connectionCheckUrl, ProbeSeconds) == (int)System.Net.HttpStatusCode.OK;
+    public bool CheckConnection() =>
+        Http.GetStatusBlocking(connectionCheckUrl, ProbeSeconds) == (int)System.Net.HttpStatusCode.OK;
 
     // Even a cached picture waits a frame, so a caller may add its listener after asking.
-    static IEnumerable<Wait> Fetch(string address, Action<Bitmap> onLoaded) => PictureCache.Load(address, onLoaded).Prepend(Wait.Frame);
+    static IEnumerable<Wait> Fetch(string address, Action<Bitmap> onLoaded) =>
+        PictureCache.Load(address, onLoaded).Prepend(Wait.Frame);
 
     static void Show(Bitmap picture, Picture image)
     {

@@ -21,7 +21,8 @@ public partial class Utils
         return Draw(side, side, (x, y) => PixelOf(picture, left + x, bottom + y));
     }
 
-    public static Bitmap CropSquare(Bitmap picture, float x, float y, int size) => Cut(picture, x, y, size, float.PositiveInfinity);
+    public static Bitmap CropSquare(Bitmap picture, float x, float y, int size) =>
+        Cut(picture, x, y, size, float.PositiveInfinity);
 
     public static Bitmap CropCircle(Bitmap picture)
     {
@@ -35,7 +36,8 @@ public partial class Utils
     public static Sprite CreateSprite(Bitmap picture) => Sprite.FromBitmap(picture);
 
     /// <summary>A round avatar from the middle of the picture.</summary>
-    public static Sprite CreateCircleSprite(int size, Bitmap picture) => CreateSprite(CropCircle(CropSquare(Resize(size, picture))));
+    public static Sprite CreateCircleSprite(int size, Bitmap picture) =>
+        CreateSprite(CropCircle(CropSquare(Resize(size, picture))));
 
     static int ShorterSide(Bitmap picture) => Math.Min(picture.Width, picture.Height);
 

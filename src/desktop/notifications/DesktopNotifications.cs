@@ -9,7 +9,7 @@ public interface INotificationDisplay : IDisposable
     void Withdraw(int id);
 }
 
-/// <summary>A desktop cannot schedule notifications, so they are kept here until they are due, for as long as the game runs.</summary>
+/// <summary>A desktop cannot schedule notifications, so they wait here, for as long as the game runs.</summary>
 public sealed class DesktopNotifications(INotificationDisplay? display) : Service<DesktopNotifications>, INotificationService
 {
     readonly HashSet<string> channels = [];

@@ -60,6 +60,7 @@ public class ProgressTests : RulesTest
         Player.upgradeCard++;
         Rules.CheckQuest();
         Assert.True(HasBadge(NotificationType.Nation));
+        Assert.Equal(Rules.GetDialog(DialogId.DailyQuestComplete), UIManager.instance.messagePopup?.description.Text);
         Rules.CollectQuest(quest.questId);
         Rules.CheckQuest();
         Rules.CollectQuest(quest.questId);

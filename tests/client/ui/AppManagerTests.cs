@@ -7,7 +7,8 @@ public class AppManagerTests : RulesTest
     public AppManagerTests()
     {
         game.StartOnline();
-        foreach (string name in new[] { SceneName.Home, SceneName.Trophy, SceneName.Battle }) Scenes.Register(name, () => entered.Add(name));
+        foreach (string name in new[] { SceneName.Home, SceneName.Trophy, SceneName.Battle })
+            Scenes.Register(name, () => entered.Add(name));
     }
 
     static OrvoManager App => OrvoManager.instance;

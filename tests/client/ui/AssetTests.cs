@@ -30,7 +30,8 @@ public class AssetTests : RulesTest
     public void Listed_pictures_are_found_by_their_position()
     {
         int[] amounts = [0, 4998, 4999, 19998, 19999, int.MaxValue];
-        Assert.Equal(["5", "5", "6", "8", "9", "9"], amounts.Select(amount => Assets.GetRewardIcon(0, RewardType.Coin, amount)?.Name));
+        Assert.Equal(["5", "5", "6", "8", "9", "9"],
+            amounts.Select(amount => Assets.GetRewardIcon(0, RewardType.Coin, amount)?.Name));
         Assert.Same(Assets.GetTitleIcon(2), Assets.GetTitleIcon(Assets.titleIcons.Length + 2));
         Assert.Same(Icons.Diamond, Assets.GetPriceIcon(PriceType.Diamond));
         Assert.Equal("Icon_Burn", Assets.GetEffectIcon("Burn_Strong")?.Name);

@@ -20,7 +20,8 @@ public class MediaTests
         Assert.Equal((10, 10, Color.Clear), Describe(Utils.CropCircle(Numbered(100, 100), 30, 20, 10), 0, 0));
         Assert.Equal(new Vector2(64), Utils.CreateCircleSprite(64, Numbered(128, 256)).Bounds.Size);
 
-        static (int, int, Color) Describe(Bitmap picture, int x, int y) => (picture.Width, picture.Height, picture[x, picture.Height - 1 - y]);
+        static (int, int, Color) Describe(Bitmap picture, int x, int y) =>
+            (picture.Width, picture.Height, picture[x, picture.Height - 1 - y]);
     }
 
     [Fact]
@@ -52,7 +53,8 @@ public class MediaTests
             utils.LoadImage($"{address}/broken", image);
             utils.LoadAudio($"{address}/a.wav", source);
             host.Step(3);
-            Assert.Equal((new Vector2(20, 10), true, "a.wav"), (image.Sprite!.Bounds.Size, image.Node.IsActive, source.Clip?.Name));
+            Assert.Equal((new Vector2(20, 10), true, "a.wav"),
+                (image.Sprite!.Bounds.Size, image.Node.IsActive, source.Clip?.Name));
         }
         Assert.Equal(["/a.png", "/a.wav", "/broken", "/broken"], asked.Order());
 
@@ -64,7 +66,8 @@ public class MediaTests
     static Bitmap Numbered(int width, int height)
     {
         var picture = new Bitmap(width, height);
-        for (int i = 0; i < picture.Pixels.Length; i++) picture.Pixels[i] = new Color((byte)(i % width), (byte)(height - 1 - i / width), 0);
+        for (int i = 0; i < picture.Pixels.Length; i++)
+            picture.Pixels[i] = new Color((byte)(i % width), (byte)(height - 1 - i / width), 0);
         return picture;
     }
 }

@@ -53,7 +53,8 @@ public class NotificationTests : RulesTest
         Assert.Equal(["FreeChest"], Manager.notificationIdentifiers.Keys);
     }
 
-    static PlayerChest Chest(int realId, ChestState state, int hours) => new() { realId = realId, state = state, time = Timer("", hours) };
+    static PlayerChest Chest(int realId, ChestState state, int hours) =>
+        new() { realId = realId, state = state, time = Timer("", hours) };
 
     static PlayerTime Timer(string name, int hours)
     {

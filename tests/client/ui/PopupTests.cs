@@ -53,7 +53,8 @@ public class PopupTests : RulesTest
     [InlineData("file:///bin/sh", 0)]
     public void A_pushed_link_is_opened_after_asking_if_it_is_a_web_address(string address, int opened)
     {
-        Api.OnNewFirebaseMessageCallback(null, new("", "News", "Read on?", new Dictionary<string, string> { ["ClickAndroidURL"] = address }));
+        Api.OnNewFirebaseMessageCallback(null,
+            new("", "News", "Read on?", new Dictionary<string, string> { ["ClickAndroidURL"] = address }));
         Assert.Empty(game.Host.OpenedLinks);
         Accept(App.confirmationPopup);
         Assert.Equal(opened, game.Host.OpenedLinks.Count);

@@ -70,7 +70,8 @@ public class AppTour
     {
         var game = Journey.Start();
         game.Until(() => GameManager.instance.isLogin && App.isLoad);
-        Scenes.Register(nameof(AppTour), () => NewCanvas("Backdrop", CanvasOrder.Scene, Backdrop(Resources.Require<Sprite>("BG/Human_0"))));
+        Scenes.Register(nameof(AppTour),
+            () => NewCanvas("Backdrop", CanvasOrder.Scene, Backdrop(Resources.Require<Sprite>("BG/Human_0"))));
         Scenes.Load(nameof(AppTour));
         game.Host.MoveTo(Vector2.One);
         return game;

@@ -50,7 +50,8 @@ public sealed class MusicManager : Service<MusicManager>
     static string? PackKey() => Scenes.ActiveName switch
     {
         SceneName.Home => SceneName.Home,
-        SceneName.Trophy when GameManager.instance.arenaType == ArenaType.Event => GameManager.instance.GetPlayerEvent()?.zoneName,
+        SceneName.Trophy when GameManager.instance.arenaType == ArenaType.Event =>
+            GameManager.instance.GetPlayerEvent()?.zoneName,
         SceneName.Trophy => GameManager.instance.opponentRace.ToString(),
         _ => null,
     };

@@ -41,7 +41,8 @@ public sealed partial class OrvoManager : Service<OrvoManager>
 
     protected override void OnCreate()
     {
-        canvas = Node.Append(NewCanvas(CanvasName, CanvasOrder.App, loadingPanel = Theme.Curtain().Named("LoadingPanel").Hidden()));
+        loadingPanel = Theme.Curtain().Named("LoadingPanel").Hidden();
+        canvas = Node.Append(NewCanvas(CanvasName, CanvasOrder.App, loadingPanel));
         loadingScene = View.Create<LoadingScreen>(Node.Append(NewCanvas("Loading", CanvasOrder.Loading))).Hidden();
         LoadVolumes();
         isRate = SaveStore.Get(IsRateKey, isRate);

@@ -16,7 +16,8 @@ sealed class PopupQueue<T>(Func<T> make) where T : StandardPopup
         popup.Load(title, text);
 
         // The caller of a repeat still gets a popup, but one that nobody can press.
-        if (requests.Exists(other => (other.Title, other.Text) == (title, text) && IsUnanswered(other.Popup))) popup.Node.Destroy();
+        bool isRepeat = requests.Exists(other => (other.Title, other.Text) == (title, text) && IsUnanswered(other.Popup));
+        if (isRepeat) popup.Node.Destroy();
         else requests.Add((popup, title, text, isSilent));
         Advance();
         return popup;

@@ -15,8 +15,9 @@ public sealed partial class AssetManager : Service<AssetManager>
     /// <summary>The downloaded icons, by address.</summary>
     public readonly Dictionary<string, Sprite> eventIcons = [];
 
-    public Sprite? GetCardIcon(int cardId) =>
-        isResoure ? Load<Sprite>(UnitArt.PortraitFolder, At(DataHolder.Cards().cards, cardId)?.prefabName) : At(cardIcons, cardId);
+    public Sprite? GetCardIcon(int cardId) => isResoure
+        ? Load<Sprite>(UnitArt.PortraitFolder, At(DataHolder.Cards().cards, cardId)?.prefabName)
+        : At(cardIcons, cardId);
 
     public Sprite? GetAvatarIcon(int avatarId) => GetAvatarIcon(At(DataHolder.GameAvatars().gameAvatars, avatarId)?.name);
     public Sprite? GetAvatarIcon(string? name) => Load<Sprite>(UnitArt.PortraitFolder, name);
@@ -63,7 +64,8 @@ public sealed partial class AssetManager : Service<AssetManager>
         RewardType.Item => GetItemIcon(rewardId),
         RewardType.Chest => GetChestIcon(rewardId),
         RewardType.Avatar => GetAvatarIcon(rewardId),
-        RewardType.Coin => At(rewardPriceIcons, (int)Math.Min(SmallestCoinPile + (amount + 1L) / CoinsToNextPile, LargestCoinPile)),
+        RewardType.Coin =>
+            At(rewardPriceIcons, (int)Math.Min(SmallestCoinPile + (amount + 1L) / CoinsToNextPile, LargestCoinPile)),
         RewardType.Diamond => At(rewardPriceIcons, DiamondPile),
         RewardType.Title => GetTitleIcon(rewardId),
         _ => null,
@@ -95,7 +97,8 @@ public sealed partial class AssetManager : Service<AssetManager>
     static Sprite? Named(Sprite?[] list, string? name) => Array.Find(list, sprite => sprite?.Name == name);
     static string? IconName(string? address) => address?[(address.LastIndexOf('/') + 1)..].Replace(".png", "");
 
-    T? Load<T>(string folder, string? name) where T : class => isResoure && name is not null ? Resources.Load<T>(folder + name) : null;
+    T? Load<T>(string folder, string? name) where T : class =>
+        isResoure && name is not null ? Resources.Load<T>(folder + name) : null;
 
     Sprite? ChestIcon(int chestId, string suffix) =>
         At(DataHolder.Chests().chests, chestId) is { } chest ? Load<Sprite>(ChestFolder, IconName(chest.iconUrl) + suffix) : null;

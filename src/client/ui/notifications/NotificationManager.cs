@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Calls the player back. Reminders exist only while the game is in the background: coming back cancels them all.</summary>
+/// <summary>Calls the player back. Reminders exist only while the game is in the background.</summary>
 public sealed class NotificationManager : Service<NotificationManager>
 {
     const int DaysToReturn = 2;

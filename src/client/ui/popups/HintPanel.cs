@@ -40,7 +40,7 @@ public sealed class HintPanel : View
     protected override IElement Build() =>
         Stack(bubble = Theme.Bubble(description = Theme.Text().NoWiderThan(340)).Floating(Anchor.Center)).Size(400, 0);
 
-    // The panel's own point is the anchor's. The bubble stands above it, or below where there is no room, and stays on the screen.
+    // The bubble stands above the anchor, or below where there is no room, and stays on the screen.
     void Follow()
     {
         if (!parent.Exists()) return;

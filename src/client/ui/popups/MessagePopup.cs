@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>One line across the top of the screen. It stays until the player next presses something, and blocks nothing.</summary>
+/// <summary>One line near the top. It stays until the player next presses something, and blocks nothing.</summary>
 public sealed class MessagePopup : View
 {
     public Label description = null!;

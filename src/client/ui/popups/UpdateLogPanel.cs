@@ -8,5 +8,6 @@ public sealed class UpdateLogPanel : Popup
     public void Load(Sprite picture) => image.Sprite = picture;
     public void Close() => Dismiss();
 
-    protected override IElement Build() => Theme.Window(Theme.Title(DialogId.WhatIsNew), Close, Theme.Well(image = Image(null, 800, 450)));
+    protected override IElement Build() =>
+        Theme.Window(Theme.Title(DialogId.WhatIsNew), Close, Theme.Well(image = Image(null, 800, 450)));
 }

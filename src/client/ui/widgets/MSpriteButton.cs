@@ -42,7 +42,8 @@ public sealed class MSpriteButton(Rect area) : Component
 
     void Release()
     {
-        bool isClick = pressPoint is { } from && interactable && pressSeconds < LongestPress && !Input.IsOverUi && StayedNear(from);
+        bool isClick = pressPoint is { } from && interactable && pressSeconds < LongestPress
+            && !Input.IsOverUi && StayedNear(from);
         pressPoint = null;
         if (isClick) onClick.Raise();
     }
