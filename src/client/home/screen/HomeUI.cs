@@ -25,6 +25,7 @@ public sealed partial class HomeUI : View, ITabHost
     {
         if (!Rules.isLoad) return;
         CheckNotification();
+        NotificationManager.instance.LoadNotification();
     }
 
     public void ShowVersion() => dataVersion.Text = $"{App.Version}_{DataHolder.Instance().gameConfigurations?.Incremental}";
