@@ -37,6 +37,11 @@ public static class Game
         Create<ChatManager>();
         Create<MessageManager>();
         if (serverAddress != null) api.UseServer(serverAddress);
+
+        StoreAdaptor.GetInstance().Store = new LocalStore();
+        AdmobAdaptor.GetInstance().Network = new LocalAdsNetwork();
+        Create<PurchaseManager>();
+        Create<RewardVideoAdManager>();
     }
 
     static T Create<T>() where T : Component, new() => new Node(typeof(T).Name).Add<T>();

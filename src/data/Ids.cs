@@ -32,6 +32,9 @@ public static class ItemId
     public const int GaleStone = 24;
     public const int DragonStone = 32;
 
+    public const int BoneDragonPiece = 41;
+    public const int ElderDragonPiece = 43;
+    public const int FrostDrakePiece = 44;
     public const int CommonToken = 49;
     public const int RareToken = 50;
     public const int EpicToken = 51;

@@ -55,6 +55,12 @@ public partial class GameManager
         ShownCollection?.ReLoad();
     }
 
+    public void AddGoods(CardFrameData goods)
+    {
+        if (goods.type == CardFrameType.Card) AddCard(goods.cardId, goods.number);
+        else AddItem(goods.cardId, goods.number);
+    }
+
     /// <summary>The caller has tested the copies.</summary>
     public void UpgradeCard(int cardId)
     {

@@ -61,6 +61,7 @@ partial class HomeUI
         var layout = MapLayout.Home;
         map = new MapScenery(layout);
         arenaUIs = [.. map.Lands.Select(land => land.Node.Add(new TrophyUI(land)))];
+        map.DragonLair.Node.Add(new DragonUI(map.DragonLair.TapBox));
         eventAnchor = map.Zones;
         foreach (var spot in map.Spots) spot.Node.Add(new MapPrefabContainer(spot.Battlefield));
 

@@ -6,6 +6,9 @@ public sealed partial class UserPanel : View
     /// <summary>The shop's sections, for <see cref="OnShopPanel"/>.</summary>
     public const int CoinShelf = 0, DiamondShelf = 1;
 
+    /// <summary>How far above the shop's end the diamonds stand.</summary>
+    const float DiamondsAt = 0.14f;
+
     public Label coinText = null!, diamondText = null!, levelText = null!, playerName = null!;
     public ProgressBar expProgress = null!;
     public Picture icon = null!, frame = null!, flag = null!, coinIcon = null!, diamondIcon = null!;
@@ -40,6 +43,8 @@ public sealed partial class UserPanel : View
     public void OnShopPanel(int id)
     {
         MusicManager.instance.PlaySound(Sound.Button);
+        UIManager.instance.OnShopPanel();
+        if (id is CoinShelf or DiamondShelf) UIManager.instance.shopPanel!.scroll.NormalizedPosition = id == CoinShelf ? 0 : DiamondsAt;
     }
 
     protected override void OnStart() => After(Wait.Until(() => Rules.isLoad), () =>

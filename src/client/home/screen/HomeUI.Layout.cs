@@ -7,12 +7,15 @@ partial class HomeUI
     /// <summary>Holds the main tabs. The map is dimmed and out of reach while one of them is shown.</summary>
     public Node tabArea = null!;
 
+    public OfferUI offerUI = null!;
+
     Node chestArea = null!, sideColumn = null!, tabShade = null!;
 
     protected override IElement Build() => Stack(
         Stack(Shade(Theme.Ink), Shade(Theme.WellColor).At(Anchor.Top, y: 3)).FillWidth().Tall(BarHeight).At(Anchor.Bottom).Blocking(),
         userPanel = Create<UserPanel>(),
-        sideColumn = Column(8, Row(8, BuildGifts())).Aligned(Anchor.TopLeft).At(Anchor.TopLeft, Margin, 104),
+        sideColumn = Column(8, Row(8, BuildGifts()), Create<AdFreePanel>(),
+            offerUI = Create(new OfferUI(OnUserPurchasePanel)).Hidden()).Aligned(Anchor.TopLeft).At(Anchor.TopLeft, Margin, 104),
         Row(6,
             wikiButton = Shortcut(Icons.Wiki, OnWikipediaPanel).With(BadgeFor(NotificationType.Wiki)),
             mailButton = Shortcut(Icons.Mail, OnMailBoxPanel).With(BadgeFor(NotificationType.Mail)),

@@ -25,6 +25,7 @@ partial class HomeUI
     public void OnShopPanel()
     {
         Click();
+        Panels.OnShopPanel();
         Rules.OffNotification(NotificationType.Shop);
     }
 
@@ -38,6 +39,7 @@ partial class HomeUI
     public void OnAchivementPanel()
     {
         Click();
+        Panels.OnAchivementPanel();
         Rules.OffNotification(NotificationType.Achivement);
     }
 
@@ -49,6 +51,7 @@ partial class HomeUI
     public void OnWikipediaPanel()
     {
         Click();
+        Panels.OnWikipediaPanel();
         Rules.OffNotification(NotificationType.Wiki);
     }
 
@@ -62,7 +65,10 @@ partial class HomeUI
     {
         Click();
         Rules.OffNotification(NotificationType.Inventory);
+        Panels.OnInventoryPanel();
     }
+
+    public void OnUserPurchasePanel() => Panels.OnUserPurChasePanel();
 
     public void OnNationPanel()
     {

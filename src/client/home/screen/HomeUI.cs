@@ -108,6 +108,7 @@ public sealed partial class HomeUI : View, ITabHost
 
         yield return Wait.EndOfFrame;
         Api.LoadApplicationDataFromServer(isQueueTask: true);
+        offerUI.SetActive(Player.playerPurchaseOffer.isEnable);
         if (AreEventsOpen) SpawnEvent();
         CheckButtons();
 

@@ -8,6 +8,9 @@ public partial class UIManager
     {
         // Collection and shop.
         OtherThan(panel, deckCardPanel)?.Close();
+        OtherThan(panel, achivementPanel)?.Close();
+        OtherThan(panel, shopPanel)?.Close();
+        OtherThan(panel, inventoryPanel)?.Close();
 
         // Home.
 
@@ -22,6 +25,8 @@ public partial class UIManager
     public void UnLoad()
     {
         // Collection and shop.
+        shopPanel?.Close();
+        inventoryPanel?.Close();
         cardInfoPanel?.Close();
         itemInfoPanel?.Close();
 
@@ -41,7 +46,7 @@ public partial class UIManager
     /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
     public bool IsPopup() => AnyShown(
         // Collection and shop.
-        deckCardPanel, cardInfoPanel, itemInfoPanel,
+        shopPanel, achivementPanel, inventoryPanel, deckCardPanel, cardInfoPanel, itemInfoPanel,
 
         // Home.
         trophyInfoPanel,

@@ -9,6 +9,11 @@ public static partial class Theme
     /// <summary>The place of a card, seen while the card is not in it.</summary>
     public static Sprite Hollow => Skins.Rounded(PillColor.Faded(0.55f), 13);
 
+    /// <summary>An open book.</summary>
+    public static Sprite CoverSkin => Skins.Rounded(Color.Hex(0x8a4f2b), 18, Ink);
+
+    public static Sprite PageSkin => Skins.Rounded(WellColor, 12, Color.Hex(0xe3c48f), thickness: 4);
+
     /// <summary>The smallest text, on one line: a name under its picture.</summary>
     public static Label Fine(Phrase text = default) => Styled(new TextStyle(Label.SmallestSize, Color.White), text);
 

@@ -13,6 +13,7 @@ public sealed partial class DeckCardPanel : View
 
     public readonly List<CardUI> cardUIs = [];
     public readonly List<ItemUI> itemUIs = [];
+    public readonly List<InventoryUI> inventoryUIs = [];
     public CardFilter cardFilter = CardFilter.Level, itemFilter = CardFilter.Level;
     public int tabId;
 
@@ -38,6 +39,7 @@ public sealed partial class DeckCardPanel : View
     {
         ReLoadCards();
         ReLoadItems();
+        ReLoadInventory();
         ShowTab();
         ReArrangeCards();
         ReArrangeItems();
@@ -99,6 +101,12 @@ public sealed partial class DeckCardPanel : View
         var tile = Create(new ItemUI(TileForm.Collection), itemAnchor);
         tile.Named($"Item{playerItem.itemId}").Load(playerItem, isBattle, () => OnButtonPanel(tile));
         itemUIs.Add(tile);
+    }
+
+    public void LoadUIInventory(PlayerItem playerItem)
+    {
+        inventoryUIs.Add(Create<InventoryUI>(itemAnchor));
+        inventoryUIs[^1].Load(playerItem);
     }
 
     public CardUI? GetUpgradeCard() => cardUIs.Find(tile => tile.CanUpgrade());
@@ -197,6 +205,14 @@ public sealed partial class DeckCardPanel : View
             tile.ShowPlace(tile.isOnDeck = Rules.IsItemOnDeck(tile.playerItem.itemId));
             tile.Node.SetParent(tile.isOnDeck ? itemDeckAnchor : itemAnchor);
         }
+    }
+
+    /// <summary>The other items stand in the item list, after the stones.</summary>
+    void ReLoadInventory()
+    {
+        foreach (var held in InventoryUI.Held)
+            if (!inventoryUIs.Exists(row => row.playerItem.itemId == held.itemId)) LoadUIInventory(held);
+        inventoryUIs.ForEach(row => row.LoadInfo());
     }
 
     void ShowTab()

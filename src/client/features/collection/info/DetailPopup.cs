@@ -12,9 +12,15 @@ public abstract partial class DetailPopup(string guideKey) : Popup
     public void Upgrade()
     {
         if (IsClosing) return;
+        if (shopUI is not null)
+        {
+            Buy(shopUI);
+            return;
+        }
         MusicManager.instance.PlaySound(Sound.Item_Upgrade);
         SaveStore.Set(guideKey, true);
         UpgradeAndReload();
+        UIManager.instance.deckCardPanel?.ReLoad();
     }
 
     public void Close()
@@ -32,6 +38,7 @@ public abstract partial class DetailPopup(string guideKey) : Popup
     protected void ShowRecord(TextRecord record, Sprite? picture, RareType rarity, int level, int? mana = null)
     {
         MusicManager.instance.PlaySound(Sound.Item_Info);
+        shopUI = null;
         buyButton.SetActive(false);
         title.Text = record.GetTileName();
         face.Show(picture, rarity, $"{Rules.GetDialog(DialogId.Level)} {level + 1}", mana);

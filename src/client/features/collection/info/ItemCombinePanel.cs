@@ -56,5 +56,6 @@ public sealed class ItemCombinePanel(CardFace face, ProgressBar cardNumberProgre
         }
         Rules.SavePlayer();
         Load(playerItem.itemId);
+        UIManager.instance.inventoryPanel?.ReLoad();
     }
 }

@@ -51,7 +51,7 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
     {
         statBoxUIs = StatBoxUI.CreateAll(StatBoxUI.StatKinds);
         target = StatBoxUI.Frame(Image(StatBoxUI.IconOf("SkillTarget"), 0), DialogId.StatSkillTarget, targetType = Theme.Caption());
-        body = Frame(badge: null, itemAnchor = StatBoxUI.GridOf([target, .. statBoxUIs], columns: 1)).Tall(570);
+        body = Frame(badge: null, itemAnchor = StatBoxUI.GridOf([target, .. statBoxUIs], width: 320)).Tall(570);
         figures = itemAnchor.Parent!;
         return body;
     }

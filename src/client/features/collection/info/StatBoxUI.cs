@@ -10,7 +10,7 @@ public enum StatBoxType
 /// <summary>One figure of a card, skill, effect or stone, with what the next level adds to it.</summary>
 public sealed class StatBoxUI(StatBoxType kind) : View
 {
-    const int Columns = 4;
+    const float Width = 180;
 
     public readonly StatBoxType statValueType = kind;
     public Label stat = null!, levelStat = null!;
@@ -35,7 +35,8 @@ public sealed class StatBoxUI(StatBoxType kind) : View
     public static StatBoxUI[] CreateAll(IEnumerable<StatBoxType> kinds) =>
         [.. kinds.Select(kind => Create(new StatBoxUI(kind)).Named($"{kind}").Hidden())];
 
-    public static Node GridOf(IEnumerable<IElement> boxes, int columns = Columns) => Grid(columns, 6, boxes).FillWidth();
+    public static Node GridOf(IEnumerable<IElement> boxes, float width = Width) =>
+        Grid(0, 6, boxes.Select(box => box.Wide(width))).Aligned(Anchor.TopLeft).FillWidth();
 
     public static Sprite IconOf(string name) => Resources.Require<Sprite>("Icon/Stats/" + name);
 
