@@ -32,6 +32,8 @@ public static class Game
         Create<GameManager>();
         Create<Utils>();
         Create<NotificationManager>();
+        Create<NationManager>();
+        Create<TutorialManager>();
         var api = Create<ApiManager>();
         Create<ClanManager>();
         Create<ChatManager>();

@@ -49,6 +49,10 @@ public sealed class ApiManager : OrvoEngine
         Rules.ForgetDefenses();
         ForgetMailAndClan();
         UIManager.instance.UnLoad();
+        UIManager.instance.chestOpeningPanel?.Close();
+        UIManager.instance.nationInfoPanel?.Close();
+        UIManager.instance.nationSelectPanel?.Close();
+        TutorialManager.Current?.isCancel = true;
         OrvoManager.instance.OffLoading();
 
         // On the way to the first home screen there is nothing of the former player to clear away.

@@ -71,6 +71,15 @@ public partial class GameManager
         });
     }
 
+    /// <summary>Points in the nations' daily contest. A figure below zero is lifted to zero as well.</summary>
+    public void AddNationDailyTrophy(int point, RaceType race)
+    {
+        var nations = NationManager.instance;
+        nations.UpdateNationDailyTrophy(point, race);
+        if (nations.GetNationData(race) is { todayTrophy: < 0 } nation) nations.UpdateNationDailyTrophy(-nation.todayTrophy, race);
+        SavePlayer();
+    }
+
     public void AddStrength(int c) => AddStrength(OwnId, c);
 
     /// <summary>For the player or the opponent. One whose profile is not at hand is taken to be of the land attacked.</summary>
@@ -104,6 +113,8 @@ public partial class GameManager
 
     void ApplyArenaResult(bool isWin, int ownPoints, int opponentPoints)
     {
+        AddNationDailyTrophy(1, isWin ? OwnRace : opponentRace);
+        if (isWin) NationManager.instance.UpdateNationTrophy(1);
         AddStrength(ownPoints);
         AddStrength(Opponent.userId, opponentPoints);
         if (!isWin) consecutiveArenaWin = Math.Max(0, consecutiveArenaWin - 1);

@@ -3,7 +3,7 @@ namespace FiveBanners.Client;
 // The player's nation, its cards and season rewards, and the race of the day.
 public partial class GameManager
 {
-    const int MostFreeCards = 6;
+    internal const int MostFreeCards = 6;
     const int MostAnnouncedCards = 3;
 
     /// <summary>The order of the nations' card sets in their table, and of the nations on screen.</summary>

@@ -46,6 +46,12 @@ public partial class GameManager
     {
         Report(OrvoEventType.OpenChest, $"{playerChest.chestId}");
         myPlayer.chestOpen++;
+
+        // Whatever was paid for it, a chest whose reveal is broken off stays ready.
+        playerChest.state = ChestState.Open;
+        playerChest.time.OnOver();
+        SavePlayer();
+        UIManager.instance.OnChestOpeningPanel(playerChest);
     }
 
     public void RemoveChest(PlayerChest playerChest) => myPlayer.playerChests.Remove(playerChest);

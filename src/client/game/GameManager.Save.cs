@@ -83,7 +83,9 @@ public partial class GameManager
         myPlayer.version = App.Version;
         AddAchivementsFrom(myPlayer.playerAchivements.Count);
         DropUnknownCardsAndItems();
-        if (myPlayer.playerChests.Count > ChestSlots) myPlayer.playerChests = myPlayer.playerChests[..ChestSlots];
+
+        // An open chest beyond the slots was bought or earned, and its reveal broken off.
+        myPlayer.playerChests = [.. myPlayer.playerChests.Where((chest, i) => i < ChestSlots || chest.state == ChestState.Open)];
         foreach (var tutorial in myPlayer.playerTutorials)
         {
             if (tutorial is { isLock: false, step: > 0 } && !resumedTutorials.Contains(tutorial.tutorialType))

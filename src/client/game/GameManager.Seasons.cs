@@ -56,6 +56,7 @@ public partial class GameManager
     {
         GetPlayerSeason().isVip = true;
         foreach (var chest in myPlayer.playerChests.Where(chest => !chest.time.IsOverTime())) chest.time.OnOver();
+        HomeUI.instance?.chestPanel.Load();
         SavePlayer();
     }
 

@@ -27,7 +27,7 @@ public abstract class Popup : View
 {
     public const float OpenSeconds = 0.25f, CloseSeconds = 0.14f;
     const float SmallestScale = 0.6f;
-    static readonly Color dimColor = Color.Hex(0x0d0a18).Faded(0.68f);
+    static readonly Color dimColor = Color.Hex(0x0d0a18);
 
     Picture dim = null!;
     Node body = null!;
@@ -35,6 +35,9 @@ public abstract class Popup : View
 
     public bool IsOpening => opening is { IsDone: false };
     public bool IsClosing { get; private set; }
+
+    /// <summary>How much of the screen behind it is hidden, from 0 to 1.</summary>
+    protected virtual float Dimness => 0.68f;
 
     /// <summary>Switches it on and plays the opening animation, as it does by itself when it is made.</summary>
     public void Open()
@@ -61,7 +64,7 @@ public abstract class Popup : View
     private protected sealed override void Prepare()
     {
         Node.Fill();
-        dim = Node.Append(Ui.Shade(dimColor).Blocking());
+        dim = Node.Append(Ui.Shade(dimColor.Faded(Dimness)).Blocking());
         body = Node.Append(Build()).Node;
         Open();
     }

@@ -68,7 +68,7 @@ public class AppTour
 
     static Journey StartOnBackdrop()
     {
-        var game = Journey.Start();
+        var game = Journey.Start(Saves.AfterTutorial);
         game.Until(() => GameManager.instance.isLogin && App.isLoad);
         Scenes.Register(nameof(AppTour),
             () => NewCanvas("Backdrop", CanvasOrder.Scene, Backdrop(Resources.Require<Sprite>("BG/Human_0"))));

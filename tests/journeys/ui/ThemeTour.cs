@@ -7,7 +7,7 @@ public class ThemeTour
     [Fact]
     public void Widgets_answer_the_pointer_and_the_keys()
     {
-        using var game = Journey.Start();
+        using var game = Journey.Start(Saves.AfterTutorial);
         var kit = View.Create<Kit>(NewCanvas("Kit", CanvasOrder.Outside));
 
         game.Click("Kit/tabs[1]");

@@ -153,5 +153,6 @@ public sealed partial class BattleManager : Component
         };
         lowestMana = cardIds.Where(DataHolder.Cards().Holds).Select(id => DataHolder.Card(id).mana).Append(NoCardCost).Min();
         isLoad = true;
+        TutorialManager.Current?.CheckTutorial();
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class BattleUI : View
     /// <summary>The readout is a picture that is drawn anew for every figure, so it is not renewed in every frame.</summary>
     const float ReadoutSeconds = 0.5f;
 
-    const float SpeedUpAfter = 10, FastSpeed = 2;
+    const float SpeedUpAfter = 10, FastSpeed = 2, TutorialDelay = 1;
     const string UnnamedEvent = "New GameEvent";
 
     /// <summary>The player panels have been loaded.</summary>
@@ -66,6 +66,7 @@ public sealed partial class BattleUI : View
     public void OnBattleTutorial()
     {
         OnBattle();
+        After(Wait.Seconds(TutorialDelay), () => TutorialManager.Current?.CheckTutorial());
     }
 
     /// <summary>Takes the player's cards off the field.</summary>

@@ -67,6 +67,7 @@ public sealed partial class WinPanel : Popup
             card.isGuiding = false;
             card.OffGuide();
         }
+        TutorialManager.Current?.CheckTutorial();
     }
 
     static void CountArenaBattle(OrvoEventType outcome)

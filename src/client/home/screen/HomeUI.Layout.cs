@@ -9,7 +9,7 @@ partial class HomeUI
 
     public OfferUI offerUI = null!;
 
-    Node chestArea = null!, sideColumn = null!, tabShade = null!;
+    Node sideColumn = null!, tabShade = null!;
 
     protected override IElement Build() => Stack(
         Stack(Shade(Theme.Ink), Shade(Theme.WellColor).At(Anchor.Top, y: 3)).FillWidth().Tall(BarHeight).At(Anchor.Bottom).Blocking(),
@@ -22,7 +22,7 @@ partial class HomeUI
             settingButton = Shortcut(Icons.Settings, OnSettingPanel)).At(Anchor.TopRight, -Margin - UserPanel.PurseWidth - 14, 10),
         extentChatBox = Shortcut(Icons.Chat, null).With(BadgeFor(NotificationType.Chat)).At(Anchor.BottomLeft, Margin, -BarHeight - 24),
         dataVersion = Theme.Small().Tinted(Theme.Muted).At(Anchor.BottomRight, -Margin, -128),
-        chestArea = Stack().Size(452, 118).At(Anchor.BottomRight, -8, -6),
+        (chestPanel = Create<ChestPanel>()).Size(452, 118).At(Anchor.BottomRight, -8, -6),
         tabShade = Shade(Theme.PillColor.Faded(0.72f)).Blocking().Hidden().Node,
         userPanel.purse,
         Row(4, buttons = BuildTabs()).At(Anchor.BottomLeft, Margin, -6),

@@ -7,6 +7,7 @@ public sealed partial class HomeUI : View, ITabHost
     const int LoginAgainFromVisit = 3;
 
     public UserPanel userPanel = null!;
+    public ChestPanel chestPanel = null!;
     public Label dataVersion = null!;
 
     /// <summary>The start has built the screen.</summary>
@@ -25,6 +26,7 @@ public sealed partial class HomeUI : View, ITabHost
     {
         if (!Rules.isLoad) return;
         CheckNotification();
+        chestPanel.Load();
         NotificationManager.instance.LoadNotification();
     }
 
@@ -109,10 +111,12 @@ public sealed partial class HomeUI : View, ITabHost
         yield return Wait.EndOfFrame;
         Api.LoadApplicationDataFromServer(isQueueTask: true);
         offerUI.SetActive(Player.playerPurchaseOffer.isEnable);
+        TutorialManager.Current?.CheckTutorial();
         if (AreEventsOpen) SpawnEvent();
         CheckButtons();
 
         yield return Wait.Until(() => Rules.isLogin);
+        NationManager.instance.Initialize();
         if (Rules.HaveNation()) LoadTrophyUI();
         Rules.isLeaderBoardNationReload = false;
     }

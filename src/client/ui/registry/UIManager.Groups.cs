@@ -29,6 +29,7 @@ public partial class UIManager
         inventoryPanel?.Close();
         cardInfoPanel?.Close();
         itemInfoPanel?.Close();
+        chestInfoPanel?.Close();
 
         // Battle.
         deckCardPanel?.Node.Destroy();
@@ -46,7 +47,7 @@ public partial class UIManager
     /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
     public bool IsPopup() => AnyShown(
         // Collection and shop.
-        shopPanel, achivementPanel, inventoryPanel, deckCardPanel, cardInfoPanel, itemInfoPanel,
+        shopPanel, achivementPanel, inventoryPanel, deckCardPanel, cardInfoPanel, itemInfoPanel, chestInfoPanel,
 
         // Home.
         trophyInfoPanel,

@@ -11,6 +11,9 @@ public static class CanvasOrder
 
     public const int Dropdown = 20;
 
+    /// <summary>The narrator and the pointing hand.</summary>
+    public const int Tutorial = 25;
+
     /// <summary>The standard popups.</summary>
     public const int App = 30;
 

@@ -76,6 +76,17 @@ public static class Skins
             canvas.DrawArc(new SKRect(-55, -45, 145, 155), i * 360f / Count, 150f / Count, useCenter: true, paint);
     }));
 
+    /// <summary>The point of a speech balloon, open to the right.</summary>
+    public static Sprite Tail(Color fill) => Remembered($"Tail {fill}", name => new Sprite(name, new Rect(0, 0, 30, 36), canvas =>
+    {
+        using var face = SKPath.ParseSvgPathData("M30 3H27L3 6L27 33H30Z");
+        using var edge = SKPath.ParseSvgPathData("M27 3L3 6L27 33");
+        using var paint = new SKPaint { IsAntialias = true, Color = Skia(fill) };
+        canvas.DrawPath(face, paint);
+        (paint.Style, paint.StrokeWidth, paint.StrokeJoin, paint.Color) = (SKPaintStyle.Stroke, 4, SKStrokeJoin.Round, Skia(Theme.Ink));
+        canvas.DrawPath(edge, paint);
+    }));
+
     static Sprite Sliced(string name, float width, float height, Edges rim, Action<SKCanvas> paint) =>
         Remembered(name, _ => new Sprite(name, new Rect(0, 0, width, height), paint) { Slice = rim });
 

@@ -77,6 +77,7 @@ partial class DeckCardPanel
         isTutorial = false;
         cardUIs.ForEach(card => card.OffGuide());
         ReloadMana();
+        if (BattleManager.instance is { gameState: GameState.Prepare }) TutorialManager.Current?.CheckTutorial();
     }
 
     IElement BuildHand()

@@ -69,6 +69,8 @@ public sealed partial class CardInfoPanel() : DetailPopup(GuideKey)
         pausing?.Stop();
         Time.Scale = 1;
         OrvoManager.instance.SetMusicVolume(SaveStore.Get(OrvoManager.MusicVolumeKey, 1f) != 0);
+        if (Rules.myPlayer.matchCount <= 2 && Rules.myPlayer.GetPlayerTutorial(TutorialType.SecondMatch).isDone)
+            TutorialManager.Current?.CheckTutorial();
     }
 
     static void SetHint(Picture picture, int? dialogId)

@@ -45,6 +45,7 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
 
     protected override void OnClosed()
     {
+        if (Rules.myPlayer.upgradeItem <= 0 && UIManager.instance.shopPanel is not null) TutorialManager.Current?.CheckTutorial();
     }
 
     protected override IElement Build()

@@ -95,6 +95,7 @@ public sealed partial class ShopUI : View
         switch (shopItemType)
         {
             case ShopItemType.Chest:
+                panels.OnChestInfoPanel(new() { chestId = chestId, state = ChestState.OnShop, arena = GameManager.instance.myPlayer.level });
                 break;
             case ShopItemType.Card:
                 panels.OnCardInfoUI(cardId);

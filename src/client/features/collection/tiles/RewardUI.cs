@@ -218,6 +218,9 @@ public sealed partial class RewardUI(float side) : View
             case RewardType.Item:
                 panels.OnItemInfoUI(id);
                 break;
+            case RewardType.Chest:
+                panels.OnChestInfoPanel(new() { chestId = id, state = ChestState.Info, raceType = ChestRace, arena = Rules.myPlayer.level });
+                break;
         }
     }
 }

@@ -1,0 +1,87 @@
+namespace FiveBanners.Client;
+
+/// <summary>The pointing hand. It lights its target, takes the press meant for it, and keeps the pointer off all else.</summary>
+public sealed class TutorialPanel : View
+{
+    /// <summary>The counter runs at double speed, so this is about 15 seconds.</summary>
+    const float AutoPressCount = 30;
+
+    const float Margin = 8;
+    static readonly Vector2 smallestTarget = new(170, 170);
+
+    const string Moves = """
+        state Click 1 loop
+          finger x 0:22 .35:0 .55:0 1:22
+          finger y 0:30 .35:0 .55:0 1:30
+          finger scale 0:1 .35:1 .45:.88 .6:1 1:1
+        """;
+
+    /// <summary>Does nothing by itself but click: the tutorial adds what comes next.</summary>
+    public Button okButton = null!;
+
+    public Animator hand = null!;
+    public Node? parent;
+    public bool isUI;
+    public float t;
+
+    Spotlight light = null!;
+
+    /// <summary>Of the hand.</summary>
+    public float Scale { get; set; } = 1;
+
+    public void Load(IElement target, bool isUI)
+    {
+        (parent, this.isUI, t) = (target.Node, isUI, 0);
+        hand.Play("Click");
+        Layout.Rebuild(target);
+        parent.Parent?.GetInParents<ScrollView>()?.Reveal(parent);
+        Follow();
+    }
+
+    public void Click() => MusicManager.instance.PlaySound(Sound.Item_Click);
+
+    public void Close() => Node.Destroy();
+
+    protected override void OnLateUpdate()
+    {
+        Follow();
+        t += Time.Delta;
+        if (t <= AutoPressCount)
+        {
+            t += Time.Delta;
+            return;
+        }
+        t = 0;
+        okButton.Clicked.Raise();
+    }
+
+    protected override IElement Build()
+    {
+        // The picture's fingertip lies up and left of its middle.
+        var finger = Stack(Image(Icons.Hand, 170).Floating(Anchor.Center, 52, 76)).Named("finger");
+        okButton = Stack(Spotlight.Rim()).Floating(Anchor.TopLeft).OnClick(Click);
+        okButton.IsStill = true;
+        hand = Stack(finger).Floating(Anchor.TopLeft).Choreographed(Moves);
+        var screen = Stack(okButton, hand).Fill().Blocking();
+        light = screen.Add<Spotlight>();
+        return screen;
+    }
+
+    void Follow()
+    {
+        if (!parent.Exists()) return;
+        var area = light.Area = (isUI ? parent.ScreenArea() : WorldTarget(parent)).Grown(Margin);
+        okButton.Size(area.Width, area.Height).Floating(Anchor.TopLeft, area.X, area.Y);
+        hand.Floating(Anchor.TopLeft, area.Center.X + area.Width / 5, area.Center.Y);
+
+        // Near the bottom of the screen the hand comes from above.
+        hand.Node.Scale = new Vector2(Scale, area.Center.Y + 170 * Scale > Screen.Size.Y ? -Scale : Scale);
+    }
+
+    static Rect WorldTarget(Node target)
+    {
+        if (target.GetInChildren<TapArea>()?.WorldArea is not { } box)
+            return Rect.Around(Camera.WorldToScreen(target.Position.Flat()), smallestTarget);
+        return Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)));
+    }
+}

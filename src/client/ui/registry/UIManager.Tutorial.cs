@@ -1,0 +1,23 @@
+namespace FiveBanners.Client;
+
+// The narrator and the pointing hand. They live under the tutorial runner, above all other panels.
+public partial class UIManager
+{
+    public DialogPanel? dialogPanel => Slot<DialogPanel>();
+    public TutorialPanel? tutorialPanel => Slot<TutorialPanel>();
+
+    public DialogPanel OnDialogPanel(int dialogId)
+    {
+        var panel = Reuse<DialogPanel>(nameof(dialogPanel), "UI/DialogPanel", TutorialManager.instance.Node);
+        panel.Load(GameManager.instance.GetDialog(dialogId));
+        return panel;
+    }
+
+    public TutorialPanel OnTutorialPanel(IElement anchor, bool isUI, float scale)
+    {
+        var panel = Reuse<TutorialPanel>(nameof(tutorialPanel), "UI/TutorialPanel", TutorialManager.instance.Node);
+        panel.Scale = scale;
+        panel.Load(anchor, isUI);
+        return panel;
+    }
+}
