@@ -39,7 +39,7 @@ partial class BattleUI
                     .NoNarrowerThan(240).NoWiderThan(440),
                 stageText = Theme.Heading().Hidden()).At(Anchor.Top, y: Margin),
             Rules.arenaType == ArenaType.Event ? Create<EventBattleUI>().At(Anchor.TopRight, -Margin, Margin) : null,
-            Column(8, resetButton, Row(8, settingsButton = Control(ButtonLook.Plain, Icons.Settings, OnSettingPanel), fpsText = Theme.Fine())
+            Column(8, resetButton, Row(8, settingsButton = Control(ButtonLook.Plain, Icons.Settings, OnSettingPanel), fpsText = Theme.Small())
                 .Aligned(Anchor.BottomLeft)).Aligned(Anchor.Left).At(Anchor.BottomLeft, Margin, -Margin),
             Column(8, startButton, Row(8, speedUp,
                 surrenderIcon = Control(ButtonLook.Stop, Icons.Flag, OnSurrender),

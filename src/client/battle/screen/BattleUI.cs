@@ -37,6 +37,8 @@ public sealed partial class BattleUI : View
 
     public void LoadPlayers()
     {
+        // The side still has the placeholder id when it was last saved before the first sign-in.
+        Rules.GetPlayerBattle().userId = OrvoEngine.instance.GetUser().id;
         int sides = Rules.arenaType is ArenaType.SetupDefense or ArenaType.Event ? 1 : 2;
         var records = Enumerable.Range(0, sides).Select(Rules.GetPlayerBattle).ToList();
         if (Rules.arenaType == ArenaType.Arena)

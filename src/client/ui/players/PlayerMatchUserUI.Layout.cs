@@ -31,7 +31,7 @@ partial class PlayerMatchUserUI
     {
         var near = IsMirrored ? Anchor.Right : Anchor.Left;
         var picture = Stack(
-            Stack(avatar = Backdrop(null, PictureFit.Inside)).Size(side * 0.84f, side * 0.84f).On(Skins.Rounded(Theme.Rim, 8)),
+            Stack(avatar = Backdrop(null)).Size(side * 0.84f, side * 0.84f).On(Skins.Rounded(Theme.Rim, 8)),
             frame = Backdrop(null, PictureFit.Inside),
             flag = Image(null, side * 0.42f).Floating(IsMirrored ? Anchor.BottomLeft : Anchor.BottomRight, IsMirrored ? -5 : 5, 4),
             winObject = Image(Icons.Crown, side * 0.5f).Floating(Anchor.Top, y: -side * 0.32f).Node.Hidden()).Size(side, side);

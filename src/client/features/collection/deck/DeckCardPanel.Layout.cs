@@ -19,15 +19,15 @@ partial class DeckCardPanel
 
     protected override IElement Build() => isBattle ? BuildHand() : BuildWindow();
 
-    static Node Tiles(int columns) => Grid(columns, 0).Aligned(Anchor.Top);
+    static Node Tiles(int columns) => Grid(columns, 0);
 
     /// <summary>A deck's tiles, over a hollow for each of its places.</summary>
     static Node DeckArea(Node tiles, int places) => Stack(
         Tiles(places / 2).With(Enumerable.Range(0, places).Select(_ =>
-            Stack(Stack().Size(CardFace.Width, CardFace.Height).On(Theme.Hollow).At(Anchor.Top)).Size(Tile.Width, Tile.Height))),
+            Stack(Stack().Size(CardFace.Width, Tile.FaceHeight).On(Theme.Hollow).At(Anchor.Top)).Size(Tile.Width, Tile.Height))),
         tiles.Fill()).Pad(0, Overhang, 0, 0);
 
-    static Node List() => Tiles(0).Pad(4, Overhang, 0, 0);
+    static Node List() => Grid(0, 8).Pad(4, Overhang, 0, 0);
 
     IElement BuildWindow()
     {
@@ -50,7 +50,7 @@ partial class DeckCardPanel
                 Row(4, [.. lableDecks, Spacer(), .. deckIds]).Pad(8, 0, 0, 0).FillWidth(),
                 cardDeckPanel = DeckArea(cardDeckAnchor = Tiles(GameManager.CardDeckSize / 2), GameManager.CardDeckSize),
                 itemDeckPanel = DeckArea(itemDeckAnchor = Tiles(GameManager.ItemDeckSize / 2), GameManager.ItemDeckSize),
-                Stack(lableTabs).Fill()
+                Stack(lableTabs).Fill().At(Anchor.Center, y: -8)
             ).Wide(4 * Tile.Width + 28).FillHeight(),
             Theme.Well(
                 Row(4, [foundNumber = Theme.Heading(), Spacer(), .. toggles, Stack().Wide(4), sortButton]).Pad(8, 0, 0, 0).FillWidth(),

@@ -5,7 +5,7 @@ partial class RewardUI
     public const float Side = 110;
 
     const string IdleState = "Idle", ActiveState = "Active";
-    const float IconShare = 0.62f, EmoticonScale = 0.5f, LeapGrowth = 0.45f;
+    const float IconShare = 0.66f, EmoticonScale = 0.5f, LeapGrowth = 0.45f;
 
     static readonly AnimationState[] states = [new(IdleState, 1), new(ActiveState, 0.5f, next: IdleState)];
 
@@ -45,11 +45,13 @@ partial class RewardUI
             RewardType.Coin or RewardType.Diamond => 1.2f,
             _ => 1,
         });
-        // A chest's picture has no margin, so its box is smaller than the others' before it is scaled.
-        float box = side * IconShare * (kind == RewardType.Chest ? 0.72f : 1);
-        rewardIcon.Size(box, box);
-        if (kind == RewardType.Emotion) AssetManager.instance.GetEmoticon(id)?.Create(rewardIcon.Node).Scale = new Vector2(EmoticonScale);
-        else rewardIcon.Sprite = AssetManager.instance.GetRewardIcon(id, kind, rewardData.number) ?? rewardIcon.Sprite;
+        // A chest's picture keeps room above it for the open lid, which is not wanted here.
+        float box = side * IconShare * (kind == RewardType.Chest ? 0.8f : 1);
+        rewardIcon.Size(box, box).At(Anchor.Center, y: kind == RewardType.Chest ? -box * 0.2f : 0);
+        if (kind == RewardType.Emotion)
+            AssetManager.instance.GetEmoticon(id)?.Create(rewardIcon.Node).Scale = new Vector2(EmoticonScale * side / Side);
+        else
+            rewardIcon.Sprite = AssetManager.instance.GetRewardIcon(id, kind, rewardData.number) ?? rewardIcon.Sprite;
     }
 
     void ShowState()

@@ -3,7 +3,10 @@ namespace FiveBanners.Client;
 partial class Tile
 {
     /// <summary>Of every form but the compact one.</summary>
-    public const float Width = 118, Height = 178;
+    public const float Width = 118, Height = 180;
+
+    /// <summary>The portrait's height, which leaves room below the tile for the marks that overhang the next row.</summary>
+    public const float FaceHeight = 122;
 
     const float SelectSeconds = 0.18f, SelectedGrowth = 0.06f;
 
@@ -15,17 +18,17 @@ partial class Tile
     protected override IElement Build()
     {
         animator = Node.Add(new Animator(states) { KeepsStateWhenDisabled = true });
-        face = Create<CardFace>();
+        face = Create<CardFace>().Tall(FaceHeight);
         ring = Stack().Fill().Floating(Anchor.Center).On(Skins.Rounded(Color.Clear, 13, Theme.Gold, thickness: 4)).Hidden();
         newIcon = Theme.Badge(Theme.Small(DialogId.New)).Floating(Anchor.TopRight, 6, -8).Hidden();
         upgradeIcon = Image(Icons.Upgrade, 30).Floating(Anchor.Left, -9, -2).Pulsing().Node.Hidden();
-        title = Theme.Fine().Tall(19);
-        copies = Theme.Bar(Theme.Blue).Size(CardFace.Width, 25).With(upgradeIcon);
+        title = Theme.Fine().Tall(20);
+        copies = Theme.Bar(Theme.Blue).Size(CardFace.Width, 24).With(upgradeIcon);
         actions = Column(4, upgradeButton = Action(Upgrade), removeButton = Action(Use))
             .Pad(5).Fill().Floating(Anchor.Center).On(Skins.Rounded(Theme.Ink.Faded(0.45f), 13)).Hidden();
 
         var portrait = Stack(face, actions, ring, newIcon).Animated((node, _) => ShowSelection(node));
-        body = Column(2, portrait, title, copies).OnClick(OnButtonPanel);
+        body = Column(0, portrait, title, copies).Aligned(Anchor.Top).OnClick(OnButtonPanel);
         if (form != TileForm.Compact) return body.Size(Width, Height);
 
         title.Hidden();
