@@ -203,8 +203,10 @@ public class ArenaJourneys
     /// <summary>Enters the arena with one card of that cost in the hand.</summary>
     static CardUI HoldOnly(Journey game, int cost)
     {
-        int id = DataHolder.Cards().Positions(card => card is { isAvailable: true, unitMovementType: UnitMovementType.Melee } && card.mana == cost)[0];
-        Rules.AddCard(id, 1);
+        // The application data that the home screen asked for would undo the change.
+        game.Run(3);
+        int id = game.Player.playerCards[0].cardId;
+        DataHolder.Card(id).mana = cost;
         Rules.GetPlayerCardDeck().cards = [id];
         return game.Attack().deckCardPanel.cardUIs[0];
     }

@@ -8,9 +8,11 @@ public class EventJourneys
     public void Damage_to_a_shared_boss_earns_doubling_milestones_and_reaches_the_server()
     {
         using var game = Journey.Start(Saves.AtLevel(3, matches: 12));
+        game.Run(3);
         var definition = Choose(candidate => candidate.saveBossHealthToServer);
         (definition.maxRewardDamageNumber, definition.units, definition.buildings) = (10, [], []);
         DataHolder.Card(definition.bossId).stats.SetValue(StatValueType.Health, 10_240);
+        Assert.Equal(10_240, SharedHealth(game));
         var (display, boss) = Fight(game);
 
         List<int> reachedAt = [];
@@ -20,16 +22,15 @@ public class EventJourneys
             game.Host.Step();
             if (display.score > reachedAt.Count) reachedAt.Add(display.dam);
         }
+        // Fresh application data can arrive at any time, and replace every record of the catalogue.
+        DataHolder.Init();
         var result = game.Surrender();
 
         Assert.Equal([10, 20, 40, 80], reachedAt);
         Assert.Equal((Rules.GetDialog(DialogId.BattleComplete), 10 + 4 * 6), (result.victoryText.Text, result.coin));
         Assert.Equal([RewardType.Item, RewardType.Coin], result.rewards.Select(reward => reward.rewardType));
         game.Until(() => Rules.GetPlayerEvent()!.score == 4);
-        EventObject? shared = null;
-        Rules.GetEventObject(read => shared = read);
-        game.Until(() => shared != null);
-        Assert.Equal(10_160, shared!.object_point);
+        Assert.Equal(10_160, SharedHealth(game));
     }
 
     [Fact]
@@ -73,6 +74,14 @@ public class EventJourneys
     {
         Rules.eventId = DataHolder.GameEvents().Positions(definition => wanted(definition))[0];
         return DataHolder.GameEvent(Rules.GetPlayerEvent()!.gameEventId = Rules.eventId);
+    }
+
+    static long SharedHealth(Journey game)
+    {
+        EventObject? shared = null;
+        Rules.GetEventObject(read => shared = read);
+        game.Until(() => shared != null);
+        return shared!.object_point;
     }
 
     static (EventBattleUI Display, UnitController Boss) Fight(Journey game)

@@ -14,7 +14,7 @@ partial class WinPanel
         if (Rules.arenaType == ArenaType.Event)
         {
             Player.eventBattlesToday++;
-            CompleteEventReward(isWin: false, Array.IndexOf(DataHolder.GameEvents().gameEvents, Event));
+            CompleteEventReward(isWin: false);
             SaveCompleteEventData();
         }
         AddReward(0, coin, RewardType.Coin);
@@ -43,6 +43,16 @@ partial class WinPanel
         if (Event.saveBossHealthToServer) Rules.UpdateEventObject(-display.GetDamBoss());
     }
 
+    static void CreditClan(int score)
+    {
+        var clans = ClanManager.instance;
+        if (!clans.HaveClan()) return;
+        clans.AddClanMemberStatByFieldType(1, ClanMemberField.number_match_played);
+        clans.AddClanStatByFieldType(score, ClanField.clan_xp);
+        clans.AddClanMemberStatByFieldType(score, ClanMemberField.total_contribution_point);
+        clans.SendClanMessage($"{score}", FBMessageType.DoEvent);
+    }
+
     void WinEvent()
     {
         trophies.Text = Rules.GetDialog(DialogId.EventWon);
@@ -60,20 +70,21 @@ partial class WinPanel
         else
         {
             EventRecord.isKillBoss = true;
-            CompleteEventReward(isWin: true, Rules.eventId);
+            CompleteEventReward(isWin: true);
         }
         Rules.WinMatch();
         CountEventBattle();
     }
 
-    void CompleteEventReward(bool isWin, int eventIndex)
+    void CompleteEventReward(bool isWin)
     {
         int score = Event.eventScoreType == EventScoreType.Damage ? EventBattleUI.instance?.score ?? 0 : 0;
+        if (score > 0 && EventRecord.gameEventType == GameEventType.Clan) CreditClan(score);
         var set = Event.rewardComplete;
         coin += CoinsFor(set, score);
         if (score <= 0 || set.rewardIds.Length == 0) return;
         Draw(set, set.rewardType, times: score);
-        Rules.WinEvent(score, isWin, eventIndex);
+        Rules.WinEvent(score, isWin, Rules.eventId);
     }
 
     void Draw(RewardSet set, RewardType kind, int times = 1)
