@@ -9,9 +9,7 @@ public sealed class BattleConfirmPopup : Popup
     public Label description = null!, price = null!;
     public Button watchAd = null!, payButton = null!, shopButton = null!;
 
-    public void WatchAd()
-    {
-    }
+    public void WatchAd() => RewardVideoAdManager.instance.ShowVideoAd(VideoRewardType.FreeMatch, WatchedAd);
 
     public void WatchedAd()
     {
@@ -35,6 +33,8 @@ public sealed class BattleConfirmPopup : Popup
     public void OnSeasonPass()
     {
         UIManager.instance.UnLoad();
+        UIManager.instance.OnShopPanel();
+        UIManager.instance.shopPanel!.ShowBundles();
         Close();
     }
 

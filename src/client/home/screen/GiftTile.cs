@@ -9,9 +9,12 @@ public sealed class GiftTile(IElement picture, Action onClick) : View
 
     Node strip = null!;
 
-    public void Show(PlayerTime timer, bool isReady)
+    public void Show(PlayerTime timer, bool isReady) =>
+        Show(isReady ? GameManager.instance.GetDialog(DialogId.Collect) : timer.GetTimeTextRemain(), isReady);
+
+    public void Show(string caption, bool isReady)
     {
-        text.Text = isReady ? GameManager.instance.GetDialog(DialogId.Collect) : timer.GetTimeTextRemain();
+        text.Text = caption;
         ShowReady(isReady);
     }
 

@@ -54,13 +54,13 @@ public sealed class AdFreePanel : View
     {
         if (playerTime is null) return;
         bool isDue = playerTime.IsOverTime();
-        watchAd.Interactable = isDue && RewardVideoAdManager.instance.IsVideoAdsReady();
-        time.Text = watchAd.Interactable ? Rules.GetDialog(DialogId.WatchAd) : isDue ? "No Ad" : playerTime.GetTimeTextRemain();
+        bool isReady = watchAd.Interactable = isDue && RewardVideoAdManager.instance.IsVideoAdsReady();
+        tile.Show(isReady ? Rules.GetDialog(DialogId.WatchAd) : isDue ? "No Ad" : playerTime.GetTimeTextRemain(), isReady);
     }
 
     protected override IElement Build()
     {
-        var gift = Column(0, Image(Icons.Video, 46), Row(3, priceIcon = Image(null, 24), watchAdText = Theme.Caption()));
+        var gift = Column(0, Image(Icons.Video, 42), Row(3, priceIcon = Image(null, 24), watchAdText = Theme.Caption()));
         tile = Create(new GiftTile(gift, WatchAd));
         watchAd.Interactable = false;
         return tile;

@@ -30,7 +30,7 @@ partial class CardInfoPanel
         ]);
         scroll = Theme.Scroll(Column(14, anchor, skillAnchor = Column(14, skillInfoPanels).FillWidth()));
 
-        var window = Frame(raceIcon = Image(null, 38), scroll).Size(1130, 610);
+        var window = Frame(raceIcon = Image(null, 38), scroll).Wide(1130);
         combinePanel = Create(new ItemCombinePanel(face, copies), buyButton.Node.Parent).Hidden();
         return window;
     }

@@ -67,7 +67,7 @@ public sealed partial class CardInfoPanel() : DetailPopup(GuideKey)
     protected override void OnClosed()
     {
         pausing?.Stop();
-        Time.Scale = 1;
+        Time.Scale = BattleUI.instance?.timeScale ?? 1;
         OrvoManager.instance.SetMusicVolume(SaveStore.Get(OrvoManager.MusicVolumeKey, 1f) != 0);
         if (Rules.myPlayer.matchCount <= 2 && Rules.myPlayer.GetPlayerTutorial(TutorialType.SecondMatch).isDone)
             TutorialManager.Current?.CheckTutorial();

@@ -13,9 +13,9 @@ partial class DetailPopup
     /// <summary>The coin and the diamond.</summary>
     public Picture[] moneyIcons = [];
 
-    /// <summary>The face and its buttons on the left, and the given figures on the right.</summary>
+    /// <summary>The face and its buttons on the left, and the description over the figures on the right.</summary>
     /// <param name="badge">Stands beside the rarity.</param>
-    protected Node Frame(IElement? badge, params IEnumerable<IElement?> figures)
+    protected Node Frame(IElement? badge, IElement figures)
     {
         moneyIcons = [Image(Icons.Coin, 30), Image(Icons.Diamond, 30)];
         upgradeButton = Theme.Button(ButtonLook.Go, Upgrade,
@@ -30,8 +30,9 @@ partial class DetailPopup
                 face = Create<CardFace>().Size(160, 200),
                 copies = Theme.Bar(Theme.Blue),
                 Row(8, badge, rarityText = Theme.Heading()),
-                Stack(description = Theme.Note()).Fill(),
+                Spacer(),
                 expUpText = Theme.Small().Tinted(Theme.Gold), upgradeButton, buyButton).Pad(16).Wide(300).FillHeight(),
-            Theme.Well(figures).Aligned(Anchor.Top).Fill()).Fill());
+            Theme.Well(description = Theme.Text().Aligned(Anchor.Left).Pad(6, 4).FillWidth(), figures)
+                .Aligned(Anchor.Top).Fill()).Fill()).Tall(550);
     }
 }

@@ -12,7 +12,7 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
     public Node itemAnchor = null!;
     public StatBoxUI[] statBoxUIs = [];
 
-    Node target = null!, figures = null!, body = null!;
+    Node target = null!;
 
     public void Load(PlayerItem shown)
     {
@@ -33,8 +33,7 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
         };
         target.SetActive(targetType.Text != "");
         foreach (var box in statBoxUIs) LoadStat(box.Hidden(), item, shown.level);
-        figures.SetActive(isStone);
-        body.Wide(isStone ? 700 : 344);
+        itemAnchor.SetActive(isStone);
     }
 
     protected override void UpgradeAndReload()
@@ -52,9 +51,7 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
     {
         statBoxUIs = StatBoxUI.CreateAll(StatBoxUI.StatKinds);
         target = StatBoxUI.Frame(Image(StatBoxUI.IconOf("SkillTarget"), 0), DialogId.StatSkillTarget, targetType = Theme.Caption());
-        body = Frame(badge: null, itemAnchor = StatBoxUI.GridOf([target, .. statBoxUIs], width: 320)).Tall(570);
-        figures = itemAnchor.Parent!;
-        return body;
+        return Frame(badge: null, itemAnchor = StatBoxUI.GridOf([target, .. statBoxUIs], width: 320)).Wide(700);
     }
 
     static void LoadStat(StatBoxUI box, Item item, int level)

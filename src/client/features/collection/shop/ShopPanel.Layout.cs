@@ -10,7 +10,7 @@ partial class ShopPanel
     public List<ShopUI> shopUIs = [], items = [], emoticons = [], chests = [], diamonds = [], coins = [];
     public ShopUI combo1 = null!, combo2 = null!, combo3 = null!, combo4 = null!;
     public ShopUI itemCombo = null!, emoticonCombo = null!, seasonPass = null!, freeCards = null!;
-    public Node itemAnchor = null!, emoticonPanel = null!, diamondPanel = null!;
+    public Node itemAnchor = null!, comboAnchor = null!, emoticonPanel = null!, diamondPanel = null!;
     public Label dailyDealDuration = null!, removeAdText = null!, noDeals = null!;
     public ScrollView scroll = null!;
 
@@ -25,7 +25,7 @@ partial class ShopPanel
             Section(DialogId.ShopDailyDeals, countdown, itemAnchor, noDeals = Theme.Note(DialogId.ShopNoDeals).Pad(0, 20)),
             Section(DialogId.ShopChests, null, Shelf(chests)),
             emoticonPanel = Section(DialogId.ShopEmoticons, null, Shelf(emoticons)),
-            Section(DialogId.ShopBundles, removeAdText = Theme.Note(DialogId.ShopMoneyNote),
+            comboAnchor = Section(DialogId.ShopBundles, removeAdText = Theme.Note(DialogId.ShopMoneyNote),
                 Shelf(combo1 = Tile(), combo3 = Tile(), combo4 = Tile(), combo2 = Tile()),
                 Shelf(seasonPass = Tile(), itemCombo = Tile(), emoticonCombo = Tile())),
             diamondPanel = Section(DialogId.ShopDiamonds, null, Shelf(diamonds)),

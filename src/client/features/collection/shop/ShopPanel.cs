@@ -51,6 +51,8 @@ public sealed partial class ShopPanel : View
         UIManager.instance.OffButtons();
     }
 
+    public void ShowBundles() => scroll.Reveal(comboAnchor);
+
     public void LoadComboItem()
     {
         itemCombo.diamondValue = ItemBundleDiamonds;

@@ -1,0 +1,60 @@
+namespace FiveBanners.Journeys;
+
+public class AwardTests
+{
+    static AchivementPanel Awards => UIManager.instance.achivementPanel!;
+
+    static AchivementUI? RowOf(AchivementType kind) =>
+        Awards.items.Find(row => DataHolder.Achivement(row.playerAchivement.achivementId).achivementType == kind);
+
+    [Fact]
+    public void An_achievement_fills_grants_once_and_moves_on_until_it_is_finished()
+    {
+        using var game = Journey.Start(Saves.AfterTutorialWith(player => (player.chestOpen, player.diamond) = (30, 0)));
+        game.Click("HomeUI/buttons[3]");
+        var row = RowOf(AchivementType.OpenChest)!;
+        row.playerAchivement.Reset();
+        row.playerAchivement.level = 2;
+        Awards.ReLoad();
+        Assert.Equal(("30/50", 0.6f, false), (row.progressText.Text, row.progress.fill.FillAmount, row.collectButton.Interactable));
+
+        game.Player.chestOpen = 50;
+        Awards.ReLoad();
+        game.Click(row.collectButton);
+        game.Host.Click(row.collectButton.ScreenArea().Center);
+        game.Click(row.rewardUI);
+        game.Run(1);
+        Assert.Equal((25, "50/120"), (game.Player.diamond, row.progressText.Text));
+
+        row.playerAchivement.level = 5;
+        Awards.ReLoad();
+        Assert.Equal((1f, true, false), (row.progress.fill.FillAmount, row.rewardUI.collected, row.canCollect));
+    }
+
+    [Fact]
+    public void Wins_count_against_other_nations_and_give_their_chests()
+    {
+        using var game = Journey.Start(Saves.AfterTutorialWith(player => player.winHorde = 60, RaceType.Dwarf));
+        game.Click("HomeUI/buttons[3]");
+        Assert.Null(RowOf(AchivementType.Dwarf0Win));
+
+        var row = RowOf(AchivementType.Horde0Win)!;
+        row.playerAchivement.level = 3;
+        Awards.ReLoad();
+        game.Click(row.collectButton);
+        Assert.Equal(RaceType.Horde, Assert.Single(game.Player.playerChests).raceType);
+    }
+
+    [Fact]
+    public void Three_quick_taps_on_a_timed_reward_grant_once()
+    {
+        using var game = Journey.Start(Saves.AfterTutorialWith(player => player.coin = 0));
+        var reward = View.Create<RewardUI>(UIManager.instance);
+        (reward.waitingTime, reward.isRepetitive) = (new PlayerTime("Test", 600), true);
+        reward.Load(-1, 50, RewardType.Coin);
+        game.Until(() => reward.canCollect);
+        for (int tap = 0; tap < 3; tap++) game.Host.Click(reward.ScreenArea().Center);
+        game.Run(5);
+        Assert.Equal(50, game.Player.coin);
+    }
+}
