@@ -6,6 +6,7 @@ Dictionary<string, Action> benchmarks = new()
     ["engine"] = EngineBench.Run,
     ["cards"] = CardArtBench.Run,
     ["server"] = ServerBench.Run,
+    ["start"] = StartBench.Run,
 };
 
 if (args is not [var name] || !benchmarks.TryGetValue(name, out var run))

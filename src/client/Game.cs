@@ -7,6 +7,7 @@ public static class Game
     public static void Start(string? serverAddress = null)
     {
         StartServices(serverAddress);
+        ServerSignIn.Install();
         HomeScenes.Register();
         Scenes.Load(SceneName.Loader);
     }

@@ -9,12 +9,16 @@ public sealed class DesktopPlatform : IPlatform
 {
     const int LongestLocaleName = 85;
 
+    static readonly string[] modelFiles = ["/sys/class/dmi/id/sys_vendor", "/sys/class/dmi/id/product_name"];
+
     public string SystemLanguage => LocaleName().Split('_', '-', '.')[0] switch
     {
         "es" => "Spanish",
         "zh" => "Chinese",
         _ => "English",
     };
+
+    public string DeviceModel => string.Join(' ', modelFiles.Where(File.Exists).Select(path => File.ReadAllText(path).Trim()));
 
     /// <summary>The server may be on this machine, so only a failed call can tell otherwise.</summary>
     public bool IsNetworkReachable => true;

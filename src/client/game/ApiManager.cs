@@ -31,6 +31,7 @@ public sealed class ApiManager : OrvoEngine
         SaveStore.Set(FirstLoginKey, true);
         if (offersAccountChoice)
         {
+            UIManager.instance.OnUserLoginPanel();
             Reload();
             ClanManager.instance.LoadSavedClan();
             return;
@@ -69,6 +70,7 @@ public sealed class ApiManager : OrvoEngine
     {
         OrvoManager.instance.OffLoading();
         ForgetMailAndClan();
+        UIManager.instance.OnUserLoginPanel();
     }
 
     public override void OnProfileMergeCompleted()

@@ -50,6 +50,14 @@ public partial class GameManager
     public int? FindDueTitle() => Enumerable.Range(0, DataHolder.GameTitles().GetDataCount())
         .Where(id => !myPlayer.titleIds.Contains(id) && IsTitleEarned(id)).Cast<int?>().FirstOrDefault();
 
+    public void CheckTitle()
+    {
+        if (FindDueTitle() is { } id) AddGameTitle(id);
+    }
+
+    /// <summary>The popup grants the title when it is closed.</summary>
+    public void AddGameTitle(int id) => UIManager.instance.OnUserTitleRewardPanel(id);
+
     void AddAchivementsFrom(int firstId)
     {
         foreach (int id in DataHolder.Achivements().Positions(achivement => achivement.isAvailable))

@@ -11,6 +11,10 @@ public partial class GameManager
     const int BaseMana = 20;
     const int ManaPerLevel = 5;
 
+    /// <summary>Where experience is earned: the news of a level waits until the player has left them.</summary>
+    static readonly string[] panelsBeforeLevelUp =
+        ["UI/DeckCardPanel", "UI/CardInfoPanel", "UI/ItemInfoPanel", "UI/AchivementPanel", "UI/ShopPanel"];
+
     public int GetCoin() => myPlayer.coin;
 
     public int GetDiamond() => myPlayer.diamond;
@@ -33,6 +37,7 @@ public partial class GameManager
             myPlayer.level++;
             Report(OrvoEventType.LevelUp, $"{myPlayer.level}");
             CheckAchivement();
+            StartRoutine(AnnounceLevelUp());
         }
         SavePlayerBattle();
         SavePlayer();
@@ -41,6 +46,13 @@ public partial class GameManager
     public float GetPlayerMaxMana(int teamId = PlayerBattle.OwnTeam) => ManaAtLevel(GetPlayerBattle(teamId).level);
 
     public static int ManaAtLevel(int level) => BaseMana + level * ManaPerLevel;
+
+    IEnumerable<Wait> AnnounceLevelUp()
+    {
+        do yield return Wait.EndOfFrame;
+        while (panelsBeforeLevelUp.Any(UIManager.instance.IsShown));
+        UIManager.instance.OnLevelUpPanel();
+    }
 
     void AddCurrency(ref int held, ref int collected, int amount, int reportStep, OrvoEventType milestone)
     {

@@ -47,7 +47,7 @@ public partial class GameManager
         LoadOponentPlayer();
         SavePlayerBattle();
         SavePlayer();
-        HomeUI.instance?.userPanel.Load();
+        UIManager.instance.ReloadIdentity();
         HomeUI.instance?.DailyReset();
     }
 

@@ -11,6 +11,18 @@ public partial class GameManager
 
     public PlayerData? GetPlayer(string id) => id == OwnId ? player : playerDatas.Find(data => data.userId == id);
 
+    /// <summary>Anything but blanks will do.</summary>
+    public static bool IsName(string text) => text.Trim(' ') != "";
+
+    /// <summary>The name is stored as it was typed.</summary>
+    public void Rename(string name)
+    {
+        var user = Api.GetUser();
+        myPlayerInfo.playerName = user.fullname = name;
+        Api.UpdateUserProfile(user);
+        SavePlayerBattle();
+    }
+
     public string GetPlayerName(string userId)
     {
         string? name = GetPlayerInfo(userId)?.playerName;

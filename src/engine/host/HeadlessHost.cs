@@ -33,6 +33,7 @@ public sealed partial class HeadlessHost : IPlatform, IDisposable
     public bool WaitsForCalls { get; set; } = true;
 
     public string SystemLanguage { get; set; } = "English";
+    public string DeviceModel { get; set; } = "";
     public bool IsNetworkReachable { get; set; } = true;
     public string Clipboard { get; set; } = "";
     public List<Uri> OpenedLinks { get; } = [];

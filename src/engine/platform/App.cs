@@ -6,6 +6,9 @@ public interface IPlatform
     /// <summary>The English name of the system's language, such as "Spanish".</summary>
     string SystemLanguage { get; }
 
+    /// <summary>The machine's maker and model; empty where the system does not tell.</summary>
+    string DeviceModel { get; }
+
     bool IsNetworkReachable { get; }
     string Clipboard { get; set; }
     void OpenLink(Uri address);
@@ -21,6 +24,7 @@ public static class App
 
     public static string Version => Settings.Get("AppVersion", "");
     public static string SystemLanguage => Host.Platform.SystemLanguage;
+    public static string DeviceModel => Host.Platform.DeviceModel;
     public static bool IsNetworkReachable => Host.Platform.IsNetworkReachable;
     public static string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
 

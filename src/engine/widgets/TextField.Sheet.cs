@@ -30,9 +30,10 @@ public sealed partial class TextField
             get
             {
                 float width = owner.IsMultiline ? Area.Width - CaretWidth : float.MaxValue;
-                if (set is { } known && known.Text == owner.text && known.Width == width) return known.Block;
-                var block = new TextBlock(Words.Of(owner.text, owner.style.IsHeavy, isLiteral: true), owner.style.Size, width, align: 0);
-                set = (owner.text, width, block, block.ToSprite(owner.style));
+                string shown = owner.IsSecret ? new string('•', owner.text.Length) : owner.text;
+                if (set is { } known && known.Text == shown && known.Width == width) return known.Block;
+                var block = new TextBlock(Words.Of(shown, owner.style.IsHeavy, isLiteral: true), owner.style.Size, width, align: 0);
+                set = (shown, width, block, block.ToSprite(owner.style));
                 return block;
             }
         }

@@ -29,6 +29,9 @@ public sealed partial class TextField(TextStyle style, IElement? placeholder = n
     /// <summary>The text wraps, and Enter begins a new line.</summary>
     public bool IsMultiline { get; set; }
 
+    /// <summary>A password: it is drawn as dots and cannot be copied.</summary>
+    public bool IsSecret { get; set; }
+
     public Signal Changed { get; } = new();
     public Signal Submitted { get; } = new();
 
@@ -68,7 +71,7 @@ public sealed partial class TextField(TextStyle style, IElement? placeholder = n
     {
         var (from, to) = Selection;
         bool hasSelection = from < to;
-        if (key is Key.Copy or Key.Cut && hasSelection) App.Host.Platform.Clipboard = text[from..to];
+        if (key is Key.Copy or Key.Cut && hasSelection && !IsSecret) App.Host.Platform.Clipboard = text[from..to];
         switch (key)
         {
             case Key.Enter when IsMultiline: Insert("\n"); break;

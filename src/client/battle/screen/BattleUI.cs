@@ -139,9 +139,7 @@ public sealed partial class BattleUI : View
     /// <summary>Back to the chosen speed, after a popup has paused the battle.</summary>
     public void SetTimeScale() => Time.Scale = Phase == GameState.End ? 1 : timeScale;
 
-    public void OnSettingPanel()
-    {
-    }
+    public void OnSettingPanel() => UIManager.instance.OnSettingPanel();
 
     public void EndBattle()
     {

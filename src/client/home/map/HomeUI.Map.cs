@@ -62,6 +62,7 @@ partial class HomeUI
         map = new MapScenery(layout);
         arenaUIs = [.. map.Lands.Select(land => land.Node.Add(new TrophyUI(land)))];
         map.DragonLair.Node.Add(new DragonUI(map.DragonLair.TapBox));
+        map.WarTower.Node.Add(new TowerUI(map.WarTower));
         eventAnchor = map.Zones;
         foreach (var spot in map.Spots) spot.Node.Add(new MapPrefabContainer(spot.Battlefield));
 

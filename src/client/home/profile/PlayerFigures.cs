@@ -15,6 +15,21 @@ static class PlayerFigures
     static GameManager Rules => GameManager.instance;
     static int StoredLevel => Rules.myPlayer.level;
 
+    /// <summary>Titles are stored and shown to others by name, so all but one edition keep to the first language.</summary>
+    public static string TitleName(int titleId) =>
+        DataHolder.GameTitle(titleId).GetName(PublishManager.IsChina ? OrvoManager.instance.currentLanguage : 0);
+
+    public static CardFrameUI[] NewCardSlots() => [View.Create<CardFrameUI>(), View.Create<CardFrameUI>()];
+
+    public static void ShowCards(CardFrameUI[] slots, List<int> cardIds)
+    {
+        foreach (var (index, slot) in slots.Index())
+        {
+            slot.SetActive(index < cardIds.Count);
+            if (index < cardIds.Count) slot.Load(new CardFrameData(cardIds[index], CardFrameType.Card, 0), AddType.None);
+        }
+    }
+
     public static void ShowExperience(ProgressBar bar)
     {
         int[] thresholds = Rules.dataConfiguration.expLevelUp;

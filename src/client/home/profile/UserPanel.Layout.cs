@@ -11,13 +11,16 @@ partial class UserPanel
     /// <summary>The counters, which the home screen lifts above an open tab.</summary>
     public Node purse = null!;
 
+    PlayerMatchUserUI identity = null!;
+
     protected override IElement Build() => Stack(
         profileButton = Row(10,
-            Stack(icon = Image(null, 56), frame = Image(null, 70), flag = Image(null, 26, 35).Floating(Anchor.BottomRight, 8, 6)),
+            identity = Create(new PlayerMatchUserUI(PlayerForm.Avatar, side: 70)),
             Column(4,
                 playerName = Theme.Heading().Literal().Aligned(Anchor.Left).FillWidth(),
-                Stack(expProgress = Theme.Bar(Theme.Blue).Wide(180).At(Anchor.Right), Theme.LevelStar(levelText = Theme.Caption()).Floating(Anchor.Left, -2))
-                    .FillWidth()).FillWidth()
+                Stack(
+                    expProgress = Theme.Bar(Theme.Blue).Wide(180).At(Anchor.Right),
+                    Theme.LevelStar(levelText = Theme.Caption()).Floating(Anchor.Left, -2)).FillWidth()).FillWidth()
         ).Pad(8, 0, 14, 0).Size(312, 84).At(Anchor.TopLeft, 12, 10).On(Theme.HeaderSkin).OnClick(OnUserInfoPanel),
         purse = Row(14,
             coinButton = Counter(coinIcon = Image(Icons.Coin, 46), coinText = Theme.Heading(), CoinShelf),

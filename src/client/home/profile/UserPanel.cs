@@ -11,7 +11,7 @@ public sealed partial class UserPanel : View
 
     public Label coinText = null!, diamondText = null!, levelText = null!, playerName = null!;
     public ProgressBar expProgress = null!;
-    public Picture icon = null!, frame = null!, flag = null!, coinIcon = null!, diamondIcon = null!;
+    public Picture coinIcon = null!, diamondIcon = null!;
     public float coin, diamond;
 
     /// <summary>Seconds since the last refresh.</summary>
@@ -19,13 +19,15 @@ public sealed partial class UserPanel : View
 
     public bool isLoad;
 
+    public Picture icon => identity.avatar;
+    public Picture frame => identity.frame;
+    public Picture flag => identity.flag;
+
     static GameManager Rules => GameManager.instance;
 
     public void Load()
     {
-        var (info, assets) = (Rules.myPlayerInfo, AssetManager.instance);
-        icon.Sprite = assets.GetAvatarIcon(info.avatarId);
-        (frame.Sprite, flag.Sprite) = (assets.GetNationFrame(info.raceType), assets.GetNationFlag(info.raceType));
+        identity.LoadInfo(Rules.myPlayerInfo);
         flag.SetActive(Rules.HaveNation());
     }
 
@@ -38,7 +40,7 @@ public sealed partial class UserPanel : View
         PlayerFigures.ShowExperience(expProgress);
     }
 
-    public void OnUserInfoPanel() { }
+    public void OnUserInfoPanel() => UIManager.instance.OnUserInfoPanel();
 
     public void OnShopPanel(int id)
     {

@@ -46,6 +46,7 @@ partial class HomeUI
     public void OnSettingPanel()
     {
         Click();
+        Panels.OnSettingPanel();
     }
 
     public void OnWikipediaPanel()

@@ -60,6 +60,7 @@ public sealed partial class HomeUI : View, ITabHost
     protected override void OnCreate()
     {
         Instance<HomeUI>.Current ??= this;
+        Panels.settingPanel?.Close();
         BuildMap();
         foreach (var land in arenaUIs)
         {
@@ -97,6 +98,7 @@ public sealed partial class HomeUI : View, ITabHost
         Rules.ReloadAchievementList();
         Rules.CheckQuest();
         Rules.CheckAchivement();
+        if (Rules.sectionTime > TitleCheckAfterSeconds) Rules.CheckTitle();
         Load();
         Panels.UnLoad();
         ShowVersion();

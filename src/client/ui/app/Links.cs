@@ -6,6 +6,11 @@ namespace FiveBanners.Client;
 public static class Links
 {
     public static string storeRatingLink => Setting();
+    public static string termsOfServiceLink => Setting();
+    public static string privacyPolicyLink => Setting();
+    public static string videoChannelLink => Setting();
+    public static string fanPageLink => Setting();
+    public static string groupChatLink => Setting();
 
     static string Setting([CallerMemberName] string name = "") => Settings.Get(name, "");
 }

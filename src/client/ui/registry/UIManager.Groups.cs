@@ -13,6 +13,7 @@ public partial class UIManager
         OtherThan(panel, inventoryPanel)?.Close();
 
         // Home.
+        OtherThan(panel, userInfoPanel)?.Close();
 
         // Trade.
 
@@ -40,6 +41,7 @@ public partial class UIManager
         // Home.
         trophyInfoPanel?.Close();
         hintPanel?.Close();
+        userInfoPanel?.Close();
 
         // Events and nations.
     }
@@ -50,7 +52,7 @@ public partial class UIManager
         shopPanel, achivementPanel, inventoryPanel, deckCardPanel, cardInfoPanel, itemInfoPanel, chestInfoPanel,
 
         // Home.
-        trophyInfoPanel,
+        trophyInfoPanel, levelUpPanel, userInfoPanel, userNamePanel,
 
         // Events and nations.
 

@@ -14,7 +14,8 @@ public partial class UIManager
     public Look nationspriteMaterial = new(Color.Hex(0xfff6dc));
 
     /// <summary>One flying coin and one flying diamond. Each finds its own way to the header.</summary>
-    public Template? coinCollectorUIPrefab, diamondCollectorUIPrefab;
+    public Template coinCollectorUIPrefab = CoinCollectorUI.TemplateOf(PriceType.Coin);
+    public Template diamondCollectorUIPrefab = CoinCollectorUI.TemplateOf(PriceType.Diamond);
 
     public void SetMaterialGrey(IElement target, bool isScroll) => SetLook(target, isScroll ? greyScrollMaterial : greyMaterial);
     public void SetMaterialNull(IElement target) => SetLook(target, Look.Normal);
@@ -34,9 +35,9 @@ public partial class UIManager
         foreach (var node in target.Node.Subtree(includeInactive: true)) node.Look = node == target.Node ? look : Look.Normal;
     }
 
-    void Spawn(Template? template, int count, Vector3 position)
+    void Spawn(Template template, int count, Vector3 position)
     {
         int icons = count <= CountedIcons ? count : (int)Math.Sqrt(count) + CountedIcons;
-        for (int i = 0; i < icons; i++) template?.Create(Node).Position = position;
+        for (int i = 0; i < icons; i++) template.Create(Node).Position = position;
     }
 }

@@ -185,6 +185,9 @@ public sealed partial class RewardUI(float side) : View
             case RewardType.Chest:
                 Rules.OpenChest(Rules.AddChest(Rules.myPlayer.level, id, ChestRace));
                 break;
+            case RewardType.Title:
+                Rules.AddGameTitle(id);
+                break;
             default:
                 Rules.AddReward(id, kind, number);
                 break;

@@ -2,8 +2,6 @@ namespace FiveBanners.Client;
 
 partial class TrophyInfoPanel
 {
-    const int PrizeChests = 6;
-
     protected override IElement Build() => Theme.Window(title = Theme.Title(), Close,
         Row(16,
             bg = Image(null, 432, 250),
@@ -15,7 +13,7 @@ partial class TrophyInfoPanel
                     Theme.Pill(Image(Icons.Clock, 24), remainTime = Theme.Caption().Wide(116)))).Pad(18, 14).Fill()).FillWidth(),
         chestRewards = Theme.Well(
             Theme.Caption(DialogId.LandPrizes),
-            Row(18, Enumerable.Range(FirstPrizeChest, PrizeChests).Select(id => Image(AssetManager.instance.GetChestIcon(id), 96, 84)))).FillWidth(),
+            Row(14, Enumerable.Range(0, PrizeChests).Select(_ => Create(new RewardUI(104) { IsOnDisplay = true })))).FillWidth(),
         reward = Theme.Plate(
             Image(Icons.Trophy, 56),
             Column(4,

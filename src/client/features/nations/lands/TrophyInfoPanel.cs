@@ -3,7 +3,7 @@ namespace FiveBanners.Client;
 /// <summary>A land's popup: the attack on another nation, or the defence and the season of the player's own.</summary>
 public sealed partial class TrophyInfoPanel : Popup
 {
-    const int FirstPrizeChest = 3, DefenseFromMatch = 5;
+    const int FirstPrizeChest = 3, PrizeChests = 6, DefenseFromMatch = 5;
 
     public RaceType raceType;
     public Label title = null!, description = null!, unlock = null!, trophyText = null!, remainTime = null!;
@@ -30,6 +30,7 @@ public sealed partial class TrophyInfoPanel : Popup
         foreach (var element in ownLandOnly) element.Node.SetActive(IsOwnLand);
         battleButton.SetActive(!IsOwnLand);
         chestRewards.SetActive(!IsOwnLand);
+        foreach (var (index, prize) in chestRewards.GetAll<RewardUI>().Index()) prize.Load(FirstPrizeChest + index, 1, RewardType.Chest);
         trophyText.Text = $"{season.trophy}";
         defenseButton.Interactable = Rules.myPlayer.matchCount >= DefenseFromMatch;
 

@@ -1,0 +1,26 @@
+namespace FiveBanners.Client;
+
+/// <summary>Serves both account sign-ins with accounts that the game's own server keeps. It keeps no session of its own.</summary>
+public sealed class ServerSignIn : IFacebookService, IGoogleSignIn
+{
+    public bool IsInitialized => true;
+    public GoogleSignInConfiguration? Configuration { get; set; }
+
+    public static void Install()
+    {
+        var service = new ServerSignIn();
+        (FacebookAdaptor.service, GoogleAdaptor.service) = (service, service);
+        // The backend client gets to this only a second after its start, and the home screen is up sooner.
+        OrvoEngine.instance.GoogleSignInInitialize();
+    }
+
+    public void LogIn(IReadOnlyList<string> readPermissions, Action<string?> onResult) =>
+        ServerSignInPopup.Open("Facebook", account => onResult(account.Id), () => onResult(null), () => onResult(null));
+
+    public void SignIn(Action<GoogleAccount> onSignedIn, Action onError, Action onCancel) =>
+        ServerSignInPopup.Open("Google", account => onSignedIn(new GoogleAccount(account.Email, account.Id)), onError, onCancel);
+
+    public void LogOut() { }
+    public void SignOut() { }
+    public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, string> parameters) { }
+}
