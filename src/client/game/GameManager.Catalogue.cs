@@ -81,9 +81,9 @@ public partial class GameManager
 
     static bool Chance(int percent) => Rng.Range(0, 100) < percent;
 
-    static int PickId(List<int> ids) => ids.Count == 0 ? NotFound : Rng.Pick(ids);
+    internal static int PickId(List<int> ids) => ids.Count == 0 ? NotFound : Rng.Pick(ids);
 
-    static int ShuffleAndPickId(List<int> ids)
+    internal static int ShuffleAndPickId(List<int> ids)
     {
         Utils.Shuffle(ids);
         return PickId(ids);

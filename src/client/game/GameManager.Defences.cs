@@ -31,6 +31,7 @@ public partial class GameManager
         {
             // A read while a report was on screen has queued it a second time.
             if (IsAmong(defenseDoneList, match)) continue;
+            UIManager.instance.OnTrophyDefenseMessagePopup(match);
             return match;
         }
         return null;

@@ -10,6 +10,8 @@ public partial class GameManager
     /// <summary>The event of the battle being prepared or played.</summary>
     public int eventId;
 
+    public PlayerEvent? FindPlayerEvent(int eventId) => myPlayer.playerEvents.Find(record => record.eventId == eventId);
+
     /// <summary>A missing record is added.</summary>
     public PlayerEvent GetPlayerEvent(int eventId) =>
         myPlayer.playerEvents.FindOrAdd(record => record.eventId == eventId, () => new() { eventId = eventId });
@@ -33,7 +35,8 @@ public partial class GameManager
 
     /// <summary>The object as it was last read, or a new one.</summary>
     public EventObject EventObject(PlayerEvent playerEvent) =>
-        eventObjects.Find(cached => cached.event_id == playerEvent.eventId) ?? NewEventObject(playerEvent);
+        eventObjects.Find(cached => cached.event_id == playerEvent.eventId && cached.running_number == playerEvent.runningNumber)
+        ?? NewEventObject(playerEvent);
 
     public void GetEventObject(Action<EventObject>? callback, Action? error = null) =>
         GetEventObject(CurrentEvent(), callback, error);

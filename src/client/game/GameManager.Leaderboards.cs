@@ -65,6 +65,7 @@ public partial class GameManager
         {
             SetLeaderBoardItems(board, rows);
             CacheProfiles(rows);
+            UIManager.Current?.nationPanel?.nationMember.Load();
         });
     }
 

@@ -3,8 +3,9 @@ namespace FiveBanners.Client;
 // What a battle's result does: counters, trophies, strength, and the record that the defender finds later.
 public partial class GameManager
 {
-    const int Attacker = 0;
-    const int Defender = 1;
+    /// <summary>The sides of a match record.</summary>
+    public const int Attacker = 0, Defender = 1;
+
     const int HistoryLength = 10;
     const int ReplaysPerLoad = 30;
 

@@ -61,6 +61,9 @@ public partial class GameManager
     {
         if (p == null) return;
         playerInfos.Replace(info => info.userId == p.userId, p);
+        UIManager.Current?.rankPanel?.LoadInfo(p);
+        UIManager.Current?.nationPanel?.nationMember.LoadInfo(p);
+        UIManager.Current?.trophyHistoryPanel?.LoadInfo(p);
     }
 
     public void AddPlayerData(PlayerData p) => playerDatas.Replace(data => data.userId == p.userId, p);

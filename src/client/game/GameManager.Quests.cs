@@ -76,6 +76,7 @@ public partial class GameManager
         myPlayer.questNumber++;
         myPlayer.totalQuestNumber++;
         SavePlayer();
+        UIManager.Current?.nationPanel?.nationActivity.ReLoad();
     }
 
     public bool HaveDoneAnyQuest() => myPlayer.playerQuests.Exists(quest => quest.questState == QuestState.Complete);

@@ -28,9 +28,10 @@ public partial class GameManager
 
     public PlayerSeason? GetPlayerSeason(int seasonId) => myPlayer.playerSeasons.Find(season => season.seasonId == seasonId);
 
-    public bool CanReceiveTrophyReward() => HasRewardLeft(GetPlayerSeason());
+    public bool CanReceiveTrophyReward() => TrophyRoad.HasRewardLeft(GetPlayerSeason());
 
-    public bool CanReceivedLastTrophyReward() => GetPlayerSeason(GetLastSeasonId()) is { } season && HasRewardLeft(season);
+    public bool CanReceivedLastTrophyReward() =>
+        GetPlayerSeason(GetLastSeasonId()) is { } season && TrophyRoad.HasRewardLeft(season);
 
     public void ReceiveSeasonReward(int id, int seasonId)
     {
@@ -61,9 +62,6 @@ public partial class GameManager
     }
 
     public bool IsVip() => GetPlayerSeason().isVip;
-
-    static bool HasRewardLeft(PlayerSeason season) =>
-        season.trophyRewards.Count < season.winMatch / WinsPerTrophyReward * (season.isVip ? 2 : 1);
 
     PlayerSeason PlayedSeason(int seasonId) =>
         GetPlayerSeason(seasonId) ?? throw new ArgumentException($"Season {seasonId} was not played.", nameof(seasonId));

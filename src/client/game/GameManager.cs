@@ -53,7 +53,7 @@ public sealed partial class GameManager : Service<GameManager>
     static OrvoEngine Api => OrvoEngine.instance;
 
     /// <summary>Asked of the backend client, since the records learn a new id only when they are next saved.</summary>
-    static string OwnId => Api.GetUser().id;
+    public static string OwnId => Api.GetUser().id;
 
     public DataConfiguration GetDataConfiguration() => dataConfiguration;
 

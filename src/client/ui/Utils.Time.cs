@@ -10,6 +10,16 @@ public partial class Utils
     /// <summary>The server's time, in UTC.</summary>
     public static DateTime ServerNow => OrvoEngine.Current?.GetServerTimeStampUTC() ?? Clock.UtcNow;
 
+    /// <summary>The first midnight of the next month, in UTC.</summary>
+    public static DateTime SeasonEnd
+    {
+        get
+        {
+            var today = ServerNow.Date;
+            return today.AddDays(1 - today.Day).AddMonths(1);
+        }
+    }
+
     /// <summary>A time text in UTC; null unless it has exactly the stored form.</summary>
     public static DateTime? ReadExactTime(string? text) =>
         DateTime.TryParseExact(text, ApiUtils.WireTimeFormat, CultureInfo.InvariantCulture,
@@ -40,6 +50,13 @@ public partial class Utils
     {
         var left = Clock.ToUtc(time) - ServerNow;
         return $"{left.Days:D2}:{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
+    }
+
+    /// <summary>The time until an event starts or ends, or that it is over.</summary>
+    public static string GetEventTimeText(DateTime start, DateTime end)
+    {
+        if (start > ServerNow) return $"{GameManager.instance.GetDialog(DialogId.ComingSoon)} {GetTimeFormatRemainFromNow(start)}";
+        return end < ServerNow ? GameManager.instance.GetDialog(DialogId.EventEnded) : GetTimeFormatRemainFromNow(end);
     }
 
     public static float GetSecondsTimeRemainFromNow(DateTime time) => (float)(Clock.ToUtc(time) - ServerNow).TotalSeconds;

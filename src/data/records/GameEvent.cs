@@ -3,6 +3,8 @@ namespace FiveBanners.Data;
 /// <summary>A boss event.</summary>
 public class GameEvent : TextRecord
 {
+    public const string DefaultName = "New GameEvent";
+
     public string iconUrl = "";
     public string eventTag = "";
     public bool isAvailable = true;
@@ -10,7 +12,7 @@ public class GameEvent : TextRecord
     /// <summary>The zone of the home map where the boss stands.</summary>
     public string spawnBossZone = "";
 
-    public LanguageItem[] languageItem = NewSlots("New GameEvent");
+    public LanguageItem[] languageItem = NewSlots(DefaultName);
 
     /// <summary>Dialog ids.</summary>
     public int[] rules = [];

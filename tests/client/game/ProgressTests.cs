@@ -8,7 +8,7 @@ public class ProgressTests : RulesTest
         game.StartOnline();
         Rules.AddTrophy(1);
         Rules.GetPlayerSeason().winMatch = 25;
-        Assert.Equal(2, ClaimRoad());
+        Assert.Equal(2, ClaimRoad(firstStep: 0));
         Rules.SetSeasonVip();
         game.Settle();
 
@@ -17,13 +17,13 @@ public class ProgressTests : RulesTest
 
         Assert.Equal((61, 0), (Rules.GetCurrentSeasonId(), Rules.GetMyTrophy()));
         Assert.Empty(Board(Rules.GetTrophyLeaderBoardName(RaceType.Human)));
-        Assert.Equal(2, ClaimRoad());
+        Assert.Equal(2, ClaimRoad(firstStep: TrophyRoad.LaneSteps));
 
-        static int ClaimRoad()
+        static int ClaimRoad(int firstStep)
         {
             int claimed = 0;
             while (Rules.CanReceiveTrophyReward() || Rules.CanReceivedLastTrophyReward())
-                Rules.ReceiveSeasonReward(claimed++, 60);
+                Rules.ReceiveSeasonReward(firstStep + claimed++, 60);
             return claimed;
         }
     }

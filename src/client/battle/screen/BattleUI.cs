@@ -9,7 +9,6 @@ public sealed partial class BattleUI : View
     const float ReadoutSeconds = 0.5f;
 
     const float SpeedUpAfter = 10, FastSpeed = 2, TutorialDelay = 1;
-    const string UnnamedEvent = "New GameEvent";
 
     /// <summary>The player panels have been loaded.</summary>
     public bool isLoad;
@@ -185,7 +184,7 @@ public sealed partial class BattleUI : View
         if (animator.IsPlaying(Active) != isOn) animator.Play(isOn ? Active : Idle);
     }
 
-    static string NameOf(GameEvent gameEvent) => gameEvent.GetName(OrvoManager.instance.currentLanguage) is not ("" or UnnamedEvent) and var name
+    static string NameOf(GameEvent gameEvent) => gameEvent.GetName(OrvoManager.instance.currentLanguage) is not ("" or GameEvent.DefaultName) and var name
         ? name
         : DataHolder.Card(gameEvent.bossId).GetName(0);
 

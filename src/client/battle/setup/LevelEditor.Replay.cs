@@ -25,13 +25,19 @@ public sealed partial class LevelEditor
     /// <summary>The match was recorded as the attacker saw it, so both decks are turned round.</summary>
     void LoadReplay(PlayerMatchUser attacker, PlayerMatchUser defender)
     {
-        var defense = defender.GetUserDetails<PlayerUnitDeck>() ?? new PlayerUnitDeck();
-        Mirror(defense);
+        var defense = RecordedDeck(defender);
         LoadDeck(defense, TeamUnits.Player);
         Battle.GetTeam(TeamUnits.Player).mana = 0;
 
-        var attack = attacker.GetUserDetails<PlayerUnitDeck>() ?? new PlayerUnitDeck();
-        Mirror(attack);
-        enemies = [.. attack.cards.OrderBy(card => card.timeSpawn)];
+        enemies = [.. RecordedDeck(attacker).cards.OrderBy(card => card.timeSpawn)];
+    }
+
+    /// <summary>The attacker's game wrote both decks, so they may name cards that our tables lack.</summary>
+    static PlayerUnitDeck RecordedDeck(PlayerMatchUser side)
+    {
+        var deck = side.GetUserDetails<PlayerUnitDeck>() ?? new PlayerUnitDeck();
+        deck.DropUnknown();
+        Mirror(deck);
+        return deck;
     }
 }

@@ -32,6 +32,8 @@ partial class HomeUI
             gameEventId = id,
             startDate = ApiUtils.TimeToString(now.Date),
             endDate = ApiUtils.TimeToString(now.Date.AddDays(1)),
+            // It keys the shared boss, which must rise anew each time that its event is drawn.
+            runningNumber = ApiUtils.TimeToRunningNumber(now.Date),
             itemsRewardSet = Rules.CreateRandomItemRewardSet(),
         });
         Rng.SeedFromClock();

@@ -115,6 +115,10 @@ public sealed class NationManager : Service<NationManager>
         }
     }
 
+    /// <summary>Highest first. Ties go by the order of the nations, so that every player sees the same places.</summary>
+    public List<NationData> RankedBy(Func<NationData, int> figure) =>
+        [.. nationDatas.Values.OrderByDescending(figure).ThenBy(nation => Rules.GetNationIndex(nation.raceType))];
+
     /// <summary>0 for the most points today; -1 for a race that was not read.</summary>
     public int GetDailyRank(RaceType raceType) => PlaceOf(raceType, nation => nation.todayTrophy);
 
@@ -147,8 +151,5 @@ public sealed class NationManager : Service<NationManager>
         nationDatas[nation.raceType] = nation;
     }
 
-    /// <summary>From 0, highest first. Ties go by the order of the nations, so that every player sees the same places.</summary>
-    int PlaceOf(RaceType race, Func<NationData, int> figure) => nationDatas.Values
-        .OrderByDescending(figure).ThenBy(nation => Rules.GetNationIndex(nation.raceType))
-        .ToList().FindIndex(nation => nation.raceType == race);
+    int PlaceOf(RaceType race, Func<NationData, int> figure) => RankedBy(figure).FindIndex(nation => nation.raceType == race);
 }

@@ -26,15 +26,9 @@ public sealed class Timer : Component
 
     protected override void OnUpdate()
     {
-        var now = Utils.ServerNow;
-        if (startTime > now)
-        {
-            timeText.Text = $"{GameManager.instance.GetDialog(DialogId.ComingSoon)} {Utils.GetTimeFormatRemainFromNow(startTime)}";
-            return;
-        }
-        bool hasEnded = endTime < now;
-        timeText.Text = hasEnded ? GameManager.instance.GetDialog(DialogId.EventEnded) : Utils.GetTimeFormatRemainFromNow(endTime);
-        string state = hasEnded ? MapSite.Idle : MapSite.Active;
+        timeText.Text = Utils.GetEventTimeText(startTime, endTime);
+        if (startTime > Utils.ServerNow) return;
+        string state = endTime < Utils.ServerNow ? MapSite.Idle : MapSite.Active;
         if (state != currentAnim) alertLight.Play(currentAnim = state);
     }
 }

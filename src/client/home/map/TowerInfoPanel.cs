@@ -30,7 +30,7 @@ public sealed class TowerInfoPanel : Popup
         Close();
     }
 
-    public void OnHelp() { }
+    public void OnHelp() => UIManager.instance.OnHelpPanel(DialogId.BattleModeHelp);
 
     public void Close() => Dismiss();
 
@@ -54,5 +54,5 @@ public sealed class TowerInfoPanel : Popup
         Row(14,
             rankButton = Theme.Button(ButtonLook.Plain, DialogId.Rank),
             battle = Theme.Button(ButtonLook.Buy, DialogId.TowerBattle, Battle)),
-        help = Theme.IconButton(ButtonLook.Plain, Icons.Help, OnHelp).Floating(Anchor.TopLeft, -12, -12)).Wide(680);
+        help = Theme.HelpButton(OnHelp)).Wide(680);
 }

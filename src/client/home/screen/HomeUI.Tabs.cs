@@ -75,6 +75,7 @@ partial class HomeUI
     {
         Click();
         if (!RequireLogin()) return;
+        Panels.OnNationPanel();
         Rules.OffNotification(NotificationType.Nation);
     }
 
@@ -87,7 +88,7 @@ partial class HomeUI
 
     public void OnEventPanel(int eventId)
     {
-        Rules.eventId = eventId;
+        Panels.OnEventPanel(eventId);
         Rules.OffNotification(NotificationType.Event);
     }
 

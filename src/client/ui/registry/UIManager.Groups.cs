@@ -18,6 +18,8 @@ public partial class UIManager
         // Trade.
 
         // Events and nations.
+        OtherThan(panel, eventPanel)?.Close();
+        OtherThan(panel, nationPanel)?.Close();
 
         OffButtons();
     }
@@ -43,7 +45,13 @@ public partial class UIManager
         hintPanel?.Close();
         userInfoPanel?.Close();
 
-        // Events and nations.
+        // Events and nations. A revenge can begin over any of these popups; closing them would open what they came from.
+        eventPanel?.Close();
+        trophyDefenseMessagePopup?.CloseAll();
+        nationPanel?.Close();
+        Popup?[] popups =
+            [eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel, trophyHistoryPanel];
+        foreach (var popup in popups) popup?.Dismiss();
     }
 
     /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
@@ -55,6 +63,7 @@ public partial class UIManager
         trophyInfoPanel, levelUpPanel, userInfoPanel, userNamePanel,
 
         // Events and nations.
+        eventPanel, rankPanel,
 
         // The app's own.
         updateLogPanel);

@@ -42,14 +42,13 @@ public sealed partial class DragonInfoPanel : Popup
         Close();
     }
 
-    public void OnHelp()
-    {
-    }
+    public void OnHelp() => UIManager.instance.OnHelpPanel(DialogId.BattleModeHelp);
 
     public void OnItemInfo(int id) => UIManager.instance.OnCardCombineInfoUI(itemIds[id]);
 
     public void OnRankPanel()
     {
+        UIManager.instance.OnRankPanel(LeaderBoardType.Dragon, GameManager.NoEvent);
         Close();
     }
 

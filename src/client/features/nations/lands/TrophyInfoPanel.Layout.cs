@@ -10,7 +10,7 @@ partial class TrophyInfoPanel
                 description = Theme.Text().FillWidth().FillHeight(),
                 Row(8,
                     Theme.Pill(Image(Icons.Trophy, 26), trophyText = Theme.Caption()),
-                    Theme.Pill(Image(Icons.Clock, 24), remainTime = Theme.Caption().Wide(116)))).Pad(18, 14).Fill()).FillWidth(),
+                    Theme.Countdown(remainTime = Theme.Caption()))).Pad(18, 14).Fill()).FillWidth(),
         chestRewards = Theme.Well(
             Theme.Caption(DialogId.LandPrizes),
             Row(14, Enumerable.Range(0, PrizeChests).Select(_ => Create(new RewardUI(104) { IsOnDisplay = true })))).FillWidth(),
@@ -28,5 +28,5 @@ partial class TrophyInfoPanel
                 .NoNarrowerThan(200),
             battle = battleButton = Theme.Button(ButtonLook.Buy, StartBattle, Image(Icons.Swords, 40), Theme.Title(DialogId.LandAttack))
                 .NoNarrowerThan(250).Tall(68)),
-        help = Theme.IconButton(ButtonLook.Plain, Icons.Help, OnHelp).Floating(Anchor.TopLeft, -12, -12)).Wide(860);
+        help = Theme.HelpButton(OnHelp)).Wide(860);
 }

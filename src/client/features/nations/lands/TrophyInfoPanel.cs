@@ -54,12 +54,13 @@ public sealed partial class TrophyInfoPanel : Popup
     {
         if (!DeckGate.IsPassed()) return;
         MusicManager.instance.PlaySound(Sound.Battle);
-        March(ArenaType.SetupDefense);
+        March.To(ArenaType.SetupDefense);
     }
 
     public void OnHistoryPanel()
     {
         MusicManager.instance.PlaySound(Sound.Item_Click);
+        Panels.OnTrophyHistoryPanel();
         SaveStore.Set(GameManager.TrophyBadgeKey, false);
         Close();
     }
@@ -67,12 +68,14 @@ public sealed partial class TrophyInfoPanel : Popup
     public void OnTrophyRewardPanel()
     {
         MusicManager.instance.PlaySound(Sound.CollectChest);
+        Panels.OnTrophyRewardPanel(raceType);
         Close();
     }
 
     public void OnHelp()
     {
         MusicManager.instance.PlaySound(Sound.Item_Click);
+        if (HelpText is { } id) Panels.OnHelpPanel(id);
     }
 
     public void Close() => Dismiss();
@@ -81,9 +84,7 @@ public sealed partial class TrophyInfoPanel : Popup
 
     protected override void OnUpdate()
     {
-        if (!remainTime.Node.IsActive) return;
-        var now = Utils.ServerNow;
-        remainTime.Text = Utils.GetTimeFormatRemainFromNow(now.Date.AddDays(1 - now.Day).AddMonths(1));
+        if (remainTime.Node.IsActive) remainTime.Text = Utils.GetTimeFormatRemainFromNow(Utils.SeasonEnd);
     }
 
     static (int Description, int? Help) TextsOf(RaceType race) => race switch
@@ -101,19 +102,12 @@ public sealed partial class TrophyInfoPanel : Popup
         _ => (DialogId.LandWild, null),
     };
 
-    static void March(ArenaType mode)
-    {
-        Rules.arenaType = mode;
-        Panels.UnLoad();
-        OrvoManager.instance.LoadSceneWithLoading(SceneName.Trophy);
-    }
-
     void Attack()
     {
         Rules.opponentRace = raceType;
         Rules.GetRandomOpponent();
         Rules.GetPlayerSeason().todayTrophyMatch++;
         Rules.SavePlayer();
-        March(ArenaType.Arena);
+        March.To(ArenaType.Arena);
     }
 }

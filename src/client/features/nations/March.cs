@@ -1,0 +1,12 @@
+namespace FiveBanners.Client;
+
+/// <summary>The way from the home screen to the battlefield.</summary>
+public static class March
+{
+    public static void To(ArenaType mode)
+    {
+        GameManager.instance.arenaType = mode;
+        UIManager.instance.UnLoad();
+        OrvoManager.instance.LoadSceneWithLoading(SceneName.Trophy);
+    }
+}

@@ -1,0 +1,19 @@
+namespace FiveBanners.Client;
+
+// What contests, events and their rewards are made of.
+public static partial class Theme
+{
+    /// <summary>The ground of one reward. A precious one is gilded.</summary>
+    public static Node Pedestal(IElement reward, bool isPrecious = false) => Stack(reward).Pad(5, 4, 5, 12)
+        .On(isPrecious ? Skins.Raised(Color.Hex(0x9a6a2c), Color.Hex(0x6b4420), gloss: 0.1f) : PlateSkin(isMarked: false));
+
+    /// <summary>Days, hours, minutes and seconds behind a clock. The width is fixed, so the pill stands still as it counts.</summary>
+    public static Node Countdown(Label time) => Pill(Image(Icons.Clock, 24), time.Wide(116));
+
+    /// <summary>A landscape in a frame, with something standing in it.</summary>
+    public static Node Scene(Picture landscape, params IEnumerable<IElement?> content) =>
+        Stack(Stack(landscape).Fill().Pad(0).Clipping().With(content), Backdrop(Skins.Rounded(Color.Clear, 8, Ink, thickness: 5))
+            .Floating(Anchor.Center));
+
+    public static Button HelpButton(Action onHelp) => IconButton(ButtonLook.Plain, Icons.Help, onHelp).Floating(Anchor.TopLeft, -12, -12);
+}
