@@ -82,7 +82,7 @@ public class HomeJourneys
     [Fact]
     public void The_first_visit_after_midnight_starts_a_new_day()
     {
-        using var game = Journey.Start(Saves.AtLevel(4));
+        using var game = Journey.Start(Saves.AtLevel(4, matches: 10));
         var player = game.Player;
         (Rules.GetPlayerSeason().todayTrophyMatch, player.playerClan.isActiveClanCardRequest) = (7, false);
         game.Clock.Advance(TimeSpan.FromHours(13));
@@ -95,6 +95,7 @@ public class HomeJourneys
         Assert.Equal(6, player.dailyDealItemIds.Count);
         Assert.InRange(player.playerQuests.Count, 2, 3);
         Assert.Equal(2, player.playerEvents.DistinctBy(record => record.eventId).Count());
+        Assert.Equal(2, home.map.Spots.Sum(spot => spot.Node.Children.Count));
         Assert.Equivalent(new[] { RaceType.Human, player.raceToAttackToday },
             home.arenaUIs.Where(land => !land.Node.Look.IsGrey).Select(land => land.raceType).ToArray(), strict: true);
 

@@ -36,6 +36,7 @@ partial class HomeUI
     /// <summary>Seeded by the day, so that each boss keeps its spot from visit to visit.</summary>
     public void SpawnEvent()
     {
+        foreach (var spot in map.Spots) spot.Node.DestroyChildren();
         Rng.Seed(Utils.ServerNow.DayOfYear);
         foreach (var playerEvent in Player.playerEvents.Where(record => DataHolder.GameEvents().Holds(record.eventId)))
             PlaceBoss(playerEvent);

@@ -38,7 +38,10 @@ public sealed partial class HomeUI : View, ITabHost
         if (Player.lastResetTime == "") DailyReset();
         AskServerTime(() =>
         {
-            if (Utils.IsYesterDay(Player.lastResetTime)) DailyReset();
+            if (!Utils.IsYesterDay(Player.lastResetTime)) return;
+            DailyReset();
+            // The bosses on the map were placed before this reply, so today's is not among them.
+            if (AreEventsOpen) SpawnEvent();
         });
     }
 
