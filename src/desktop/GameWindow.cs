@@ -90,6 +90,8 @@ public sealed unsafe class GameWindow : IDisposable
     public void Dispose()
     {
         painter.Release();
+        // The library remembers the mode beyond this window, and would not set it up for the next.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.CloseWindow();
     }
 
