@@ -104,7 +104,8 @@ public partial class GameManager
     public PlayerItem? GetPlayerItem(int itemId) => myPlayer.playerItems.Find(item => item.itemId == itemId);
 
     /// <summary>The player's record, or one without copies for a card that is not owned.</summary>
-    public PlayerCard GetCardToShow(int cardId) => GetPlayerCard(cardId) ?? new() { cardId = cardId, level = GetCardLevel(cardId) };
+    public PlayerCard GetCardToShow(int cardId) =>
+        GetPlayerCard(cardId) ?? new() { cardId = cardId, level = GetCardLevel(cardId) };
 
     public PlayerItem GetItemToShow(int itemId) =>
         GetPlayerItem(itemId) ?? new() { itemId = itemId, level = GetItemLevel(itemId), number = 0 };

@@ -7,7 +7,8 @@ public class AdTests
     [Fact]
     public void The_free_gift_is_granted_once_for_a_whole_video()
     {
-        using var game = Journey.Start(Saves.AfterTutorialWith(player => (player.level, player.coin, player.diamond) = (8, 0, 0)));
+        using var game = Journey.Start(Saves.AfterTutorialWith(player =>
+            (player.level, player.coin, player.diamond) = (8, 0, 0)));
         var gift = game.Find<AdFreePanel>()!;
         game.Click(gift.watchAd);
         game.Click("LocalAdScreen/closeButton");
@@ -32,6 +33,21 @@ public class AdTests
         Assert.Equal(granted, Purse(game));
         var profile = OrvoEngine.instance.GetUserValueProfile()!;
         Assert.Equal((1, 1), (profile.todayRewardedAds, profile.todayInterstitialAds));
+    }
+
+    [Fact]
+    public void A_reward_follows_its_event_within_a_second_and_a_half()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        game.Run(3);
+        double? rewardedAt = null;
+        RewardVideoAdManager.instance.ShowVideoAd(VideoRewardType.SpeedUp, () => rewardedAt = Time.Elapsed);
+        game.Click("LocalAdScreen/closeButton");
+
+        double reportedAt = Time.Elapsed;
+        RewardVideoAdManager.instance.ProcessReward(OrvoEventType.VideoAdRewarded);
+        game.Until(() => rewardedAt is not null);
+        Assert.InRange(rewardedAt!.Value - reportedAt, 0.5, 1.6);
     }
 
     [Fact]

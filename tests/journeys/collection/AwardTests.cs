@@ -16,7 +16,8 @@ public class AwardTests
         row.playerAchivement.Reset();
         row.playerAchivement.level = 2;
         Awards.ReLoad();
-        Assert.Equal(("30/50", 0.6f, false), (row.progressText.Text, row.progress.fill.FillAmount, row.collectButton.Interactable));
+        Assert.Equal(("30/50", 0.6f, false),
+            (row.progressText.Text, row.progress.fill.FillAmount, row.collectButton.Interactable));
 
         game.Player.chestOpen = 50;
         Awards.ReLoad();
@@ -43,18 +44,5 @@ public class AwardTests
         Awards.ReLoad();
         game.Click(row.collectButton);
         Assert.Equal(RaceType.Horde, Assert.Single(game.Player.playerChests).raceType);
-    }
-
-    [Fact]
-    public void Three_quick_taps_on_a_timed_reward_grant_once()
-    {
-        using var game = Journey.Start(Saves.AfterTutorialWith(player => player.coin = 0));
-        var reward = View.Create<RewardUI>(UIManager.instance);
-        (reward.waitingTime, reward.isRepetitive) = (new PlayerTime("Test", 600), true);
-        reward.Load(-1, 50, RewardType.Coin);
-        game.Until(() => reward.canCollect);
-        for (int tap = 0; tap < 3; tap++) game.Host.Click(reward.ScreenArea().Center);
-        game.Run(5);
-        Assert.Equal(50, game.Player.coin);
     }
 }

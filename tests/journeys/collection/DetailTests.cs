@@ -5,7 +5,8 @@ public class DetailTests
     static GameManager Rules => GameManager.instance;
     static UIManager Panels => UIManager.instance;
 
-    static string[] Figures(DetailPopup detail) => [detail.face.footText.Text, detail.copies.text.Text, detail.costText.Text, detail.expUpText.Text];
+    static string[] Figures(DetailPopup detail) =>
+        [detail.face.footText.Text, detail.copies.text.Text, detail.costText.Text, detail.expUpText.Text];
 
     [Fact]
     public void An_upgrade_takes_coins_and_copies_and_gives_experience()
@@ -44,11 +45,13 @@ public class DetailTests
         var (cards, items) = (Panels.cardInfoPanel!, Panels.itemInfoPanel!);
         foreach (var (id, card) in DataHolder.Cards().cards.Index())
         {
-            Assert.True(card.skillDatas.Length <= cards.skillInfoPanels.Count && card.immuneEffects.Length <= cards.immunesType.Length);
+            Assert.True(card.skillDatas.Length <= cards.skillInfoPanels.Count);
+            Assert.True(card.immuneEffects.Length <= cards.immunesType.Length);
             cards.Load(new PlayerCard { cardId = id, level = GameManager.MaxLevel - 1 });
             items.Load(new PlayerItem { itemId = id % DataHolder.Items().items.Length, level = GameManager.MaxLevel - 1 });
             Layout.Rebuild(cards);
-            Assert.Empty(Panels.Node.GetAll<Label>().Where(label => label.IsCut || label.Text.Contains("NaN")).Select(label => label.Text));
+            Assert.Empty(Panels.Node.GetAll<Label>()
+                .Where(label => label.IsCut || label.Text.Contains("NaN")).Select(label => label.Text));
         }
     }
 

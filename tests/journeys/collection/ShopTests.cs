@@ -8,7 +8,8 @@ public class ShopTests
 
     static Journey InShop(int level = 4, int coins = 0, int diamonds = 0)
     {
-        var game = Journey.Start(Saves.AfterTutorialWith(player => (player.level, player.coin, player.diamond) = (level, coins, diamonds)));
+        var game = Journey.Start(Saves.AfterTutorialWith(player =>
+            (player.level, player.coin, player.diamond) = (level, coins, diamonds)));
         game.Click("HomeUI/buttons[0]");
         return game;
     }
@@ -132,7 +133,8 @@ public class ShopTests
         Assert.Equal(4.99f, OrvoEngine.instance.GetUserValueProfile()!.totalValue);
 
         PayMoney(game, "itemCombo");
-        Assert.Equal((1600, 4, 19), (game.Player.diamond, Rules.GetNumberPlayerItem(ItemId.EpicToken), Rules.GetNumberPlayerItem(ItemId.GaleStone)));
+        Assert.Equal((1600, 4, 19),
+            (game.Player.diamond, Rules.GetNumberPlayerItem(ItemId.EpicToken), Rules.GetNumberPlayerItem(ItemId.GaleStone)));
 
         // Also when the tile has gone by the time the store answers.
         game.Click("ShopPanel/emoticonCombo");
@@ -159,7 +161,16 @@ public class ShopTests
         Assert.True(Shop.seasonPass.done.IsActive);
 
         PayMoney(game, "combo1");
-        Assert.Equal(4500, game.Player.coin);
+        Assert.Equal((ChestId.Golden, 4500), (Panels.chestOpeningPanel!.playerChest.chestId, game.Player.coin));
+    }
+
+    [Fact]
+    public void A_chest_is_bought_from_its_own_popup_and_opens_at_once()
+    {
+        using var game = InShop(diamonds: 150);
+        game.Click("ShopPanel/chests[1]");
+        game.Click("ChestInfoPanel/skipButton");
+        Assert.Equal((ChestId.Royal, 30), (game.WaitFor<ChestOpeningPanel>().playerChest.chestId, game.Player.diamond));
     }
 
     [Fact]

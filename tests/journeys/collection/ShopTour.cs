@@ -8,7 +8,9 @@ public class ShopTour
     [Fact]
     public void The_shop_and_its_dialogs()
     {
-        using var game = Journey.Start(Saves.AfterTutorialWith(player => (player.level, player.coin, player.diamond) = (5, 4200, 640)));
+        using var game = Journey.Start(Saves.AfterTutorialWith(player =>
+            (player.level, player.coin, player.diamond) = (5, 4200, 640)));
+        game.Until(() => Rules.isApplicationDataLoaded);
         game.Click("HomeUI/buttons[0]");
         game.Click("ShopPanel/items[0]");
         game.Shot("CardInfoPanel-deal");
@@ -56,7 +58,8 @@ public class ShopTour
         game.Click("HomeUI/buttons[4]");
         game.Shot("InventoryPanel-empty");
 
-        foreach (int id in DataHolder.Items().Positions(item => item.itemType != ItemType.Stone)) Rules.AddItem(id, 1 + id % 5 * 4);
+        foreach (int id in DataHolder.Items().Positions(item => item.itemType != ItemType.Stone))
+            Rules.AddItem(id, 1 + id % 5 * 4);
         game.ReturnHome();
         game.Click("HomeUI/buttons[4]");
         game.Shot("InventoryPanel");
@@ -84,7 +87,8 @@ public class ShopTour
         [
             ("", game.Player.playerCards[0].cardId),
             ("-spell", cards.Positions(card => card.unitMovementType == UnitMovementType.Spell)[1]),
-            ("-summoner", cards.Positions(card => card.immuneEffects.Length > 1 && card.skillDatas is [{ castEffect: true }, { spawnUnit: true }])[0]),
+            ("-summoner", cards.Positions(card => card.immuneEffects.Length > 1
+                && card.skillDatas is [{ castEffect: true }, { spawnUnit: true }])[0]),
         ];
         Rules.AddCard(samples[0].CardId, 3);
         foreach (var (name, cardId) in samples)
@@ -98,7 +102,12 @@ public class ShopTour
     [Fact]
     public void Awards_the_book_the_lair_and_the_offer()
     {
-        using var game = Journey.Start(Saves.AfterTutorialWith(player => (player.level, player.win, player.upgradeCard) = (4, 6, 2)));
+        using var game = Journey.Start(Saves.DueForOffer);
+        (game.Player.win, game.Player.upgradeCard) = (6, 2);
+        game.WaitFor<UserPurchasePanel>();
+        game.Shot("UserPurchasePanel");
+        game.Click("UserPurchasePanel/Close");
+
         game.Click("HomeUI/buttons[3]");
         game.Shot("AchivementPanel");
         game.Click("AchivementPanel/Close");

@@ -19,6 +19,8 @@ public static partial class Saves
             (lesson.isDone, lesson.isLock) = (true, false);
         }
         rules.myPlayerInfo.playerName = "Aldric";
+        // Or the personal offer would spring up over every journey above level 3.
+        player.playerPurchaseOffer.lastTime = ApiUtils.TimeToString(Utils.ServerNow);
         change(player);
         player.exp = Math.Max(player.exp, rules.dataConfiguration.expLevelUp[player.level]);
         // The first visit then stocks the day.
@@ -27,6 +29,9 @@ public static partial class Saves
         game.UntilHome();
         game.Until(() => rules.isLogin);
     };
+
+    public static void DueForOffer(Journey game) =>
+        AfterTutorialWith(player => (player.level, player.playerPurchaseOffer.lastTime) = (4, ""))(game);
 
     public static Action<Journey> AtLevel(int storedLevel, int matches = 5) =>
         AfterTutorialWith(player => (player.level, player.matchCount) = (storedLevel, matches));

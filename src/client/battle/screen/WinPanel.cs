@@ -50,6 +50,7 @@ public sealed partial class WinPanel : Popup
     public void Close()
     {
         if (IsClosing) return;
+        TutorialManager.Current?.EndMatchPersonalAction(win);
         Dismiss();
         Player.matchCount++;
         Rules.AddCoin(coin);

@@ -34,11 +34,14 @@ public sealed class WikipediaPanel : Popup
         SetPageText();
     }
 
-    public bool IsHaveUnit(int Id) => GameManager.instance.GetPlayerCard(Id) is not null || GameManager.instance.GetPlayerOpponent(Id) >= 0;
+    public bool IsHaveUnit(int Id) =>
+        GameManager.instance.GetPlayerCard(Id) is not null || GameManager.instance.GetPlayerOpponent(Id) >= 0;
 
-    public void SetButton() => (previous.Interactable, next.Interactable) = (wikiIndex > 0, wikiIndex + cardFrameUIs.Length < cardIds.Count);
+    public void SetButton() =>
+        (previous.Interactable, next.Interactable) = (wikiIndex > 0, wikiIndex + cardFrameUIs.Length < cardIds.Count);
 
-    public void SetPageText() => (pageOdd.Text, pageEven.Text) = ($"{wikiIndex / FramesPerPage + 1}", $"{wikiIndex / FramesPerPage + 2}");
+    public void SetPageText() =>
+        (pageOdd.Text, pageEven.Text) = ($"{wikiIndex / FramesPerPage + 1}", $"{wikiIndex / FramesPerPage + 2}");
 
     public void OnNextPage() => Turn(1);
 
@@ -48,7 +51,8 @@ public sealed class WikipediaPanel : Popup
 
     protected override IElement Build()
     {
-        cardFrameUIs = [.. Enumerable.Range(0, 2 * FramesPerPage).Select(_ => Create(new CardFrameUI(FrameWidth, hasName: true)))];
+        cardFrameUIs = [.. Enumerable.Range(0, 2 * FramesPerPage)
+            .Select(_ => Create(new CardFrameUI(FrameWidth, hasName: true)))];
         return Theme.Window(Theme.Title(DialogId.WikiTitle), Close, Row(Theme.Gap,
             previous = Theme.IconButton(ButtonLook.Plain, Icons.ArrowLeft, OnPreviousPage),
             Row(0, Page(cardFrameUIs[..FramesPerPage], pageOdd = Theme.Caption()),

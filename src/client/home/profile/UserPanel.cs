@@ -46,7 +46,8 @@ public sealed partial class UserPanel : View
     {
         MusicManager.instance.PlaySound(Sound.Button);
         UIManager.instance.OnShopPanel();
-        if (id is CoinShelf or DiamondShelf) UIManager.instance.shopPanel!.scroll.NormalizedPosition = id == CoinShelf ? 0 : DiamondsAt;
+        if (id is CoinShelf or DiamondShelf)
+            UIManager.instance.shopPanel!.scroll.NormalizedPosition = id == CoinShelf ? 0 : DiamondsAt;
     }
 
     protected override void OnStart() => After(Wait.Until(() => Rules.isLoad), () =>

@@ -117,6 +117,7 @@ public sealed partial class HomeUI : View, ITabHost
         Api.LoadApplicationDataFromServer(isQueueTask: true);
         offerUI.SetActive(Player.playerPurchaseOffer.isEnable);
         TutorialManager.Current?.CheckTutorial();
+        TutorialManager.Current?.LevelUpPersonalAction();
         if (AreEventsOpen) SpawnEvent();
         CheckButtons();
 

@@ -19,7 +19,8 @@ public partial class UIManager
     public void OnInventoryPanel() =>
         OpenTab<InventoryPanel>(nameof(inventoryPanel), "UI/InventoryPanel", tab => tab.Load(), tab => tab.ReLoad());
 
-    public void OnWikipediaPanel() => OpenPopup<WikipediaPanel>(nameof(wikipediaPanel), "UI/WikipediaPanel", panel => panel.Load());
+    public void OnWikipediaPanel() =>
+        OpenPopup<WikipediaPanel>(nameof(wikipediaPanel), "UI/WikipediaPanel", panel => panel.Load());
 
     public void OnDragonInfoPanel() =>
         OpenPopup<DragonInfoPanel>(nameof(dragonInfoPanel), "UI/DragonInfoPanel", panel => panel.Load());

@@ -55,8 +55,8 @@ public sealed class LocalAdScreen(AdKind kind, Action<AdEvent> listener) : Popup
     }
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.LocalAdTitle), onClose: null,
-            Theme.Well(Stack(Theme.Rays(420), Image(Icons.Logo, 420, 230).Pulsing(0.03f)).Fill(), Theme.Text(DialogId.LocalAdNote))
-                .Clipping().Fill(),
+            Theme.Well(Stack(Theme.Rays(420), Image(Icons.Logo, 420, 230).Pulsing(0.03f)).Fill(),
+                Theme.Text(DialogId.LocalAdNote)).Clipping().Fill(),
             bar = Theme.Bar(Theme.Gold).FillWidth(),
             status = Theme.Caption(IsVideo ? DialogId.LocalAdWatchToEnd : default(Phrase)))
         .With(closeButton = Theme.CloseButton(Close).Floating(Anchor.TopRight, 12, -12)).Size(820, 520);

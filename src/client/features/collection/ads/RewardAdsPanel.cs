@@ -16,18 +16,21 @@ public sealed class RewardAdsPanel : Popup
 
     Picture rays = null!;
 
+    public static int VipPrice => Rules.myPlayer.level / 2 + 2;
+
     static GameManager Rules => GameManager.instance;
 
     public void Load(CardFrameData data, bool isVip)
     {
         cardFrameData = data;
-        price = Rules.myPlayer.level / 2 + 2;
+        price = VipPrice;
         priceText.Text = $"{price}";
         buyButton.SetActive(isVip);
         buyButton.Interactable = Rules.GetDiamond() >= price;
         watchAd.SetActive(!isVip);
         cardFrameUI.Load(data, AddType.Plus);
-        newIcon.SetActive((data.type == CardFrameType.Card ? Rules.GetNumberPlayerCard(data.cardId) : Rules.GetNumberPlayerItem(data.cardId)) == 0);
+        bool isCard = data.type == CardFrameType.Card;
+        newIcon.SetActive((isCard ? Rules.GetNumberPlayerCard(data.cardId) : Rules.GetNumberPlayerItem(data.cardId)) == 0);
     }
 
     public void WatchAd()
@@ -53,7 +56,8 @@ public sealed class RewardAdsPanel : Popup
         collectButton.Interactable = false;
         MusicManager.instance.PlaySound(Sound.Victory);
         Rules.AddGoods(cardFrameData);
-        StartRoutine(Tween.Over(CollectSeconds, share => cardPanel.Scale = new Vector2(1 + CollectGrowth * MathF.Sin(share * MathF.PI))));
+        StartRoutine(Tween.Over(CollectSeconds,
+            share => cardPanel.Scale = new Vector2(1 + CollectGrowth * MathF.Sin(share * MathF.PI))));
         After(Wait.RealSeconds(CollectSeconds), Close);
     }
 

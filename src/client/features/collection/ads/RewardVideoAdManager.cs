@@ -63,7 +63,8 @@ public sealed class RewardVideoAdManager : Service<RewardVideoAdManager>
         var engine = OrvoEngine.instance;
         if (eventType is OrvoEventType.VideoAdRewarded or OrvoEventType.InterstitialAdShow)
         {
-            string network = eventType == OrvoEventType.VideoAdRewarded ? Ads.GetVideoDistributor() : Ads.GetInterstitialDistributor();
+            bool isVideo = eventType == OrvoEventType.VideoAdRewarded;
+            string network = isVideo ? Ads.GetVideoDistributor() : Ads.GetInterstitialDistributor();
             engine.OnEvent(eventType, $"{network}_{rewardType}", Seconds(PlayTime), EventTargetOption.All);
         }
         engine.OnEvent(OrvoEventType.UserAction, $"{rewardType}", Seconds(PlayTime - startActionTime), EventTargetOption.Orvo);

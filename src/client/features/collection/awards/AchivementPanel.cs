@@ -49,7 +49,8 @@ public sealed class AchivementPanel : View
 
     // Nobody wins against their own nation.
     static bool IsListed(PlayerAchivement entry) => DataHolder.Achivements().Holds(entry.achivementId)
-        && DataHolder.Achivement(entry.achivementId) is { order: <= 0 } record && RewardUI.RaceOf(record.achivementType) != Rules.OwnRace;
+        && DataHolder.Achivement(entry.achivementId) is { order: <= 0 } record
+        && RewardUI.RaceOf(record.achivementType) != Rules.OwnRace;
 
     void Scroll()
     {

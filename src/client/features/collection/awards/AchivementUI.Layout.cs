@@ -16,16 +16,16 @@ partial class AchivementUI
     protected override IElement Build() => plate = Theme.Plate(
         icon = Image(null, 72),
         Column(2,
-            Row(Theme.Gap, achivementName = Theme.Heading(), difficulty = Theme.Small(), timeRemain = Theme.Small().Tinted(Theme.Muted)),
+            Row(Theme.Gap, achivementName = Theme.Heading(), difficulty = Theme.Small(),
+                timeRemain = Theme.Small().Tinted(Theme.Muted)),
             description = Theme.Note().Aligned(Anchor.Left),
             progress = Theme.Bar(Theme.Blue).FillWidth().NoWiderThan(620)).Aligned(Anchor.Left).FillWidth(),
         Stack(rewardUI = Create(new RewardUI(88))).Wide(124),
         collectButton = Theme.SmallButton(ButtonLook.Go, DialogId.Collect, Collect).Wide(130)).FillWidth();
 
-    void ShowDifficulty(HardType hardType) => (difficulty.Text, difficulty.Color) = (Rules.GetHardTypeText(hardType), hardType switch
+    void ShowDifficulty(HardType hardType)
     {
-        HardType.Easy => Theme.Green,
-        HardType.Hard => Theme.Gold,
-        _ => Theme.Red,
-    });
+        difficulty.Text = Rules.GetHardTypeText(hardType);
+        difficulty.Color = hardType switch { HardType.Easy => Theme.Green, HardType.Hard => Theme.Gold, _ => Theme.Red };
+    }
 }

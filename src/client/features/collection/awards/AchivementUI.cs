@@ -69,7 +69,8 @@ public sealed partial class AchivementUI : View
         int language = OrvoManager.instance.currentLanguage;
         bool isFinished = playerAchivement.level >= record.requireNumber.Length;
         int step = Math.Min(playerAchivement.level, record.requireNumber.Length - 1), required = record.requireNumber[step];
-        (achivementName.Text, description.Text) = (record.GetName(language), WithCount(record.GetDescription(language), required));
+        achivementName.Text = record.GetName(language);
+        description.Text = WithCount(record.GetDescription(language), required);
         progress.Show(playerAchivement.amount, required);
         if (isFinished || required == 0) progress.fill.FillAmount = isFinished ? 1 : 0;
 
@@ -81,8 +82,8 @@ public sealed partial class AchivementUI : View
 
     void LoadQuest()
     {
-        var quest = playerQuest;
-        var race = quest.questType == QuestType.AttackOtherRace ? Rules.myPlayer.raceToAttackToday : Rules.myPlayer.raceToWinToday;
+        var (quest, player) = (playerQuest, Rules.myPlayer);
+        var race = quest.questType == QuestType.AttackOtherRace ? player.raceToAttackToday : player.raceToWinToday;
         achivementName.Text = Rules.GetDialog(DialogId.DailyQuest);
         description.Text = WithCount(Rules.GetDialog(DialogId.QuestUpgradeCard + (int)quest.questType), quest.requireValue)
             .Replace("%%%", $"{quest.requireValue + quest.lastValue}")
@@ -94,7 +95,8 @@ public sealed partial class AchivementUI : View
         else (progress.text.Text, progress.fill.FillAmount) = ($"{quest.value}", (float)quest.requireValue / quest.value);
 
         rewardUI.chestRace = RewardUI.RaceOf(quest.questType);
-        (rewardUI.collected, rewardUI.canCollect) = (quest.questState == QuestState.Rewarded, quest.questState == QuestState.Complete);
+        rewardUI.collected = quest.questState == QuestState.Rewarded;
+        rewardUI.canCollect = quest.questState == QuestState.Complete;
         rewardUI.ReLoad();
     }
 }

@@ -9,7 +9,8 @@ partial class DragonInfoPanel
 
     protected override IElement Build()
     {
-        pieces = [.. itemIds.Select((itemId, i) => Image(AssetManager.instance.GetItemIcon(itemId), 76).OnClick(() => OnItemInfo(i)))];
+        pieces = [.. itemIds.Select((itemId, i) =>
+            Image(AssetManager.instance.GetItemIcon(itemId), 76).OnClick(() => OnItemInfo(i)))];
         return Theme.Window(Theme.Title(DialogId.DragonTitle), Close,
             Row(Theme.Gap,
                 Theme.Well(

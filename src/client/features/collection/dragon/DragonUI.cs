@@ -8,7 +8,8 @@ public sealed class DragonUI(Rect tapBox) : Component
     public void Load()
     {
         var rules = GameManager.instance;
-        if (rules.myPlayer.level < rules.dataConfiguration.minLevelDragon) UIManager.instance.SetSpriteMaterialGrey(this, isScroll: false);
+        if (rules.myPlayer.level < rules.dataConfiguration.minLevelDragon)
+            UIManager.instance.SetSpriteMaterialGrey(this, isScroll: false);
         else UIManager.instance.SetMaterialSpriteNull(this);
     }
 

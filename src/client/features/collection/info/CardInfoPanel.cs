@@ -69,6 +69,12 @@ public sealed partial class CardInfoPanel() : DetailPopup(GuideKey)
         pausing?.Stop();
         Time.Scale = BattleUI.instance?.timeScale ?? 1;
         OrvoManager.instance.SetMusicVolume(SaveStore.Get(OrvoManager.MusicVolumeKey, 1f) != 0);
+        if (HomeUI.instance is null) return;
+        if (UIManager.instance.deckCardPanel is { isCardTutorial: true } collection)
+        {
+            collection.isCardTutorial = false;
+            collection.Close();
+        }
         if (Rules.myPlayer.matchCount <= 2 && Rules.myPlayer.GetPlayerTutorial(TutorialType.SecondMatch).isDone)
             TutorialManager.Current?.CheckTutorial();
     }

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Turns pieces into a copy of their card. It stands in that card's detail, and keeps its face and bar up to date.</summary>
+/// <summary>Turns pieces into a copy of their card. It stands in that card's detail, and shares its face and bar.</summary>
 public sealed class ItemCombinePanel(CardFace face, ProgressBar cardNumberProgress) : View
 {
     const float EffectSeconds = 0.9f;

@@ -44,13 +44,20 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
 
     protected override void OnClosed()
     {
+        if (HomeUI.instance is null) return;
+        if (UIManager.instance.deckCardPanel is { isItemTutorial: true } collection)
+        {
+            collection.isItemTutorial = false;
+            collection.Close();
+        }
         if (Rules.myPlayer.upgradeItem <= 0 && UIManager.instance.shopPanel is not null) TutorialManager.Current?.CheckTutorial();
     }
 
     protected override IElement Build()
     {
         statBoxUIs = StatBoxUI.CreateAll(StatBoxUI.StatKinds);
-        target = StatBoxUI.Frame(Image(StatBoxUI.IconOf("SkillTarget"), 0), DialogId.StatSkillTarget, targetType = Theme.Caption());
+        target = StatBoxUI.Frame(Image(StatBoxUI.IconOf("SkillTarget"), 0), DialogId.StatSkillTarget,
+            targetType = Theme.Caption());
         return Frame(badge: null, itemAnchor = StatBoxUI.GridOf([target, .. statBoxUIs], width: 320)).Wide(700);
     }
 

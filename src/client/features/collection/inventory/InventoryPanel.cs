@@ -38,8 +38,8 @@ public sealed class InventoryPanel : View
     }
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.InventoryTitle), Close, Theme.Well(
-        Row(Theme.Gap, Theme.Note(DialogId.InventoryNote), Spacer(), Theme.Pill(Image(Icons.Bag, 26), itemNumber = Theme.Caption()))
-            .Pad(6, 0).FillWidth().Tall(34),
+        Row(Theme.Gap, Theme.Note(DialogId.InventoryNote), Spacer(),
+            Theme.Pill(Image(Icons.Bag, 26), itemNumber = Theme.Caption())).Pad(6, 0).FillWidth().Tall(34),
         Theme.Scroll(anchor = Grid(0, 6).Pad(12).Aligned(Anchor.TopLeft)),
         empty = Theme.Empty(DialogId.InventoryEmpty)).Fill()).Fill();
 }

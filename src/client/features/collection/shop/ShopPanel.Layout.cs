@@ -35,8 +35,9 @@ partial class ShopPanel
 
     static Node Shelf(params IEnumerable<ShopUI> tiles) => Row(Theme.Gap, tiles).FillWidth();
 
-    static Node Section(int heading, IElement? remark, params IEnumerable<IElement> shelves) => Column(Theme.Gap,
-        [Row(Theme.Gap, Theme.Heading(heading).Tinted(Theme.Gold), Spacer(), remark).Pad(4, 0).FillWidth().Tall(34), .. shelves]).FillWidth();
+    static Node Section(int heading, IElement? remark, params IEnumerable<IElement> shelves) =>
+        Column(Theme.Gap, Row(0, Theme.Heading(heading).Tinted(Theme.Gold), Spacer(), remark).Pad(4, 0).FillWidth().Tall(34))
+            .With(shelves).FillWidth();
 
     ShopUI Tile()
     {

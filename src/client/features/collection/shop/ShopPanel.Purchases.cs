@@ -75,15 +75,17 @@ partial class ShopPanel
     /// <summary>Offers some copies of a Common card of the player's nation for a video.</summary>
     public void OfferFreeCards()
     {
-        if (Rules.GetRandomCard(RareType.Common, Rules.OwnRace) is >= 0 and var cardId)
-            UIManager.instance.OnRewardAdsPanel(new CardFrameData(cardId, CardFrameType.Card, Player.level + FreeCopies), Rules.IsVip());
+        int cardId = Rules.GetRandomCard(RareType.Common, Rules.OwnRace);
+        var goods = new CardFrameData(cardId, CardFrameType.Card, Player.level + FreeCopies);
+        if (cardId >= 0) UIManager.instance.OnRewardAdsPanel(goods, Rules.IsVip());
     }
 
     /// <summary>Tells the player what is lacking.</summary>
     static bool CheckBalance(PriceType priceType, float price)
     {
         if (CanPay(priceType, price)) return true;
-        OrvoManager.instance.OnNotificationPopup(priceType == PriceType.Coin ? DialogId.NotEnoughCoins : DialogId.NotEnoughDiamonds);
+        int lack = priceType == PriceType.Coin ? DialogId.NotEnoughCoins : DialogId.NotEnoughDiamonds;
+        OrvoManager.instance.OnNotificationPopup(lack);
         return false;
     }
 

@@ -4,9 +4,11 @@ namespace FiveBanners.Client;
 public sealed partial class ShopPanel : View
 {
     const int CardDeals = 3, ItemDeals = 6, EmoticonDeals = 3;
-    const int ItemBundleDiamonds = 1000;
+    const int ItemBundleDiamonds = 1000, ChinaComboDiamonds = 499, ChinaPassDiamonds = 999;
+    const float PassPrice = 4.99f, ItemBundlePrice = 14.99f, EmoticonBundlePrice = 2.99f;
 
-    static readonly int[] chestIds = [ChestId.Silver, ChestId.Royal, ChestId.Fortune, ChestId.Warlord, ChestId.Epic, ChestId.Legend];
+    static readonly int[] chestIds =
+        [ChestId.Silver, ChestId.Royal, ChestId.Fortune, ChestId.Warlord, ChestId.Epic, ChestId.Legend];
 
     static readonly (int Diamonds, float Price, float ChinaPrice)[] diamondPacks =
         [(100, 0.99f, 6), (600, 4.99f, 30), (1400, 9.99f, 68), (3200, 19.99f, 128), (9000, 49.99f, 328), (20000, 99.99f, 648)];
@@ -14,7 +16,10 @@ public sealed partial class ShopPanel : View
     static readonly (int Coins, int Diamonds)[] coinPacks = [(1200, 60), (12500, 500), (135000, 4500)];
 
     static readonly (int ChestId, int Coins, float Price)[] comboPacks =
-        [(ChestId.Golden, 4500, 0.99f), (ChestId.Legend, 175000, 19.99f), (ChestId.Magic, 16000, 2.99f), (ChestId.Epic, 40000, 7.99f)];
+    [
+        (ChestId.Golden, 4500, 0.99f), (ChestId.Legend, 175000, 19.99f),
+        (ChestId.Magic, 16000, 2.99f), (ChestId.Epic, 40000, 7.99f),
+    ];
 
     public static IReadOnlyList<(int ItemId, int Number)> ItemBundle { get; } =
     [
@@ -56,7 +61,7 @@ public sealed partial class ShopPanel : View
     public void LoadComboItem()
     {
         itemCombo.diamondValue = ItemBundleDiamonds;
-        Sell(itemCombo, ShopItemType.ComboItem, ProductIndex.ItemBundle, 14.99f);
+        Sell(itemCombo, ShopItemType.ComboItem, ProductIndex.ItemBundle, ItemBundlePrice);
     }
 
     /// <summary>A hidden tile still knows its product, since a purchase may complete at any time.</summary>
@@ -64,10 +69,11 @@ public sealed partial class ShopPanel : View
     {
         int bundleId = emoticonCombo.itemId = Player.dailyDealEmoticonCombo.itemId;
         bool isKnown = DataHolder.EmoticonCombos().Holds(bundleId);
-        if (isKnown) Sell(emoticonCombo, ShopItemType.ComboEmoticon, ProductIndex.EmoticonBundle, 2.99f);
+        if (isKnown) Sell(emoticonCombo, ShopItemType.ComboEmoticon, ProductIndex.EmoticonBundle, EmoticonBundlePrice);
         else emoticonCombo.shopId = Rules.GetShopId();
-        emoticonCombo.SetActive(isKnown && Rules.dataConfiguration.isClanOpen && Player.level >= Rules.dataConfiguration.minLevelJoinClan
-            && !Rules.HavePlayerEmoticonPackage(bundleId) && AssetManager.instance.GetEmoticonCombo(bundleId) is not null);
+        bool canJoinClan = Rules.dataConfiguration.isClanOpen && Player.level >= Rules.dataConfiguration.minLevelJoinClan;
+        emoticonCombo.SetActive(isKnown && canJoinClan && !Rules.HavePlayerEmoticonPackage(bundleId)
+            && AssetManager.instance.GetEmoticonCombo(bundleId) is not null);
     }
 
     protected override void OnUpdate() => dailyDealDuration.Text = Utils.GetTimeRemainToServerResetFromNow();
@@ -104,7 +110,7 @@ public sealed partial class ShopPanel : View
     {
         LoadDeals(items.Take(CardDeals), ShopItemType.Card, Player.dailyDealCardIds);
         LoadDeals(items.Skip(CardDeals), ShopItemType.Item, Player.dailyDealItemIds);
-        Fill(freeCards, ShopItemType.Bonus, PriceType.Coin, 0);
+        Fill(freeCards, ShopItemType.Bonus, PriceType.Diamond, Rules.IsVip() ? RewardAdsPanel.VipPrice : 0);
         freeCards.SetActive(Rules.HaveNation());
         noDeals.SetActive(!itemAnchor.Children.Any(tile => tile.ActiveSelf));
     }
@@ -129,7 +135,8 @@ public sealed partial class ShopPanel : View
         foreach (var (i, pack) in diamondPacks.Index())
         {
             diamonds[i].diamondValue = pack.Diamonds;
-            Sell(diamonds[i], ShopItemType.Diamond, ProductIndex.FirstDiamonds + i, PublishManager.IsChina ? pack.ChinaPrice : pack.Price);
+            float price = PublishManager.IsChina ? pack.ChinaPrice : pack.Price;
+            Sell(diamonds[i], ShopItemType.Diamond, ProductIndex.FirstDiamonds + i, price);
         }
     }
 
@@ -148,11 +155,11 @@ public sealed partial class ShopPanel : View
         foreach (var (i, tile) in new[] { combo1, combo2, combo3, combo4 }.Index())
         {
             (tile.chestId, tile.coinValue, float price) = comboPacks[i];
-            Sell(tile, ShopItemType.Combo, ProductIndex.FirstCombo + i, price, chinaDiamonds: tile == combo4 ? 499 : null);
+            Sell(tile, ShopItemType.Combo, ProductIndex.FirstCombo + i, price, tile == combo4 ? ChinaComboDiamonds : null);
         }
     }
 
-    void LoadSeasonPass() => Sell(seasonPass, ShopItemType.SeasonPass, ProductIndex.SeasonPass, 4.99f, chinaDiamonds: 999);
+    void LoadSeasonPass() => Sell(seasonPass, ShopItemType.SeasonPass, ProductIndex.SeasonPass, PassPrice, ChinaPassDiamonds);
 
     void LoadPublisher()
     {

@@ -49,7 +49,8 @@ public sealed partial class ShopUI : View
         {
             case ShopItemType.Combo:
                 Show(DataHolder.Chest(chestId).GetName(Language), Assets.GetChestIcon(chestId));
-                ShowGoods(Goods(Icons.Coin, $"{coinValue}"), itemId == None ? null : Goods(Assets.GetItemIcon(itemId), $"x {itemNumber}"));
+                ShowGoods(Goods(Icons.Coin, $"{coinValue}"),
+                    itemId == None ? null : Goods(Assets.GetItemIcon(itemId), $"x {itemNumber}"));
                 break;
             case ShopItemType.Chest:
                 var chest = DataHolder.Chest(chestId);
@@ -95,7 +96,7 @@ public sealed partial class ShopUI : View
         switch (shopItemType)
         {
             case ShopItemType.Chest:
-                panels.OnChestInfoPanel(new() { chestId = chestId, state = ChestState.OnShop, arena = GameManager.instance.myPlayer.level });
+                panels.OnChestInfoPanel(new() { chestId = chestId, state = ChestState.OnShop, arena = Rules.myPlayer.level });
                 break;
             case ShopItemType.Card:
                 panels.OnCardInfoUI(cardId);

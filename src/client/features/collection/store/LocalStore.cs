@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace FiveBanners.Client;
 
 /// <summary>Stands in for a real store: it asks, charges nothing, and says so.</summary>
@@ -36,7 +38,7 @@ public sealed class LocalStoreDialog(Product product) : Popup
     public Button confirmButton = null!, cancelButton = null!;
 
     /// <summary>"fivebanners.season_pass" is listed as "Season Pass".</summary>
-    string Listing => System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(product.Id.Split('.')[^1].Replace('_', ' '));
+    string Listing => CultureInfo.InvariantCulture.TextInfo.ToTitleCase(product.Id.Split('.')[^1].Replace('_', ' '));
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.LocalStoreTitle), onClose: null,
         Theme.Well(

@@ -20,7 +20,7 @@ public sealed class PurchaseManager : Service<PurchaseManager>
 
     /// <summary>What the price list says of a product, with its currency sign.</summary>
     public static string PriceText(string productId) =>
-        string.Create(CultureInfo.InvariantCulture, $"${OrvoEventHelper.GetInstance().productConfigurations.GetPrice(productId)}");
+        "$" + OrvoEventHelper.GetInstance().productConfigurations.GetPrice(productId).ToString(CultureInfo.InvariantCulture);
 
     public void InitializePurchasing() => Adaptor.Initialize();
 
