@@ -4,7 +4,7 @@ namespace FiveBanners.Client;
 public static partial class Theme
 {
     /// <summary>A card that is not owned, or cannot be paid for.</summary>
-    public static readonly Look Unavailable = new(Color.Hex(0x9296b4), IsGrey: true);
+    public static readonly Look Unavailable = new(Color.Hex(0xaab0d4), IsGrey: true);
 
     /// <summary>The place of a card, seen while the card is not in it.</summary>
     public static Sprite Hollow => Skins.Rounded(PillColor.Faded(0.55f), 13);

@@ -63,15 +63,15 @@ partial class DeckCardPanel
     IEnumerable<Wait> Guide(bool isMana)
     {
         isTutorial = true;
-        cardUIs.ForEach(card => card.isDragable = false);
+        cardUIs.ForEach(card => card.SetDragable(false));
         yield return Wait.Seconds(GuidePause);
         foreach (var card in cardUIs.Where(card => card.Node.ActiveSelf).Take(GuidedCards).ToList())
         {
             card.OnGuide();
-            card.isDragable = true;
+            card.SetDragable(true);
             yield return Wait.Until(() => card.hand is not { ActiveSelf: true } && !card.isDrag);
             yield return Wait.Seconds(GuidePause);
-            card.isDragable = false;
+            card.SetDragable(false);
             if (isMana) BattleManager.instance?.GetTeam(TeamUnits.Opponent).mana += GuideMana;
         }
         isTutorial = false;

@@ -53,9 +53,11 @@ partial class CardUI
     }
 
     /// <summary>Greys and locks the card when its side cannot pay for it.</summary>
-    public void ReloadMana()
+    public void ReloadMana() => SetDragable(Team.mana >= Cost);
+
+    public void SetDragable(bool canDrag)
     {
-        isDragable = Team.mana >= Cost;
+        isDragable = canDrag;
         face.Node.Look = isDragable ? Look.Normal : Theme.Unavailable;
     }
 
