@@ -48,6 +48,10 @@ public static class Tween
     public static T Popping<T>(this T element, float seconds = 0.3f) where T : IElement =>
         element.Animated((node, elapsed) => node.Scale = new Vector2(Ease.OutBack(Math.Clamp(elapsed / seconds, 0.02f, 1))));
 
+    /// <summary>Rises from 0 to 1 and falls back in the course of a state; 0 while another is playing.</summary>
+    public static float Swell(this Animator animator, string state) =>
+        animator.IsPlaying(state) ? MathF.Sin(animator.NormalizedTime() * MathF.PI) : 0;
+
     sealed class Mover(Action<Node, float> move) : Component
     {
         float seconds;

@@ -22,6 +22,8 @@ public class ArenaJourneys
         game.Click("ConfirmationPopup/okButton");
         game.Until(() => game.IsOpen<WinPanel>());
         Assert.Equal(3, Time.Elapsed - end, tolerance: 0.05);
+        Assert.Contains(OrvoEventHelper.GetInstance().GetOrvoEventsList()!,
+            sent => sent is { eventName: "WinMatch", eventDetail: "Trophy_0" });
         var result = game.WaitFor<WinPanel>();
         Assert.Equal(["+1 trophy", "x 1", "x 15", "Map", "Victory!"], game.Texts("WinPanel"));
         Assert.InRange(Assert.Single(game.Player.playerChests).chestId, 3, 8);
@@ -94,7 +96,8 @@ public class ArenaJourneys
     public void A_full_side_takes_only_spells()
     {
         using var game = Journey.Start(Saves.AtLevel(4, matches: 2));
-        int spell = DataHolder.Cards().Positions(card => card is { isAvailable: true, unitMovementType: UnitMovementType.Spell })[0];
+        int spell = DataHolder.Cards()
+            .Positions(card => card is { isAvailable: true, unitMovementType: UnitMovementType.Spell })[0];
         Rules.AddCard(spell, 1);
         var hand = game.Attack().deckCardPanel;
         while (!Own.IsFull) CardController.Create(hand.cardUIs[0].playerCard.cardId, TeamUnits.Player, level: 0).Load();
@@ -154,7 +157,8 @@ public class ArenaJourneys
         game.SwitchTo("A");
         game.Until(() => Rules.isLogin);
         PlayerMatch? report = null;
-        OrvoEngine.instance.GetMatchesHistory(defender, found => report = found.Single(), 1, Rules.GetMatchHistoryName(RaceType.Horde));
+        OrvoEngine.instance.GetMatchesHistory(
+            defender, found => report = found.Single(), 1, Rules.GetMatchHistoryName(RaceType.Horde));
         game.Until(() => report != null);
         Rules.SetCurrentDefenseMatch(report);
         Rules.GetPlayerBattle(TeamUnits.Opponent).userId = report!.users[0].userId;

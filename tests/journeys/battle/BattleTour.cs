@@ -67,6 +67,7 @@ public class BattleTour
         {
             Rules.eventId = DataHolder.GameEvents().Positions(definition => definition.eventScoreType == scoring)[0];
             Rules.GetPlayerEvent()!.gameEventId = Rules.eventId;
+            Rules.GetPlayerEvent()!.anchorName = DataHolder.GameEvent(Rules.eventId).spawnBossZone;
             game.Player.playerEventDeck.Reset();
             foreach (var card in game.EnterBattle(ArenaType.Event).deckCardPanel.cardUIs) game.Drop(card, -10 - 3 * card.Cost);
             game.Click("BattleUI/startButton");

@@ -31,7 +31,8 @@ public class DeckJourneys
 
         void Own(int count)
         {
-            while (game.Player.playerCards.Count < count) Rules.AddCard(window.cardUIs.First(tile => !tile.IsOwned).playerCard.cardId, 1);
+            while (game.Player.playerCards.Count < count)
+                Rules.AddCard(window.cardUIs.First(tile => !tile.IsOwned).playerCard.cardId, 1);
         }
     }
 

@@ -13,16 +13,18 @@ public class DeckTour
         game.Click(HomeUI.instance!.buttons[HomeTab.Deck].button);
         game.Shot("Collection-new");
 
-        foreach (int id in DataHolder.Cards().Positions(card => card.isAvailable).Where(id => id % 5 == 0)) Rules.AddCard(id, 1 + id % 7);
-        foreach (int id in DataHolder.Items().Positions(item => item.isAvailable).Where(id => id % 3 == 0)) Rules.AddItem(id, 1 + id % 4);
+        foreach (int id in DataHolder.Cards().Positions(card => card.isAvailable).Where(id => id % 5 == 0))
+            Rules.AddCard(id, 1 + id % 7);
+        foreach (int id in DataHolder.Items().Positions(item => item.isAvailable).Where(id => id % 3 == 0))
+            Rules.AddItem(id, 1 + id % 4);
         var window = UIManager.instance.deckCardPanel!;
         game.Click(window.cardDeckAnchor.Children[1]);
         game.Shot("Collection");
         game.Click("DeckCardPanel/toggles[1]");
         game.Click(window.itemAnchor.Children[1]);
         game.Shot("Collection-items");
-        window.itemAnchor.GetInParents<ScrollView>()!.NormalizedPosition = 0;
         game.Click("DeckCardPanel/deckIds[1]");
+        window.itemAnchor.GetInParents<ScrollView>()!.NormalizedPosition = 0;
         game.Shot("Collection-bag");
     }
 
@@ -45,7 +47,8 @@ public class DeckTour
 
         NewCanvas("Widgets", CanvasOrder.Outside, Theme.Window(Theme.Title("Widgets"), null,
             Row(16, Enum.GetValues<RewardType>().Select(kind => Reward(kind, widget => widget.canCollect = true))),
-            Row(16, Reward(RewardType.Chest, widget => widget.isGrey = true, score: 30), Reward(RewardType.Coin, widget => widget.collected = true),
+            Row(16, Reward(RewardType.Chest, widget => widget.isGrey = true, score: 30),
+                Reward(RewardType.Coin, widget => widget.collected = true),
                 Reward(RewardType.Diamond, widget => (widget.waitingTime = new PlayerTime("Gift", 4000)).OnReset()),
                 Frame(CardFrameType.Card, AddType.Plus), Frame(CardFrameType.Item, AddType.Minus)),
             Row(40, Player(PlayerForm.Row, 25), Player(PlayerForm.MirroredRow, -10))));

@@ -13,7 +13,8 @@ public class RewardJourneys
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         var card = game.Player.playerCards[0];
-        Action<RewardUI>[] disturbances = [_ => { }, widget => widget.ReLoad(), widget => widget.SetActive(false), widget => widget.Node.Destroy()];
+        Action<RewardUI>[] disturbances =
+            [_ => { }, widget => widget.ReLoad(), widget => widget.SetActive(false), widget => widget.Node.Destroy()];
         foreach (var (done, disturb) in disturbances.Index())
         {
             var widget = Offer(RewardType.Card, card.cardId, widget => widget.canCollect = true);
@@ -32,7 +33,8 @@ public class RewardJourneys
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         int coins = game.Player.coin;
-        var widget = Offer(RewardType.Coin, -1, widget => (widget.waitingTime, widget.isRepetitive) = (new PlayerTime("Gift", 600), true));
+        var widget = Offer(RewardType.Coin, -1,
+            widget => (widget.waitingTime, widget.isRepetitive) = (new PlayerTime("Gift", 600), true));
         game.Until(() => widget.timeText.Text == "Collect");
 
         game.Server.Stop();

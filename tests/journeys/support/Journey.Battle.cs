@@ -6,9 +6,7 @@ public sealed partial class Journey
     public BattleUI EnterBattle(ArenaType mode)
     {
         var before = BattleUI.instance;
-        GameManager.instance.arenaType = mode;
-        UIManager.instance.UnLoad();
-        OrvoManager.instance.LoadSceneWithLoading(SceneName.Trophy);
+        March.To(mode);
         return UntilBattle(after: before);
     }
 

@@ -26,8 +26,9 @@ public sealed partial class BattleManager
 
 
     // The hand charges raised costs, so the cheapest base cost may be within reach when no card is.
-    bool CanDropCard => PlayerTeam.mana >=
-        (Rules.arenaType is ArenaType.Arena or ArenaType.Event && BattleUI.instance is { } screen ? screen.deckCardPanel.GetMinMana() : lowestMana);
+    bool CanDropCard => Rules.arenaType is ArenaType.Arena or ArenaType.Event && BattleUI.instance is { } screen
+        ? PlayerTeam.mana >= screen.deckCardPanel.GetMinMana()
+        : PlayerTeam.mana >= lowestMana;
 
     public void OnSurrender()
     {

@@ -50,6 +50,8 @@ public sealed class BattleConfirmPopup : Popup
         Theme.Well(Image(Icons.Swords, 96), description = Theme.Text(DialogId.OneMoreBattle)).Pad(24).FillWidth(),
         Row(12,
             watchAd = Theme.Button(ButtonLook.Plain, WatchAd, Image(Icons.Video, 32), Theme.Heading(DialogId.WatchAd)),
-            payButton = Theme.Button(ButtonLook.Go, Pay, Theme.Amount(Icons.Diamond, price = Theme.Heading($"{Diamonds}"))).Wide(130),
-            shopButton = Theme.Button(ButtonLook.Buy, OnSeasonPass, Image(Icons.Vip, 32), Theme.Heading(DialogId.ToSeasonPass)))).Wide(660);
+            payButton = Theme.Button(ButtonLook.Go, Pay,
+                Theme.Amount(Icons.Diamond, price = Theme.Heading($"{Diamonds}"))).Wide(130),
+            shopButton = Theme.Button(ButtonLook.Buy, OnSeasonPass,
+                Image(Icons.Vip, 32), Theme.Heading(DialogId.ToSeasonPass)))).Wide(660);
 }

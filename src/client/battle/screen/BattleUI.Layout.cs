@@ -39,11 +39,14 @@ partial class BattleUI
                     .NoNarrowerThan(240).NoWiderThan(440),
                 stageText = Theme.Heading().Hidden()).At(Anchor.Top, y: Margin),
             Rules.arenaType == ArenaType.Event ? Create<EventBattleUI>().At(Anchor.TopRight, -Margin, Margin) : null,
-            Column(8, resetButton, Row(8, settingsButton = Control(ButtonLook.Plain, Icons.Settings, OnSettingPanel), fpsText = Theme.Small())
-                .Aligned(Anchor.BottomLeft)).Aligned(Anchor.Left).At(Anchor.BottomLeft, Margin, -Margin),
+            Column(8, resetButton, Row(8,
+                settingsButton = Control(ButtonLook.Plain, Icons.Settings, OnSettingPanel),
+                fpsText = Theme.Small().At(Anchor.Bottom))
+            ).Aligned(Anchor.Left).At(Anchor.BottomLeft, Margin, -Margin),
             Column(8, startButton, Row(8, speedUp,
                 surrenderIcon = Control(ButtonLook.Stop, Icons.Flag, OnSurrender),
-                mapIcon = Control(ButtonLook.Plain, Icons.Map, OnHome))).Aligned(Anchor.Right).At(Anchor.BottomRight, -Margin, -Margin),
+                mapIcon = Control(ButtonLook.Plain, Icons.Map, OnHome))
+            ).Aligned(Anchor.Right).At(Anchor.BottomRight, -Margin, -Margin),
             loadingPanel = Theme.Loading().Hidden()).Fill();
     }
 
@@ -53,8 +56,7 @@ partial class BattleUI
     static Animator Throbbing(IElement element, Vector2 growth)
     {
         var animator = element.Node.Add(new Animator(highlightStates));
-        element.Animated((node, _) =>
-            node.Scale = Vector2.One + growth * (animator.IsPlaying(Active) ? MathF.Sin(animator.NormalizedTime() * MathF.PI) : 0));
+        element.Animated((node, _) => node.Scale = Vector2.One + growth * animator.Swell(Active));
         return animator;
     }
 

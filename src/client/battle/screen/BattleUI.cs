@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>The battle scene's screen: the two sides, the clock, and the controls that start, speed up and leave a battle.</summary>
+/// <summary>The battle's screen: the two sides, the clock, and the controls that start, speed up and leave it.</summary>
 public sealed partial class BattleUI : View
 {
     const float FrameSmoothing = 0.1f;
@@ -79,7 +79,8 @@ public sealed partial class BattleUI : View
                 var defence = Rules.GetPlayerBattle().defenseDeck;
                 defence.Reset();
                 defence.items.AddRange(
-                    Rules.GetPlayerItemDeck().cards.Select(Rules.GetPlayerItem).OfType<PlayerItem>().Take(GameManager.ItemDeckSize));
+                    Rules.GetPlayerItemDeck().cards.Select(Rules.GetPlayerItem)
+                        .OfType<PlayerItem>().Take(GameManager.ItemDeckSize));
                 break;
             case ArenaType.Event:
                 Rules.myPlayer.playerEventDeck.Reset();
@@ -116,7 +117,8 @@ public sealed partial class BattleUI : View
         if (Rules.arenaType != ArenaType.Arena && Phase is GameState.Prepare or GameState.Ready)
             OrvoManager.instance.OnConfirmationPopup(DialogId.LeaveBeforeStart).okButton.Clicked.Add(OnHome);
         else
-            OrvoManager.instance.OnConfirmationPopup(Rules.GetDialog(DialogId.SurrenderTitle), Rules.GetDialog(DialogId.SurrenderText))
+            OrvoManager.instance
+                .OnConfirmationPopup(Rules.GetDialog(DialogId.SurrenderTitle), Rules.GetDialog(DialogId.SurrenderText))
                 .okButton.Clicked.Add(Surrender);
     }
 

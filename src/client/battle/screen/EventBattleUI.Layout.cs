@@ -23,7 +23,9 @@ partial class EventBattleUI
     {
         var (card, prize) = (DataHolder.Card(gameEvent.bossId), gameEvent.rewardComplete);
         (bossIcon.Sprite, bossName.Text) = (AssetManager.instance.GetAvatarIcon(card.prefabName), card.GetName(0));
-        itemIcon.Sprite = prize.rewardIds is [var first, ..] ? AssetManager.instance.GetRewardIcon(first, prize.rewardType, 0) : Icons.Coin;
+        itemIcon.Sprite = prize.rewardIds is [var first, ..]
+            ? AssetManager.instance.GetRewardIcon(first, prize.rewardType, 0)
+            : Icons.Coin;
         damageTypeObject.SetActive(true);
     }
 }

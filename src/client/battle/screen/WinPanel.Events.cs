@@ -97,7 +97,13 @@ partial class WinPanel
     /// <summary>A rarity is drawn first, and half the time one of the set's cards of that rarity is won.</summary>
     void DrawCard(RewardSet set)
     {
-        var rarity = Roll() switch { < 2 => RareType.Legend, < 20 => RareType.Epic, < 300 => RareType.Rare, _ => RareType.Common };
+        var rarity = Roll() switch
+        {
+            < 2 => RareType.Legend,
+            < 20 => RareType.Epic,
+            < 300 => RareType.Rare,
+            _ => RareType.Common,
+        };
         int[] candidates = Array.FindAll(set.rewardIds, id => DataHolder.Card(id).rareType == rarity);
         if (candidates.Length == 0 || Roll() >= EvenOdds) return;
         int cardId = Rng.Pick(candidates);

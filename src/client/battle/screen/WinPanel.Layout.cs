@@ -40,11 +40,13 @@ partial class WinPanel
 
     /// <summary>The rewards spring up one after another.</summary>
     static RewardUI RewardRow(int place) => Create(new RewardUI { IsOnDisplay = true }).Hidden()
-        .Animated((node, seconds) => node.Scale = new Vector2(Ease.OutBack(Math.Clamp((seconds - 0.15f * (place + 1)) * 4, 0.001f, 1))));
+        .Animated((node, seconds) =>
+            node.Scale = new Vector2(Ease.OutBack(Math.Clamp((seconds - 0.15f * (place + 1)) * 4, 0.001f, 1))));
 
     void ShowOutcome(int title, string sound, Sprite picture)
     {
-        (victoryText.Text, trophies.Text, emblem.Sprite) = (Rules.GetDialog(title), Rules.GetDialog(DialogId.BattleOver), picture);
+        (victoryText.Text, trophies.Text) = (Rules.GetDialog(title), Rules.GetDialog(DialogId.BattleOver));
+        emblem.Sprite = picture;
         rays.SetActive(sound == Sound.Victory);
         MusicManager.instance.PlaySound(sound);
     }

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>The result of a battle. Opening it settles the battle and grants the rewards; the coins are credited when it closes.</summary>
+/// <summary>A battle's result. Opening it settles the battle and grants the rewards; closing it credits the coins.</summary>
 public sealed partial class WinPanel : Popup
 {
     const int RevengeCoins = 100;
@@ -73,7 +73,8 @@ public sealed partial class WinPanel : Popup
 
     static void CountArenaBattle(OrvoEventType outcome)
     {
-        OrvoEngine.instance.OnEvent(outcome, $"Trophy_{Player.level}", $"{BattleManager.instance?.gameTime:F0}", EventTargetOption.Orvo);
+        OrvoEngine.instance.OnEvent(
+            outcome, $"Trophy_{Player.level}", $"{BattleManager.instance?.gameTime:F0}", EventTargetOption.Orvo);
         Rules.GetPlayerSeason().matchCount++;
         if (Rules.opponentRace == Player.raceToAttackToday) Player.attackOnTodayRace++;
     }

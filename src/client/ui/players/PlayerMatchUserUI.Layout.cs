@@ -33,7 +33,8 @@ partial class PlayerMatchUserUI
         var picture = Stack(
             Stack(avatar = Backdrop(null)).Size(side * 0.84f, side * 0.84f).On(Skins.Rounded(Theme.Rim, 8)),
             frame = Backdrop(null, PictureFit.Inside),
-            flag = Image(null, side * 0.42f).Floating(IsMirrored ? Anchor.BottomLeft : Anchor.BottomRight, IsMirrored ? -5 : 5, 4),
+            flag = Image(null, side * 0.42f)
+                .Floating(IsMirrored ? Anchor.BottomLeft : Anchor.BottomRight, IsMirrored ? -5 : 5, 4),
             winObject = Image(Icons.Crown, side * 0.5f).Floating(Anchor.Top, y: -side * 0.32f).Node.Hidden()).Size(side, side);
         var texts = Column(0,
             Line(Theme.Gap, playerName = Theme.Heading().Literal().Aligned(near).FillWidth(), beside).FillWidth(),
@@ -47,15 +48,18 @@ partial class PlayerMatchUserUI
     Node BuildSide()
     {
         bool isTest = Rules.arenaType == ArenaType.Test;
-        itemPanel = Row(4, Enumerable.Range(0, GameManager.ItemDeckSize).Select(_ => Create(new ItemUI(TileForm.Compact)).Size(48, 60)));
+        itemPanel = Row(4, Enumerable.Range(0, GameManager.ItemDeckSize)
+            .Select(_ => Create(new ItemUI(TileForm.Compact)).Size(48, 60)));
         // It empties the real decks, so only a test battle offers it.
         if (isTest) resetButton = Theme.IconButton(ButtonLook.Stop, Icons.Trash, OnResetTroop, side: 46);
-        var fold = isTest ? Theme.IconButton(ButtonLook.Plain, Icons.Cards, () => ShowPanels(!isOn), side: 46).Named("Fold") : null;
+        var fold = isTest
+            ? Theme.IconButton(ButtonLook.Plain, Icons.Cards, () => ShowPanels(!isOn), side: 46).Named("Fold") : null;
 
+        var place = IsMirrored ? Anchor.TopRight : Anchor.TopLeft;
         var corner = Column(6,
             Theme.Overlay(BuildIdentity(unitNumber = Theme.Caption())).Wide(PlateWidth),
             Line(6, fold, resetButton, itemPanel)
-        ).Aligned(IsMirrored ? Anchor.TopRight : Anchor.TopLeft).At(IsMirrored ? Anchor.TopRight : Anchor.TopLeft).Pad(ScreenMargin);
+        ).Aligned(place).At(place).Pad(ScreenMargin);
         return Stack(corner, isTest || !IsMirrored ? BuildTray(isShared: isTest) : null).Fill();
     }
 

@@ -45,7 +45,8 @@ public class PlayerProfile : Popup
 
     static Node Deck(Sprite icon, int title) => Theme.Well(
         Theme.Amount(icon, Theme.Caption(title)),
-        Row(8, Enumerable.Range(0, GameManager.CardDeckSize).Select(_ => Create(new CardFrameUI(FrameWidth)).Hidden()))).FillWidth();
+        Row(8, Enumerable.Range(0, GameManager.CardDeckSize).Select(_ => Create(new CardFrameUI(FrameWidth)).Hidden()))
+    ).FillWidth();
 
     static void ShowDeck(Node anchor, List<int> deck)
     {

@@ -14,7 +14,8 @@ public partial class UIManager
     /// <param name="tabId">The tab that a tutorial wants to see.</param>
     public void OnDeckCardPanel(bool isTutorial = false, int tabId = DeckCardPanel.CardTab)
     {
-        OpenTab<DeckCardPanel>(nameof(deckCardPanel), "UI/DeckCardPanel", tab => Open(tab, isFirst: true), tab => Open(tab, isFirst: false));
+        OpenTab<DeckCardPanel>(nameof(deckCardPanel), "UI/DeckCardPanel",
+            tab => Open(tab, isFirst: true), tab => Open(tab, isFirst: false));
 
         void Open(DeckCardPanel tab, bool isFirst)
         {
@@ -25,7 +26,8 @@ public partial class UIManager
         }
     }
 
-    public void OnCardBattlePanel() => OpenPlain<DeckCardPanel>(nameof(cardBattlePanel), "UI/CardBattlePanel", panel => panel.Load());
+    public void OnCardBattlePanel() =>
+        OpenPlain<DeckCardPanel>(nameof(cardBattlePanel), "UI/CardBattlePanel", panel => panel.Load());
 
     public void OnBattleUI() => Reuse<BattleUI>(nameof(battleUI), "UI/BattleUI", parent: null);
     public void OffBattleUI() => battleUI?.Node.Destroy();
@@ -37,5 +39,6 @@ public partial class UIManager
     public void OnBattleConfirmPopup() => OpenPopup<BattleConfirmPopup>(nameof(battleConfirmPopup), "UI/BattleConfirmPanel");
 
     public void OnPlayerProfilePanel(PlayerInfo? playerInfo) =>
-        OpenPopup<PlayerProfile>(nameof(nationPlayerProfilePanel), "UI/NationPlayerProfilePanel", panel => panel.Load(playerInfo));
+        OpenPopup<PlayerProfile>(nameof(nationPlayerProfilePanel), "UI/NationPlayerProfilePanel",
+            panel => panel.Load(playerInfo));
 }

@@ -39,7 +39,8 @@ partial class DeckCardPanel
         ];
         var each = Enumerable.Range(0, Presets);
         locks = [.. each.Select(_ => Image(Icons.Lock, 22).Floating(Anchor.BottomRight, 5, 3).Node)];
-        deckIds = [.. each.Select(i => Theme.Tab(presets, () => OnDeck(i), Theme.Caption($"{i + 1}"), locks[i]).Pad(0, 0, 0, 5).Wide(46))];
+        deckIds = [.. each.Select(i =>
+            Theme.Tab(presets, () => OnDeck(i), Theme.Caption($"{i + 1}"), locks[i]).Pad(0, 0, 0, 5).Wide(46))];
         lableDecks = [.. each.Select(_ => Theme.Heading())];
         lableTabs = [Theme.Note(DialogId.CardDeckHint), Theme.Note(DialogId.ItemDeckHint)];
         sortButton = Theme.Button(ButtonLook.Plain, OnCardFilter, Image(Icons.Sort, 24), cardFilterText = Theme.Caption())
@@ -53,7 +54,8 @@ partial class DeckCardPanel
                 Stack(lableTabs).Fill().At(Anchor.Center, y: -8)
             ).Wide(4 * Tile.Width + 28).FillHeight(),
             Theme.Well(
-                Row(4, [foundNumber = Theme.Heading(), Spacer(), .. toggles, Stack().Wide(4), sortButton]).Pad(8, 0, 0, 0).FillWidth(),
+                Row(4, [foundNumber = Theme.Heading(), Spacer(), .. toggles, Stack().Wide(4), sortButton])
+                    .Pad(8, 0, 0, 0).FillWidth(),
                 cardScroll = Theme.Scroll(cardAnchor = List()),
                 itemScroll = Theme.Scroll(itemAnchor = List())
             ).Fill()).Fill()).Fill();

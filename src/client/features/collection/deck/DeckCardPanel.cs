@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>The collection window: the current decks beside all that the player owns or may yet find. Also a battle's hand.</summary>
+/// <summary>The collection window: the current decks beside all that is owned or yet to find. Also a battle's hand.</summary>
 public sealed partial class DeckCardPanel : View
 {
     public const int CardTab = 0, ItemTab = 1;
@@ -180,7 +180,8 @@ public sealed partial class DeckCardPanel : View
         }
         int nation = Rules.GetNationIndex(Rules.OwnRace);
         foreach (int id in DataHolder.NationCards().Holds(nation) ? DataHolder.NationCard(nation).cardIds : [])
-            if (!cardUIs.Exists(tile => tile.playerCard.cardId == id)) LoadCardUI(new() { cardId = id, state = ItemState.OnShop });
+            if (!cardUIs.Exists(tile => tile.playerCard.cardId == id))
+                LoadCardUI(new() { cardId = id, state = ItemState.OnShop });
 
         foreach (var tile in cardUIs)
         {

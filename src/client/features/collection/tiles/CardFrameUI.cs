@@ -26,7 +26,7 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
 
     public Label numberRequest => face.footText;
 
-    /// <summary>Once loaded with <see cref="AddType.None"/>, the count stays hidden. A record that names nothing changes nothing.</summary>
+    /// <summary>Once loaded with <see cref="AddType.None"/>, the count stays hidden. An unknown id changes nothing.</summary>
     public void Load(CardFrameData data, AddType addType)
     {
         if (Bind(data) is not var (icon, rarity)) return;

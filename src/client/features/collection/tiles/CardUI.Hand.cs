@@ -12,7 +12,7 @@ partial class CardUI
 
     public bool isDrag, isDragable = true;
 
-    /// <summary>The side could pay the base cost when the pointer was last in the drop zone, in this drag or an earlier one.</summary>
+    /// <summary>The side could pay the base cost when the pointer was last in the drop zone, in whichever drag.</summary>
     public bool isReady;
 
     /// <summary>The pointer is outside the drop zone; and below it, back over the hand.</summary>
@@ -44,7 +44,8 @@ partial class CardUI
     bool IsSpell => Card.unitMovementType == UnitMovementType.Spell;
     bool IsOverHand => Node.GetInParents<DeckCardPanel>()?.ScreenArea().Contains(Input.Pointer) ?? false;
 
-    bool CanDeploy => Battle.gameState != GameState.End && isReady && Team.mana >= Cost && (IsSpell || !Team.IsFull) && !isOutMinY;
+    bool CanDeploy =>
+        Battle.gameState != GameState.End && isReady && Team.mana >= Cost && (IsSpell || !Team.IsFull) && !isOutMinY;
 
     public void LoadTeam(int teamId)
     {
@@ -120,7 +121,9 @@ partial class CardUI
     void PickUpPortrait()
     {
         var area = face.ScreenArea();
-        (offset, holder) = (area.Center - Input.Pointer, face.Node.Parent);
+        // A quick pointer has left the card by the time the drag is noticed.
+        offset = Vector2.Clamp(area.Center - Input.Pointer, -area.Size / 3, area.Size / 3);
+        holder = face.Node.Parent;
         face.Size(area.Width, area.Height).Node.SetParent(Node.GetInParents<Canvas>()?.Node);
         Layout.Rebuild(face);
     }

@@ -22,17 +22,17 @@ partial class RewardUI
         animator = Node.Add(new Animator(states));
         return Stack(
             glow = Theme.Rays(side * 1.3f).Node.Hidden(),
-            Stack(rewardIcon = Image(null, side * IconShare)).At(Anchor.Center, y: -side * 0.08f).Animated((node, _) => Leap(node)),
-            Column(-3, numberText = Theme.Caption().NoWiderThan(side * 1.3f), timeText = Theme.Small().Tinted(Theme.Gold).Hidden())
-                .Floating(Anchor.Bottom),
+            Stack(rewardIcon = Image(null, side * IconShare)).At(Anchor.Center, y: -side * 0.08f)
+                .Animated((node, _) => Leap(node)),
+            Column(-3, numberText = Theme.Caption().NoWiderThan(side * 1.3f),
+                timeText = Theme.Small().Tinted(Theme.Gold).Hidden()).Floating(Anchor.Bottom),
             requireScore = Theme.Caption().Tinted(Theme.Gold).Floating(Anchor.Top, y: -12),
             lockIcon = Image(Icons.Lock, side * 0.27f).Floating(Anchor.TopRight, y: 4).Node.Hidden(),
             receivedIcon = Image(Icons.Check, side * 0.45f).Floating(Anchor.Right).Popping().Node.Hidden()
         ).Size(side, side).OnClick(OnInfo);
     }
 
-    void Leap(Node icon) =>
-        icon.Scale = new Vector2(animator.IsPlaying(ActiveState) ? 1 + LeapGrowth * MathF.Sin(animator.NormalizedTime() * MathF.PI) : 1);
+    void Leap(Node icon) => icon.Scale = new Vector2(1 + LeapGrowth * animator.Swell(ActiveState));
 
     void ShowIcon()
     {

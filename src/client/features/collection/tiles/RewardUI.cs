@@ -13,8 +13,8 @@ public class RewardData
 }
 
 /// <summary>
-/// Shows one reward, and grants it when it is tapped while claimable. Owners set <see cref="canCollect"/>, <see cref="collected"/>
-/// and the other fields, then call <see cref="Load(int, int, RewardType, int, Action{int})"/>.
+/// Shows one reward, and grants it when it is tapped while claimable.
+/// Owners set <see cref="canCollect"/>, <see cref="collected"/> and the other fields, and then load it.
 /// </summary>
 /// <param name="side">Of the whole widget, which is square.</param>
 public sealed partial class RewardUI(float side) : View
@@ -35,7 +35,7 @@ public sealed partial class RewardUI(float side) : View
     /// <summary>The timer starts again after each collection.</summary>
     public bool isRepetitive;
 
-    /// <summary>Whose cards a chest favours; without one, the player's nation's. Quest and achievement rows use <c>RaceOf</c>.</summary>
+    /// <summary>Whose cards a chest favours; none for the player's nation. See <c>RaceOf</c>.</summary>
     public RaceType? chestRace;
 
     /// <summary>Told the reward's <see cref="RewardData.realId"/> after each collection.</summary>
@@ -57,7 +57,8 @@ public sealed partial class RewardUI(float side) : View
         type is QuestType.AttackOtherRace or QuestType.WinOtherRace ? Rules.myPlayer.raceToAttackToday : null;
 
     public static RaceType? RaceOf(AchivementType type) =>
-        type is >= AchivementType.Human0Win and <= AchivementType.Undead0Win ? Enum.Parse<RaceType>($"{type}".Split('0')[0]) : null;
+        type is >= AchivementType.Human0Win and <= AchivementType.Undead0Win
+            ? Enum.Parse<RaceType>($"{type}".Split('0')[0]) : null;
 
     /// <param name="score">What the reward asks for; shown when above 0.</param>
     /// <param name="callback">None keeps the present one.</param>
@@ -222,7 +223,8 @@ public sealed partial class RewardUI(float side) : View
                 panels.OnItemInfoUI(id);
                 break;
             case RewardType.Chest:
-                panels.OnChestInfoPanel(new() { chestId = id, state = ChestState.Info, raceType = ChestRace, arena = Rules.myPlayer.level });
+                panels.OnChestInfoPanel(
+                    new() { chestId = id, state = ChestState.Info, raceType = ChestRace, arena = Rules.myPlayer.level });
                 break;
         }
     }

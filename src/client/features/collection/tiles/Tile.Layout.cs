@@ -10,7 +10,8 @@ partial class Tile
 
     const float SelectSeconds = 0.18f, SelectedGrowth = 0.06f;
 
-    static readonly AnimationState[] states = [new(Idle, SelectSeconds), new(Active, SelectSeconds), new(ActiveLock, SelectSeconds)];
+    static readonly AnimationState[] states =
+        [new(Idle, SelectSeconds), new(Active, SelectSeconds), new(ActiveLock, SelectSeconds)];
 
     protected Button body = null!;
     Node actions = null!, ring = null!;
