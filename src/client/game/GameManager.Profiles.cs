@@ -21,6 +21,7 @@ public partial class GameManager
         myPlayerInfo.playerName = user.fullname = name;
         Api.UpdateUserProfile(user);
         SavePlayerBattle();
+        UIManager.instance.ReloadChatNames();
     }
 
     public string GetPlayerName(string userId)
@@ -64,6 +65,7 @@ public partial class GameManager
         UIManager.Current?.rankPanel?.LoadInfo(p);
         UIManager.Current?.nationPanel?.nationMember.LoadInfo(p);
         UIManager.Current?.trophyHistoryPanel?.LoadInfo(p);
+        UIManager.Current?.ReloadChatNames();
     }
 
     public void AddPlayerData(PlayerData p) => playerDatas.Replace(data => data.userId == p.userId, p);

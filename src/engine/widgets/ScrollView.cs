@@ -51,6 +51,13 @@ public sealed class ScrollView(Node content, Node thumb, bool isHorizontal = fal
         (Offset, Velocity) = (offset + Vector2.Transform(element.Node.Position.Flat(), inverse)[Axis], 0);
     }
 
+    /// <summary>Makes up for content that was added or removed before the view. It does not count as a movement.</summary>
+    public void Shift(float by)
+    {
+        Offset += by;
+        offsetAtLastFrame += by;
+    }
+
     protected override void OnCreate()
     {
         (Node.Box!.ScrollAxis, Node.Box.Clips) = (Axis, true);

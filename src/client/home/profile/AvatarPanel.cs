@@ -9,12 +9,13 @@ public sealed class AvatarPanel : Popup
     public AvatarPanelType avatarPanelType;
     public Node anchor = null!;
 
+    /// <summary>The avatars' ids; those that the player owns come first.</summary>
+    public static IEnumerable<int> Choices => DataHolder.GameAvatars().Positions(avatar => avatar.isAvailable)
+        .OrderByDescending(GameManager.instance.myPlayer.avatarIds.Contains);
+
     public void Load()
     {
-        // Those that can be chosen come first.
-        var owned = GameManager.instance.myPlayer.avatarIds;
-        foreach (int id in DataHolder.GameAvatars().Positions(avatar => avatar.isAvailable).OrderByDescending(owned.Contains))
-            LoadUIItem(id);
+        foreach (int id in Choices) LoadUIItem(id);
     }
 
     public void LoadUIItem(int id)

@@ -22,7 +22,10 @@ public sealed class AvatarUI : View
     public void LoadInfo(AvatarPanelType avatarPanelType)
     {
         bool isOwned = Rules.myPlayer.avatarIds.Contains(id);
-        bool isInUse = isOwned && avatarPanelType == AvatarPanelType.UserPanel && id == Rules.myPlayerInfo.avatarId;
+        int? chosen = avatarPanelType == AvatarPanelType.UserPanel
+            ? Rules.myPlayerInfo.avatarId
+            : Panels.clanCreateAvatarPanel?.playerClanInfo.avatarId;
+        bool isInUse = isOwned && id == chosen;
         lockIcon.SetActive(!isOwned);
         useIcon.SetActive(isInUse);
         useButton.On(Theme.PlateSkin(isMarked: isInUse)).Interactable = isOwned;
@@ -44,6 +47,7 @@ public sealed class AvatarUI : View
     public void UseClanAvatar()
     {
         MusicManager.instance.PlaySound(Sound.ItemClick);
+        Panels.clanCreateAvatarPanel?.ReloadSelectedClanAvatar(id);
     }
 
     protected override IElement Build() => useButton = Stack(

@@ -9,7 +9,7 @@ partial class HomeUI
     [
         (HomeTab.Shop, "UI/ShopPanel"), (HomeTab.Deck, "UI/DeckCardPanel"), (HomeTab.Achivement, "UI/AchivementPanel"),
         (HomeTab.Inventory, "UI/InventoryPanel"), (HomeTab.Event, "UI/EventInforPanel"),
-        (HomeTab.Trade, "UI/TradeMarketPanel"), (HomeTab.Nation, "UI/NationPanel"),
+        (HomeTab.Clan, "UI/ClanPanel"), (HomeTab.Trade, "UI/TradeMarketPanel"), (HomeTab.Nation, "UI/NationPanel"),
     ];
 
     /// <summary>By <see cref="HomeTab"/>.</summary>
@@ -59,7 +59,20 @@ partial class HomeUI
     public void OnMailBoxPanel()
     {
         Click();
+        Panels.OnMailBoxPanel();
         Rules.OffNotification(NotificationType.Mail);
+    }
+
+    public void OnClanPanel()
+    {
+        Click();
+        if (RequireLogin()) Panels.OnClanPanel();
+    }
+
+    public void OnChatBox()
+    {
+        Click();
+        chatBoxPanel.OpenChatBox();
     }
 
     public void OnInventoryPanel()
@@ -100,6 +113,7 @@ partial class HomeUI
     public void CheckButtons()
     {
         buttons[HomeTab.Trade].button.Interactable = Player.level >= TradeFromLevel;
+        extentChatBox.Interactable = ChatManager.instance.isInitialized;
     }
 
     public void CheckNotification()

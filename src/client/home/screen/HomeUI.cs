@@ -8,6 +8,7 @@ public sealed partial class HomeUI : View, ITabHost
 
     public UserPanel userPanel = null!;
     public ChestPanel chestPanel = null!;
+    public ChatBoxPanel chatBoxPanel = null!;
     public Label dataVersion = null!;
 
     /// <summary>The start has built the screen.</summary>
@@ -123,6 +124,8 @@ public sealed partial class HomeUI : View, ITabHost
 
         yield return Wait.Until(() => Rules.isLogin);
         NationManager.instance.Initialize();
+        MessageManager.instance.GetInfoMyMails();
+        if (Rules.HaveNation()) ChatManager.instance.Initialize(Player.playerNation.raceType);
         if (Rules.HaveNation()) LoadTrophyUI();
         Rules.isLeaderBoardNationReload = false;
     }

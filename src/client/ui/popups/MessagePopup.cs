@@ -19,6 +19,6 @@ public sealed class MessagePopup : View
 
     protected override void OnUpdate() => shownSeconds += Time.UnscaledDelta;
 
-    protected override IElement Build() => Theme.Bubble(description = Theme.Heading().Wrapping().NoWiderThan(720))
+    protected override IElement Build() => Theme.Bubble(description = Theme.Heading().Literal().Wrapping().NoWiderThan(720))
         .Pad(30, 16).At(Anchor.Top, y: 110).Popping();
 }

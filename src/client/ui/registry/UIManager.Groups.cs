@@ -17,6 +17,9 @@ public partial class UIManager
 
         // Trade.
 
+        // Clans.
+        OtherThan(panel, clanPanel)?.Close();
+
         // Events and nations.
         OtherThan(panel, eventPanel)?.Close();
         OtherThan(panel, nationPanel)?.Close();
@@ -43,6 +46,10 @@ public partial class UIManager
         // Home.
         trophyInfoPanel?.Close();
         hintPanel?.Close();
+
+        // Clans and mail.
+        clanPanel?.Close();
+        CloseClanPopups();
         userInfoPanel?.Close();
 
         // Events and nations. A revenge can begin over any of these popups; closing them would open what they came from.
@@ -64,6 +71,9 @@ public partial class UIManager
 
         // Events and nations.
         eventPanel, rankPanel,
+
+        // Clans and mail.
+        clanPanel, mailBoxPanel,
 
         // The app's own.
         updateLogPanel);

@@ -32,7 +32,7 @@ public sealed class ChatManager : Service<ChatManager>
     public int otherNewMessages;
 
     /// <summary>Rises with every leaving, so that a late reply from the former channel is recognised.</summary>
-    public int Generation { get; private set; }
+    int generation;
 
     static OrvoEngine Api => OrvoEngine.instance;
 
@@ -63,10 +63,10 @@ public sealed class ChatManager : Service<ChatManager>
         var nation = GetClan(raceType);
         // Another account may belong to another nation.
         if (fBMessageGroupInfo is { } joined && joined.ChatID != nation.id) LeaveChatManager();
-        int asked = Generation;
+        int asked = generation;
         StartRoutine(OpenGroup(nation, group =>
         {
-            if (asked != Generation) return;
+            if (asked != generation) return;
             fBMessageGroupInfo = group;
             StartRoutine(ReLoadMessages());
         }));
@@ -80,16 +80,17 @@ public sealed class ChatManager : Service<ChatManager>
         GetLastMessage(isFirstLoad: true);
         Api.AddNewMessageHandler(group.ChatID, NewMessageHandler);
         isInitialized = true;
+        HomeUI.instance?.CheckButtons();
     }
 
     public void GetLastMessage(bool isFirstLoad)
     {
         if (isGettingMessage || fBMessageGroupInfo is not { } group) return;
         isGettingMessage = true;
-        int asked = Generation;
+        int asked = generation;
         Api.GetLastClanMessage(group, messages =>
         {
-            if (asked != Generation) return;
+            if (asked != generation) return;
             (isGettingMessage, otherNewMessages) = (false, 0);
             int known = chatDatas.Count;
             foreach (var message in messages) LoadChat(message, isFirstLoad);
@@ -134,13 +135,14 @@ public sealed class ChatManager : Service<ChatManager>
     public void LeaveChatManager()
     {
         if (fBMessageGroupInfo is { } group) Api.RemoveNewMessageHandler(group.ChatID);
-        Generation++;
+        generation++;
         StopRoutines();
         fbMessages.Clear();
         chatDatas.Clear();
         chatRealIds.Clear();
         timeCheck = 0;
         haveNewMessage = isMessageComing = isGettingMessage = isSendingMessage = false;
+        HomeUI.instance?.chatBoxPanel.Clear();
     }
 
     protected override void OnUpdate()

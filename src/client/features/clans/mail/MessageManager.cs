@@ -10,6 +10,7 @@ public sealed class MessageManager : Service<MessageManager>
     static GameManager Rules => GameManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
     static string OwnId => Api.GetUser().id;
+    static MailBoxPanel? Mailbox => UIManager.instance.mailBoxPanel;
 
     /// <summary>A mail from the player, still without text and receivers.</summary>
     public static Message NewMail(ContentType contentType) => new()
@@ -20,12 +21,12 @@ public sealed class MessageManager : Service<MessageManager>
     };
 
     /// <summary>A mail from the player with two of the game's texts, in the language of whoever will read it.</summary>
-    public static Message NewMail(ContentType contentType, int titleId, int bodyId, PlayerInfo? reader, string receiverIds)
+    public static Message NewMail(ContentType contentType, int titleId, int bodyId, PlayerInfo? reader, IEnumerable<string> receiverIds)
     {
         int language = reader?.languageId ?? 0;
         var mail = NewMail(contentType);
         (mail.title, mail.message) = (Rules.GetDialog(titleId, language).ToUpperInvariant(), Rules.GetDialog(bodyId, language));
-        mail.receiver_ids = receiverIds;
+        mail.SetReceiverIds(receiverIds);
         return mail;
     }
 
@@ -58,6 +59,7 @@ public sealed class MessageManager : Service<MessageManager>
     {
         Api.UpdateMessageStatus(message.id, MessageStatus.Deleted);
         playerMessages.RemoveAll(held => held.id == message.id);
+        Mailbox?.Load();
     }
 
     public void ResetPlayerMessage() => playerMessages = [];
@@ -78,9 +80,8 @@ public sealed class MessageManager : Service<MessageManager>
         // Anyone can write such a mail, so it is only a reason to ask the backend.
         if (fresh.Exists(message => message.content_type == ContentType.KickedOutClan) && ClanManager.instance.HaveClan())
             ClanManager.instance.GetMyClanInfo(isFirstLoad: false);
+        Mailbox?.Load();
     }
 
-    static void OnFetchFailed()
-    {
-    }
+    static void OnFetchFailed() => Mailbox?.loadingPanel.SetActive(false);
 }

@@ -56,6 +56,7 @@ partial class ClanManager
             if (messages is [.., var last]) MarkRead(last);
             isGetMessage = true;
             ChatManager.LoadUnknownSenders(clanChatDatas);
+            Window?.LoadChatUIs();
         }), FirstLoadMessages);
     }
 
@@ -77,6 +78,11 @@ partial class ClanManager
     {
         if (!IsInChat) return;
         if (isMessageQueue) FetchWhenQuiet();
+        if (isReLoadChatUI && Window is { } window)
+        {
+            window.NewChatUI();
+            isReLoadChatUI = false;
+        }
         if (isGetMessage && waitingMessages.Count > 0)
         {
             foreach (var message in waitingMessages) SendMessageAPI(message);

@@ -76,6 +76,7 @@ partial class ClanManager
                 Api.UpdateClanTransferResponse(response.ClaimTransferResponse(), () =>
                 {
                     AddCopies(detail, 1);
+                    Window?.OnReLoadMyRequest();
                 });
             }
         }
@@ -92,6 +93,7 @@ partial class ClanManager
         AddLocalClanMemberStatByFieldType(message.UserID, contribution, ClanMemberField.total_contribution_point);
         GetMyClanInfo(isFirstLoad: false);
         if (row.chatUIType == ChatUIType.MyRequest) GetResponseMyRequestCard();
+        Window?.OnReLoadRequest(row.realId);
     }
 
     static void AddCopies(PlayerClanRequestCard detail, int number)

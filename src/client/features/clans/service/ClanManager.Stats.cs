@@ -8,6 +8,7 @@ partial class ClanManager
         {
             if (clan.id == "") return;
             playerClan = clan;
+            Window?.OnGetClanInfoComplete();
         }));
 
     /// <summary>For the player's own membership.</summary>
@@ -25,5 +26,6 @@ partial class ClanManager
     {
         if (GetClanMemberByID(userId) is { } member) member.UpdateStat(clanMemberField, delta);
         else GetClanMembersData();
+        Window?.OnGetClanMembersComplete();
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class ClanManager : Service<ClanManager>
     static OrvoEngine Api => OrvoEngine.instance;
     static string OwnId => Api.GetUser().id;
     static PlayerClan Link => Rules.myPlayer.playerClan;
+    static ClanPanel? Window => UIManager.instance.clanPanel;
 
     public bool HaveClan() => Link.clanID != "";
     public bool IsAppliedClan() => Link.isClanApplied && !HaveClan();
@@ -79,6 +80,7 @@ public sealed partial class ClanManager : Service<ClanManager>
             GetClanMembersData();
             GetFBChatGroupInfo(clan);
         }
+        Window?.OnGetClanInfoComplete();
     }), UnlessStale<ApiErrorCode>(error =>
     {
         if (error == ApiErrorCode.GameClanDoesNotExist) SetNewPlayerClanData();
@@ -102,6 +104,8 @@ public sealed partial class ClanManager : Service<ClanManager>
         Rules.SavePlayer();
         GetMyClanInfo(isFirstLoad: true);
         Rules.SetNotification(NotificationType.Nation);
+        Window?.ClearClanChatItem();
+        Window?.Load();
     }
 
     /// <summary>Makes the player clanless.</summary>
@@ -111,6 +115,8 @@ public sealed partial class ClanManager : Service<ClanManager>
         Link.LeaveClan();
         Rules.SavePlayer();
         Forget();
+        Window?.ClearClanChatItem();
+        Window?.Load();
     }
 
     /// <summary>For a change of account: the cache goes, and the save is left alone.</summary>
@@ -146,6 +152,7 @@ public sealed partial class ClanManager : Service<ClanManager>
             if (member.role == "") member.role = ClanRole.Participant;
             GetPlayerInfoOfClanMember(member);
         }
+        Window?.OnGetClanMembersComplete();
     }
 
     Action<T> UnlessStale<T>(Action<T> handler)

@@ -1,0 +1,101 @@
+namespace FiveBanners.Client;
+
+/// <summary>The nation's chat on the home screen. It slides in over the chests.</summary>
+public sealed class ChatBoxPanel : ChatPanel
+{
+    public const int MostRows = 100;
+
+    const float Width = 470, SlideSeconds = 0.22f;
+
+    public readonly List<ChatUI> chatUis = [];
+    public Node anchor = null!, loadingPanel = null!;
+    public bool isOpen;
+
+    /// <summary>How many entries of the service's cache have been dealt with.</summary>
+    public int chatIndex;
+
+    /// <summary>Texts that got their row when they were sent, and have not come back from the server yet.</summary>
+    readonly List<string> awaitedEchoes = [];
+
+    Node box = null!;
+    Routine? slide;
+
+    static ChatManager Chat => ChatManager.instance;
+
+    protected override bool IsChatLoaded => !Chat.isGettingMessage;
+
+    /// <summary>Opens a closed box and closes an open one.</summary>
+    public void OpenChatBox()
+    {
+        isOpen = !isOpen;
+        if (isOpen) LoadUI();
+        OffButtonPanel();
+        HomeUI.instance?.chestPanel.SetActive(!isOpen);
+        Rules.OffNotification(NotificationType.Chat);
+        slide?.Stop();
+        slide = StartRoutine(Tween.Over(SlideSeconds, share =>
+        {
+            box.SetActive(isOpen || share < 1);
+            box.At(Anchor.Right, x: Width * (isOpen ? 1 - Ease.Out(share) : Ease.Out(share)));
+        }));
+    }
+
+    public void LoadUI()
+    {
+        LoadNewUI();
+        followsEnd = true;
+    }
+
+    public void LoadNewUI()
+    {
+        foreach (var entry in Chat.chatDatas.Skip(chatIndex))
+        {
+            if (!entry.IsOwn || !awaitedEchoes.Remove(entry.message)) CreateChatUI(entry);
+        }
+        chatIndex = Chat.chatDatas.Count;
+    }
+
+    public void CreateChatUI(ChatData? data)
+    {
+        if (data is null) return;
+        chatUis.Add(Create(new ChatUI(hasEmoticon: data.uiChatType == UIChatType.Emotion), anchor));
+        chatUis[^1].Load(data);
+        if (chatUis.Count <= MostRows) return;
+        chatUis[0].Node.Destroy();
+        chatUis.RemoveAt(0);
+    }
+
+    public void ReLoadSenderName() => chatUis.ForEach(row => row.LoadPlayerInfo());
+
+    /// <summary>For a change of nation.</summary>
+    public void Clear()
+    {
+        anchor.DestroyChildren();
+        chatUis.Clear();
+        awaitedEchoes.Clear();
+        chatIndex = 0;
+    }
+
+    protected override void Post(string text, FBMessageType type, string emotion)
+    {
+        // What came before it stands above it.
+        LoadNewUI();
+        Chat.SendMessage(text, type, emotion);
+        awaitedEchoes.Add(text);
+        var kind = type == FBMessageType.Emotion ? UIChatType.Emotion : UIChatType.Message;
+        CreateChatUI(new ChatData(OrvoEngine.instance.GetUser().id, kind, text));
+    }
+
+    protected override void OnUpdate()
+    {
+        // The box may be opened before the first load has come.
+        if (Chat.haveNewMessage || (isOpen && chatIndex < Chat.chatDatas.Count)) LoadNewUI();
+        Chat.haveNewMessage = false;
+        loadingPanel.SetActive(chatUis.Count == 0 && !IsChatLoaded);
+    }
+
+    protected override IElement Build() => Stack(
+        box = Theme.Window(Theme.Title(DialogId.NationChat), OpenChatBox,
+            BuildChat(anchor = Column(RowGap), loadingPanel = Theme.Loading().Hidden())
+        ).Pad(16, 48, 16, 22).Wide(Width).FillHeight().Hidden()).Fill().Pad(0, 100, 14, 0);
+}

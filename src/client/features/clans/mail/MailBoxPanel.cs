@@ -1,0 +1,52 @@
+namespace FiveBanners.Client;
+
+/// <summary>The list of the player's mail.</summary>
+public sealed class MailBoxPanel : Popup
+{
+    public readonly List<MailItemUI> mailItemUIs = [];
+    public Node anchor = null!, noMailsText = null!, loadingPanel = null!;
+    public Button refreshButton = null!;
+
+    public void Load()
+    {
+        loadingPanel.SetActive(false);
+        ClearMessages();
+        string ownId = OrvoEngine.instance.GetUser().id;
+        foreach (var message in MessageManager.instance.playerMessages)
+        {
+            if (message.sender_id != ownId && message is { status: not MessageStatus.Deleted, content_type: not ContentType.TrophyDefence })
+                CreateMailItemUI(message);
+        }
+        noMailsText.SetActive(mailItemUIs.Count == 0);
+    }
+
+    public void ClearMessages()
+    {
+        anchor.DestroyChildren();
+        mailItemUIs.Clear();
+    }
+
+    public void CreateMailItemUI(Message message)
+    {
+        mailItemUIs.Add(Create<MailItemUI>(anchor));
+        mailItemUIs[^1].Load(message);
+    }
+
+    public void ReLoad(Message message) => mailItemUIs.Find(row => row.message.id == message.id)?.Load(message);
+
+    public void RefreshMessages()
+    {
+        loadingPanel.SetActive(true);
+        MessageManager.instance.GetInfoMyMails();
+    }
+
+    public void Close() => Dismiss();
+
+    protected override IElement Build() => Theme.Window(Theme.Title(DialogId.Mailbox), Close,
+        Theme.Well(
+            Theme.Scroll(anchor = Column(6).Pad(0, 2)),
+            noMailsText = Theme.Empty(DialogId.MailboxEmpty),
+            loadingPanel = Theme.Loading()).Fill(),
+        refreshButton = Theme.IconButton(ButtonLook.Plain, Icons.Refresh, RefreshMessages).Floating(Anchor.TopLeft, -12, -12)
+    ).Size(820, 580);
+}
