@@ -5,7 +5,7 @@ public sealed class ChatBoxPanel : ChatPanel
 {
     public const int MostRows = 100;
 
-    const float Width = 470, SlideSeconds = 0.22f;
+    const float Width = 460, SlideSeconds = 0.22f;
 
     public readonly List<ChatUI> chatUis = [];
     public Node anchor = null!, loadingPanel = null!;
@@ -31,6 +31,7 @@ public sealed class ChatBoxPanel : ChatPanel
         if (isOpen) LoadUI();
         OffButtonPanel();
         HomeUI.instance?.chestPanel.SetActive(!isOpen);
+        HomeUI.instance?.extentChatBox.SetActive(!isOpen);
         Rules.OffNotification(NotificationType.Chat);
         slide?.Stop();
         slide = StartRoutine(Tween.Over(SlideSeconds, share =>

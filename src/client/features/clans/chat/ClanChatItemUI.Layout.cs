@@ -9,16 +9,13 @@ partial class ClanChatItemUI
     public Picture? bossIcon;
     public PlayerMatchUserUI? playerMatchUI;
     public ClanMatchUI? clanMatchUI;
-    public RequestWidgets? request;
 
-    public sealed class RequestWidgets
-    {
-        public Node goods = null!, loadingPanel = null!;
-        public CardFrameUI cardFrameUI = null!;
-        public ProgressBar progress = null!;
-        public Label numberCardHave = null!;
-        public Button donateButton = null!;
-    }
+    // Of a request.
+    public Node goods = null!, loadingPanel = null!;
+    public CardFrameUI cardFrameUI = null!;
+    public ProgressBar progress = null!;
+    public Label numberCardHave = null!;
+    public Button donateButton = null!;
 
     bool IsMine => chatUIType is ChatUIType.MyChat or ChatUIType.MyEmotion or ChatUIType.MyRequest;
 
@@ -46,7 +43,7 @@ partial class ClanChatItemUI
         .Aligned(Anchor.Left).Pad(14, 8, 14, 13).NoWiderThan(WidestBubble).On(Theme.PlateSkin(IsMine));
 
     Label Name() => nameText = Theme.Caption().Literal().Tinted(Theme.Gold).NoWiderThan(240);
-    Label Time() => timeLater = Theme.Fine().Tinted(Theme.Muted);
+    Label Time() => timeLater = IsMine ? Theme.Fine() : Theme.Fine().Tinted(Theme.Muted);
 
     Node Notice(Sprite icon, Color color) =>
         Stack(Theme.Pill(Image(icon, 20), content = Theme.Small().Literal().Tinted(color))).FillWidth();
@@ -58,20 +55,19 @@ partial class ClanChatItemUI
 
     Node BuildRequest()
     {
-        request = new RequestWidgets();
-        request.goods = Row(14,
-            request.cardFrameUI = Create(new CardFrameUI(64)),
+        goods = Row(14,
+            cardFrameUI = Create(new CardFrameUI(64)),
             Column(6,
-                request.progress = Theme.Bar(Theme.Green).FillWidth(),
-                Row(6, Theme.Fine(DialogId.ClanYouHave).Tinted(Theme.Muted), request.numberCardHave = Theme.Small())
+                progress = Theme.Bar(Theme.Green).FillWidth(),
+                Row(6, Theme.Fine(DialogId.ClanYouHave), numberCardHave = Theme.Small())
             ).Aligned(Anchor.Left).FillWidth(),
-            request.donateButton = Theme.Button(ButtonLook.Go, OnDonate, Image(Icons.Donate, 30), Theme.Caption(DialogId.ClanDonate))
+            donateButton = Theme.Button(ButtonLook.Go, OnDonate, Image(Icons.Donate, 30), Theme.Caption(DialogId.ClanDonate))
         ).FillWidth();
         var heading = IsMine ? [Theme.Caption(DialogId.ClanOwnRequest).Tinted(Theme.Gold)]
             : new[] { Name(), Theme.Fine(DialogId.ClanRequestsCards) };
         return Column(4,
             Row(6, [.. heading, Spacer(), Image(Icons.Clock, 20), Time()]).FillWidth(),
-            request.goods,
-            request.loadingPanel = Theme.Loading().Hidden()).Pad(14, 8, 14, 13).Wide(CardWidth).On(Theme.PlateSkin(IsMine));
+            goods,
+            loadingPanel = Theme.Loading().Hidden()).Pad(14, 8, 14, 13).Wide(CardWidth).On(Theme.PlateSkin(IsMine));
     }
 }

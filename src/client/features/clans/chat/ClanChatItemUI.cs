@@ -45,17 +45,17 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
     /// <summary>Draws the request as it is held.</summary>
     public void LoadTransferInfo()
     {
-        if (request is null || clanChatData is not { } data) return;
-        request.loadingPanel.SetActive(data.pendingCalls > 0);
+        if (clanChatData is not { IsRequest: true } data) return;
+        loadingPanel.SetActive(data.pendingCalls > 0);
         var detail = PlayerClanRequestCard.Of(data.clanTransferRequest);
-        request.goods.SetActive(detail is not null);
+        goods.SetActive(detail is not null);
         if (data.clanTransferRequest is not { } current || detail is not { requestCardsData: [var wanted, ..] }) return;
 
-        request.cardFrameUI.Load(wanted, AddType.None);
-        request.progress.Show(Math.Max(0, Math.Min(current.number_of_responses, wanted.number)), wanted.number);
-        request.numberCardHave.Text = $"{ClanManager.SpareCopies(wanted)}/{wanted.number}";
-        request.donateButton.SetActive(!data.IsOwn);
-        request.donateButton.Interactable = data.pendingCalls == 0 && Clans.CanDonate(current);
+        cardFrameUI.Load(wanted, AddType.None);
+        progress.Show(Math.Max(0, Math.Min(current.number_of_responses, wanted.number)), wanted.number);
+        numberCardHave.Text = $"{ClanManager.SpareCopies(wanted)}/{wanted.number}";
+        donateButton.SetActive(!data.IsOwn);
+        donateButton.Interactable = data.pendingCalls == 0 && Clans.CanDonate(current);
 
         bool isFull = current.number_of_responses == wanted.number;
         if (isFull && current.status == ClanTransferRequestStatus.Open) OrvoEngine.instance.UpdateClanTransferRequest(current.CloseRequest());
@@ -66,7 +66,7 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
 
     protected override void OnUpdate()
     {
-        if (request is not null) timeLater?.Text = Utils.GetTimeRemainToServerResetFromNow();
+        if (clanChatData is { IsRequest: true }) timeLater?.Text = Utils.GetTimeRemainToServerResetFromNow();
     }
 
     /// <summary>Hands back what ends the call. By then this row may show another request, and another row this one.</summary>

@@ -21,7 +21,7 @@ partial class ClanEditInfoPanel
             Row(14,
                 Theme.Well(
                     Theme.Heading(DialogId.ClanBadge),
-                    Stack(Theme.Rays(230), createClanMatchUI = Create(new ClanMatchUI(160))).Size(220, 220),
+                    createClanMatchUI = Create(new ClanMatchUI(190)),
                     badgeButton = Theme.SmallButton(ButtonLook.Plain, DialogId.ClanChangeBadge, OnEditClanAvatar)
                 ).Wide(260).FillHeight(),
                 Theme.Well(

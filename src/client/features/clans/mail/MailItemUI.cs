@@ -41,6 +41,6 @@ public sealed class MailItemUI : View
         iconMail = Image(null, 50),
         Column(0,
             title = Theme.Caption().Literal().Aligned(Anchor.Left).FillWidth(),
-            sentTime = Theme.Fine().Tinted(Theme.Muted)).Aligned(Anchor.Left).FillWidth(),
+            sentTime = Theme.Fine()).Aligned(Anchor.Left).FillWidth(),
         sender = Create<MailSender>().Wide(260)).FillWidth().OnClick(OnOpenMailItem);
 }

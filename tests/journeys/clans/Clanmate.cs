@@ -1,0 +1,90 @@
+using System.Text.Json;
+using FiveBanners.Server.Tests;
+
+namespace FiveBanners.Journeys;
+
+/// <summary>Another player, who acts over HTTP while the journey's own game keeps running.</summary>
+sealed class Clanmate
+{
+    readonly Journey game;
+    readonly Player player;
+
+    public Clanmate(Journey game, string name, int level = 6, int avatarId = 0)
+    {
+        var api = OrvoEngine.instance;
+        (this.game, Name) = (game, name);
+        player = Await(() => new Player(game.Server.BaseAddress, api.ApplicationKey, Settings.Get("ApplicationSecretKey", "")).Login());
+        int[] deck = [.. game.Player.playerCards.Take(GameManager.CardDeckSize).Select(card => card.cardId)];
+        var profile = new { userId = Id, playerName = name, level, avatarId, defenseDeck = deck, attackDeck = deck };
+        Task.Run(() => player.Save(nameof(PlayerInfo), profile)).Wait();
+    }
+
+    public string Id => player.Id;
+    public string Name { get; }
+
+    public JsonElement Call(string name, object? fields = null) => Await(() => player.Call(name, fields));
+
+    /// <summary>Returns the clan's id.</summary>
+    public string Found(string name, ClanJoinType type = ClanJoinType.Open, string description = "", int country = 0, int badge = 0) =>
+        Call("AddGameClan", new
+        {
+            ClanName = name,
+            ClanJoinType = (int)type,
+            Description = description,
+            CountryName = $"{country}",
+            AvatarDetails = new PlayerClanInfo { frameId = badge % 6, avatarId = badge }.ToJson(),
+        }).GetProperty("Clan").Text("id");
+
+    public Clanmate Join(string clanId)
+    {
+        Call("SendJoinClanRequest", new { ClanId = clanId });
+        return this;
+    }
+
+    /// <summary>Applies to a closed clan and tells its leader.</summary>
+    public void Apply(string clanId, string leaderId, string? onBehalfOf = null) => Join(clanId).Mail(leaderId, "Join request",
+        $"{Name} wants to join your clan.", ContentType.RequestJoinClan,
+        new ClanMember { clan_id = clanId, user_id = onBehalfOf ?? Id }.ToJson());
+
+    public void SetStatus(string clanId, string memberId, ClanMemberStatus status) =>
+        Call("UpdateClanMemberStatus", new { ClanId = clanId, ClanMemberId = memberId, Status = (int)status });
+
+    public void Mail(string to, string title, string body, ContentType kind = ContentType.Message, string details = "") =>
+        Call("SendMessage", new { ReceiverIds = to, Title = title, Message = body, ContentType = (int)kind, OtherDetails = details });
+
+    public List<JsonElement> Inbox() => Call("GetUserMessages").Items("Messages");
+
+    /// <param name="chatId">A clan's id, or a race's name.</param>
+    public void Post(string chatId, string text, FBMessageType type = FBMessageType.Chat, TimeSpan age = default)
+    {
+        // Rows are told apart by their time.
+        game.Clock.Advance(TimeSpan.FromMilliseconds(5));
+        var message = new FBMessage(text, type, "")
+        {
+            Key = ChatFacade.GetInstance().GetGroupChatReference(chatId)!.NewPushKey(),
+            UserID = Id,
+            DateCreated = ApiUtils.TimeToString(Utils.ServerNow - age),
+        };
+        string[] path = [ChatFacade.CLAN, chatId, ChatFacade.USER_MESSAGE_KEY, message.Key];
+        Await(() => player.Cloud("db/set", new { path, value = JsonElement.Parse(message.ToJson()) }));
+    }
+
+    /// <summary>Asks the clan for a card.</summary>
+    public void Ask(string clanId, int cardId)
+    {
+        var stored = Call("AddClanTransferRequest", new { ClanId = clanId, RequestDetail = ClanSteps.RequestFor(cardId).ToJson() });
+        Post(clanId, stored.GetProperty("ClanTransferRequest").GetRawText(), FBMessageType.Request);
+    }
+
+    public void Donate(ClanChatData row, int copies)
+    {
+        var request = row.clanTransferRequest!;
+        for (int i = 0; i < copies; i++)
+        {
+            Call("AddClanTransferResponse", new { RequestId = request.id, ResponseDetail = request.request_detail });
+            Post(request.clan_id, row.realId, FBMessageType.Response);
+        }
+    }
+
+    static T Await<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
+}
