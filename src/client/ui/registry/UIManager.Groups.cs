@@ -46,11 +46,11 @@ public partial class UIManager
         // Home.
         trophyInfoPanel?.Close();
         hintPanel?.Close();
+        userInfoPanel?.Close();
 
         // Clans and mail.
         clanPanel?.Close();
         CloseClanPopups();
-        userInfoPanel?.Close();
 
         // Events and nations. A revenge can begin over any of these popups; closing them would open what they came from.
         eventPanel?.Close();

@@ -43,7 +43,7 @@ public sealed partial class MailOpenPanel : Popup
 
     public void GetApprovedClan()
     {
-        //WIRE Panels.OnNationPanel();
+        Panels.OnNationPanel();
         ClanManager.instance.GetApprovedClan();
         DeletingMail();
         Panels.mailBoxPanel?.Close();
@@ -65,7 +65,7 @@ public sealed partial class MailOpenPanel : Popup
     {
         Press(acceptButton);
         DeletingMail();
-        //WIRE Panels.OnTrophyHistoryPanel();
+        Panels.OnTrophyHistoryPanel();
     }
 
     public void DeletingMail()

@@ -77,7 +77,6 @@ partial class ClanPanel
     public void OnMyClanRequestCard()
     {
         MusicManager.instance.PlaySound(Sound.Item_Click);
-        //WIRE Panels.OnClanSelectRequestCardPanel(RequestCardType.ClanRequest);
     }
 
     public void CreateClanRequestCard(ClanTransferRequest request)

@@ -112,7 +112,7 @@ public sealed partial class ClanPanel : ChatPanel
     public void OnHelp()
     {
         MusicManager.instance.PlaySound(Sound.ItemClick);
-        //WIRE Panels.OnHelpPanel(DialogId.ClanHelp);
+        Panels.OnHelpPanel(DialogId.ClanHelp);
     }
 
     public void OnSendClanMail()
