@@ -36,6 +36,7 @@ public static class Game
         Create<NationManager>();
         Create<TutorialManager>();
         var api = Create<ApiManager>();
+        Create<TradeManager>();
         Create<ClanManager>();
         Create<ChatManager>();
         Create<MessageManager>();

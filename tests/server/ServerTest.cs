@@ -14,6 +14,10 @@ public abstract class ServerTest : IDisposable
     protected const int Pending = 0, Approved = 1, KickedOut = 4, Left = 5, Withdrawn = 6;
     protected const int Accepted = 1, Cancelled = 2, Completed = 3;
 
+    protected const string Listing = """
+        {"tradeData":[{"cardId":3,"type":1,"number":12}],"tradedData":[{"priceType":1,"number":600}]}
+        """;
+
     const string ApplicationKey = "Game";
     const string SecretKey = "a secret key";
 
@@ -24,6 +28,8 @@ public abstract class ServerTest : IDisposable
     {
         Write("settings.json", new { ApplicationKey, ApplicationSecretKey = SecretKey });
         Write("countries.json", new[] { "Earth", "Albania", "Brazil" });
+        Write("tables/cards.json", Enumerable.Range(0, 4).Select(id => new { id }));
+        Write("tables/items.json", Enumerable.Range(0, 2).Select(id => new { id }));
         Write("application-data/Greeting.json", "hello");
         Options = new ServerOptions(Path.Combine(Folder, "data"), Path.Combine(Folder, "content"))
         {
@@ -77,7 +83,7 @@ public abstract class ServerTest : IDisposable
     protected static Task<int> SetRole(Player actor, string clan, Player member, string role) =>
         actor.Status("UpdateClanMemberRole", new { ClanId = clan, ClanMemberId = member.Id, Role = role });
 
-    protected static async Task<string> Sell(Player seller, string detail = """{"price":600}""") =>
+    protected static async Task<string> Sell(Player seller, string detail = Listing) =>
         (await seller.Get("AddGameTransferOrder", new { OrderDetail = detail, IsMultiOrdersAllowed = true })).Text("id");
 
     protected static Task<int> Move(Player actor, string order, int status, string detail = "") =>

@@ -12,12 +12,12 @@ public class TradeTests : ServerTest
         var seller = await NewPlayer("Seller");
         string order = await Sell(seller);
         var buyers = await NewPlayers(Racers);
-        int[] statuses = await Task.WhenAll(buyers.Select(buyer => Move(buyer, order, Accepted, """{"price":1}""")));
+        int[] statuses = await Task.WhenAll(buyers.Select(buyer => Move(buyer, order, Accepted, Listing.Replace("600", "1"))));
         AssertOneWinner(statuses, loser: 35);
 
         var sold = Assert.Single(await seller.List("GetGameTransferOrdersByUser"));
         var winner = buyers[Array.IndexOf(statuses, Ok)];
-        Assert.Equal((winner.Id, 600), (sold.Text("buyer_id"), sold.Parsed("order_detail").Int("price")));
+        Assert.Equal((winner.Id, Listing), (sold.Text("buyer_id"), sold.Text("order_detail")));
         Assert.Equal("Seller", sold.Parsed("seller_info").Text("playerName"));
         Assert.Empty(await winner.List("GetGameTransferOrdersByUser"));
         Assert.Equal(32, await Move(seller, order, Cancelled));
@@ -59,6 +59,40 @@ public class TradeTests : ServerTest
         Assert.Empty(await Page(3));
         Assert.Single(await ada.List("GetGameTransferOrdersByUser", new { OrderKind = "Request" }));
         Assert.Equal(4, (await ada.List("GetGameTransferOrdersByUser")).Count);
+    }
+
+    [Fact]
+    public async Task ADetailThatWouldSpoilASaveIsRefused()
+    {
+        var ada = await NewPlayer();
+        string[] details =
+        [
+            "{}",
+            Listing.Replace(":3", ":4"),
+            Listing.Replace(":3", ":-1"),
+            Listing.Replace("\"type\":1", "\"type\":0"),
+            Listing.Replace(":12", ":0"),
+            Listing.Replace(":600", ":-600"),
+            Listing.Replace("\"priceType\":1", "\"priceType\":0"),
+            CardRequest.Replace(":2", ":9"),
+            CardRequest.Replace(":40", ":-40"),
+        ];
+        foreach (string detail in details)
+            Assert.Equal((detail, 33), (detail, await ada.Status("AddGameTransferOrder", new { OrderDetail = detail })));
+    }
+
+    [Fact]
+    public async Task AChangeIsSettledAsMadeOnlyIfItWasAndCannotBeMadeAfterwards()
+    {
+        var ada = await NewPlayer();
+        Task<int> Add(string id, string detail = Listing) =>
+            ada.Status("AddGameTransferOrder", new { OrderDetail = detail, IsMultiOrdersAllowed = true, ChangeId = id });
+        async Task<bool> IsMade(string id) => (await ada.Get("SettleGameTransferChange", new { ChangeId = id })).GetBoolean();
+
+        Assert.Equal((Ok, 32, true), (await Add("made"), await Add("made"), await IsMade("made")));
+        Assert.Equal((33, false), (await Add("refused", "{}"), await IsMade("refused")));
+        Assert.Equal((false, 32, false), (await IsMade("late"), await Add("late"), await IsMade("late")));
+        Assert.Single(await ada.List("GetGameTransferOrdersByUser"));
     }
 
     [Theory]

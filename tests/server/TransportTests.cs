@@ -22,7 +22,7 @@ public class TransportTests : ServerTest
         AddClanTransferRequest UpdateClanTransferRequest AddClanTransferResponse UpdateClanTransferResponse
         GetClanTransferRequests GetClanTransferRequestById GetClanTransferRequestByUser GetClanTransferResponsesByUser
         AddGameTransferOrder UpdateGameTransferOrder SearchGameTransferOrders GetGameTransferOrdersByUser GetGameEventObject
-        UpdateGameEventObjectPoint
+        UpdateGameEventObjectPoint SettleGameTransferChange
         """.Split([' ', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]

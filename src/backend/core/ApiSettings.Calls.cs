@@ -69,6 +69,7 @@ public static partial class ApiSettings
     public const string API_GET_CLAN_TRANSFER_RESPONSES_BY_USER = "GetClanTransferResponsesByUser";
     public const string API_ADD_GAME_TRANSFER_ORDER = "AddGameTransferOrder";
     public const string API_UPDATE_GAME_TRANSFER_ORDER = "UpdateGameTransferOrder";
+    public const string API_SETTLE_GAME_TRANSFER_CHANGE = "SettleGameTransferChange";
     public const string API_SEARCH_GAME_TRANSFER_ORDERS = "SearchGameTransferOrders";
     public const string API_GET_GAME_TRANSFER_ORDERS_BY_USER = "GetGameTransferOrdersByUser";
     public const string API_GET_GAME_EVENT_OBJECT = "GetGameEventObject";

@@ -18,6 +18,7 @@ sealed class GameContent
         var files = Directory.Exists(items) ? Directory.GetFiles(items, "*.json") : [];
         ApplicationData = files.Order().ToDictionary(file => Path.GetFileNameWithoutExtension(file), File.ReadAllText);
         Countries = [.. Read("countries.json")?.EnumerateArray().Select(name => name.ToString()) ?? []];
+        (CardCount, ItemCount) = (Table("cards").Count(), Table("items").Count());
     }
 
     public string ApplicationKey { get; }
@@ -26,6 +27,10 @@ sealed class GameContent
 
     /// <summary>A clan stores its country as a place in this list.</summary>
     public List<string> Countries { get; }
+
+    /// <summary>An id is a place in its table.</summary>
+    public int CardCount { get; }
+    public int ItemCount { get; }
 
     /// <summary>The name of the user row that holds a saved record, such as "PlayerInfo".</summary>
     public string RowName(string record) => $"{ApplicationKey}_{record}";

@@ -43,12 +43,15 @@ static class TradeCalls
     [BackendCall]
     public static Reply AddGameTransferOrder(Call call)
     {
+        OrderChanges.Record(call);
         string text = call.Body.Detail("OrderDetail");
         var detail = Json.Object(text)
             ?? throw new Refusal(ApiErrorCode.TransferOrderInvalidDetail, "The detail is no JSON object.");
         bool allowed = call.Body.Flag("IsMultiOrdersAllowed") || OwnOrders(call, Request).Count == 0;
         Refusal.Unless(allowed, ApiErrorCode.TransferOrderCreateFailed, "The caller already has a card request.");
         string kind = detail["requestCardsData"] is JsonArray { Count: > 0 } ? Request : Listing;
+        bool isSound = kind == Request ? OrderDetails.IsRequest(detail, call.Content) : OrderDetails.IsListing(detail, call.Content);
+        Refusal.Unless(isSound, ApiErrorCode.TransferOrderInvalidDetail, "The detail names no sound goods or price.");
         return Reply.Of("Order", Get(call, Add(call, call.UserId, kind, text)));
     }
 
@@ -56,6 +59,7 @@ static class TradeCalls
     [BackendCall]
     public static Reply UpdateGameTransferOrder(Call call)
     {
+        OrderChanges.Record(call);
         var order = Get(call, call.Body.Id("OrderId"));
         var status = call.Body.Enum<TransferOrderStatus>("OrderStatus");
         switch (order.Status, status, order.SellerId == call.UserId)

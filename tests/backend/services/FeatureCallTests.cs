@@ -70,7 +70,8 @@ public sealed class FeatureCallTests : ServiceTest
     public void An_order_is_listed_by_kind_and_sold_once()
     {
         game.StartOnline();
-        var order = game.Await<TransferOrder>(done => Engine.AddGameTransferOrder(new() { order_detail = "{}" }, true, done));
+        const string Detail = """{"tradeData":[{"cardId":3,"type":1,"number":2}],"tradedData":[{"priceType":1,"number":60}]}""";
+        var order = game.Await<TransferOrder>(done => Engine.AddGameTransferOrder(new() { order_detail = Detail }, true, done));
         game.StartOnline("B");
         Assert.Empty(Search(OrderKind.Request));
         Assert.Equal(order.id, Assert.Single(Search(OrderKind.Listing)).id);

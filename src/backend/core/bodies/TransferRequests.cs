@@ -53,6 +53,9 @@ public class AddGameTransferOrderRequest(string orderDetail = "", bool isMultiOr
 {
     public string OrderDetail = orderDetail;
     public bool IsMultiOrdersAllowed = isMultiOrdersAllowed;
+
+    /// <summary>Names this change, for whoever must ask later whether it was made. May be empty.</summary>
+    public string ChangeId = "";
 }
 
 public class UpdateGameTransferOrderRequest(
@@ -65,6 +68,12 @@ public class UpdateGameTransferOrderRequest(
     public string OrderDetail = orderDetail;
     public string BuyerId = buyerId;
     public TransferOrderStatus OrderStatus = orderStatus;
+    public string ChangeId = "";
+}
+
+public class SettleGameTransferChangeRequest(string changeId = "") : BaseRequest
+{
+    public string ChangeId = changeId;
 }
 
 public class SearchGameTransferOrdersRequest(

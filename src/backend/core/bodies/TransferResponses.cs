@@ -41,6 +41,11 @@ public class AddGameTransferOrderResponse : BaseResponse
 
 public class UpdateGameTransferOrderResponse : BaseResponse;
 
+public class SettleGameTransferChangeResponse : BaseResponse
+{
+    public bool IsMade;
+}
+
 public class SearchGameTransferOrdersResponse : BaseResponse
 {
     public List<TransferOrder> Orders = [];

@@ -51,17 +51,24 @@ public static partial class OrvoAdaptor
             new GetClanTransferResponsesByUserRequest(), reply => success?.Invoke(reply.ClanTransferRequests), error, timeout);
 
     public static void AddGameTransferOrder(TransferOrder newOrder, bool isMultiOrdersAllowed,
-        Action<TransferOrder>? success = null, Action? error = null, Action? timeout = null) =>
+        Action<TransferOrder>? success = null, Action? error = null, Action? timeout = null, string changeId = "") =>
         Send<AddGameTransferOrderResponse>(API_ADD_GAME_TRANSFER_ORDER,
-            new AddGameTransferOrderRequest(newOrder.order_detail, isMultiOrdersAllowed),
+            new AddGameTransferOrderRequest(newOrder.order_detail, isMultiOrdersAllowed) { ChangeId = changeId },
             reply => success?.Invoke(reply.Order), error, timeout);
 
     public static void UpdateGameTransferOrder(TransferOrder updateOrder, Action? success = null,
-        Action<ApiErrorCode>? error = null, Action? timeout = null) =>
+        Action<ApiErrorCode>? error = null, Action? timeout = null, string changeId = "") =>
         Post<UpdateGameTransferOrderResponse>(API_UPDATE_GAME_TRANSFER_ORDER,
-            new UpdateGameTransferOrderRequest(updateOrder.id, updateOrder.order_detail, updateOrder.status,
-                updateOrder.buyer_id),
+            new UpdateGameTransferOrderRequest(updateOrder.id, updateOrder.order_detail, updateOrder.status, updateOrder.buyer_id)
+            {
+                ChangeId = changeId,
+            },
             success, error, timeout);
+
+    public static void SettleGameTransferChange(string changeId, Action<bool>? success = null, Action? error = null,
+        Action? timeout = null) =>
+        Send<SettleGameTransferChangeResponse>(API_SETTLE_GAME_TRANSFER_CHANGE, new SettleGameTransferChangeRequest(changeId),
+            reply => success?.Invoke(reply.IsMade), error, timeout);
 
     public static void SearchGameTransferOrder(TransferOrderStatus status, int page = 1, int limit = 10,
         Action<List<TransferOrder>>? success = null, Action? error = null, Action? timeout = null, OrderKind? kind = null) =>

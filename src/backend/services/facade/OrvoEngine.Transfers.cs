@@ -40,12 +40,17 @@ public partial class OrvoEngine
         AddGameTransferOrder(newOrder, isMultiOrdersAllowed: false, success, error, timeout);
 
     public void AddGameTransferOrder(TransferOrder newOrder, bool isMultiOrdersAllowed, Action<TransferOrder>? success = null,
-        Action? error = null, Action? timeout = null) =>
-        OrvoAdaptor.AddGameTransferOrder(newOrder, isMultiOrdersAllowed, success, error, timeout);
+        Action? error = null, Action? timeout = null, string changeId = "") =>
+        OrvoAdaptor.AddGameTransferOrder(newOrder, isMultiOrdersAllowed, success, error, timeout, changeId);
 
     public void UpdateGameTransferOrder(TransferOrder updateOrder, Action? success = null, Action<ApiErrorCode>? error = null,
+        Action? timeout = null, string changeId = "") =>
+        OrvoAdaptor.UpdateGameTransferOrder(updateOrder, success, error, timeout, changeId);
+
+    /// <summary>Tells whether the change of that id was made. One that was not can no longer be.</summary>
+    public void SettleGameTransferChange(string changeId, Action<bool>? success = null, Action? error = null,
         Action? timeout = null) =>
-        OrvoAdaptor.UpdateGameTransferOrder(updateOrder, success, error, timeout);
+        OrvoAdaptor.SettleGameTransferChange(changeId, success, error, timeout);
 
     public void SearchGameTransferOrder(TransferOrderStatus status, Action<List<TransferOrder>>? success, int page = 1,
         int limit = 10, Action? error = null, Action? timeout = null, OrderKind? kind = null) =>

@@ -97,6 +97,7 @@ partial class HomeUI
         Click();
         if (!RequireLogin()) return;
         Rules.OffNotification(NotificationType.Trade);
+        Panels.OnTradePanel();
     }
 
     public void OnEventPanel(int eventId)

@@ -16,6 +16,7 @@ public partial class UIManager
         OtherThan(panel, userInfoPanel)?.Close();
 
         // Trade.
+        OtherThan(panel, tradeMarketPanel)?.Close();
 
         // Clans.
         OtherThan(panel, clanPanel)?.Close();
@@ -42,6 +43,7 @@ public partial class UIManager
         cardBattlePanel?.Node.Destroy();
 
         // Trade.
+        tradeMarketPanel?.Close();
 
         // Home.
         trophyInfoPanel?.Close();

@@ -40,6 +40,13 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
         if (hidesCount) face.foot.SetActive(false);
     }
 
+    /// <summary>For a place that may stay empty: no record hides the frame.</summary>
+    public void Show(CardFrameData? data, AddType addType)
+    {
+        SetActive(data is not null);
+        if (data is not null) Load(data, addType);
+    }
+
     /// <summary>The encyclopedia's form: a card's race in place of rarity and count.</summary>
     public void LoadWikipediaUI(CardFrameData data, AddType addType)
     {

@@ -27,7 +27,7 @@ public abstract partial class Tile(TileForm form) : View
 
     public bool isBattle, isActive;
 
-    /// <summary>Set by the market's picker, which has no use for the upgrade mark.</summary>
+    /// <summary>Set by the market's picker, which has no use for the upgrade mark or the deck button.</summary>
     public bool isTrade;
 
     /// <summary>The collection window's sort key.</summary>
@@ -72,7 +72,7 @@ public abstract partial class Tile(TileForm form) : View
             return;
         }
         isActive = true;
-        animator.Play(IsOwned ? Active : ActiveLock);
+        animator.Play(IsOwned && !isTrade ? Active : ActiveLock);
     }
 
     public void DeActive()

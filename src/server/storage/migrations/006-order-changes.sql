@@ -1,0 +1,4 @@
+CREATE TABLE order_changes (
+  id TEXT PRIMARY KEY,
+  is_made INTEGER NOT NULL
+) WITHOUT ROWID;
