@@ -14,6 +14,15 @@ public static partial class Theme
 
     public static Sprite PageSkin => Skins.Rounded(WellColor, 12, Color.Hex(0xe3c48f), thickness: 4);
 
+    public static Node SelectionRing() => Stack().Fill().Floating(Anchor.Center).On(Skins.Rounded(Color.Clear, 13, Gold, thickness: 4));
+
+    /// <summary>Covers a selected portrait with its buttons.</summary>
+    public static Node TileActions(params IEnumerable<Button> buttons) =>
+        Column(4, buttons).Pad(5).Fill().Floating(Anchor.Center).On(Skins.Rounded(Ink.Faded(0.45f), 13));
+
+    public static Button TileAction(Phrase caption, Action onClick) =>
+        SmallButton(ButtonLook.Plain, caption, onClick).Pad(4, 0, 4, 6).FillWidth();
+
     /// <summary>The smallest text, on one line: a name under its picture.</summary>
     public static Label Fine(Phrase text = default) => Styled(new TextStyle(Label.SmallestSize, Color.White), text);
 

@@ -20,13 +20,12 @@ partial class Tile
     {
         animator = Node.Add(new Animator(states) { KeepsStateWhenDisabled = true });
         face = Create<CardFace>().Tall(FaceHeight);
-        ring = Stack().Fill().Floating(Anchor.Center).On(Skins.Rounded(Color.Clear, 13, Theme.Gold, thickness: 4)).Hidden();
+        ring = Theme.SelectionRing().Hidden();
         newIcon = Theme.Badge(Theme.Small(DialogId.New)).Floating(Anchor.TopRight, 6, -8).Hidden();
         upgradeIcon = Image(Icons.Upgrade, 30).Floating(Anchor.Left, -9, -2).Pulsing().Node.Hidden();
         title = Theme.Fine().Tall(20);
         copies = Theme.Bar(Theme.Blue).Size(CardFace.Width, 24).With(upgradeIcon);
-        actions = Column(4, upgradeButton = Action(Upgrade), removeButton = Action(Use))
-            .Pad(5).Fill().Floating(Anchor.Center).On(Skins.Rounded(Theme.Ink.Faded(0.45f), 13)).Hidden();
+        actions = Theme.TileActions(upgradeButton = Theme.TileAction("", Upgrade), removeButton = Theme.TileAction("", Use)).Hidden();
 
         var portrait = Stack(face, actions, ring, newIcon).Animated((node, _) => ShowSelection(node));
         body = Column(0, portrait, title, copies).Aligned(Anchor.Top).OnClick(OnButtonPanel);
@@ -38,8 +37,6 @@ partial class Tile
         portrait.Fill();
         return body;
     }
-
-    static Button Action(Action onClick) => Theme.SmallButton(ButtonLook.Plain, "", onClick).Pad(4, 0, 4, 6).FillWidth();
 
     void ShowSelection(Node portrait)
     {

@@ -85,7 +85,7 @@ public sealed class TradeSelectCardUI(TradeSelectRequestPanel owner, CardFrameTy
     {
         highlight = Stack(
             Theme.TileActions(infoButton = Theme.TileAction(DialogId.Info, OnOpenInfoCard), selectButton = Theme.TileAction("", OnSelectCard)),
-            Theme.SelectionRing()).Fill().Popping();
+            Theme.SelectionRing()).Fill();
         var overlay = Stack(highlight, selectIcon = Image(Icons.Check, 44).Floating(Anchor.TopRight, 8, -10))
             .Size(CardFace.Width, CardFace.Height).Floating(Anchor.Top);
         return Column(2, cardFrame = Create<CardFrameUI>().IgnoringPointer(), cardInfo = Create<CardInfoUI>(), overlay)

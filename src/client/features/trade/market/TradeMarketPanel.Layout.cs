@@ -24,11 +24,10 @@ partial class TradeMarketPanel
         pager = Row(6,
             backward = Arrow(Icons.ArrowLeft, 2, OnBackward), previous = Arrow(Icons.ArrowLeft, 1, OnPreviousPage),
             Theme.Pill(pageText = Theme.Caption("1")).NoNarrowerThan(64),
-            next = Arrow(Icons.ArrowRight, 1, OnNextPage), forward = Arrow(Icons.ArrowRight, 2, OnForward)).Pad(0, 0, 16, 0);
-        var help = Theme.IconButton(ButtonLook.Plain, Icons.Help, OnHelp, ControlSide).Named("Help");
+            next = Arrow(Icons.ArrowRight, 1, OnNextPage), forward = Arrow(Icons.ArrowRight, 2, OnForward));
 
         return Theme.Window(Theme.Title(DialogId.MarketTitle), Close,
-            Row(6, [.. toggles, Spacer(), pager, help]).FillWidth(),
+            Row(6, [.. toggles, Spacer(), pager]).FillWidth(), Theme.HelpButton(OnHelp).Named("Help"),
             othersPanel = BuildOthers(), myPanel = BuildOwn(), tradePanel = Create<TradePanel>()).Fill();
     }
 

@@ -75,6 +75,7 @@ public sealed partial class TradeMarketPanel : View
     public void OnHelp()
     {
         MusicManager.instance.PlaySound(Sound.Item_Click);
+        Panels.OnHelpPanel(DialogId.MarketHelp);
     }
 
     public void Close()

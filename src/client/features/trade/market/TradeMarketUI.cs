@@ -45,7 +45,7 @@ public sealed partial class TradeMarketUI(bool isOwnRow) : View
     public void SetButton()
     {
         var status = transferOrder.status;
-        bool isOwn = transferOrder.IsOwn(), isBuyer = !isOwn && transferOrder.buyer_id == Orders.OwnId;
+        bool isOwn = transferOrder.IsOwn(), isBuyer = !isOwn && transferOrder.buyer_id == GameManager.OwnId;
         bool isOpen = status == TransferOrderStatus.Waiting && transferOrder.buyer_id == "";
         bool isLost = isBuyer && status is TransferOrderStatus.Cancelled or TransferOrderStatus.Expired;
 

@@ -12,11 +12,9 @@ public static class Orders
     /// <summary>For this long a fetched list is shown again without asking the backend.</summary>
     public static readonly TimeSpan Freshness = TimeSpan.FromSeconds(120);
 
-    public static string OwnId => OrvoEngine.instance.GetUser().id;
-
     public static bool IsStale(DateTime loaded) => Clock.Now - loaded > Freshness;
 
-    public static bool IsOwn(this TransferOrder order) => order.seller_id == OwnId;
+    public static bool IsOwn(this TransferOrder order) => order.seller_id == GameManager.OwnId;
 
     public static bool HasRunOut(this TransferOrder order) =>
         order is { status: TransferOrderStatus.Waiting, created: not "" } && Utils.GetSecondsTimeRemainFromNow(End(order)) <= 0;

@@ -30,8 +30,9 @@ partial class TradeManager
             error?.Invoke();
             return;
         }
+        // Its error has no code, and may stand for a success that could not be read.
         Api.AddGameTransferOrder(order, isMultiOrdersAllowed, stored => End(change, isMade: true, () => success(stored)),
-            () => End(change, isMade: false, error), () => End(change, isMade: null, timeout), change.id);
+            () => End(change, isMade: null, error), () => End(change, isMade: null, timeout), change.id);
     }
 
     /// <summary>The same for a new status of an order.</summary>
@@ -39,11 +40,15 @@ partial class TradeManager
     {
         if (!TryOpen(change))
         {
-            error?.Invoke(ApiErrorCode.TransferOrderCreateFailed);
+            error?.Invoke(ApiErrorCode.ErrorGeneric);
             return;
         }
         Api.UpdateGameTransferOrder(order, () => End(change, isMade: true, success),
-            code => End(change, isMade: false, () => error?.Invoke(code)), () => End(change, isMade: null, timeout), change.id);
+            code => End(change, isMade: IsRefusal(code) ? false : null, () => error?.Invoke(code)),
+            () => End(change, isMade: null, timeout), change.id);
+
+        // The codes below 0 are the client's own, such as that of an unreadable reply.
+        static bool IsRefusal(ApiErrorCode code) => code > 0;
     }
 
     protected override void OnUpdate()
