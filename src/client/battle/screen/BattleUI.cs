@@ -186,9 +186,10 @@ public sealed partial class BattleUI : View
         if (animator.IsPlaying(Active) != isOn) animator.Play(isOn ? Active : Idle);
     }
 
-    static string NameOf(GameEvent gameEvent) => gameEvent.GetName(OrvoManager.instance.currentLanguage) is not ("" or GameEvent.DefaultName) and var name
-        ? name
-        : DataHolder.Card(gameEvent.bossId).GetName(0);
+    static string NameOf(GameEvent gameEvent) =>
+        gameEvent.GetName(OrvoManager.instance.currentLanguage) is not ("" or GameEvent.DefaultName) and var name
+            ? name
+            : DataHolder.Card(gameEvent.bossId).GetName(0);
 
     IEnumerable<Wait> AwaitBattle()
     {
