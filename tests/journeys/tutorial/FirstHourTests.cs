@@ -73,6 +73,9 @@ public sealed class FirstHourTests
         Assert.True(game.IsOpen<TrophyInfoPanel>());
 
         game.Hear(450);
+        var screen = BattleUI.instance;
+        game.Click("BattleUI/resetButton");
+        game.Until(() => BattleUI.instance != screen && BattleUI.instance is { isLoad: true, deckCardPanel.isTutorial: true });
         game.Click("BattleUI/surrenderIcon");
         game.Click("ConfirmationPopup/okButton");
         game.Follow("WinPanel/mapButton");

@@ -26,7 +26,8 @@ public sealed class NationInfoPanel : Popup
             tile.SetActive(i < cardIds.Count);
             if (i >= cardIds.Count) continue;
             tile.Load(new PlayerCard { cardId = cardIds[i], level = Rules.GetCardLevel(cardIds[i]), state = ItemState.New });
-            foreach (var mark in (Node[])[tile.newIcon, tile.face.manaDrop, tile.upgradeIcon]) mark.SetActive(false);
+            var copies = tile.Node.GetInChildren<ProgressBar>()?.Node;
+            foreach (var mark in (Node?[])[tile.newIcon, tile.face.manaDrop, tile.upgradeIcon, copies]) mark?.SetActive(false);
         }
     }
 
@@ -59,6 +60,6 @@ public sealed class NationInfoPanel : Popup
         nationUI = Create(new NationUI(isWide: true)),
         Theme.Well(
             Theme.Caption(DialogId.StartingCards),
-            Row(22, cardUIs = [.. Enumerable.Range(0, GameManager.MostFreeCards).Select(_ => Create<CardUI>())])).FillWidth(),
+            Row(22, cardUIs = [.. Enumerable.Range(0, GameManager.MostFreeCards).Select(_ => Create<CardUI>().Tall(154))])).FillWidth(),
         selectButton = Theme.Button(ButtonLook.Go, DialogId.JoinNation, OnSelect).Wide(240)).Wide(880).At(Anchor.Center, y: 12);
 }

@@ -23,7 +23,7 @@ partial class NationUI
     }
 
     Node Wide() => Row(18,
-        Scenery().Size(420, 236),
+        Scenery().Size(392, 240),
         Column(10,
             Row(12, nationAvatar = Image(null, 76), nationName = Theme.Banner()),
             nationDescription = Theme.Text().FillWidth()).Fill().Pad(0, 0, 10, 0)).Pad(10, 10, 10, 16).FillWidth();

@@ -27,19 +27,24 @@ public partial class TutorialManager
     {
         // Whoever ran ahead of the narrator is spared the advice that comes too late.
         var result = Panels.winPanel ?? Panels.losePanel;
+        bool hasBegun = BattleManager.instance is { gameState: > GameState.Ready };
         if (result is not null) entry.step = Math.Max(entry.step, GoHome);
-        else if (entry.step == GiveOrder && BattleManager.instance is { gameState: > GameState.Ready }) entry.step = Watch;
+        else if (entry.step == GiveOrder && hasBegun) entry.step = Watch;
 
         switch (entry.step)
         {
             case Deploy:
                 Play(entry, () => SayPaused(DialogId.TutorialDragCards), () => End(() => screen.deckCardPanel.StartTutorial(isMana: true)));
                 break;
+            case GiveOrder when BattleManager.instance?.GetTeam(TeamUnits.Player).units is []:
+                // The field was reset, and there is no army to give the order to.
+                screen.deckCardPanel.StartTutorial(isMana: true);
+                break;
             case GiveOrder:
                 Play(entry, () => SayPaused(DialogId.TutorialPressStart), () => Point(screen.startButton, SmallHand),
                     () => End(screen.OnBattleTutorial));
                 break;
-            case Watch:
+            case Watch when hasBegun:
                 Play(entry, () => SayPaused(DialogId.TutorialUnitsFight), () => End());
                 break;
             case GoHome when result is not null:

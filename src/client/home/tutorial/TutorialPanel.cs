@@ -6,7 +6,7 @@ public sealed class TutorialPanel : View
     /// <summary>The counter runs at double speed, so this is about 15 seconds.</summary>
     const float AutoPressCount = 30;
 
-    const float Margin = 8;
+    const float Margin = 8, HandSide = 170;
     static readonly Vector2 smallestTarget = new(170, 170);
 
     const string Moves = """
@@ -58,7 +58,7 @@ public sealed class TutorialPanel : View
     protected override IElement Build()
     {
         // The picture's fingertip lies up and left of its middle.
-        var finger = Stack(Image(Icons.Hand, 170).Floating(Anchor.Center, 52, 76)).Named("finger");
+        var finger = Stack(Image(Icons.Hand, HandSide).Floating(Anchor.Center, 52, 76)).Named("finger");
         okButton = Stack(Spotlight.Rim()).Floating(Anchor.TopLeft).OnClick(Click);
         okButton.IsStill = true;
         hand = Stack(finger).Floating(Anchor.TopLeft).Choreographed(Moves);
@@ -72,10 +72,11 @@ public sealed class TutorialPanel : View
         if (!parent.Exists()) return;
         var area = light.Area = (isUI ? parent.ScreenArea() : WorldTarget(parent)).Grown(Margin);
         okButton.Size(area.Width, area.Height).Floating(Anchor.TopLeft, area.X, area.Y);
-        hand.Floating(Anchor.TopLeft, area.Center.X + area.Width / 5, area.Center.Y);
 
-        // Near the bottom of the screen the hand comes from above.
-        hand.Node.Scale = new Vector2(Scale, area.Center.Y + 170 * Scale > Screen.Size.Y ? -Scale : Scale);
+        // The hand comes from the lower right, unless the screen ends there. It stands beside the middle to leave captions readable.
+        var (aside, room) = (area.Width / 5, Screen.Size - area.Center - new Vector2(HandSide * Scale));
+        var side = new Vector2(room.X < aside ? -1 : 1, room.Y < 0 ? -1 : 1);
+        hand.Floating(Anchor.TopLeft, area.Center.X + side.X * aside, area.Center.Y).Node.Scale = side * Scale;
     }
 
     static Rect WorldTarget(Node target)

@@ -19,7 +19,7 @@ public sealed class Spotlight : Renderer
     /// <summary>How far the dark reaches in under the rim.</summary>
     const float Overlap = 4;
 
-    static readonly Color dark = Theme.Ink.Faded(0.5f);
+    static readonly Color dark = Theme.Ink.Faded(0.32f);
 
     /// <summary>On the screen.</summary>
     public Rect Area { get; set; }

@@ -66,6 +66,8 @@ partial class ChestOpeningPanel
     Picture glow = null!;
     Label prompt = null!;
 
+    public Label cardNumberText => cardProgress.text;
+
     protected override float Dimness => 0.93f;
 
     protected override IElement Build()
@@ -79,6 +81,7 @@ partial class ChestOpeningPanel
             prompt = Theme.Heading(GameManager.instance.GetDialog(DialogId.ClickToOpen)).Floating(Anchor.Bottom, y: -22).Pulsing(0.04f)
         ).Fill().OnClick(OnClick);
         screen.IsStill = true;
+        cardNumberText.Sized(cardNameText.Style.Size / 2);
         return screen;
     }
 
@@ -102,7 +105,7 @@ partial class ChestOpeningPanel
     Node Details() => Column(6,
         cardNameText = Theme.Banner().Aligned(Anchor.Left),
         Row(16, rareText = Theme.Title(), cardLevelText = Theme.Title()),
-        Row(8, cardProgress = Theme.Bar(Theme.Blue).Size(240, 34), upgradeIcon = Image(Icons.Upgrade, 40).Pulsing(0.12f).Node).Tall(48)
+        Row(8, cardProgress = Theme.Bar(Theme.Blue).Size(240, 38), upgradeIcon = Image(Icons.Upgrade, 40).Pulsing(0.12f).Node).Tall(48)
     ).Wide(460).Aligned(Anchor.Left);
 
     Node Summary() => Theme.Window(Theme.Title(DialogId.ChestLoot), onClose: null,

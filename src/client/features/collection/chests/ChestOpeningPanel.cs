@@ -74,7 +74,7 @@ public sealed partial class ChestOpeningPanel : Popup
     {
         summary.Node.Parent!.SetActive(amount > 0);
         if (amount <= 0) yield break;
-        (summary.Text, counter.Text) = ($"x {amount}", "x 0");
+        (summary.Text, counter.Text) = ($"x {amount}", " ");
         Burst(counter.Node.Parent!, $"Appear_{kind}", Theme.Gold, kind);
         yield return Wait.RealSeconds(FlightSeconds);
 
