@@ -29,6 +29,7 @@ public sealed class UserNamePanel : Popup
         }
         Rules.Rename(input.Text);
         Rules.SavePlayer();
+        if (Rules.myPlayer.matchCount > TutorialManager.MatchesBeforeDefense) TutorialManager.Current?.CheckTutorial();
         Close();
     }
 

@@ -69,6 +69,7 @@ public partial class TutorialManager
         () => Point(OwnLand, SmallHand, isUI: false),
         () => End(() =>
         {
+            Panels.OnUserNamePanel();
             Rules.SavePlayer();
         }));
 

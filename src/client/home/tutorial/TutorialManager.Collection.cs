@@ -90,6 +90,7 @@ public partial class TutorialManager
     void LevelUp(PlayerTutorial entry, HomeUI home) => Play(entry,
         () =>
         {
+            Panels.levelUpPanel?.Close();
             return Say(DialogId.TutorialAchievement);
         },
         () => PointAtTab(home, HomeTab.Achivement),

@@ -3,6 +3,8 @@ namespace FiveBanners.Client;
 // When each tutorial is done and when it is unlocked. A new player's list takes this order, which is then their priority.
 public partial class TutorialManager
 {
+    public const int MatchesBeforeDefense = 4;
+
     void UpdateEntries()
     {
         var player = playerData;
@@ -21,7 +23,7 @@ public partial class TutorialManager
         Set(TutorialType.FreeChest, done: chests > 1, unlocked: chests == 1 && matches == 2);
         Set(TutorialType.UpgradeCard, done: player.upgradeCard > 0, unlocked: player.upgradeCard == 0 && Rules.CanUpgradeCard() && matches == 2);
         Set(TutorialType.ThirdMatch, done: matches > 2, unlocked: matches == 2 && player.upgradeCard > 0);
-        Set(TutorialType.DefenseDeck, done: hasDefense, unlocked: !hasDefense && matches > 4);
+        Set(TutorialType.DefenseDeck, done: hasDefense, unlocked: !hasDefense && matches > MatchesBeforeDefense);
         Set(TutorialType.LevelUp, done: player.levelUpCount > 0, unlocked: player.level == 1 && player.levelUpCount == 0);
         Set(TutorialType.UpgradeItem, done: player.upgradeItem > 0, unlocked: player.upgradeItem == 0 && Rules.CanUpgradeItem());
         Set(TutorialType.DailyQuest, done: player.dailyQuestCount > 0,

@@ -128,6 +128,7 @@ public sealed partial class TutorialManager : Service<TutorialManager>
     /// <param name="about">A place of the map to turn the camera to.</param>
     Button Say(int dialogId, IElement? about = null)
     {
+        Log.Info($"Tutorial: narrator {dialogId}");
         if (about is not null) LookAt(about);
         CloseTutorial();
         return Panels.OnDialogPanel(dialogId).closeButton;

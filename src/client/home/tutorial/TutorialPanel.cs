@@ -25,6 +25,7 @@ public sealed class TutorialPanel : View
     public float t;
 
     Spotlight light = null!;
+    Vector2 loggedPlace;
 
     /// <summary>Of the hand.</summary>
     public float Scale { get; set; } = 1;
@@ -44,7 +45,9 @@ public sealed class TutorialPanel : View
 
     protected override void OnLateUpdate()
     {
+        var before = light.Area.Center;
         Follow();
+        if (Vector2.Distance(before, light.Area.Center) < 1) LogPlace(before);
         t += Time.Delta;
         if (t <= AutoPressCount)
         {
@@ -77,6 +80,14 @@ public sealed class TutorialPanel : View
         var (aside, room) = (area.Width / 5, Screen.Size - area.Center - new Vector2(HandSide * Scale));
         var side = new Vector2(room.X < aside ? -1 : 1, room.Y < 0 ? -1 : 1);
         hand.Floating(Anchor.TopLeft, area.Center.X + side.X * aside, area.Center.Y).Node.Scale = side * Scale;
+    }
+
+    // The window check plays the tutorial by its log.
+    void LogPlace(Vector2 place)
+    {
+        if (Vector2.Distance(place, loggedPlace) < Margin) return;
+        loggedPlace = place;
+        Log.Info($"Tutorial: hand at {place.X:F0} {place.Y:F0}");
     }
 
     static Rect WorldTarget(Node target)
