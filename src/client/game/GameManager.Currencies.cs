@@ -15,6 +15,11 @@ public partial class GameManager
     static readonly string[] panelsBeforeLevelUp =
         ["UI/DeckCardPanel", "UI/CardInfoPanel", "UI/ItemInfoPanel", "UI/AchivementPanel", "UI/ShopPanel"];
 
+    Routine? levelUpAnnouncement;
+
+    /// <summary>The level-up popup is open, or waits for other panels to close.</summary>
+    public bool IsAnnouncingLevelUp => levelUpAnnouncement is { IsDone: false } || UIManager.instance.levelUpPanel is { isClose: false };
+
     public int GetCoin() => myPlayer.coin;
 
     public int GetDiamond() => myPlayer.diamond;
@@ -37,7 +42,7 @@ public partial class GameManager
             myPlayer.level++;
             Report(OrvoEventType.LevelUp, $"{myPlayer.level}");
             CheckAchivement();
-            StartRoutine(AnnounceLevelUp());
+            levelUpAnnouncement = StartRoutine(AnnounceLevelUp());
         }
         SavePlayerBattle();
         SavePlayer();

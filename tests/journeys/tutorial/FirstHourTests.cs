@@ -76,8 +76,7 @@ public sealed class FirstHourTests
         var screen = BattleUI.instance;
         game.Click("BattleUI/resetButton");
         game.Until(() => BattleUI.instance != screen && BattleUI.instance is { isLoad: true, deckCardPanel.isTutorial: true });
-        game.Click("BattleUI/surrenderIcon");
-        game.Click("ConfirmationPopup/okButton");
+        game.Surrender();
         game.Follow("WinPanel/mapButton");
         game.Hear(527);
     }

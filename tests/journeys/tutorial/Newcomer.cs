@@ -28,7 +28,7 @@ sealed class Newcomer(Journey game, bool takesPictures = false)
     {
         game.Follow(TodaysLand, Picture("TutorialPanel-land"));
         game.Follow("TrophyInfoPanel/battle", Picture("TutorialPanel-attack"));
-        game.Until(() => BattleUI.instance is { isLoad: true } && OrvoManager.instance.isLoad);
+        game.UntilBattle();
     }
 
     /// <summary>Whether it was won.</summary>
@@ -53,7 +53,6 @@ sealed class Newcomer(Journey game, bool takesPictures = false)
     /// <summary>Spends the mana on the hand from left to right. Whether it was won.</summary>
     public bool Fight()
     {
-        game.Run(0.5f);
         var team = BattleManager.instance!.GetTeam(TeamUnits.Player);
         foreach (var (i, card) in BattleUI.instance!.deckCardPanel.cardUIs.Index())
             if (card.Cost <= team.mana) Deploy(card, i);
@@ -72,7 +71,7 @@ sealed class Newcomer(Journey game, bool takesPictures = false)
         game.TakeLoot();
     }
 
-    void Deploy(CardUI card, int place) => game.Drag(card, Camera.WorldToScreen(new Vector2(-20 - 6 * place, -5)));
+    void Deploy(CardUI card, int place) => game.Drop(card, x: -20 - 6 * place);
 
     string? Picture(string name) => takesPictures ? name : null;
 

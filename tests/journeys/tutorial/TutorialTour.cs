@@ -34,7 +34,6 @@ public sealed class TutorialTour
         game.Hear(456, "DialogPanel-upgrade");
         game.Follow("CardInfoPanel/upgradeButton", "TutorialPanel-upgrade");
         Assert.Equal(1, game.Player.upgradeCard);
-        game.Shot("Tutorial-upgraded");
         game.Click("CardInfoPanel/Close");
 
         game.Hear(526, "DialogPanel-third");
@@ -46,7 +45,6 @@ public sealed class TutorialTour
         game.Hear(469);
         game.Follow("ShopPanel/items[0]", "TutorialPanel-deal");
         game.Follow("CardInfoPanel/buyButton", "TutorialPanel-buy");
-        game.Shot("Tutorial-bought");
         Assert.True(game.Player.dailyDealCardIds[0].isBuy);
     }
 }

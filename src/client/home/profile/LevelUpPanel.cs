@@ -24,6 +24,7 @@ public sealed class LevelUpPanel : Popup
     {
         if (isClose) return;
         isClose = true;
+        if (!GameManager.instance.myPlayer.GetPlayerTutorial(TutorialType.LevelUp).isDone) TutorialManager.Current?.CheckTutorial();
         if (GameManager.instance.myPlayer.level >= TutorialManager.OfferFromLevel) TutorialManager.Current?.LevelUpPersonalAction();
         Node.Destroy();
     }

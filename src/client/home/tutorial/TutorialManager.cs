@@ -21,6 +21,9 @@ public sealed partial class TutorialManager : Service<TutorialManager>
 
     public bool IsAllDone => Rules.myPlayer.playerTutorials is { Count: > 0 } all && all.TrueForAll(entry => entry.isDone);
 
+    /// <summary>That popup would be buried under a chain and follow it into battle. It checks again when it closes.</summary>
+    bool AwaitsLevelUpPopup => Rules.IsAnnouncingLevelUp && !playerData.GetPlayerTutorial(TutorialType.LevelUp).isDone;
+
     static GameManager Rules => GameManager.instance;
     static UIManager Panels => UIManager.instance;
 
@@ -72,7 +75,7 @@ public sealed partial class TutorialManager : Service<TutorialManager>
         {
             if (HomeUI.instance is not null) Panels.OnNationSelectPanel();
         }
-        else if (due is not null)
+        else if (due is not null && !AwaitsLevelUpPopup)
         {
             Log.Info($"Tutorial: {due.tutorialType} {due.step}");
             DoTutorial(due);
