@@ -32,6 +32,8 @@ public partial class GameManager
             // A read while a report was on screen has queued it a second time.
             if (IsAmong(defenseDoneList, match)) continue;
             UIManager.instance.OnTrophyDefenseMessagePopup(match);
+            if (myPlayer.defenseCount <= 0 && !myPlayer.GetPlayerTutorial(TutorialType.DefenseTrophy).isDone)
+                TutorialManager.Current?.CheckTutorial();
             return match;
         }
         return null;

@@ -18,8 +18,8 @@ sealed record SamplePlayer(SampleNation Nation, int Number, string Name)
     // By rarity: the level at which a card is first owned.
     static readonly int[] LowestCardLevels = [0, 2, 4, 6];
 
-    /// <summary>Most are beginners, because opponents are drawn from a whole nation whatever the attacker's level.</summary>
-    public int Level => (int)(TopLevel * Math.Pow(Number / (Nation.Players - 1.0), 2));
+    /// <summary>One of each level and the rest beginners, because a newcomer's opponents are drawn from a whole nation.</summary>
+    public int Level => Math.Max(0, TopLevel - (Nation.Players - 1 - Number));
 
     /// <summary>Real logins are hashes, so no device can reach this account.</summary>
     public string Login => $"sample:{Nation.Name}:{Number}";

@@ -59,6 +59,76 @@ public sealed class LaterLessonsTour
         Assert.Equal((hasCoins ? 1 : 0, false), (game.Player.upgradeItem, game.IsOpen<TutorialPanel>()));
     }
 
+    [Fact]
+    public void The_second_day_shows_the_quests()
+    {
+        using var game = StartBefore(TutorialType.DailyQuest);
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.Restart();
+        game.Hear(464);
+        game.Follow(Tab(HomeTab.Nation));
+        game.WaitFor<NationActivityPanel>();
+        game.Hear(465, "DialogPanel-quests");
+        AssertDone(game, TutorialType.DailyQuest);
+    }
+
+    [Fact]
+    public void The_first_report_of_an_attack_leads_into_the_defence()
+    {
+        using var game = StartBefore(TutorialType.DefenseTrophy);
+        var deck = Rules.GetPlayerBattle().defenseDeck;
+        deck.cards.Add(new PlayerCard { cardId = 0, pos = new Vector3(-30, 0, 0) });
+
+        // Any account on the server will do as the attacker.
+        game.Run(6);
+        var match = new PlayerMatch { timestamp = 1, users = [new(game.Player.userId) { isWin = true }, new(game.Player.userId)] };
+        match.users.ForEach(user => user.SetPlayerDetails(deck));
+        Rules.defenseMatchInfos.Enqueue(match);
+        Rules.GetDefenseHistoricMatch();
+
+        game.Hear(462);
+        game.Follow("TrophyDefenseMessagePopup/defense", "TutorialPanel-report");
+        game.Hear(463);
+        AssertDone(game, TutorialType.DefenseTrophy);
+    }
+
+    [Fact]
+    public void Ten_wins_lead_to_the_trophy_road()
+    {
+        using var game = StartBefore(TutorialType.RewardTrophy, player => Rules.GetPlayerSeason(player).winMatch = 10);
+        game.Hear(466);
+        game.Follow(OwnLand);
+        game.Follow("TrophyInfoPanel/reward");
+        game.Hear(467);
+        game.Follow("TrophyRewardPanel/items[0]", "TutorialPanel-road");
+        game.Hear(510, "DialogPanel-road");
+        game.Until(() => game.Player.getRewardCount == 1);
+        AssertDone(game, TutorialType.RewardTrophy);
+    }
+
+    [Fact]
+    public void Fifteen_battles_lead_to_the_boss()
+    {
+        using var game = StartBefore(TutorialType.Event, player => player.matchCount = 15);
+        game.Hear(461);
+        game.Follow(HomeUI.instance!.curentEventAnchor!, "TutorialPanel-boss");
+        game.Follow("EventPanel/battle", "TutorialPanel-event");
+        game.UntilBattle();
+        Assert.Equal(ArenaType.Event, Rules.arenaType);
+        AssertDone(game, TutorialType.Event);
+    }
+
+    [Fact]
+    public void The_fourth_level_opens_the_market()
+    {
+        using var game = StartBefore(TutorialType.Trade, player => player.level = 3);
+        TutorialManager.instance.CheckTutorial();
+        game.Hear(470);
+        game.Follow(Tab(HomeTab.Trade));
+        game.Hear(471, "DialogPanel-market");
+        AssertDone(game, TutorialType.Trade);
+    }
+
     static TabButton Tab(int index) => HomeUI.instance!.buttons[index];
 
     /// <summary>A player who has had every lesson but this one.</summary>

@@ -21,15 +21,18 @@ public partial class TutorialManager
         Set(TutorialType.Shop, done: freeDeal is { isBuy: true }, unlocked: freeDeal is { isBuy: false } && matches > 2);
         Set(TutorialType.SecondMatch, done: matches > 1, unlocked: matches == 1);
         Set(TutorialType.FreeChest, done: chests > 1, unlocked: chests == 1 && matches == 2);
-        Set(TutorialType.UpgradeCard, done: player.upgradeCard > 0, unlocked: player.upgradeCard == 0 && Rules.CanUpgradeCard() && matches == 2);
+        Set(TutorialType.UpgradeCard, done: player.upgradeCard > 0,
+            unlocked: player.upgradeCard == 0 && Rules.CanUpgradeCard() && matches == 2);
         Set(TutorialType.ThirdMatch, done: matches > 2, unlocked: matches == 2 && player.upgradeCard > 0);
         Set(TutorialType.DefenseDeck, done: hasDefense, unlocked: !hasDefense && matches > MatchesBeforeDefense);
         Set(TutorialType.LevelUp, done: player.levelUpCount > 0, unlocked: player.level == 1 && player.levelUpCount == 0);
         Set(TutorialType.UpgradeItem, done: player.upgradeItem > 0, unlocked: player.upgradeItem == 0 && Rules.CanUpgradeItem());
         Set(TutorialType.DailyQuest, done: player.dailyQuestCount > 0,
             unlocked: Utils.IsYesterDay(player.startGameTime) && player.dailyQuestCount == 0);
-        Set(TutorialType.DefenseTrophy, done: player.defenseCount > 0, unlocked: false);
-        Set(TutorialType.RewardTrophy, done: player.getRewardCount > 0, unlocked: Rules.CanReceiveTrophyReward() && player.getRewardCount == 0);
+        Set(TutorialType.DefenseTrophy, done: player.defenseCount > 0,
+            unlocked: player.defenseCount == 0 && Panels.trophyDefenseMessagePopup is not null && hasDefense);
+        Set(TutorialType.RewardTrophy, done: player.getRewardCount > 0,
+            unlocked: Rules.CanReceiveTrophyReward() && player.getRewardCount == 0);
         Set(TutorialType.Event, done: player.eventCount > 0, unlocked: player.eventCount == 0 && matches > 14);
         Set(TutorialType.Trade, done: player.tradeCount > 0, unlocked: player.tradeCount == 0 && player.level > 2);
 

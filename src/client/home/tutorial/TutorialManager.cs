@@ -100,6 +100,11 @@ public sealed partial class TutorialManager : Service<TutorialManager>
             case (TutorialType.DefenseDeck, 1): SetUpDefense(entry); break;
             case (TutorialType.LevelUp, 0): LevelUp(entry, home); break;
             case (TutorialType.UpgradeItem, 0): UpgradeItem(entry, home); break;
+            case (TutorialType.DailyQuest, 0): DailyQuest(entry, home); break;
+            case (TutorialType.DefenseTrophy, 0) when Panels.trophyDefenseMessagePopup is not null: DefenseTrophy(entry); break;
+            case (TutorialType.RewardTrophy, 0): RewardTrophy(entry); break;
+            case (TutorialType.Event, 0) when playerData.playerEvents.Count > 0: Event(entry, home); break;
+            case (TutorialType.Trade, 0) when Rules.isLogin: Trade(entry, home); break;
         }
     }
 

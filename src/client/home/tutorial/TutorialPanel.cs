@@ -94,6 +94,7 @@ public sealed class TutorialPanel : View
     {
         if (target.GetInChildren<TapArea>()?.WorldArea is not { } box)
             return Rect.Around(Camera.WorldToScreen(target.Position.Flat()), smallestTarget);
-        return Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)));
+        var area = Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)));
+        return Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
     }
 }
