@@ -125,7 +125,7 @@ public sealed class LaterLessonsTour
         TutorialManager.instance.CheckTutorial();
         game.Hear(470);
         game.Follow(Tab(HomeTab.Trade));
-        game.Hear(471, "DialogPanel-market");
+        game.Hear(DialogId.TutorialAboutTrading, "DialogPanel-market");
         AssertDone(game, TutorialType.Trade);
     }
 

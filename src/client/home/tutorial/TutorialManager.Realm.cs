@@ -62,7 +62,7 @@ public partial class TutorialManager
         () => PointAtTab(home, HomeTab.Trade),
         () =>
         {
-            home.OnTradePanel();
+            Panels.OnTradePanel();
             return Say(DialogId.TutorialAboutTrading);
         },
         () => Finish(entry));
