@@ -13,6 +13,8 @@ static class StartBench
     /// <summary>How long a run stays at home, so that the login and its replies count towards the peak.</summary>
     const float StaySeconds = 4;
 
+    const float GiveUpSeconds = 60;
+
     public static void Run()
     {
         if (Environment.GetEnvironmentVariable(ProfileVariable) is { } profile)
@@ -49,7 +51,11 @@ static class StartBench
 
     sealed class Watcher : Service<Watcher>
     {
-        protected override void OnStart() => StartRoutine(Watch());
+        protected override void OnStart()
+        {
+            StartRoutine(Watch());
+            After(Wait.RealSeconds(GiveUpSeconds), App.Quit);
+        }
 
         static IEnumerable<Wait> Watch()
         {

@@ -17,7 +17,8 @@ public class HomeJourneys
 
         var home = HomeUI.instance!;
         Assert.Equal(["Loader", "Intro", "Home"], scenes);
-        Assert.Equal(["100", "10", "1"], [home.userPanel.coinText.Text, home.userPanel.diamondText.Text, home.userPanel.levelText.Text]);
+        Assert.Equal(["100", "10", "1"],
+            [home.userPanel.coinText.Text, home.userPanel.diamondText.Text, home.userPanel.levelText.Text]);
         Assert.InRange(home.freeChestTime!.GetTimeRemain(), 599, 600);
         Assert.Null(game.Locate("HomeUI/collectFreeCard"));
         Assert.False(home.buttons[HomeTab.Trade].button.Interactable);

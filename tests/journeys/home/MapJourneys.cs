@@ -60,13 +60,16 @@ public class MapJourneys
         Assert.Equal((spot.Parent!.Name, spot.Parent.Name), (record.zoneName, record.anchorName));
 
         Camera.Position = place.Flat();
-        Rules.eventId = GameManager.NoEvent;
         game.Run(3);
         var point = Camera.WorldToScreen(boss.Get<TapArea>()!.WorldArea.Center);
         game.Host.Drag(point, point + new Vector2(30, 0), frames: 4);
-        Assert.Equal(GameManager.NoEvent, Rules.eventId);
+        Assert.False(game.IsOpen<EventPanel>());
         game.Click(boss);
-        Assert.Equal(record.eventId, Rules.eventId);
+        game.WaitFor<EventPanel>();
+        Assert.True(HomeUI.instance!.buttons[HomeTab.Event].IsChosen);
+        game.Click("EventPanel/Close");
+        game.Run(0.5f);
+        Assert.False(HomeUI.instance.buttons[HomeTab.Event].IsChosen);
     }
 
     [Fact]
@@ -120,7 +123,8 @@ public class MapJourneys
         game.Click("TrophyInfoPanel/battleButton");
         game.Click("ConfirmationPopup/okButton");
         game.WaitFor<BattleUI>();
-        Assert.Equal((ArenaType.Arena, foe.raceType, 1), (Rules.arenaType, Rules.opponentRace, Rules.GetPlayerSeason().todayTrophyMatch));
+        Assert.Equal((ArenaType.Arena, foe.raceType, 1),
+            (Rules.arenaType, Rules.opponentRace, Rules.GetPlayerSeason().todayTrophyMatch));
         Assert.False(game.IsOpen<TrophyInfoPanel>());
     }
 }

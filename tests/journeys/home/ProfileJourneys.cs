@@ -75,7 +75,8 @@ public class ProfileJourneys
         game.Click("UserPanel/profileButton");
         var profile = game.WaitFor<UserInfoPanel>();
         Assert.Equal(["13", "168770/168770", "80.00", "1300", "45/h"],
-            new[] { profile.levelText, profile.expText, profile.maxManaText, profile.maxCoinText, profile.coinRateText }.Select(label => label.Text));
+            new[] { profile.levelText, profile.expText, profile.maxManaText, profile.maxCoinText, profile.coinRateText }
+                .Select(label => label.Text));
     }
 
     [Theory]

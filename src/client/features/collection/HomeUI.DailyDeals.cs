@@ -16,7 +16,8 @@ partial class HomeUI
             Player.playerCombos = [new() { itemId = bonus, number = 1 }];
 
         var emoticons = Shuffled(DataHolder.Emoticons().Positions(emoticon =>
-            emoticon is { isAvailable: true, emoticonNameType: not EmoticonPackageName.Swordman } && !Rules.HavePlayerEmoticon(emoticon.iD)));
+            emoticon is { isAvailable: true, emoticonNameType: not EmoticonPackageName.Swordman }
+                && !Rules.HavePlayerEmoticon(emoticon.iD)));
         Player.dailyDealEmoticonIds = emoticons.Count < EmoticonDeals ? [] : emoticons[..EmoticonDeals].ConvertAll(id =>
             new PlayerDailyDeal { itemId = id, number = 1, price = EmoticonDiamonds, priceType = PriceType.Diamond });
 
@@ -29,8 +30,10 @@ partial class HomeUI
     {
         bool isSunday = Utils.ServerNow.DayOfWeek == DayOfWeek.Sunday;
         var pool = Shuffled(Rules.GetCardsByRace(Rules.OwnRace, Rules.GetPlayerBattle().level));
-        var gifts = pool.FindAll(id => isSunday ? DataHolder.Card(id).rareType == RareType.Epic : DataHolder.Card(id).rareType < RareType.Epic);
-        if (isSunday && gifts.Count == 0) pool.AddRange(gifts = Shuffled(Rules.GetCards(Rules.OwnRace, RareType.Epic, Player.level)));
+        var gifts = pool.FindAll(id =>
+            isSunday ? DataHolder.Card(id).rareType == RareType.Epic : DataHolder.Card(id).rareType < RareType.Epic);
+        if (isSunday && gifts.Count == 0)
+            pool.AddRange(gifts = Shuffled(Rules.GetCards(Rules.OwnRace, RareType.Epic, Player.level)));
         return gifts.Take(1).Union(pool).Take(CardDeals);
     }
 

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Serves both account sign-ins with accounts that the game's own server keeps. It keeps no session of its own.</summary>
+/// <summary>Serves both account sign-ins with accounts that the game's own server keeps. It holds no session.</summary>
 public sealed class ServerSignIn : IFacebookService, IGoogleSignIn
 {
     public bool IsInitialized => true;

@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace FiveBanners.Client;
 
 /// <summary>Asks for an account's name and password, and answers through exactly one of its three handlers.</summary>
-public sealed class ServerSignInPopup(string provider, Action<ServerSignInPopup.Account> onSignedIn, Action onError, Action onCancel)
-    : Popup
+public sealed class ServerSignInPopup(
+    string provider, Action<ServerSignInPopup.Account> onSignedIn, Action onError, Action onCancel) : Popup
 {
     const int LongestEntry = 100;
 
@@ -21,7 +21,8 @@ public sealed class ServerSignInPopup(string provider, Action<ServerSignInPopup.
 
     public static void Open(string provider, Action<Account> onSignedIn, Action onError, Action onCancel)
     {
-        var popup = new ServerSignInPopup(provider, onSignedIn, onError, onCancel) { layer = NewCanvas("SignIn", CanvasOrder.Outside) };
+        var popup = new ServerSignInPopup(provider, onSignedIn, onError, onCancel);
+        popup.layer = NewCanvas("SignIn", CanvasOrder.Outside);
         popup.layer.KeepAcrossScenes();
         Create(popup, popup.layer);
     }
@@ -53,7 +54,8 @@ public sealed class ServerSignInPopup(string provider, Action<ServerSignInPopup.
     {
         try
         {
-            return JsonSerializer.Deserialize<Account>(json, JsonSerializerOptions.Web) is { Id: not null, Email: not null } read ? read : null;
+            var read = JsonSerializer.Deserialize<Account>(json, JsonSerializerOptions.Web);
+            return read is { Id: not null, Email: not null } ? read : null;
         }
         catch (JsonException)
         {
@@ -71,7 +73,8 @@ public sealed class ServerSignInPopup(string provider, Action<ServerSignInPopup.
         {
             waiting.SetActive(false);
             if (request.IsSuccess && ReadAccount(request.Text) is { } account) End(() => onSignedIn(account));
-            else if ((HttpStatusCode)request.Status is HttpStatusCode.Unauthorized or HttpStatusCode.BadRequest) refusal.SetActive(true);
+            else if ((HttpStatusCode)request.Status is HttpStatusCode.Unauthorized or HttpStatusCode.BadRequest)
+                refusal.SetActive(true);
             else End(onError);
         });
     }

@@ -42,7 +42,8 @@ public sealed class CameraController(Vector2 xBounds, Vector2 yBounds) : Compone
     public void ExecuteCamera()
     {
         (width, height) = (Camera.Size * Screen.Aspect, Camera.Size);
-        Camera.Position = new Vector2(Confined(Camera.Position.X, boundX, width, deltax), Confined(Camera.Position.Y, boundY, height, deltay));
+        Camera.Position = new Vector2(
+            Confined(Camera.Position.X, boundX, width, deltax), Confined(Camera.Position.Y, boundY, height, deltay));
     }
 
     // Before the first frame, so that a lesson which moves the camera has the last word.
@@ -54,7 +55,8 @@ public sealed class CameraController(Vector2 xBounds, Vector2 yBounds) : Compone
     protected override void OnLateUpdate()
     {
         isMouseDown = Input.IsDown;
-        if (Input.WentUp) After(Wait.Seconds(SaveAfterSeconds), () => SaveStore.Set(PositionKey, new Vector3(Camera.Position, 0)));
+        if (Input.WentUp)
+            After(Wait.Seconds(SaveAfterSeconds), () => SaveStore.Set(PositionKey, new Vector3(Camera.Position, 0)));
         Glide();
         ExecuteCamera();
     }

@@ -69,7 +69,8 @@ partial class HomeUI
 
         (Camera.Position, Camera.Background) = (layout.Start, Theme.DeepSea);
         FitCamera();
-        new Node("Camera").Add(new CameraController(layout.BoundX, layout.BoundY) { Dampening = CameraDampening, Inertia = CameraInertia });
+        new Node("Camera").Add(
+            new CameraController(layout.BoundX, layout.BoundY) { Dampening = CameraDampening, Inertia = CameraInertia });
     }
 
     /// <summary>The map keeps the interface's scale, so all five lands are in view whatever the window's shape.</summary>
@@ -83,7 +84,8 @@ partial class HomeUI
         boss.LocalPosition = new Vector3(0, 0, BossDepth);
         boss.Scale *= largeBosses.Contains(definition.bossId) ? LargeBossScale : BossScale;
         var middle = boss.Find(UnitBody.BurnPoint)?.LocalPosition.Flat() ?? default;
-        boss.Add(new MSpriteButton(Rect.Around(middle, new Vector2(BossTapSide)))).onClick.Add(() => OnEventPanel(playerEvent.eventId));
+        boss.Add(new MSpriteButton(Rect.Around(middle, new Vector2(BossTapSide))))
+            .onClick.Add(() => OnEventPanel(playerEvent.eventId));
 
         if (spot.Get<MapPrefabContainer>() is { } container) playerEvent.anchorName = container.BG.Name;
         playerEvent.zoneName = spot.Parent!.Name;
@@ -96,7 +98,8 @@ partial class HomeUI
         countdown.Scale /= boss.Scale;
         countdown.Position = (boss.Find(UnitBody.BloodPoint) ?? boss).Position + Vector3.UnitY;
         countdown.LocalPosition = new Vector3(0, countdown.LocalPosition.Y, -5);
-        countdown.Get<Timer>()?.Load(Utils.ReadTime(playerEvent.startDate) ?? default, Utils.ReadTime(playerEvent.endDate) ?? default);
+        countdown.Get<Timer>()?.Load(
+            Utils.ReadTime(playerEvent.startDate) ?? default, Utils.ReadTime(playerEvent.endDate) ?? default);
     }
 }
 

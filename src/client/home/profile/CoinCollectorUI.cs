@@ -16,7 +16,8 @@ public sealed class CoinCollectorUI(PriceType currency = PriceType.Coin) : View
         set => Node.Position = new Vector3(value, 0);
     }
 
-    public static Template TemplateOf(PriceType priceType) => new(nameof(CoinCollectorUI), () => Create(new CoinCollectorUI(priceType)).Node);
+    public static Template TemplateOf(PriceType priceType) =>
+        new(nameof(CoinCollectorUI), () => Create(new CoinCollectorUI(priceType)).Node);
 
     protected override IElement Build() => Image(AssetManager.instance.GetPriceIcon(priceType), 36);
 
@@ -37,7 +38,8 @@ public sealed class CoinCollectorUI(PriceType currency = PriceType.Coin) : View
         while (Vector2.Distance(Place, target) > LandingReach)
         {
             float share = Math.Min(1, FlightRate * Time.Delta);
-            (Place, Node.Scale) = (Vector2.Lerp(Place, target, share), Vector2.Lerp(Node.Scale, new Vector2(LandingScale), share));
+            Place = Vector2.Lerp(Place, target, share);
+            Node.Scale = Vector2.Lerp(Node.Scale, new Vector2(LandingScale), share);
             yield return Wait.Frame;
         }
         Node.Destroy();

@@ -14,7 +14,8 @@ public sealed class LevelUpPanel : Popup
     {
         var rules = GameManager.instance;
         MusicManager.instance.PlaySound(Sound.Victory);
-        (levelText.Text, maxManaText.Text, nextManaText.Text) = (PlayerFigures.Level, PlayerFigures.MaxMana, PlayerFigures.NextMana);
+        levelText.Text = PlayerFigures.Level;
+        (maxManaText.Text, nextManaText.Text) = (PlayerFigures.MaxMana, PlayerFigures.NextMana);
         var cards = rules.GetUnlockedCards(rules.OwnRace);
         PlayerFigures.ShowCards(unlockCards, cards);
         cardsWell.SetActive(cards.Count > 0);
@@ -34,7 +35,8 @@ public sealed class LevelUpPanel : Popup
             Theme.Well(
                 Stack(Theme.Rays(300), Theme.LevelStar(levelText = Theme.Banner(), side: 140).Popping(0.6f)),
                 Theme.Figure(Icons.Mana, DialogId.ProfileMana, maxManaText = Theme.Heading()),
-                Theme.Figure(Icons.Upgrade, DialogId.ProfileNextMana, nextManaText = Theme.Heading())).Pad(20, 16).Wide(360).Clipping(),
+                Theme.Figure(Icons.Upgrade, DialogId.ProfileNextMana, nextManaText = Theme.Heading())
+            ).Pad(20, 16).Wide(360).Clipping(),
             cardsWell = Theme.Well(Theme.Caption(DialogId.LevelUpCards), Row(14, unlockCards = PlayerFigures.NewCardSlots()))
                 .Wide(300).FillHeight()),
         okButton = Theme.Button(ButtonLook.Go, DialogId.Ok, Close));

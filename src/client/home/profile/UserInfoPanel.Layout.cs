@@ -8,7 +8,8 @@ partial class UserInfoPanel
         Theme.Well(Row(26,
             avatarButton = Stack(
                 playerMatchUserUI = Create(new PlayerMatchUserUI(PlayerForm.Avatar, side: 140)),
-                Stack(Image(Icons.Edit, 22)).Pad(0, 0, 0, 4).Size(40, 40).On(Theme.SkinOf(ButtonLook.Plain)).Floating(Anchor.TopRight, 10, -6)
+                Stack(Image(Icons.Edit, 22)).Pad(0, 0, 0, 4).Size(40, 40).On(Theme.SkinOf(ButtonLook.Plain))
+                    .Floating(Anchor.TopRight, 10, -6)
             ).OnClick(OnAvatarPanel),
             Column(Theme.Gap, BuildName(), BuildTitle(), BuildLevel()).FillWidth()).FillWidth()).Pad(20, 14).FillWidth(),
         Row(14,
@@ -22,7 +23,9 @@ partial class UserInfoPanel
                 Row(14, unlockCards = PlayerFigures.NewCardSlots()).Fill().With(noCards = Theme.Note(DialogId.ProfileNoNextCards))
             ).Wide(320).FillHeight()).FillWidth().Tall(228),
         Row(14,
-            loginFB = LinkButton(ConnectFacebook), loginGG = LinkButton(ConnectGoogle), loginApple = LinkButton(ConnectApple))).Wide(780);
+            loginFB = LinkButton(ConnectFacebook),
+            loginGG = LinkButton(ConnectGoogle),
+            loginApple = LinkButton(ConnectApple))).Wide(780);
 
     Node BuildName()
     {
@@ -34,15 +37,18 @@ partial class UserInfoPanel
             input).FillWidth().Tall(46);
     }
 
-    Node BuildTitle() =>
-        Row(Theme.Gap, titleDropDown = Theme.Dropdown(OnChangeTitle), userId = Theme.Note().Aligned(Anchor.Right).FillWidth()).FillWidth();
+    Node BuildTitle() => Row(Theme.Gap,
+        titleDropDown = Theme.Dropdown(OnChangeTitle),
+        userId = Theme.Note().Aligned(Anchor.Right).FillWidth()).FillWidth();
 
     Node BuildLevel()
     {
         expProgress = Theme.Bar(Theme.Blue).FillWidth().Tall(30);
         expText = expProgress.text;
-        return Stack(expProgress, Theme.LevelStar(levelText = Theme.Heading(), side: 52).Floating(Anchor.Left, -4)).Pad(30, 4, 0, 4).FillWidth();
+        return Stack(expProgress, Theme.LevelStar(levelText = Theme.Heading(), side: 52).Floating(Anchor.Left, -4))
+            .Pad(30, 4, 0, 4).FillWidth();
     }
 
-    static Button LinkButton(Action onClick) => Theme.Button(ButtonLook.Plain, onClick, Image(Icons.Account, 30), Theme.Heading()).NoNarrowerThan(220);
+    static Button LinkButton(Action onClick) =>
+        Theme.Button(ButtonLook.Plain, onClick, Image(Icons.Account, 30), Theme.Heading()).NoNarrowerThan(220);
 }

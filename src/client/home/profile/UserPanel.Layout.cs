@@ -30,5 +30,6 @@ partial class UserPanel
     Button Counter(Picture currency, Label figure, int shelf) => Row(6,
         figure.Aligned(Anchor.Right).FillWidth(),
         Stack(Image(Icons.Plus, 18)).Pad(0, 0, 0, 4).Size(34, 34).On(Theme.SkinOf(ButtonLook.Go)),
-        currency.Floating(Anchor.Left, -6)).Pad(42, 0, 3, 0).Size(CounterWidth, 40).On(Theme.HeaderSkin).OnClick(() => OnShopPanel(shelf));
+        currency.Floating(Anchor.Left, -6)
+    ).Pad(42, 0, 3, 0).Size(CounterWidth, 40).On(Theme.HeaderSkin).OnClick(() => OnShopPanel(shelf));
 }

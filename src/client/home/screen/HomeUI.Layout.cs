@@ -12,15 +12,18 @@ partial class HomeUI
     Node sideColumn = null!, tabShade = null!;
 
     protected override IElement Build() => Stack(
-        Stack(Shade(Theme.Ink), Shade(Theme.WellColor).At(Anchor.Top, y: 3)).FillWidth().Tall(BarHeight).At(Anchor.Bottom).Blocking(),
+        Stack(Shade(Theme.Ink), Shade(Theme.WellColor).At(Anchor.Top, y: 3))
+            .FillWidth().Tall(BarHeight).At(Anchor.Bottom).Blocking(),
         userPanel = Create<UserPanel>(),
         sideColumn = Column(8, Row(8, BuildGifts()), Create<AdFreePanel>(),
             offerUI = Create(new OfferUI(OnUserPurchasePanel)).Hidden()).Aligned(Anchor.TopLeft).At(Anchor.TopLeft, Margin, 104),
         Row(6,
             wikiButton = Shortcut(Icons.Wiki, OnWikipediaPanel).With(BadgeFor(NotificationType.Wiki)),
             mailButton = Shortcut(Icons.Mail, OnMailBoxPanel).With(BadgeFor(NotificationType.Mail)),
-            settingButton = Shortcut(Icons.Settings, OnSettingPanel)).At(Anchor.TopRight, -Margin - UserPanel.PurseWidth - 14, 10),
-        extentChatBox = Shortcut(Icons.Chat, OnChatBox).With(BadgeFor(NotificationType.Chat)).At(Anchor.BottomRight, -Margin, -154),
+            settingButton = Shortcut(Icons.Settings, OnSettingPanel)
+        ).At(Anchor.TopRight, -Margin - UserPanel.PurseWidth - 14, 10),
+        extentChatBox = Shortcut(Icons.Chat, OnChatBox).With(BadgeFor(NotificationType.Chat))
+            .At(Anchor.BottomRight, -Margin, -154),
         dataVersion = Theme.Small().Tinted(Theme.Muted).At(Anchor.BottomRight, -Margin, -128),
         (chestPanel = Create<ChestPanel>()).Size(452, 118).At(Anchor.BottomRight, -8, -6),
         chatBoxPanel = Create<ChatBoxPanel>(),

@@ -103,6 +103,7 @@ partial class HomeUI
     public void OnEventPanel(int eventId)
     {
         Panels.OnEventPanel(eventId);
+        OnCheckButton();
         Rules.OffNotification(NotificationType.Event);
     }
 

@@ -7,7 +7,8 @@ partial class SettingPanel
             Theme.Figure(Icons.Language, DialogId.SettingsLanguage, language = Theme.Dropdown(OnChangeLanguage)),
             Theme.Figure(Icons.Music, DialogId.SettingsMusic, music = Theme.Switch(OnChangeMusic)),
             Theme.Figure(Icons.Sound, DialogId.SettingsSound, sound = Theme.Switch(() => OnChangeSound(sound))),
-            Theme.Figure(Icons.Bell, DialogId.SettingsReminders, notification = Theme.Switch(() => OnChangeNotification(notification)))
+            Theme.Figure(Icons.Bell, DialogId.SettingsReminders,
+                notification = Theme.Switch(() => OnChangeNotification(notification)))
         ).Pad(22, 18).FillWidth(),
         BuildLinks(),
         quitButton = Theme.Button(ButtonLook.Stop, DialogId.SettingsQuit, Quit)).Wide(600);

@@ -22,11 +22,13 @@ partial class TrophyInfoPanel
             Stack(gift = Stack(Theme.Rays(96), Theme.Badge()).Fill().Floating(Anchor.Center), Image(Icons.Gift, 56)),
             Image(Icons.ArrowRight, 26)).FillWidth().OnClick(OnTrophyRewardPanel),
         Row(14,
-            history = Theme.Button(ButtonLook.Plain, OnHistoryPanel, Image(Icons.History, 32), Theme.Heading(DialogId.LandHistory))
-                .NoNarrowerThan(200).With(historyNotification = Theme.Badge()),
-            defenseButton = Theme.Button(ButtonLook.Go, OnDefenseDeck, Image(Icons.Shield, 32), Theme.Heading(DialogId.LandDefense))
-                .NoNarrowerThan(200),
-            battle = battleButton = Theme.Button(ButtonLook.Buy, StartBattle, Image(Icons.Swords, 40), Theme.Title(DialogId.LandAttack))
-                .NoNarrowerThan(250).Tall(68)),
+            history = Command(ButtonLook.Plain, Icons.History, DialogId.LandHistory, OnHistoryPanel)
+                .With(historyNotification = Theme.Badge()),
+            defenseButton = Command(ButtonLook.Go, Icons.Shield, DialogId.LandDefense, OnDefenseDeck),
+            battle = battleButton = Theme.Button(ButtonLook.Buy, StartBattle,
+                Image(Icons.Swords, 40), Theme.Title(DialogId.LandAttack)).NoNarrowerThan(250).Tall(68)),
         help = Theme.HelpButton(OnHelp)).Wide(860);
+
+    static Button Command(ButtonLook look, Sprite icon, int captionId, Action onClick) =>
+        Theme.Button(look, onClick, Image(icon, 32), Theme.Heading(captionId)).NoNarrowerThan(200);
 }

@@ -30,7 +30,8 @@ public sealed partial class TrophyInfoPanel : Popup
         foreach (var element in ownLandOnly) element.Node.SetActive(IsOwnLand);
         battleButton.SetActive(!IsOwnLand);
         chestRewards.SetActive(!IsOwnLand);
-        foreach (var (index, prize) in chestRewards.GetAll<RewardUI>().Index()) prize.Load(FirstPrizeChest + index, 1, RewardType.Chest);
+        foreach (var (index, prize) in chestRewards.GetAll<RewardUI>().Index())
+            prize.Load(FirstPrizeChest + index, 1, RewardType.Chest);
         trophyText.Text = $"{season.trophy}";
         defenseButton.Interactable = Rules.myPlayer.matchCount >= DefenseFromMatch;
 
