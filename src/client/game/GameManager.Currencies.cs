@@ -18,7 +18,8 @@ public partial class GameManager
     Routine? levelUpAnnouncement;
 
     /// <summary>The level-up popup is open, or waits for other panels to close.</summary>
-    public bool IsAnnouncingLevelUp => levelUpAnnouncement is { IsDone: false } || UIManager.instance.levelUpPanel is { isClose: false };
+    public bool IsAnnouncingLevelUp =>
+        levelUpAnnouncement is { IsDone: false } || UIManager.instance.levelUpPanel is { isClose: false };
 
     public int GetCoin() => myPlayer.coin;
 

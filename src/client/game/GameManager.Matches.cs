@@ -77,7 +77,8 @@ public partial class GameManager
     {
         var nations = NationManager.instance;
         nations.UpdateNationDailyTrophy(point, race);
-        if (nations.GetNationData(race) is { todayTrophy: < 0 } nation) nations.UpdateNationDailyTrophy(-nation.todayTrophy, race);
+        if (nations.GetNationData(race) is { todayTrophy: < 0 } nation)
+            nations.UpdateNationDailyTrophy(-nation.todayTrophy, race);
         SavePlayer();
     }
 

@@ -5,7 +5,7 @@ public static class Choreography
 {
     const string RootName = "root";
 
-    /// <summary>Owns the shift, scale, rotation and alpha of every node that a track names; "root" is the element itself.</summary>
+    /// <summary>Owns the shift, scale, rotation and alpha of every node that a track names; "root" is the element.</summary>
     public static Animator Choreographed(this IElement element, string keyframes)
     {
         var root = element.Node;
@@ -23,11 +23,13 @@ public static class Choreography
 
         protected internal override void OnLateUpdate()
         {
-            foreach (var node in bones.Values) (node.LocalPosition, node.Scale, node.Rotation, node.Alpha) = (default, Vector2.One, 0, 1);
+            foreach (var node in bones.Values)
+                (node.LocalPosition, node.Scale, node.Rotation, node.Alpha) = (default, Vector2.One, 0, 1);
             for (int layer = 0; layer < animator.LayerCount; layer++)
             {
                 if (animator.State(layer) is not { } state) continue;
-                foreach (var track in state.Tracks) Move(bones[track.Bone], track.Channel, track.At(animator.NormalizedTime(layer)));
+                foreach (var track in state.Tracks)
+                    Move(bones[track.Bone], track.Channel, track.At(animator.NormalizedTime(layer)));
             }
         }
 

@@ -62,7 +62,8 @@ public sealed class NationFigureTests : RulesTest
             {"trophyDatas":[{"seasonId":{{Rules.GetLastSeasonId()}},"trophy":{{last}}},
                             {"seasonId":{{Rules.GetCurrentSeasonId()}},"trophy":{{current}}}]}
             """;
-        ObjectStatPoint stat = new($"{race}", "nationSeasonData") { field_type = ObjectFieldType.String, field_value_char = history };
+        ObjectStatPoint stat = new($"{race}", "nationSeasonData")
+        { field_type = ObjectFieldType.String, field_value_char = history };
         game.Await<List<ObjectStatPoint>>(done => Api.AddServerObjectStatPoint([stat], done));
     }
 }

@@ -82,7 +82,9 @@ public sealed class ChestTour
         var panel = game.WaitFor<ChestOpeningPanel>();
         var (coins, copies) = (game.Player.coin, game.Player.unitCount);
         game.Shot("ChestOpeningPanel", 1.2f);
-        foreach (var (name, seconds) in new[] { ("coins", 1), ("diamonds", 0.4f), ("common", 1.5f), ("rare", 3), ("epic", 4), ("legend", 4) })
+        (string, float)[] prizes =
+            [("coins", 1.3f), ("diamonds", 0.8f), ("common", 1.5f), ("rare", 3), ("epic", 4), ("legend", 4)];
+        foreach (var (name, seconds) in prizes)
         {
             game.Click(panel);
             game.Shot($"ChestOpeningPanel-{name}", seconds);
@@ -109,7 +111,8 @@ public sealed class ChestTour
         {
             var loot = ChestLoot.Roll(pack, RaceType.None);
             coins.Add(loot.Coin);
-            Assert.Equal([(RareType.Common, 4), (RareType.Rare, 1)], loot.Cards.Select(won => (DataHolder.Card(won.CardId).rareType, won.Count)));
+            Assert.Equal([(RareType.Common, 4), (RareType.Rare, 1)],
+                loot.Cards.Select(won => (DataHolder.Card(won.CardId).rareType, won.Count)));
             Rng.SeedFromClock();
             Assert.Equivalent(loot, ChestLoot.Roll(pack, RaceType.None));
         }

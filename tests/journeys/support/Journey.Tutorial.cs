@@ -17,7 +17,8 @@ public sealed partial class Journey
     {
         var hand = WaitFor<TutorialPanel>();
         Run(0.4f);
-        Assert.True(hand.parent?.IsWithin(target.Node) == true || target.Node.IsWithin(hand.parent!), $"The hand points at {hand.parent}.");
+        Assert.True(hand.parent?.IsWithin(target.Node) == true || target.Node.IsWithin(hand.parent!),
+            $"The hand points at {hand.parent}.");
         if (picture is not null) Shot(picture);
         var point = target.Node.Box is null && target.Node.GetInChildren<TapArea>() is null
             ? Camera.WorldToScreen(target.Node.Position.Flat())

@@ -97,6 +97,8 @@ public sealed class FirstHourTests
         Assert.Equal((1, false), (Time.Scale, game.IsOpen<DialogPanel>()));
     }
 
-    static string Belongings(PlayerData player) => string.Join(" ", player.coin, player.diamond, player.matchCount, player.totalWin,
-        string.Concat(player.playerCards.Select(card => card.ToJson())), string.Join(",", player.playerChests.Select(chest => chest.realId)));
+    static string Belongings(PlayerData player) =>
+        string.Join(" ", player.coin, player.diamond, player.matchCount, player.totalWin,
+        string.Concat(player.playerCards.Select(card => card.ToJson())),
+        string.Join(",", player.playerChests.Select(chest => chest.realId)));
 }

@@ -81,7 +81,8 @@ public sealed class LaterLessonsTour
 
         // Any account on the server will do as the attacker.
         game.Run(6);
-        var match = new PlayerMatch { timestamp = 1, users = [new(game.Player.userId) { isWin = true }, new(game.Player.userId)] };
+        var match = new PlayerMatch
+        { timestamp = 1, users = [new(game.Player.userId) { isWin = true }, new(game.Player.userId)] };
         match.users.ForEach(user => user.SetPlayerDetails(deck));
         Rules.defenseMatchInfos.Enqueue(match);
         Rules.GetDefenseHistoricMatch();
@@ -132,12 +133,13 @@ public sealed class LaterLessonsTour
     static TabButton Tab(int index) => HomeUI.instance!.buttons[index];
 
     /// <summary>A player who has had every lesson but this one.</summary>
-    static Journey StartBefore(TutorialType type, Action<PlayerData>? change = null) => Journey.Start(Saves.AfterTutorialWith(player =>
-    {
-        var lesson = player.GetPlayerTutorial(type);
-        (lesson.isDone, lesson.isLock) = (false, true);
-        change?.Invoke(player);
-    }));
+    static Journey StartBefore(TutorialType type, Action<PlayerData>? change = null) =>
+        Journey.Start(Saves.AfterTutorialWith(player =>
+        {
+            var lesson = player.GetPlayerTutorial(type);
+            (lesson.isDone, lesson.isLock) = (false, true);
+            change?.Invoke(player);
+        }));
 
     static void AssertDone(Journey game, TutorialType type)
     {

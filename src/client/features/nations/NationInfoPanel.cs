@@ -60,6 +60,7 @@ public sealed class NationInfoPanel : Popup
         nationUI = Create(new NationUI(isWide: true)),
         Theme.Well(
             Theme.Caption(DialogId.StartingCards),
-            Row(22, cardUIs = [.. Enumerable.Range(0, GameManager.MostFreeCards).Select(_ => Create<CardUI>().Tall(154))])).FillWidth(),
+            Row(22, cardUIs = [.. Enumerable.Range(0, GameManager.MostFreeCards)
+                .Select(_ => Create<CardUI>().Tall(154))])).FillWidth(),
         selectButton = Theme.Button(ButtonLook.Go, DialogId.JoinNation, OnSelect).Wide(240)).Wide(880).At(Anchor.Center, y: 12);
 }

@@ -51,7 +51,8 @@ public sealed class NationManager : Service<NationManager>
     public void GetNationData(NationData nationData, Action<NationData>? callback, Action<ApiErrorCode>? errorCallback = null,
         Action? timeout = null)
     {
-        string[] fields = [NationData.NameField, NationData.MemberField, Rules.GetDailyNationTrophyName(), NationData.SeasonField];
+        string[] fields =
+            [NationData.NameField, NationData.MemberField, Rules.GetDailyNationTrophyName(), NationData.SeasonField];
         OrvoEngine.instance.GetServerObjectStatPoint([.. fields.Select(field => Stat(nationData, field))], stats =>
         {
             nationData.SetNationStats(stats.DistinctBy(stat => stat.field_name));
@@ -67,7 +68,7 @@ public sealed class NationManager : Service<NationManager>
         Send(Stat(own, NationData.MemberField, number), () => myNationData, callback, errorCallback, timeout);
     }
 
-    /// <summary>The history is stored as one text, so a nation that was never read is read first, or its past would be lost.</summary>
+    /// <summary>The history is stored as one text, so an unread nation is read first, or its past would be lost.</summary>
     public void UpdateNationTrophy(int score, Action? callback = null, Action<ApiErrorCode>? errorCallback = null,
         Action? timeout = null)
     {

@@ -29,7 +29,8 @@ public sealed class NationSelectPanel : View
 
     protected override IElement Build()
     {
-        var backdrop = Stack(Backdrop(Resources.Load<Sprite>("BG/Title")), Shade(Theme.WellColor.Faded(0.6f))).Fill().OnClick(CloseByButton);
+        var backdrop = Stack(Backdrop(Resources.Load<Sprite>("BG/Title")), Shade(Theme.WellColor.Faded(0.6f)))
+            .Fill().OnClick(CloseByButton);
         backdrop.IsStill = true;
         return Stack(backdrop, Column(22,
             Theme.Ribbon(Theme.Title(DialogId.ChooseNation)),

@@ -29,7 +29,8 @@ partial class NationUI
             nationDescription = Theme.Text().FillWidth()).Fill().Pad(0, 0, 10, 0)).Pad(10, 10, 10, 16).FillWidth();
 
     Node Scenery() => Stack(
-        Stack(capital = Backdrop(null), troops = Row(-14).Floating(Anchor.Bottom, y: -6).Aligned(Anchor.Bottom)).Fill().Clipping(),
+        Stack(capital = Backdrop(null), troops = Row(-14).Floating(Anchor.Bottom, y: -6).Aligned(Anchor.Bottom))
+            .Fill().Clipping(),
         Backdrop(Skins.Rounded(Color.Clear, 6, Theme.Ink, thickness: 4)),
         nationFlag = Image(null, 56, 76).Floating(Anchor.TopLeft, 4, -8)).Pad(2);
 
@@ -40,7 +41,8 @@ partial class NationUI
         troops.DestroyChildren();
         foreach (int id in cardIds.Take(isWide ? 5 : 3))
         {
-            if (Resources.Load<Template>(UnitArt.BodyFolder + DataHolder.Card(id).prefabName)?.Create(troops) is not { } body) continue;
+            if (Resources.Load<Template>(UnitArt.BodyFolder + DataHolder.Card(id).prefabName)?.Create(troops) is not { } body)
+                continue;
             var size = body.Get<Puppet>()!.Rig.ViewBox.Size * TroopZoom;
             body.Size(size.X, size.Y).Get<Animator>()!.Play(UnitBody.Idle, Random.Shared.NextSingle());
         }

@@ -16,7 +16,8 @@ public sealed partial class NationUI(bool isWide) : View
         nationAvatar.Sprite = AssetManager.instance.GetNationAvatar(race);
         nationFlag.Sprite = AssetManager.instance.GetNationFlag(race);
         nationName.Text = race.ToString();
-        nationDescription.Text = DataHolder.NationCard(rules.GetNationIndex(race)).GetDescription(OrvoManager.instance.currentLanguage);
+        nationDescription.Text =
+            DataHolder.NationCard(rules.GetNationIndex(race)).GetDescription(OrvoManager.instance.currentLanguage);
         ShowScenery(race, rules.GetFreeNationCards(race));
     }
 }

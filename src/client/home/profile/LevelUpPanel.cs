@@ -25,7 +25,8 @@ public sealed class LevelUpPanel : Popup
     {
         if (isClose) return;
         isClose = true;
-        if (!GameManager.instance.myPlayer.GetPlayerTutorial(TutorialType.LevelUp).isDone) TutorialManager.Current?.CheckTutorial();
+        if (!GameManager.instance.myPlayer.GetPlayerTutorial(TutorialType.LevelUp).isDone)
+            TutorialManager.Current?.CheckTutorial();
         if (GameManager.instance.myPlayer.level >= TutorialManager.OfferFromLevel) TutorialManager.Current?.LevelUpPersonalAction();
         Node.Destroy();
     }

@@ -45,7 +45,8 @@ public sealed class DialogPanel : View
             Theme.SmallButton(ButtonLook.Go, DialogId.ClickToContinue).Pulsing(0.03f).At(Anchor.Right).IgnoringPointer());
         closeButton = Stack(
             Shade(Theme.Ink.Faded(0.3f)).Named("shade"),
-            Row(0, figure, Stack(speech.Wide(720).Named("speech")).Pad(0, 0, 0, 26)).Aligned(Anchor.Bottom).At(Anchor.Bottom, x: -70)
+            Row(0, figure, Stack(speech.Wide(720).Named("speech")).Pad(0, 0, 0, 26))
+                .Aligned(Anchor.Bottom).At(Anchor.Bottom, x: -70)
         ).Fill().OnClick();
         closeButton.IsStill = true;
         animator = closeButton.Choreographed(Moves);

@@ -34,7 +34,8 @@ public partial class TutorialManager
         switch (entry.step)
         {
             case Deploy:
-                Play(entry, () => SayPaused(DialogId.TutorialDragCards), () => End(() => screen.deckCardPanel.StartTutorial(isMana: true)));
+                Play(entry, () => SayPaused(DialogId.TutorialDragCards),
+                    () => End(() => screen.deckCardPanel.StartTutorial(isMana: true)));
                 break;
             case GiveOrder when BattleManager.instance?.GetTeam(TeamUnits.Player).units is []:
                 // The field was reset, and there is no army to give the order to.
@@ -90,7 +91,8 @@ public partial class TutorialManager
         return Panels.trophyInfoPanel;
     }
 
-    Func<Button?>[] ToTodaysBattle() => [() => Point(TodaysLand, LargeHand, isUI: false), () => Point(OpenLand(TodaysLand)?.battle)];
+    Func<Button?>[] ToTodaysBattle() =>
+        [() => Point(TodaysLand, LargeHand, isUI: false), () => Point(OpenLand(TodaysLand)?.battle)];
 
     Button? SayAboutOwnLand(int dialogId) => OwnLand is { } land ? Say(dialogId, about: land) : null;
 

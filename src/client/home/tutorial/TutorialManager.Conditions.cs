@@ -17,7 +17,8 @@ public partial class TutorialManager
 
         Set(TutorialType.Intro, done: Rules.HaveNation() && (matches > 0 || hasSeenIntro), unlocked: true);
         Set(TutorialType.FirstMatch, done: matches > 0, unlocked: matches <= 0);
-        Set(TutorialType.OpenChest, done: chests > 0, unlocked: chests == 0 && HomeUI.instance is { chestPanel.items.Count: > 0 });
+        Set(TutorialType.OpenChest, done: chests > 0,
+            unlocked: chests == 0 && HomeUI.instance is { chestPanel.items.Count: > 0 });
         Set(TutorialType.Shop, done: freeDeal is { isBuy: true }, unlocked: freeDeal is { isBuy: false } && matches > 2);
         Set(TutorialType.SecondMatch, done: matches > 1, unlocked: matches == 1);
         Set(TutorialType.FreeChest, done: chests > 1, unlocked: chests == 1 && matches == 2);

@@ -76,7 +76,7 @@ public sealed class TutorialPanel : View
         var area = light.Area = (isUI ? parent.ScreenArea() : WorldTarget(parent)).Grown(Margin);
         okButton.Size(area.Width, area.Height).Floating(Anchor.TopLeft, area.X, area.Y);
 
-        // The hand comes from the lower right, unless the screen ends there. It stands beside the middle to leave captions readable.
+        // The hand comes from the lower right, unless the screen ends there. It stands aside to leave captions readable.
         var (aside, room) = (area.Width / 5, Screen.Size - area.Center - new Vector2(HandSide * Scale));
         var side = new Vector2(room.X < aside ? -1 : 1, room.Y < 0 ? -1 : 1);
         hand.Floating(Anchor.TopLeft, area.Center.X + side.X * aside, area.Center.Y).Node.Scale = side * Scale;

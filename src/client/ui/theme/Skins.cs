@@ -83,7 +83,8 @@ public static class Skins
         using var edge = SKPath.ParseSvgPathData("M27 3L3 6L27 33");
         using var paint = new SKPaint { IsAntialias = true, Color = Skia(fill) };
         canvas.DrawPath(face, paint);
-        (paint.Style, paint.StrokeWidth, paint.StrokeJoin, paint.Color) = (SKPaintStyle.Stroke, 4, SKStrokeJoin.Round, Skia(Theme.Ink));
+        (paint.Style, paint.StrokeWidth, paint.StrokeJoin, paint.Color) =
+            (SKPaintStyle.Stroke, 4, SKStrokeJoin.Round, Skia(Theme.Ink));
         canvas.DrawPath(edge, paint);
     }));
 

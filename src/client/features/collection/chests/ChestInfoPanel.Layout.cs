@@ -35,13 +35,16 @@ partial class ChestInfoPanel
                 containPanel = Theme.Well(Theme.Note(DialogId.ChestAtLeast), Row(8,
                     Rarity(RareType.Rare, DialogId.Rare, rareCardNumber = Theme.Heading()),
                     Rarity(RareType.Epic, DialogId.Epic, epicCardNumber = Theme.Heading()),
-                    Rarity(RareType.Legend, DialogId.Legend, legendCardNumber = Theme.Heading()))).FillWidth()).FillWidth()).FillWidth(),
+                    Rarity(RareType.Legend, DialogId.Legend, legendCardNumber = Theme.Heading()))
+                ).FillWidth()).FillWidth()).FillWidth(),
         actions = Row(20,
             watchAds = Theme.Button(ButtonLook.Plain, WatchAd, Theme.Amount(Icons.Video, Theme.Heading(DialogId.HalfHourOff))),
             skipButton = Theme.Button(ButtonLook.Go, OpenChest,
                 onShopPanel = Row(6, priceIcon = Image(null, 32), buyCostText = Theme.Heading()),
-                lockedPanel = Row(12, Theme.Heading(DialogId.StartUnlock), Theme.Amount(Icons.Clock, totalTimeText = Theme.Heading())),
-                openingPanel = Row(12, Theme.Heading(DialogId.OpenNow), Theme.Amount(Icons.Diamond, skipCostText = Theme.Heading())),
+                lockedPanel = Row(12, Theme.Heading(DialogId.StartUnlock),
+                    Theme.Amount(Icons.Clock, totalTimeText = Theme.Heading())),
+                openingPanel = Row(12, Theme.Heading(DialogId.OpenNow),
+                    Theme.Amount(Icons.Diamond, skipCostText = Theme.Heading())),
                 openPanel = Row(6, Theme.Heading(DialogId.Open))).NoNarrowerThan(220))).Wide(780);
 
     static Node Tile(Sprite picture, Label figure) =>

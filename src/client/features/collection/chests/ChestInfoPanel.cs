@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Lists what a chest holds and offers what its state allows: buying, unlocking, skipping the wait, or opening.</summary>
+/// <summary>Lists what a chest holds and offers what its state allows: buying, unlocking, skipping or opening.</summary>
 public sealed partial class ChestInfoPanel : Popup
 {
     const float SecondsPerDiamond = 1200, SecondsPerVideo = 1800;

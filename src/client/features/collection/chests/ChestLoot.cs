@@ -10,7 +10,7 @@ public sealed record ChestLoot(int Coin, int Diamond, IReadOnlyList<(int CardId,
         return packs[Math.Clamp(chest.arena, 0, packs.Length - 1)];
     }
 
-    /// <summary>Draws everything at once, since whatever else used the generator during the reveal would change the cards.</summary>
+    /// <summary>Draws everything at once, since any other draw during the reveal would change the cards.</summary>
     public static ChestLoot Roll(ArenaPack pack, RaceType race)
     {
         var rules = GameManager.instance;

@@ -78,7 +78,8 @@ partial class ChestOpeningPanel
             cardAnimator = Prize().Floating(Anchor.Center, y: -70).Choreographed(PrizeMoves),
             summaryBox = Summary().Popping().Hidden(),
             Column(0, chestName = Theme.Banner(), arenaText = Theme.Heading().Tinted(Theme.Gold)).Floating(Anchor.Top, y: 22),
-            prompt = Theme.Heading(GameManager.instance.GetDialog(DialogId.ClickToOpen)).Floating(Anchor.Bottom, y: -22).Pulsing(0.04f)
+            prompt = Theme.Heading(GameManager.instance.GetDialog(DialogId.ClickToOpen))
+                .Floating(Anchor.Bottom, y: -22).Pulsing(0.04f)
         ).Fill().OnClick(OnClick);
         screen.IsStill = true;
         cardNumberText.Sized(cardNameText.Style.Size / 2);
@@ -92,12 +93,13 @@ partial class ChestOpeningPanel
     Node Prize() => Stack(
         Stack(glow = Theme.Rays(520)).Named("glow"),
         prize = Stack(
-            Column(0, Image(AssetManager.instance.GetRewardIcon(0, RewardType.Coin, 0), 190), coinNumberText = Theme.Banner()),
-            Column(0, Image(AssetManager.instance.GetRewardIcon(0, RewardType.Diamond, 0), 190), diamondNumberText = Theme.Banner()),
+            Heap(RewardType.Coin, coinNumberText = Theme.Banner()),
+            Heap(RewardType.Diamond, diamondNumberText = Theme.Banner()),
             cardPanel = Stack(Card(), Details().Floating(Anchor.Left, x: 240).Named("details"))).Named("prize"));
 
     Node Card() => Stack(
-        Stack(Image(Icons.WindowIcon, 120)).Fill().On(Skins.Rounded(Theme.WindowColor, 13, Theme.Gold, thickness: 6)).Named("back"),
+        Stack(Image(Icons.WindowIcon, 120)).Fill().On(Skins.Rounded(Theme.WindowColor, 13, Theme.Gold, thickness: 6))
+            .Named("back"),
         cardFace = Create<CardFace>().Fill().Named("front").With(
             cardReceivedText = Theme.Banner().Floating(Anchor.BottomRight, 18, 16),
             newIcon = Theme.Badge(Theme.Caption(DialogId.NewCardMark)))).Size(200, 250).Named("card");
@@ -105,13 +107,17 @@ partial class ChestOpeningPanel
     Node Details() => Column(6,
         cardNameText = Theme.Banner().Aligned(Anchor.Left),
         Row(16, rareText = Theme.Title(), cardLevelText = Theme.Title()),
-        Row(8, cardProgress = Theme.Bar(Theme.Blue).Size(240, 38), upgradeIcon = Image(Icons.Upgrade, 40).Pulsing(0.12f).Node).Tall(48)
+        Row(8, cardProgress = Theme.Bar(Theme.Blue).Size(240, 38),
+            upgradeIcon = Image(Icons.Upgrade, 40).Pulsing(0.12f).Node).Tall(48)
     ).Wide(460).Aligned(Anchor.Left);
 
     Node Summary() => Theme.Window(Theme.Title(DialogId.ChestLoot), onClose: null,
         Theme.Well(cardOpeningAnchor = Row(22,
             Pile(Icons.Coin, cardOpeningCoin = Theme.Title()),
             Pile(Icons.Diamond, cardOpeningDiamond = Theme.Title()))).Pad(26, 24).NoNarrowerThan(420)).IgnoringPointer();
+
+    static Node Heap(RewardType kind, Label amount) =>
+        Column(0, Image(AssetManager.instance.GetRewardIcon(0, kind, 0), 190), amount);
 
     static Node Pile(Sprite icon, Label amount) =>
         Column(6, Stack(Image(icon, 88)).Size(CardFace.Width, CardFace.Height), amount);

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Reveals a chest's contents one tap at a time. Nothing is granted, and the chest is kept, until the last tap.</summary>
+/// <summary>Reveals a chest's contents one tap at a time. Only the last tap grants them and takes the chest.</summary>
 public sealed partial class ChestOpeningPanel : Popup
 {
     const float ArrivalSeconds = 1, FlightSeconds = 0.5f, PauseSeconds = 0.3f;
@@ -98,7 +98,8 @@ public sealed partial class ChestOpeningPanel : Popup
         yield return Wait.RealSeconds(cardAnimator.Length());
 
         Play(Sound.Cast);
-        foreach (var wait in CountUp(count, count / LongestCountSeconds, shown => ShowCopies(held + (int)shown))) yield return wait;
+        foreach (var wait in CountUp(count, count / LongestCountSeconds, shown => ShowCopies(held + (int)shown)))
+            yield return wait;
         cardIds.Add(cardId);
         cardCounts.Add(count);
 

@@ -65,7 +65,8 @@ public sealed class ChestUI : View
             openEffect = Theme.Rays(104).Floating(Anchor.Top, y: -10),
             icon = Image(null, 84).Floating(Anchor.Top, y: -4).Named("icon"),
             totalTimeText = Theme.Small().Floating(Anchor.TopRight, -7, 5),
-            foot = Stack(timeText = Theme.Caption(), statusText = Theme.Caption()).Pad(0, 0, 0, 3).FillWidth().Tall(36).At(Anchor.Bottom),
+            foot = Stack(timeText = Theme.Caption(), statusText = Theme.Caption())
+                .Pad(0, 0, 0, 3).FillWidth().Tall(36).At(Anchor.Bottom),
             arenaTag = Theme.Pill(areanText = Theme.Small()).Floating(Anchor.TopRight, y: -38).Hidden()
         ).Pad(6, 6, 6, 8).Fill().On(Skins.Rounded(Theme.WindowColor, 14, Theme.Ink)).OnClick(OpenChest);
         animator = button.Choreographed(Moves);
