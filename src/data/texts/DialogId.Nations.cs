@@ -20,7 +20,6 @@ public static partial class DialogId
     public const int RankingEmpty = 1140;
     public const int RankingOffline = 1141;
     public const int RoadSkip = 1150;
-    public const int RoadVip = 1151;
     public const int RoadGetVip = 1152;
     public const int RoadFinal = 1153;
     public const int RoadWins = 1154;

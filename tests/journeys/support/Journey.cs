@@ -12,24 +12,25 @@ public sealed partial class Journey : IDisposable
     readonly string folder = Directory.CreateTempSubdirectory("five-banners-").FullName;
     HeadlessHost? host;
 
-    Journey(bool sampleWorld) => Server = GameServer.Start(new ServerOptions(Path.Combine(folder, "server"), Content.Folder)
+    Journey(bool sampleWorld, TimeZoneInfo? zone) => Server = GameServer.Start(new(Path.Combine(folder, "server"), Content.Folder)
     {
-        Time = Clock,
+        Time = Clock = new ManualClock(HeadlessHost.DefaultStart, zone),
         SampleWorld = sampleWorld,
         OnFault = Log.Exception,
     });
 
     public GameServer Server { get; }
-    public ManualClock Clock { get; } = new(HeadlessHost.DefaultStart);
+    public ManualClock Clock { get; }
     public PlayerData Player => GameManager.instance.myPlayer;
     public string Device { get; private set; } = "A";
     public HeadlessHost Host => host ?? throw new InvalidOperationException("No device is running.");
 
     /// <param name="save">One of <c>Saves</c>: brings the new player to where the journey begins. None for a fresh install.</param>
     /// <param name="sampleWorld">Whether the server has other players, clans and listings.</param>
-    public static Journey Start(Action<Journey>? save = null, bool sampleWorld = false)
+    /// <param name="zone">The device's; none for UTC.</param>
+    public static Journey Start(Action<Journey>? save = null, bool sampleWorld = false, TimeZoneInfo? zone = null)
     {
-        var game = new Journey(sampleWorld);
+        var game = new Journey(sampleWorld, zone);
         try
         {
             game.SwitchTo(game.Device, save);

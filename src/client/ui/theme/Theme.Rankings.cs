@@ -11,9 +11,9 @@ public static partial class Theme
     public static Node Countdown(Label time) => Pill(Image(Icons.Clock, 24), time.Wide(116));
 
     /// <summary>A landscape in a frame, with something standing in it.</summary>
-    public static Node Scene(Picture landscape, params IEnumerable<IElement?> content) =>
-        Stack(Stack(landscape).Fill().Pad(0).Clipping().With(content), Backdrop(Skins.Rounded(Color.Clear, 8, Ink, thickness: 5))
-            .Floating(Anchor.Center));
+    public static Node Scene(Picture landscape, params IEnumerable<IElement?> content) => Stack(
+        Stack(Stack(landscape).With(content).Fill().Clipping()).Fill().Pad(3),
+        Backdrop(Skins.Rounded(Color.Clear, 8, Ink, thickness: 5)));
 
     public static Button HelpButton(Action onHelp) => IconButton(ButtonLook.Plain, Icons.Help, onHelp).Floating(Anchor.TopLeft, -12, -12);
 }

@@ -51,7 +51,12 @@ public sealed class TrophyHistoryUI : View
         // The attacker's game wrote the time, so it may be anything.
         var fought = new DateTime(Math.Clamp(match.timestamp, 0, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
         timeStamp.Text = Clock.ToLocal(fought).ToString("HH:mm:ss dd/MM/yyyy", CultureInfo.InvariantCulture);
-        foreach (var (widget, side) in playerMatchUserUIs.Zip(match.users)) widget.Load(side);
+        foreach (var (widget, side) in playerMatchUserUIs.Zip(match.users))
+        {
+            // A stranger, until the profile is at hand.
+            widget.LoadInfo(null);
+            widget.Load(side);
+        }
         battle.Interactable = false;
     }
 

@@ -35,13 +35,13 @@ partial class TrophyRewardPanel
             Theme.Well(Row(Theme.Gap, BuildLaneHeads(), scroll = Theme.Scroll(BuildRoad(), isHorizontal: true)).Fill())
                 .Pad(12, 12, 12, 6).FillWidth().Tall(2 * LaneHeight + RailHeight + 30),
             Theme.Well(Row(22,
-                Image(Icons.Crown, 56), Theme.Heading(DialogId.RoadFinal), Row(26, endSeasonItem)
+                Image(Icons.Crown, 56), Theme.Heading(DialogId.RoadFinal), Row(44, endSeasonItem)
             ).Tall(92)).Pad(12, 20, 12, 6).FillWidth()).Wide(1180);
     }
 
     Node BuildLaneHeads() => Column(RailHeight,
         Column(4, Image(Icons.Gift, 60), Theme.Heading(DialogId.Free)).Tall(LaneHeight),
-        Column(2, Image(Icons.Vip, 56), Theme.Heading(DialogId.RoadVip).Tinted(Theme.Gold),
+        Column(2, Image(Icons.Vip, 76),
             vipIcon = Theme.SmallButton(ButtonLook.Buy, DialogId.RoadGetVip, OnShop).NoWiderThan(130)).Tall(LaneHeight)
     ).Wide(130).At(Anchor.Top);
 

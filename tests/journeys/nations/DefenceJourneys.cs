@@ -1,0 +1,82 @@
+namespace FiveBanners.Journeys;
+
+public class DefenceJourneys
+{
+    static GameManager Rules => GameManager.instance;
+
+    [Fact]
+    public void A_report_that_is_let_go_goes_into_the_history_and_never_returns()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var report = LoseDefence(game);
+        Assert.Equal("Berit", report.playerMatchUserUI.playerName.Text);
+        string foughtAt = $"{new DateTime(report.playerMatch.timestamp):HH:mm:ss} 18/12/2026";
+
+        game.Click(report.dismiss);
+        Assert.True(game.OpenOwnLand().historyNotification.IsActive);
+        AssertAnswered(game);
+
+        game.Click(game.OpenOwnLand().history);
+        Assert.Equal(foughtAt, Assert.Single(game.WaitFor<TrophyHistoryPanel>().items).timeStamp.Text);
+        game.Close<TrophyHistoryPanel>();
+        Assert.False(game.WaitFor<TrophyInfoPanel>().historyNotification.IsActive);
+    }
+
+    [Fact]
+    public void A_revenge_brings_coins_and_a_trophy_and_leaves_no_popup_over_the_field()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var report = LoseDefence(game, meanwhile: () => game.OpenRoad());
+        int coins = game.Player.coin;
+
+        game.Click(report.defense);
+        game.UntilBattle();
+        Assert.Null(game.Find<Popup>());
+        game.Until(() => BattleManager.instance!.GetTeam(TeamUnits.Opponent).units.Count > 0);
+        Rules.OnApplicationDataInitialize();
+        game.Click(game.WinBattle().mapButton);
+        game.UntilHome();
+
+        game.Until(() => Rules.GetMyTrophy() == 1);
+        Assert.Equal((coins + 100, 1), (game.Player.coin, Rules.GetPlayerSeason().winMatch));
+        AssertAnswered(game);
+    }
+
+    /// <summary>A sets up a defence; B loses to it and then beats it; A comes back and waits for the report.</summary>
+    static TrophyDefenseMessagePopup LoseDefence(Journey game, Action? meanwhile = null)
+    {
+        game.Click(game.OpenOwnLand().defenseButton);
+        var hand = game.UntilBattle().deckCardPanel;
+        while (hand.cardUIs.Find(card => card.isDragable) is { } card) game.Drop(card, -40);
+        game.Click("NotificationPopup/okButton");
+        game.UntilHome();
+        string defender = GameManager.OwnId;
+        game.Run(60);
+
+        game.SwitchTo("B", Saves.AfterTutorialWith(_ => Rules.myPlayerInfo.playerName = "Berit", RaceType.Horde));
+        foreach (var end in new[] { game.Surrender, game.WinBattle })
+        {
+            (Rules.opponentRace, Rules.GetPlayerBattle(TeamUnits.Opponent).userId) = (RaceType.Human, defender);
+            March.To(ArenaType.Arena);
+            game.Play(end);
+        }
+        game.Run(60);
+
+        game.SwitchTo("A");
+        game.Run(3);
+        Rules.GetHistoryMatchs();
+        meanwhile?.Invoke();
+        game.Run(110);
+        Assert.Single(Rules.defenseMatchInfos);
+        Assert.False(game.IsOpen<TrophyDefenseMessagePopup>());
+        return game.WaitFor<TrophyDefenseMessagePopup>(seconds: 10);
+    }
+
+    static void AssertAnswered(Journey game)
+    {
+        game.ComeBackAfter(TimeSpan.Zero);
+        game.Run(125);
+        Assert.False(game.IsOpen<TrophyDefenseMessagePopup>());
+        Assert.True(Assert.Single(Rules.defenseDoneList).isRevenge);
+    }
+}
