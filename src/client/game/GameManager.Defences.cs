@@ -27,6 +27,8 @@ public partial class GameManager
     public PlayerMatch? GetDefenseHistoricMatch()
     {
         if (GetPlayerBattle().defenseDeck.cards.Count == 0) return null;
+        // Only one shows at a time, and the next would be taken from the queue unseen.
+        if (UIManager.instance.trophyDefenseMessagePopup is not null) return null;
         while (defenseMatchInfos.TryDequeue(out var match))
         {
             // A read while a report was on screen has queued it a second time.

@@ -8,6 +8,7 @@ public static partial class DialogId
     public const int NationMembers = 1122;
     public const int NationDaily = 1123;
     public const int NationChange = 1124;
+    public const int NationCards = 1125;
     public const int NationNoQuests = 1127;
     public const int NationYours = 1128;
     public const int NationSeasonTrophies = 1129;

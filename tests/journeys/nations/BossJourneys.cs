@@ -50,6 +50,10 @@ public class BossJourneys
         using var game = Journey.Start(veteran);
         var today = Assert.Single(game.Player.playerEvents);
         Assert.Equal(("2026-12-18T00:00:00.000Z", "2026-12-19T00:00:00.000Z"), (today.startDate, today.endDate));
+        var candidates = DataHolder.GameEvents().Positions(definition => definition.isAvailable);
+        Rng.Seed(2378);
+        Utils.Shuffle(candidates);
+        Assert.Equal(Rng.Pick(candidates), today.eventId);
         string drawn = today.ToJson();
         game.MeetBoss(Realm.SharedWyrm);
         Rules.UpdateEventObject(-game.Ask<EventObject>(done => Rules.GetEventObject(done)).object_point);
@@ -104,7 +108,8 @@ public class BossJourneys
         {
             HomeUI.instance!.OnEventPanel(Realm.FrostKing);
             var panel = game.WaitFor<EventPanel>();
-            Assert.Equal((Rules.GetDialog(DialogId.EventEnded), "Event Stage: 7"), (panel.timeRemain.Text, panel.eventStageText.Text));
+            Assert.Equal(Rules.GetDialog(DialogId.EventEnded), panel.timeRemain.Text);
+            Assert.Equal("Event Stage: 7", panel.eventStageText.Text);
             Assert.False(panel.battle.Interactable);
             game.Click(panel.rankButton);
             var own = game.WaitFor<EventRankPanel>().myItem;

@@ -20,14 +20,16 @@ public class NationJourneys
         var (season, horde) = (Rules.GetPlayerSeason(), Read(RaceType.Horde));
         Assert.Equal((1, 1, 151), (season.todayTrophyMatch, season.winMatch, horde.todayTrophy));
         Assert.Equal([(59, 300), (60, 2701)], horde.nationSeasonData.trophyDatas.Select(past => (past.seasonId, past.trophy)));
-        var board = game.Ask<List<LeaderBoardItem>>(done => OrvoEngine.instance.GetTopLeaderBoards("", "TrophyHorde60", success: done));
+        var board = game.Ask<List<LeaderBoardItem>>(done =>
+            OrvoEngine.instance.GetTopLeaderBoards("", "TrophyHorde60", success: done));
         Assert.Equal(1, Assert.Single(board).score);
 
         Fight(game.Surrender);
         Assert.Equal((151, foePoints + 1), (Read(RaceType.Horde).todayTrophy, Read(foe).todayTrophy));
         Assert.Equal("2701", game.OpenNation(Realm.ActivityPage).nationActivity.nationTrophy.Text);
 
-        NationData Read(RaceType race) => game.Ask<NationData>(done => NationManager.instance.GetNationData(new NationData(race), done));
+        NationData Read(RaceType race) =>
+            game.Ask<NationData>(done => NationManager.instance.GetNationData(new NationData(race), done));
 
         void Fight(Func<WinPanel> end)
         {
@@ -64,7 +66,8 @@ public class NationJourneys
         page = game.OpenNation(Realm.DailyPage).nationDailyPanel;
         Assert.Equal([false, true, true, true], Prizes(page).Select(prize => prize.canCollect));
 
-        static IEnumerable<RewardUI> Prizes(NationDailyPanel page) => page.items.Select(row => row.prize).Where(prize => prize.Node.IsActive);
+        static IEnumerable<RewardUI> Prizes(NationDailyPanel page) =>
+            page.items.Select(row => row.prize).Where(prize => prize.Node.IsActive);
     }
 
     [Fact]
@@ -120,6 +123,19 @@ public class NationJourneys
             game.Click(own.rewards[4]);
             return game.WaitFor<NationRewardPanel>();
         }
+    }
+
+    [Fact]
+    public void A_season_that_was_never_ranked_offers_nothing()
+    {
+        using var game = Journey.Start(ofTheHorde);
+        game.Run(3);
+        game.Player.playerSeasons.Add(new() { seasonId = 59, matchCount = 100 });
+        game.Player.playerNation.nationTrophyDatas = [new() { seasonID = 59 }];
+
+        UIManager.instance.OnNationRewardPanel();
+
+        Assert.All(game.WaitFor<NationRewardPanel>().lastRewardUIs, reward => Assert.False(reward.canCollect));
     }
 
     [Theory]

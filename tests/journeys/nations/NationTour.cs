@@ -10,7 +10,11 @@ public class NationTour
     {
         using var game = Journey.Start(Saves.AfterTutorialWith(player => player.level = 3, RaceType.Horde), sampleWorld: true);
         game.RankNations(RaceType.Demon, RaceType.Horde, RaceType.Human, RaceType.Undead, RaceType.Dwarf);
-        Rules.NewQuest(QuestType.OpenChest, HardType.Heroic).questState = QuestState.Complete;
+        game.Player.playerQuests.Clear();
+        Rules.NewQuest(QuestType.WinOtherRace, HardType.Easy);
+        Rules.NewQuest(QuestType.OpenChest, HardType.Hard);
+        Rules.NewQuest(QuestType.UpgradeCard, HardType.Heroic);
+        (game.Player.chestOpen, game.Player.winAgainstTodayRace) = (10, 4);
         Rules.GetPlayerSeason().todayTrophyMatch = 1;
         game.Player.GetPlayerTime(TimerName.DailyTrophy(RaceType.Human), 10800);
         game.Player.playerSeasons.Add(new() { seasonId = 59, matchCount = 112 });
@@ -71,10 +75,10 @@ public class NationTour
         string[] rivals = [game.AddRival("Arena", 1), game.AddRival("Arena", 2)];
         Rules.LoadPlayerInfos(rivals);
         game.Run(2);
-        foreach (var (attacker, shot) in new[] { (rivals[0], "TrophyDefenseMessagePopup"), ("99999", "TrophyDefenseMessagePopup-stranger") })
+        foreach (var (attacker, suffix) in new[] { (rivals[0], ""), ("99999", "-stranger") })
         {
             Panels.OnTrophyDefenseMessagePopup(Attack(attacker, isWon: true));
-            game.Shot(shot);
+            game.Shot($"TrophyDefenseMessagePopup{suffix}");
             game.Close<TrophyDefenseMessagePopup>();
         }
         Rules.defenseDoneList.Add(Attack(rivals[1], isWon: false));
@@ -84,7 +88,11 @@ public class NationTour
         static PlayerMatch Attack(string attacker, bool isWon) => new()
         {
             isRevenge = true,
-            users = [new(attacker) { isWin = isWon, score = isWon ? 30 : -4 }, new(GameManager.OwnId) { isWin = !isWon, score = isWon ? -1 : 28 }],
+            users =
+            [
+                new(attacker) { isWin = isWon, score = isWon ? 30 : -4 },
+                new(GameManager.OwnId) { isWin = !isWon, score = isWon ? -1 : 28 },
+            ],
         };
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using FiveBanners.Server.Tests;
 
 namespace FiveBanners.Journeys;
@@ -29,12 +28,13 @@ static class Realm
         foreach (var (place, race) in order.Index())
         {
             int figure = 300 - 50 * place;
-            var history = new NationSeasonData { trophyDatas = [new() { seasonId = 59, trophy = figure }, new() { trophy = 9 * figure }] };
+            List<TrophyData> seasons = [new() { seasonId = 59, trophy = figure }, new() { trophy = 9 * figure }];
+            string history = new NationSeasonData { trophyDatas = seasons }.ToJson();
             game.Ask<List<ObjectStatPoint>>(done => Api.AddServerObjectStatPoint(
             [
                 new($"{race}", NationData.MemberField) { field_value_int = figure },
                 new($"{race}", Rules.GetDailyNationTrophyName()) { field_value_int = figure / 2 },
-                new($"{race}", NationData.SeasonField) { field_type = ObjectFieldType.String, field_value_char = history.ToJson() },
+                new($"{race}", NationData.SeasonField) { field_type = ObjectFieldType.String, field_value_char = history },
             ], done));
         }
         Rules.isLeaderBoardNationReload = false;
@@ -43,8 +43,8 @@ static class Realm
     /// <summary>Signs up another player, who has a profile and that score.</summary>
     public static string AddRival(this Journey game, string board, int score) => Task.Run(async () =>
     {
-        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
-        var rival = await new Player(game.Server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey")).Login();
+        string secret = Settings.Get("ApplicationSecretKey", "");
+        var rival = await new Player(game.Server.BaseAddress, Api.ApplicationKey, secret).Login();
         int look = int.Parse(rival.Id);
         await rival.Save("PlayerInfo", new { playerName = names[look % names.Length], avatarId = look % 40, level = look % 9 });
         await rival.AddScore(board, score);

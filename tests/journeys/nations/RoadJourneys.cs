@@ -62,5 +62,6 @@ public class RoadJourneys
     }
 
     static IEnumerable<int> Claimable(TrophyRewardPanel road) =>
-        road.items.Concat(road.endSeasonItem).Where(step => step.canCollect && !step.collected).Select(step => step.rewardData.realId);
+        road.items.Concat(road.endSeasonItem).Where(step => step.canCollect && !step.collected)
+            .Select(step => step.rewardData.realId);
 }

@@ -59,7 +59,8 @@ public partial class UIManager
         trophyDefenseMessagePopup?.CloseAll();
         nationPanel?.Close();
         Popup?[] popups =
-            [eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel, trophyHistoryPanel];
+            [eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel,
+             trophyHistoryPanel];
         foreach (var popup in popups) popup?.Dismiss();
     }
 

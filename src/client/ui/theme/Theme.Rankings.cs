@@ -7,7 +7,7 @@ public static partial class Theme
     public static Node Pedestal(IElement reward, bool isPrecious = false) => Stack(reward).Pad(5, 4, 5, 12)
         .On(isPrecious ? Skins.Raised(Color.Hex(0x9a6a2c), Color.Hex(0x6b4420), gloss: 0.1f) : PlateSkin(isMarked: false));
 
-    /// <summary>Days, hours, minutes and seconds behind a clock. The width is fixed, so the pill stands still as it counts.</summary>
+    /// <summary>Days down to seconds. The width is fixed, so the pill stands still as it counts.</summary>
     public static Node Countdown(Label time) => Pill(Image(Icons.Clock, 24), time.Wide(116));
 
     /// <summary>A landscape in a frame, with something standing in it.</summary>
@@ -15,5 +15,6 @@ public static partial class Theme
         Stack(Stack(landscape).With(content).Fill().Clipping()).Fill().Pad(3),
         Backdrop(Skins.Rounded(Color.Clear, 8, Ink, thickness: 5)));
 
-    public static Button HelpButton(Action onHelp) => IconButton(ButtonLook.Plain, Icons.Help, onHelp).Floating(Anchor.TopLeft, -12, -12);
+    public static Button HelpButton(Action onHelp) =>
+        IconButton(ButtonLook.Plain, Icons.Help, onHelp).Floating(Anchor.TopLeft, -12, -12);
 }

@@ -62,8 +62,8 @@ public sealed class TrophyDefenseMessagePopup : Popup
     }
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.DefenseReportTitle), Close,
-        Theme.Scene(Backdrop(Resources.Load<Sprite>($"UI/BG_{Rules.OwnRace}")), Theme.Rays(260), Image(Icons.Swords, 120).Pulsing())
-            .FillWidth().Tall(170),
+        Theme.Scene(Backdrop(Resources.Load<Sprite>($"UI/BG_{Rules.OwnRace}")),
+            Theme.Rays(260), Image(Icons.Swords, 120).Pulsing()).FillWidth().Tall(170),
         Theme.Well(
             Theme.Plate(
                 playerMatchUserUI = Create(new PlayerMatchUserUI(PlayerForm.Row)),

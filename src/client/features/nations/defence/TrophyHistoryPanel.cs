@@ -68,11 +68,13 @@ public sealed class TrophyHistoryUI : View
 
     protected override IElement Build()
     {
-        playerMatchUserUIs = [Create(new PlayerMatchUserUI(PlayerForm.Row)), Create(new PlayerMatchUserUI(PlayerForm.MirroredRow))];
+        playerMatchUserUIs =
+            [Create(new PlayerMatchUserUI(PlayerForm.Row)), Create(new PlayerMatchUserUI(PlayerForm.MirroredRow))];
         return Theme.Plate(
             playerMatchUserUIs[0],
-            Column(2, battle = Theme.IconButton(ButtonLook.Buy, Icons.Swords, null, side: 46), timeStamp = Theme.Small().Tinted(Theme.Muted))
-                .Wide(190),
+            Column(2,
+                battle = Theme.IconButton(ButtonLook.Buy, Icons.Swords, null, side: 46),
+                timeStamp = Theme.Small().Tinted(Theme.Muted)).Wide(190),
             playerMatchUserUIs[1]).Pad(16, 20, 16, 15).FillWidth();
     }
 }

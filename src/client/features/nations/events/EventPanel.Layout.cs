@@ -25,8 +25,8 @@ partial class EventPanel
                     rewardButton = Link(Icons.Gift, DialogId.EventRewards, OnRewardPanel),
                     ruleButton = Link(Icons.Info, DialogId.EventRules, OnEventRulePanel)).FillWidth()).Fill()).FillWidth(),
         Stack(
-            battle = Theme.Button(ButtonLook.Buy, Battle, Image(Icons.Swords, 40).Animated(Beat), Theme.Title(DialogId.EventFight))
-                .NoNarrowerThan(260).Tall(68),
+            battle = Theme.Button(ButtonLook.Buy, Battle, Image(Icons.Swords, 40).Animated(Beat),
+                Theme.Title(DialogId.EventFight)).NoNarrowerThan(260).Tall(68),
             loadingPanel = Theme.Loading().Hidden())).Wide(940);
 
     static Button Link(Sprite icon, int captionId, Action onClick) =>

@@ -28,7 +28,7 @@ public sealed partial class EventPanel : Popup
     static GameManager Rules => GameManager.instance;
     static UIManager Panels => UIManager.instance;
 
-    /// <summary>A boss may still stand on the map after the daily reset has dropped its record; its popup closes at once.</summary>
+    /// <summary>A boss may still be on the map after the daily reset has dropped its record. Then nothing opens.</summary>
     public void Load(int eventId)
     {
         if (Rules.FindPlayerEvent(eventId) is not { } record || !DataHolder.GameEvents().Holds(eventId))
@@ -124,6 +124,7 @@ public sealed partial class EventPanel : Popup
     void Leave()
     {
         Close();
+        Panels.clanPanel?.Close();
     }
 
     void ShowBoss(GameEvent definition)

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>Lists an event's prizes. Those for a kill and for a score are claimed here, the others in battle or in the ranking.</summary>
+/// <summary>Lists an event's prizes. Those for a kill and for a score are claimed here.</summary>
 public sealed class EventRewardPanel : Popup
 {
     const int ItemSlot = 0, WinSlot = 1, DamageSlot = 2, KillSlot = 3, TopPlayerSlot = 4, ScoreSlot = 5, TeamKillSlot = 6;
@@ -27,7 +27,8 @@ public sealed class EventRewardPanel : Popup
         if (definition.eventScoreType == EventScoreType.Damage)
         {
             Show(DamageSlot, definition.rewardComplete);
-            Show(KillSlot, definition.rewardWin, shown.isKillBossRewarded, shown.isKillBoss, () => shown.isKillBossRewarded = true);
+            Show(KillSlot, definition.rewardWin, shown.isKillBossRewarded, shown.isKillBoss,
+                () => shown.isKillBossRewarded = true);
         }
         else
         {

@@ -31,7 +31,8 @@ public sealed class EventRewardUI(Sprite emblem, bool isOnDisplay) : View
         foreach (var (entry, most) in rewardSet.maxRewardNumber.Take(rewardSet.rewardIds.Length).Index())
         {
             Show(entry, most);
-            if (rewardSet.minRewardNumber[entry] is var least && least != most) rewardUIs[entry].numberText.Text = $"{least}-{most}";
+            if (rewardSet.minRewardNumber[entry] is var least && least != most)
+                rewardUIs[entry].numberText.Text = $"{least}-{most}";
         }
 
         void Show(int entry, int amount)
@@ -47,7 +48,7 @@ public sealed class EventRewardUI(Sprite emblem, bool isOnDisplay) : View
         Row(8, icon = Image(emblem, 32), description = Theme.Caption().Aligned(Anchor.Left).FillWidth()).FillWidth(),
         shelf = Row(2).Tall(RewardSide)).Fill()).Size(550, 150);
 
-    /// <summary>Seeded by the event's run and the clan, so that the prize shown, granted and shown again is one and the same.</summary>
+    /// <summary>Seeded by the event's run and the clan, so that the prize shown and the prize granted are the same.</summary>
     static (int Id, int Amount) Draw(int eventId, RewardSet rewardSet)
     {
         long clan = long.TryParse(Rules.myPlayer.playerClan.clanID, out long number) ? number : 0;

@@ -52,5 +52,6 @@ public sealed class EventRuleUI : View
     public void Load(string text) => description.Text = text;
 
     protected override IElement Build() =>
-        Theme.Plate(Image(Icons.Star, 30), description = Theme.Text().Aligned(Anchor.Left).FillWidth()).Pad(14, 12, 14, 17).FillWidth();
+        Theme.Plate(Image(Icons.Star, 30), description = Theme.Text().Aligned(Anchor.Left).FillWidth())
+            .Pad(14, 12, 14, 17).FillWidth();
 }

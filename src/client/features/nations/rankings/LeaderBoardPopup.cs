@@ -55,10 +55,10 @@ public abstract class LeaderBoardPopup<TRow> : Popup where TRow : RankUI, new()
     protected void Fetch(string cacheKey, EventObject? board, Action<List<LeaderBoardItem>> show)
     {
         const SortType Order = SortType.Descendent;
-        var (api, request) = (OrvoEngine.instance, ++lastRequest);
+        var (api, own, request) = (OrvoEngine.instance, GameManager.OwnId, ++lastRequest);
         loadingPanel.SetActive(true);
-        if (board is null && isTop) api.GetTopLeaderBoards(GameManager.OwnId, leaderBoardName, Order, TopRows, OnRows, Fail, Fail);
-        else if (board is null) api.GetNearByLeaderBoards(GameManager.OwnId, leaderBoardName, Order, NearbyRows, OnRows, Fail, Fail);
+        if (board is null && isTop) api.GetTopLeaderBoards(own, leaderBoardName, Order, TopRows, OnRows, Fail, Fail);
+        else if (board is null) api.GetNearByLeaderBoards(own, leaderBoardName, Order, NearbyRows, OnRows, Fail, Fail);
         else if (isTop) api.GetTopLeaderBoards(board, Order, TopRows, OnRows, Fail, Fail);
         else api.GetNearByLeaderBoards(board, Order, NearbyRows, OnRows, Fail, Fail);
 

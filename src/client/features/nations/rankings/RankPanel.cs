@@ -32,7 +32,8 @@ public sealed class RankPanel : LeaderBoardPopup<RankUI>
 
     public void LoadNewData() => Fetch(CacheKey, Event is { } record ? Rules.NewEventObject(record) : null, rows =>
     {
-        if (leaderBoardType == LeaderBoardType.Arena && rows.Find(row => row.user_id == GameManager.OwnId) is { } own) NoteStanding(own);
+        if (leaderBoardType == LeaderBoardType.Arena && rows.Find(row => row.user_id == GameManager.OwnId) is { } own)
+            NoteStanding(own);
         Show(rows);
     });
 

@@ -47,7 +47,8 @@ public sealed class PlaceMark : View
 
     protected override IElement Build()
     {
-        medals = [.. Enumerable.Range(1, Medals).Select(place => Image(Resources.Require<Sprite>($"Icon/Medals/{place}"), 56).Node)];
+        medals = [.. Enumerable.Range(1, Medals)
+            .Select(place => Image(Resources.Require<Sprite>($"Icon/Medals/{place}"), 56).Node)];
         return Stack(medals).With(number = Theme.Heading().NoWiderThan(64)).Size(64, 56);
     }
 }

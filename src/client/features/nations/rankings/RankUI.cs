@@ -79,7 +79,8 @@ public partial class RankUI : View
     {
         var definition = DataHolder.GameEvent(playerEvent.gameEventId);
         var prizes = definition.rewardTopPlayer;
-        if (!definition.isRewardTopPlayer || prizes.rewardIds.Length == 0 || leaderBoardItem.rank > definition.topPlayerCount) return;
+        if (!definition.isRewardTopPlayer || prizes.rewardIds.Length == 0 || leaderBoardItem.rank > definition.topPlayerCount)
+            return;
         ShowPrize(isDue: Utils.ReadTime(playerEvent.endDate) < Utils.ServerNow, isTaken: playerEvent.isTopPlayerRewarded);
         rewardUI.Load(prizes.rewardIds[0], prizes.maxRewardNumber[0], prizes.rewardType, callback: _ =>
         {

@@ -29,8 +29,10 @@ partial class TrophyRewardPanel
                 seasonText = Theme.Heading().Tinted(Theme.Gold),
                 Theme.Countdown(remainTime = Theme.Caption()),
                 Spacer(),
-                Theme.Pill(Image(Icons.Trophy, 26), Theme.Caption(DialogId.RoadWins).Tinted(Theme.Muted), trophy = Theme.Caption()),
-                skipButton = Theme.Button(ButtonLook.Go, Skip, Theme.Caption(DialogId.RoadSkip), Theme.Amount(Icons.Diamond, skipPrice))
+                Theme.Pill(Image(Icons.Trophy, 26), Theme.Caption(DialogId.RoadWins).Tinted(Theme.Muted),
+                    trophy = Theme.Caption()),
+                skipButton = Theme.Button(ButtonLook.Go, Skip, Theme.Caption(DialogId.RoadSkip),
+                    Theme.Amount(Icons.Diamond, skipPrice))
             ).FillWidth().Tall(56),
             Theme.Well(Row(Theme.Gap, BuildLaneHeads(), scroll = Theme.Scroll(BuildRoad(), isHorizontal: true)).Fill())
                 .Pad(12, 12, 12, 6).FillWidth().Tall(2 * LaneHeight + RailHeight + 30),
@@ -47,10 +49,12 @@ partial class TrophyRewardPanel
 
     Node BuildRoad()
     {
-        trophyTexts = [.. Enumerable.Range(0, TrophyRoad.LaneSteps + 1).Select(k => Theme.Caption($"{k * GameManager.WinsPerTrophyReward}"))];
+        trophyTexts = [.. Enumerable.Range(0, TrophyRoad.LaneSteps + 1)
+            .Select(k => Theme.Caption($"{k * GameManager.WinsPerTrophyReward}"))];
         var rail = Theme.Bar(Theme.Gold).Size(TrophyRoad.LaneSteps * StepWidth, 22).At(Anchor.Left, RailStart);
         progress = rail.fill;
-        progressAnchor = Row(StepWidth - MilestoneWidth, trophyTexts.Select(text => Theme.Pill(text).Pad(0).Wide(MilestoneWidth)));
+        progressAnchor = Row(StepWidth - MilestoneWidth,
+            trophyTexts.Select(text => Theme.Pill(text).Pad(0).Wide(MilestoneWidth)));
         return Column(0,
             anchor = Row(0).Pad(LaneStart, 0, 0, 0).Tall(LaneHeight),
             Stack(rail, progressAnchor).Tall(RailHeight),
@@ -59,6 +63,7 @@ partial class TrophyRewardPanel
 
     void ShowMilestones(int wins)
     {
-        foreach (var (k, text) in trophyTexts.Index()) text.Tinted(wins >= k * GameManager.WinsPerTrophyReward ? Theme.Gold : Theme.Muted);
+        foreach (var (k, text) in trophyTexts.Index())
+            text.Tinted(wins >= k * GameManager.WinsPerTrophyReward ? Theme.Gold : Theme.Muted);
     }
 }

@@ -19,7 +19,8 @@ public sealed partial class TrophyRewardPanel : Popup
     public void Load(RaceType race)
     {
         raceType = race;
-        playerSeason = Rules.CanReceivedLastTrophyReward() ? Rules.GetPlayerSeason(Rules.GetLastSeasonId())! : Rules.GetPlayerSeason();
+        var owing = Rules.CanReceivedLastTrophyReward() ? Rules.GetPlayerSeason(Rules.GetLastSeasonId()) : null;
+        playerSeason = owing ?? Rules.GetPlayerSeason();
         LoadRewards((int)race + playerSeason.seasonId);
         foreach (var step in trophyRewards.Where(step => !step.isFinal)) CreateTrophyUI(step);
         foreach (var (widget, step) in endSeasonItem.Zip(trophyRewards.Where(step => step.isFinal)))
@@ -42,7 +43,8 @@ public sealed partial class TrophyRewardPanel : Popup
 
     public int GetItemId(RareType itemRareType, ItemType itemType)
     {
-        var ids = DataHolder.Items().Positions(item => item.isAvailable && item.itemType == itemType && item.rareType == itemRareType);
+        var ids = DataHolder.Items()
+            .Positions(item => item.isAvailable && item.itemType == itemType && item.rareType == itemRareType);
         if (itemType == ItemType.Piece) ids.Remove(WithheldPiece);
         return GameManager.PickId(ids);
     }

@@ -2,7 +2,7 @@ namespace FiveBanners.Client;
 
 partial class NationActivityPanel
 {
-    const float CardWidth = 70;
+    const float CardWidth = 60;
 
     public NationEmblem nationUI = null!;
     public Label numberMember = null!, nationTrophy = null!;
@@ -25,20 +25,19 @@ partial class NationActivityPanel
             Theme.Well(
                 Theme.Scene(capital = Backdrop(null)).Fill(),
                 nationUI = Create<NationEmblem>(),
-                Figure(Icons.Members, DialogId.NationMembers, numberMember = Theme.Caption("-")),
-                Figure(Icons.Trophy, DialogId.NationSeasonTrophies, nationTrophy = Theme.Caption("-")),
+                Theme.Figure(Icons.Members, DialogId.NationMembers, numberMember = Theme.Caption("-")),
+                Theme.Figure(Icons.Trophy, DialogId.NationSeasonTrophies, nationTrophy = Theme.Caption("-")),
                 changeNation = Theme.SmallButton(ButtonLook.Plain, DialogId.NationChange).FillWidth()).Wide(260).FillHeight(),
             Column(Theme.Gap,
-                Theme.Well(Theme.Scroll(Stack(rail, anchorCard = Row(Theme.Gap)), isHorizontal: true))
-                    .Pad(12, 10, 12, 4).FillWidth().Tall(146),
+                Theme.Well(Row(Theme.Gap,
+                    Column(2, Image(Icons.Cards, 44), Theme.Note(DialogId.NationCards)).Wide(104),
+                    Theme.Scroll(Stack(rail, anchorCard = Row(Theme.Gap)), isHorizontal: true)).Fill()
+                ).Pad(10, 8, 12, 2).FillWidth().Tall(124),
                 Theme.Well(
                     scrollRect = Theme.Scroll(anchorQuest = Column(2)),
                     noQuests = Theme.Empty(DialogId.NationNoQuests)).Pad(10, 6, 4, 6).Fill()).Fill()).Fill();
     }
 
-    static Node Figure(Sprite icon, int nameId, Label value) =>
-        Theme.Pill(Image(icon, 26), Theme.Caption(nameId).Tinted(Theme.Muted).Aligned(Anchor.Left).FillWidth(), value).FillWidth();
-
-    static Node TrackStop(CardFrameUI frame, int level) => Column(4, frame,
+    static Node TrackStop(CardFrameUI frame, int level) => Column(2, frame,
         Theme.Pill(Theme.Small(DialogId.Level), Theme.Small($"{level + 1}")).Pad(8, 0).Tall(24).On(Theme.PillSkin));
 }

@@ -20,7 +20,7 @@ public abstract class NationContestPanel(Sprite emblem) : View
 
     /// <summary>The side column that says what a page's ranking is about.</summary>
     public static Node Introduction(Sprite emblem, Label title, Label description, Label remainTime) => Theme.Well(
-        Stack(Theme.Rays(190), Image(emblem, 112)).Tall(140),
+        Stack(Theme.Rays(164), Image(emblem, 104)).Tall(140),
         title.Tinted(Theme.Gold),
         description.Aligned(Anchor.Top).Fill(),
         Theme.Note(DialogId.ContestEndsIn),

@@ -13,7 +13,8 @@ public sealed class NationEmblem : View
     public void Load(RaceType race)
     {
         raceType = race;
-        (nationAvatar.Sprite, nationFlag.Sprite) = (AssetManager.instance.GetNationAvatar(race), AssetManager.instance.GetNationFlag(race));
+        nationAvatar.Sprite = AssetManager.instance.GetNationAvatar(race);
+        nationFlag.Sprite = AssetManager.instance.GetNationFlag(race);
         nationName.Text = $"{race}";
     }
 

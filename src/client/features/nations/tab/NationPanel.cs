@@ -82,7 +82,8 @@ public sealed class NationPanel : View
         panels = [.. pages.Select(page => page.Page)];
         lables = [.. pages.Select(page => Theme.Title(page.Name))];
         toggles = [.. pages.Select((page, id) =>
-            Theme.Tab(group, () => OnTab(id), Column(2, Image(page.Icon, 54), Theme.Caption(page.Name))).Pad(4, 0, 4, 5).Size(116, 112))];
+            Theme.Tab(group, () => OnTab(id), Column(2, Image(page.Icon, 54), Theme.Caption(page.Name)))
+                .Pad(4, 0, 4, 5).Size(116, 112))];
 
         var window = Theme.Window(lables[0], Close,
             Row(12, Column(Theme.Gap, toggles), Stack(panels).Fill()).Fill(),

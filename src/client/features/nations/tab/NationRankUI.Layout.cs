@@ -26,8 +26,10 @@ partial class NationRankUI
         return plate = Theme.Plate(
             ranking = Create<PlaceMark>(),
             nationUI,
-            Theme.Pill(Image(Icons.Members, 26), member = Theme.Caption().FillWidth()).Wide(124),
-            Theme.Pill(Image(Icons.Trophy, 26), trophyPoint = Theme.Caption().FillWidth()).Wide(140),
-            Stack(glow = Theme.Rays(130).Node, prize).With(rewards).Wide(120)).Pad(10, 0, 10, 6).Fill();
+            Theme.Pill(Image(Icons.Members, 26), member = Theme.Caption().FillWidth()).Wide(104),
+            Theme.Pill(Image(Icons.Trophy, 26), trophyPoint = Theme.Caption().FillWidth()).Wide(120),
+            // Beside the prize, where it stays readable while the prize is grey.
+            Stack(prize.timeText).Wide(72),
+            Stack(glow = Theme.Rays(130).Node, prize).With(rewards).Wide(96)).Pad(10, 0, 10, 6).Fill();
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class NationRankUI : View
     {
         foreach (var button in rewards) button.SetActive(false);
         prize.SetActive(false);
+        prize.timeText.SetActive(false);
         glow.SetActive(false);
     }
 

@@ -11,7 +11,8 @@ partial class NationRewardPanel
     Node lastStanding = null!, noLastSeason = null!;
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.NationRewards), Close,
-        Season(DialogId.NationLastSeason, lastStanding = Standing(lastRank = Theme.Caption(), lastSeasonMatches = Theme.Caption()),
+        Season(DialogId.NationLastSeason,
+            lastStanding = Standing(lastRank = Theme.Caption(), lastSeasonMatches = Theme.Caption()),
             lastRewardUIs = NewRewards()).With(noLastSeason = Theme.Empty(DialogId.NationNoLastSeason).At(Anchor.Center, y: 14)),
         Season(DialogId.NationThisSeason, Standing(currentRank = Theme.Caption(), currentSeasonMatches = Theme.Caption()),
             currentRewardUIs = NewRewards())).Wide(920);
