@@ -12,6 +12,7 @@ public sealed class WireTap : IDisposable
     readonly HttpListener listener = new();
     readonly ConcurrentQueue<(string Name, string Body)> requests = new();
     readonly ConcurrentDictionary<string, (int Status, byte[] Body)> scripts = new();
+    readonly ConcurrentBag<string> lost = [];
     readonly string server;
 
     public WireTap(string server)
@@ -35,6 +36,9 @@ public sealed class WireTap : IDisposable
 
     /// <summary>Answers in the server's place until <see cref="Restore"/>.</summary>
     public void Script(string name, string body, int status = 200) => scripts[name] = (status, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>From now on the server carries that call out, but the client is told that it could not be reached.</summary>
+    public void LoseReplies(string name) => lost.Add(name);
 
     /// <summary>Serves a file and returns its address.</summary>
     public string Serve(string name, byte[] bytes)
@@ -99,7 +103,7 @@ public sealed class WireTap : IDisposable
             if (request.Headers[header] is { } value) message.Headers.Add(header, value);
         }
         using var reply = await Http.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
-        response.StatusCode = (int)reply.StatusCode;
+        response.StatusCode = (int)(lost.Contains(request.Url!.Segments[^1]) ? HttpStatusCode.BadGateway : reply.StatusCode);
         await reply.Content.CopyToAsync(response.OutputStream);
     }
 }
