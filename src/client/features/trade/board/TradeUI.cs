@@ -61,8 +61,9 @@ public sealed class TradeUI(bool isOwnRow) : View
 
         if (isOwnRow)
         {
-            requestSpot = Column(4, Row(16, Theme.Caption(DialogId.BoardYouGet), requestCardFrameUISource), Theme.Caption(DialogId.BoardYouGive));
-            return Column(6, playerMatchUserUI, requestSpot, tradeSpot, actions.Hidden()).FillWidth();
+            requestSpot = Column(2, Theme.Caption(DialogId.BoardYouGet), requestCardFrameUISource,
+                Theme.Caption(DialogId.BoardYouGive));
+            return Column(2, playerMatchUserUI, requestSpot, tradeSpot, actions.Hidden()).FillWidth();
         }
         requestSpot = Row(0, requestCardFrameUISource, Image(Icons.Trade, 40));
         return Theme.Plate(Column(Theme.Gap, playerMatchUserUI, actions).FillWidth(),

@@ -16,6 +16,7 @@ public sealed partial class TradeMarketUI(bool isOwnRow) : View
     static TradeMarketPanel? Market => UIManager.instance.tradeMarketPanel;
 
     bool HasGoods => playerTradeData.tradeData.Count > 0;
+    bool IsForSale => !transferOrder.IsOwn() && CanBuy(priceType);
 
     /// <param name="order">None hides the row.</param>
     public void Show(TransferOrder? order)
@@ -52,7 +53,7 @@ public sealed partial class TradeMarketUI(bool isOwnRow) : View
         cancel.SetActive(isOwnRow && status == TransferOrderStatus.Waiting);
         collect.SetActive(isOwnRow && status == TransferOrderStatus.Accepted);
         buy.SetActive(!isOwnRow && (isOwn || isOpen));
-        buy.Interactable = !isOwn && CanBuy(priceType);
+        buy.Interactable = IsForSale;
         bought.SetActive(isBuyer);
         boughtText.Text = isLost ? "Unavailable" : GameManager.instance.GetDialog(DialogId.MarketBought);
         sold.SetActive(!isOwn && !isBuyer && !isOpen);
@@ -87,11 +88,11 @@ public sealed partial class TradeMarketUI(bool isOwnRow) : View
         }
         var before = (order.status, order.buyer_id);
         if (IsShowing(order)) loading.SetActive(true);
-        Trade.AcceptOthersTransferOrderStatus(order.AddBuyerDetail(detail), () => Market?.ReloadOthersTransferOrder(), _ =>
+        Trade.AcceptOthersTransferOrderStatus(order.AddBuyerDetail(detail), () => ShowOutcome(order), _ =>
         {
             OrvoManager.instance.OnNotificationPopup(DialogId.ListingGone);
             order.status = TransferOrderStatus.Cancelled;
-            Market?.ReloadOthersTransferOrder();
+            ShowOutcome(order);
         }, () =>
         {
             (order.status, order.buyer_id) = before;
@@ -117,6 +118,8 @@ public sealed partial class TradeMarketUI(bool isOwnRow) : View
 
     protected override void OnUpdate()
     {
+        // The purse also changes on the window's other tabs.
+        buy.Interactable = IsForSale;
         if (transferOrder.created == "") return;
         remainingTime.Text = transferOrder.Countdown();
         CancelIfExpired();
@@ -155,13 +158,14 @@ public sealed partial class TradeMarketUI(bool isOwnRow) : View
     {
         loading.SetActive(true);
         order.status = TransferOrderStatus.Cancelled;
-        Trade.CancelledOthersTransferOrderStatus(order, End, _ => End(), () => Restore(order, TransferOrderStatus.Waiting));
+        Trade.CancelledOthersTransferOrderStatus(order, () => ShowOutcome(order), _ => ShowOutcome(order),
+            () => Restore(order, TransferOrderStatus.Waiting));
+    }
 
-        void End()
-        {
-            if (IsShowing(order)) Load(order);
-            Market?.ReloadOthersTransferOrder();
-        }
+    void ShowOutcome(TransferOrder order)
+    {
+        if (IsShowing(order)) Load(order);
+        Market?.ReloadOthersTransferOrder();
     }
 
     void Restore(TransferOrder order, TransferOrderStatus status)

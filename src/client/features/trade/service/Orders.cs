@@ -4,7 +4,7 @@ namespace FiveBanners.Client;
 public static class Orders
 {
     /// <summary>Seconds for which an order waits.</summary>
-    public const int Lifetime = 3 * 24 * 60 * 60;
+    public const int expiredTime = 3 * 24 * 60 * 60;
 
     /// <summary>Seconds before an expired order whose cancellation failed is cancelled again.</summary>
     public const float RetrySeconds = 15;
@@ -26,5 +26,6 @@ public static class Orders
         order.IsOwn() ? GameManager.instance.myPlayerInfo : order.GetSellerInfo<PlayerInfo>();
 
     // Added in UTC, so that a change of the clocks does not move it.
-    static DateTime End(TransferOrder order) => Clock.ToLocal((Utils.ReadTime(order.created) ?? Utils.ServerNow).AddSeconds(Lifetime));
+    static DateTime End(TransferOrder order) =>
+        Clock.ToLocal((Utils.ReadTime(order.created) ?? Utils.ServerNow).AddSeconds(expiredTime));
 }
