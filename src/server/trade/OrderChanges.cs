@@ -1,6 +1,6 @@
 namespace FiveBanners.Server;
 
-/// <summary>Receipts for changes of orders, so that a client which missed a reply can still move its goods exactly once.</summary>
+/// <summary>Receipts for changes of orders, so that a client which missed a reply still moves its goods once.</summary>
 static class OrderChanges
 {
     const string Field = "ChangeId";

@@ -50,7 +50,9 @@ static class TradeCalls
         bool allowed = call.Body.Flag("IsMultiOrdersAllowed") || OwnOrders(call, Request).Count == 0;
         Refusal.Unless(allowed, ApiErrorCode.TransferOrderCreateFailed, "The caller already has a card request.");
         string kind = detail["requestCardsData"] is JsonArray { Count: > 0 } ? Request : Listing;
-        bool isSound = kind == Request ? OrderDetails.IsRequest(detail, call.Content) : OrderDetails.IsListing(detail, call.Content);
+        bool isSound = kind == Request
+            ? OrderDetails.IsRequest(detail, call.Content)
+            : OrderDetails.IsListing(detail, call.Content);
         Refusal.Unless(isSound, ApiErrorCode.TransferOrderInvalidDetail, "The detail names no sound goods or price.");
         return Reply.Of("Order", Get(call, Add(call, call.UserId, kind, text)));
     }

@@ -79,6 +79,27 @@ public class BoardJourneys
     }
 
     [Fact]
+    public void Only_other_stones_of_the_same_rarity_are_offered_for_a_stone()
+    {
+        const int Wanted = 0, Offered = 1;
+        using var game = Journey.Start(Trader(coins: 0, [50], tokens: 50));
+        foreach (int stone in new[] { Wanted, Offered, ItemId.SunStone }) Rules.AddItem(stone, 51);
+        game.OpenMarket(TradeMarketPanel.BoardTab);
+        game.Click("TradePanel/requestButton");
+        game.Click("TradeSelectRequestPanel/toggles[1]");
+        game.Pick(Panels.tradeSelectRequestCardPanel, Wanted);
+        var editor = Panels.tradeSelectGiveAwayCardPanel!;
+        game.Pick(editor, Assert.Single(editor.tradeSelectCardUIs).cardID);
+        game.Click(editor.tradeButtonObject);
+        game.Settle();
+        new Clanmate(game, "Brenna").Take(OrderKind.Request, new(Offered, CardFrameType.Item, 40));
+        game.OpenMarket(TradeMarketPanel.BoardTab);
+        game.Click("TradePanel/collectButton");
+        game.Settle();
+        Assert.Equal((90, 10, 49), (Rules.GetNumberPlayerItem(Wanted), Rules.GetNumberPlayerItem(Offered), Tokens));
+    }
+
+    [Fact]
     public void A_request_needs_the_token_of_its_own_rarity()
     {
         using var game = Journey.Start(Trader(coins: 0, [0, 40]));

@@ -35,6 +35,27 @@ public class MarketJourneys
     }
 
     [Fact]
+    public void Items_sell_for_diamonds_and_a_listing_sold_meanwhile_is_collected_not_withdrawn()
+    {
+        const int Stone = 0;
+        using var game = Journey.Start(Trader(coins: 99, []));
+        GameManager.instance.AddItem(Stone, 14);
+        game.Click(game.OpenMarket(TradeMarketPanel.OwnTab).vacantSlots[0]);
+        game.Click("TradeMarketSelectPanel/toggles[1]");
+        game.Click("TradeMarketSelectPanel/itemUIs[0]");
+        game.Click("TradeMarketSelectPanel/itemUIs[0]/upgradeButton");
+        game.Click("TradeInfoPanel/Currency");
+        game.Confirm(Sell);
+        Assert.Equal((99, 0), (game.Player.coin, game.Player.diamond));
+
+        new Clanmate(game, "Brenna").Take(OrderKind.Listing);
+        game.Click($"{FirstOwn}/cancel");
+        game.Click($"{FirstOwn}/collect");
+        game.Settle();
+        Assert.Equal((99, 59, 0), (game.Player.coin, game.Player.diamond, GameManager.instance.GetNumberPlayerItem(Stone)));
+    }
+
+    [Fact]
     public void The_slower_buyer_keeps_the_coins_and_nobody_spends_the_same_coins_twice()
     {
         using var game = Journey.Start(Trader(coins: 300, []));

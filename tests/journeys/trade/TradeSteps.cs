@@ -24,9 +24,9 @@ static class TradeSteps
     public static int Tokens => Rules.GetNumberPlayerItem(ItemId.CommonToken);
 
     /// <param name="commons">Spare copies of the first Commons; 0 for one that is not owned.</param>
-    public static Action<Journey> Trader(int coins, int[] commons, int tokens = 0, int diamonds = 5) => Saves.AfterTutorialWith(player =>
+    public static Action<Journey> Trader(int coins, int[] commons, int tokens = 0) => Saves.AfterTutorialWith(player =>
     {
-        (player.level, player.coin, player.diamond) = (3, coins, diamonds);
+        (player.level, player.coin, player.diamond) = (3, coins, 5);
         foreach (var (nth, copies) in commons.Index().Where(entry => entry.Item > 0)) Rules.AddCard(Card(nth), copies + 1);
         if (tokens > 0) Rules.AddItem(ItemId.CommonToken, tokens + 1);
     });
@@ -101,12 +101,16 @@ static class TradeSteps
         requester.Post(new PlayerRequestCard { requestCardsData = [wanted], tradeCardsData = offered });
 
     /// <summary>Buys the newest listing, or fulfils the newest request.</summary>
-    public static void Take(this Clanmate buyer, OrderKind kind, CardFrameData? taken = null) => buyer.Call("UpdateGameTransferOrder", new
+    public static void Take(this Clanmate buyer, OrderKind kind, CardFrameData? taken = null)
     {
-        OrderId = buyer.Call("SearchGameTransferOrders", new { OrderKind = $"{kind}" }).GetProperty("Orders")[0].GetProperty("id"),
-        OrderStatus = (int)TransferOrderStatus.Accepted,
-        OrderDetail = new PlayerRequestCard { tradedCardsData = taken is null ? [] : [taken] }.ToJson(),
-    });
+        var newest = buyer.Call("SearchGameTransferOrders", new { OrderKind = $"{kind}" }).GetProperty("Orders")[0];
+        buyer.Call("UpdateGameTransferOrder", new
+        {
+            OrderId = newest.GetProperty("id"),
+            OrderStatus = (int)TransferOrderStatus.Accepted,
+            OrderDetail = new PlayerRequestCard { tradedCardsData = taken is null ? [] : [taken] }.ToJson(),
+        });
+    }
 
     static void Post(this Clanmate player, BaseModel detail) =>
         player.Call("AddGameTransferOrder", new { OrderDetail = detail.ToJson(), IsMultiOrdersAllowed = true });

@@ -72,7 +72,8 @@ public class TradeTour
         using var game = Journey.Start(Trader(coins: 100, [3, 40, 52, 90, 44, 61, 40], tokens: 2));
         var other = new Clanmate(game, "Brenna", avatarId: 12);
         other.Ask(Commons(9), Commons(10));
-        new Clanmate(game, "Corwin", avatarId: 30).Ask(new(0, CardFrameType.Item, 40), new(1, CardFrameType.Item, 40), new(2, CardFrameType.Item, 40));
+        new Clanmate(game, "Corwin", avatarId: 30)
+            .Ask(new(0, CardFrameType.Item, 40), new(1, CardFrameType.Item, 40), new(2, CardFrameType.Item, 40));
         new Clanmate(game, "Dagny", avatarId: 41).Ask(Commons(3), Commons(7), Commons(8), Commons(0), Commons(11));
         var board = game.OpenMarket(TradeMarketPanel.BoardTab).tradePanel;
         game.Shot("TradePanel");

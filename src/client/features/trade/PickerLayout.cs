@@ -12,6 +12,7 @@ static class PickerLayout
     {
         var group = new ToggleGroup();
         int[] captions = [DialogId.CardsTab, DialogId.ItemsTab];
-        return [.. captions.Select((caption, id) => Theme.Tab(group, () => onChosen(id), Theme.Caption(caption)).NoNarrowerThan(140))];
+        return [.. captions.Select((caption, id) =>
+            Theme.Tab(group, () => onChosen(id), Theme.Caption(caption)).NoNarrowerThan(140))];
     }
 }

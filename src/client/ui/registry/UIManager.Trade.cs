@@ -41,7 +41,8 @@ public partial class UIManager
 
     public void OnTradeSelectTradedCardPanel(TransferOrder transferOrder) =>
         OpenPopup(nameof(tradeSelectTradedCardPanel), "UI/TradeSelectTradedCardPanel",
-            panel => panel.Load(RequestCardType.Traded, transferOrder), () => new TradeSelectRequestPanel(RequestCardType.Traded));
+            panel => panel.Load(RequestCardType.Traded, transferOrder),
+            () => new TradeSelectRequestPanel(RequestCardType.Traded));
 
     public void OnTradeCompletePanel(TransferOrder transferOrder, CardFrameData selectedTradeCardFrameData) =>
         OpenPopup<TradeCompletePanel>(nameof(tradeCompletePanel), "UI/TradeCompletePanel",

@@ -14,7 +14,8 @@ public static partial class Theme
 
     public static Sprite PageSkin => Skins.Rounded(WellColor, 12, Color.Hex(0xe3c48f), thickness: 4);
 
-    public static Node SelectionRing() => Stack().Fill().Floating(Anchor.Center).On(Skins.Rounded(Color.Clear, 13, Gold, thickness: 4));
+    public static Node SelectionRing() =>
+        Stack().Fill().Floating(Anchor.Center).On(Skins.Rounded(Color.Clear, 13, Gold, thickness: 4));
 
     /// <summary>Covers a selected portrait with its buttons.</summary>
     public static Node TileActions(params IEnumerable<Button> buttons) =>

@@ -53,7 +53,7 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
 
         cardFrameUI.Load(wanted, AddType.None);
         progress.Show(Math.Max(0, Math.Min(current.number_of_responses, wanted.number)), wanted.number);
-        numberCardHave.Text = $"{ClanManager.SpareCopies(wanted)}/{wanted.number}";
+        numberCardHave.Text = $"{wanted.SpareCopies()}/{wanted.number}";
         donateButton.SetActive(!data.IsOwn);
         donateButton.Interactable = data.pendingCalls == 0 && Clans.CanDonate(current);
 

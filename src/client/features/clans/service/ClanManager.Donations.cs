@@ -26,15 +26,12 @@ partial class ClanManager
     public int GetDonateCountByMyClanMember(ClanTransferRequest request) =>
         request.responses.Count(response => response.responder_id == OwnId);
 
-    public static int SpareCopies(CardFrameData goods) =>
-        goods.type == CardFrameType.Card ? Rules.GetNumberPlayerCard(goods.cardId) : Rules.GetNumberPlayerItem(goods.cardId);
-
     public bool CanDonate(ClanTransferRequest request) =>
         PlayerClanRequestCard.Of(request) is { requestCardsData: [var wanted, ..] } detail
         && request.requester_id != OwnId
         && request.number_of_responses < wanted.number
         && GetDonateCountByMyClanMember(request) < GetMaxCountTimeDonateCard(detail.rareType)
-        && SpareCopies(wanted) > 0;
+        && wanted.SpareCopies() > 0;
 
     /// <summary>Announces a request that the backend has stored, and uses up the day's turn.</summary>
     public void PostCardRequest(ClanTransferRequest request)

@@ -37,14 +37,7 @@ public class PlayerClanRequestCard : BaseModel
 
     /// <summary>Null for a request that names nothing which our tables have: other players' games write these.</summary>
     public static PlayerClanRequestCard? Of(ClanTransferRequest? request) =>
-        request?.GetRequestDetail<PlayerClanRequestCard>() is { requestCardsData: [{ } wanted, ..] } detail && IsKnown(wanted)
+        request?.GetRequestDetail<PlayerClanRequestCard>() is { requestCardsData: [{ } wanted, ..] } detail && wanted.IsKnown()
             ? detail
             : null;
-
-    static bool IsKnown(CardFrameData goods) => goods.type switch
-    {
-        CardFrameType.Card => DataHolder.Cards().Holds(goods.cardId),
-        CardFrameType.Item => DataHolder.Items().Holds(goods.cardId),
-        _ => false,
-    };
 }

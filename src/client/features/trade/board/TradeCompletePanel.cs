@@ -57,9 +57,11 @@ public sealed class TradeCompletePanel : Popup
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.BoardSwapTitle), OnClose,
         Row(Theme.Gap,
-            Side(requestedPlayerMatchUserUI = Create<PlayerMatchUserUI>(), DialogId.BoardYouGive, requestedCardFrameUISource = NewFrame()),
+            Side(requestedPlayerMatchUserUI = Create<PlayerMatchUserUI>(), DialogId.BoardYouGive,
+                requestedCardFrameUISource = NewFrame()),
             Image(Icons.Trade, 64),
-            Side(tradePlayerMatchUserUI = Create<PlayerMatchUserUI>(), DialogId.BoardYouGet, tradedCardFrameUISource = NewFrame())),
+            Side(tradePlayerMatchUserUI = Create<PlayerMatchUserUI>(), DialogId.BoardYouGet,
+                tradedCardFrameUISource = NewFrame())),
         completeButton = Theme.Button(ButtonLook.Go, DialogId.BoardSwap, OnComplete),
         loadingPanel = Theme.Loading().Hidden());
 

@@ -5,6 +5,8 @@ partial class TradePanel
     const int PooledRows = 20;
     const float RowPitch = 150, RowGap = 6;
 
+    static readonly int[] tokenIds = [ItemId.CommonToken, ItemId.RareToken, ItemId.EpicToken, ItemId.LegendToken];
+
     public TradeUI playerTradeUI = null!;
     public Button requestButton = null!, cancelButton = null!, collectButton = null!;
     public ScrollView scrollRect = null!;
@@ -21,11 +23,7 @@ partial class TradePanel
         scrollRect = Theme.Scroll(Column(RowGap));
         rows = new(scrollRect, PooledRows, RowPitch - RowGap, () => Create(new TradeUI(isOwnRow: false)),
             (row, place) => row.Named($"{place}").Load(place + 1, currentTransferOrders[place]));
-        tokens = [.. Enum.GetValues<RareType>().Where(rarity => rarity <= RareType.Legend).Select(rarity => new CardFrameUI(width: 68)
-        {
-            cardFrameData = new(TradeSelectRequestPanel.GetTokenIDByRareType(rarity), CardFrameType.Item, 0),
-            plusSymbol = "",
-        }).Select(frame => Create(frame))];
+        tokens = [.. tokenIds.Select(_ => Create(new CardFrameUI(width: 68) { plusSymbol = "" }))];
         invitation = Column(Theme.Gap, Theme.Note(DialogId.BoardInvitation), Theme.Caption(DialogId.BoardTokens), Row(8, tokens));
 
         return Row(Theme.Gap,

@@ -93,7 +93,7 @@ public sealed partial class TradePanel : View
         playerTradeUI.requestSpot.SetActive(status is not null);
         playerTradeUI.tradeSpot.SetActive(status is not null);
         invitation.SetActive(status is null);
-        foreach (var token in tokens) token.Load(TokensHeld(token.cardFrameData.cardId), AddType.Plus);
+        foreach (var (frame, id) in tokens.Zip(tokenIds)) frame.Load(TokensHeld(id), AddType.Plus);
         if (status != TransferOrderStatus.Cancelled)
         {
             bool isWaiting = status is TransferOrderStatus.Waiting or TransferOrderStatus.Expired;

@@ -52,7 +52,8 @@ public sealed class TradeSelectCardUI(TradeSelectRequestPanel owner, CardFrameTy
             _ => false,
         };
         bool isAsking = requestCardType is RequestCardType.Request or RequestCardType.ClanRequest;
-        selectButton.Caption.Text = GameManager.instance.GetDialog(isAsking ? DialogId.Request : isSellected ? DialogId.Remove : DialogId.Select);
+        selectButton.Caption.Text =
+            GameManager.instance.GetDialog(isAsking ? DialogId.Request : isSellected ? DialogId.Remove : DialogId.Select);
         selectButton.On(Theme.SkinOf(isSellected ? ButtonLook.Stop : ButtonLook.Go));
         selectIcon.SetActive(isSellected);
         cardFrame.face.Node.Look = isSellected ? Theme.Unavailable : Look.Normal;
@@ -84,7 +85,8 @@ public sealed class TradeSelectCardUI(TradeSelectRequestPanel owner, CardFrameTy
     protected override IElement Build()
     {
         highlight = Stack(
-            Theme.TileActions(infoButton = Theme.TileAction(DialogId.Info, OnOpenInfoCard), selectButton = Theme.TileAction("", OnSelectCard)),
+            Theme.TileActions(infoButton = Theme.TileAction(DialogId.Info, OnOpenInfoCard),
+                selectButton = Theme.TileAction("", OnSelectCard)),
             Theme.SelectionRing()).Fill();
         var overlay = Stack(highlight, selectIcon = Image(Icons.Check, 44).Floating(Anchor.TopRight, 8, -10))
             .Size(CardFace.Width, CardFace.Height).Floating(Anchor.Top);

@@ -31,7 +31,8 @@ partial class TradeSelectRequestPanel
     {
         toggles = PickerLayout.KindTabs(OnTradeRequestPanel);
         toggles[0].Show(true);
-        return PickerLayout.Window(DialogId.BoardPickWanted, Close, Row(6, toggles), Theme.Well(shelves = Create<RarityShelves>()).Fill());
+        return PickerLayout.Window(DialogId.BoardPickWanted, Close, Row(6, toggles),
+            Theme.Well(shelves = Create<RarityShelves>()).Fill());
     }
 
     Node BuildOffers()

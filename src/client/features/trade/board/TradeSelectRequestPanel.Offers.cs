@@ -14,13 +14,16 @@ partial class TradeSelectRequestPanel
 
     CardFrameData Token => new(GetTokenIDByRareType(playerRequestCard.rareType), CardFrameType.Item, 1);
 
-    public static bool CanSelectPlayerCardToTrade(PlayerCard selectTradeCard, CardFrameData selectedRequestCard, int tradeCardQuantity) =>
+    public static bool CanSelectPlayerCardToTrade(PlayerCard selectTradeCard, CardFrameData selectedRequestCard,
+        int tradeCardQuantity) =>
         selectTradeCard.cardId != selectedRequestCard.cardId && selectTradeCard.number >= tradeCardQuantity
         && DataHolder.Card(selectTradeCard.cardId).rareType == selectedRequestCard.Rarity();
 
-    public static bool CanSelectPlayerItemToTrade(PlayerItem selectTradeItem, CardFrameData selectedRequestItem, int tradeCardQuantity) =>
+    public static bool CanSelectPlayerItemToTrade(PlayerItem selectTradeItem, CardFrameData selectedRequestItem,
+        int tradeCardQuantity) =>
         selectTradeItem.itemId != selectedRequestItem.cardId && selectTradeItem.number >= tradeCardQuantity
-        && DataHolder.Item(selectTradeItem.itemId) is { itemType: ItemType.Stone } stone && stone.rareType == selectedRequestItem.Rarity();
+        && DataHolder.Item(selectTradeItem.itemId) is { itemType: ItemType.Stone } stone
+        && stone.rareType == selectedRequestItem.Rarity();
 
     public void LoadGiveAwayCards()
     {
@@ -28,8 +31,12 @@ partial class TradeSelectRequestPanel
         requestCardFrameUI.Load(wanted, AddType.Plus);
         tokenFrame.Load(Token, AddType.Minus);
         var ids = wanted.type == CardFrameType.Card
-            ? from card in Rules.myPlayer.playerCards where CanSelectPlayerCardToTrade(card, wanted, wanted.number) select card.cardId
-            : from item in Rules.myPlayer.playerItems where CanSelectPlayerItemToTrade(item, wanted, wanted.number) select item.itemId;
+            ? from card in Rules.myPlayer.playerCards
+              where CanSelectPlayerCardToTrade(card, wanted, wanted.number)
+              select card.cardId
+            : from item in Rules.myPlayer.playerItems
+              where CanSelectPlayerItemToTrade(item, wanted, wanted.number)
+              select item.itemId;
         foreach (int id in ids) AddTile(Goods.TradeStack(id, wanted.type), giveAwayCardsAnchor);
         emptyNote.SetActive(tradeSelectCardUIs.Count == 0);
         LoadSelectedCard();

@@ -34,7 +34,8 @@ partial class TradeInfoPanel
                     slider = Theme.Slider(SetQuantity).FillWidth(),
                     Line(DialogId.MarketPrice, inputPrice, priceButton, currency),
                     Line(DialogId.MarketFee, submitFeeText = Theme.Heading(), submitPriceType = Image(null, 30)),
-                    Line(DialogId.MarketTax, taxText = Theme.Heading(), taxPriceType = Image(null, 30))).Pad(20).FillWidth()).FillWidth(),
+                    Line(DialogId.MarketTax, taxText = Theme.Heading(), taxPriceType = Image(null, 30))
+                ).Pad(20).FillWidth()).FillWidth(),
             Row(24,
                 cancel = Theme.Button(ButtonLook.Plain, DialogId.Cancel, OnClose),
                 trade = Theme.Button(ButtonLook.Go, DialogId.MarketSell, OnTrade)),

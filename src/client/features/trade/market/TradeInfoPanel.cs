@@ -29,14 +29,21 @@ public sealed partial class TradeInfoPanel : Popup
     /// <summary>The lowest price of one copy.</summary>
     public int GetBasePrice()
     {
-        int coins = tradeCardFrameData.Rarity() switch { RareType.Rare => 50, RareType.Epic => 500, RareType.Legend => 10000, _ => 5 };
+        int coins = tradeCardFrameData.Rarity() switch
+        {
+            RareType.Rare => 50,
+            RareType.Epic => 500,
+            RareType.Legend => 10000,
+            _ => 5,
+        };
         return IsInDiamonds ? Math.Max(1, coins / CoinsPerDiamond) : coins;
     }
 
     public int GetSubmitFee() => IsInDiamonds ? DiamondFee : CoinFee;
 
     /// <summary>The tax shown has a minimum, which the tax taken has not.</summary>
-    public int GetTax() => Math.Max(IsInDiamonds ? LeastDiamondTax : LeastCoinTax, TradeManager.TaxOn(tradedCardFrameData.number));
+    public int GetTax() =>
+        Math.Max(IsInDiamonds ? LeastDiamondTax : LeastCoinTax, TradeManager.TaxOn(tradedCardFrameData.number));
 
     public void LoadUI()
     {

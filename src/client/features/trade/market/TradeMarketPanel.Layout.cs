@@ -20,7 +20,8 @@ partial class TradeMarketPanel
         var tabs = new ToggleGroup();
         (Sprite Icon, int Caption)[] pages =
             [(Icons.Shop, DialogId.MarketOffers), (Icons.Coin, DialogId.MarketOwnOffers), (Icons.Trade, DialogId.MarketRequests)];
-        toggles = [.. pages.Select((page, id) => Theme.Tab(tabs, () => OnTab(id), Image(page.Icon, 28), Theme.Caption(page.Caption)))];
+        toggles = [.. pages.Select((page, id) =>
+            Theme.Tab(tabs, () => OnTab(id), Image(page.Icon, 28), Theme.Caption(page.Caption)))];
         pager = Row(6,
             backward = Arrow(Icons.ArrowLeft, 2, OnBackward), previous = Arrow(Icons.ArrowLeft, 1, OnPreviousPage),
             Theme.Pill(pageText = Theme.Caption("1")).NoNarrowerThan(64),
@@ -41,7 +42,8 @@ partial class TradeMarketPanel
 
     /// <summary>Two lines of equal cells, which keep their room when what is in them is hidden.</summary>
     static Node Cells(IReadOnlyCollection<Node> cells) => Theme.Well(Column(CellGap,
-        cells.Chunk(cells.Count / 2).Select(line => Row(CellGap, line.Select(cell => cell.Fill())).Fill())).Fill()).Pad(CellGap).Fill();
+        cells.Chunk(cells.Count / 2).Select(line => Row(CellGap, line.Select(cell => cell.Fill())).Fill())).Fill())
+            .Pad(CellGap).Fill();
 
     Node BuildOthers()
     {
@@ -57,7 +59,9 @@ partial class TradeMarketPanel
         unLockers = [.. slots.Select(_ => Column(Theme.Gap, Image(Icons.Plus, 56), Theme.Heading(DialogId.MarketNewOffer)))];
         lockers = [.. slots.Select(_ => Column(Theme.Gap, Image(Icons.Lock, 56),
             Theme.Amount(Icons.Vip, Theme.Caption(DialogId.MarketVipSlot).Tinted(Theme.Gold))))];
-        vacantSlots = [.. slots.Select(id => Stack(unLockers[id], lockers[id]).Fill().On(Theme.Hollow).OnClick(() => OnNewTrade(id)))];
-        return Cells([.. slots.Select(id => Stack(vacantSlots[id], myTradeMarketUIs[id]))]).With(myLoadingPanel = Theme.Loading());
+        vacantSlots = [.. slots.Select(id =>
+            Stack(unLockers[id], lockers[id]).Fill().On(Theme.Hollow).OnClick(() => OnNewTrade(id)))];
+        return Cells([.. slots.Select(id => Stack(vacantSlots[id], myTradeMarketUIs[id]))])
+            .With(myLoadingPanel = Theme.Loading());
     }
 }

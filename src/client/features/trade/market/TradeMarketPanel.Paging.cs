@@ -40,7 +40,8 @@ partial class TradeMarketPanel
         orderIndex = (pageNumber - FirstView) * Rows;
 
         otherTransferOrders = Trade.GetTransferOrders();
-        foreach (var (place, row) in othersTradeMarketUIs.Index()) row.Show(otherTransferOrders.ElementAtOrDefault(orderIndex + place));
+        foreach (var (place, row) in othersTradeMarketUIs.Index())
+            row.Show(otherTransferOrders.ElementAtOrDefault(orderIndex + place));
         emptyNote.SetActive(otherTransferOrders.Count == 0);
         SetButton();
         SetPageText();

@@ -19,11 +19,11 @@ public sealed class TradeMarketSelectPanel : CardItemPanel
         ShowList(cardFrameType);
     }
 
-    public List<int> GetValidateCardsToRequest() =>
-        validationIds = [.. Rules.myPlayer.playerCards.Select(card => card.cardId).Where(id => Rules.GetNumberPlayerCard(id) > 0)];
+    public List<int> GetValidateCardsToRequest() => validationIds =
+        [.. Rules.myPlayer.playerCards.Select(card => card.cardId).Where(id => Rules.GetNumberPlayerCard(id) > 0)];
 
-    public List<int> GetValidateItemsToRequest() =>
-        validationIds = [.. Rules.myPlayer.playerItems.Select(item => item.itemId).Where(id => Rules.GetNumberPlayerItem(id) > 0)];
+    public List<int> GetValidateItemsToRequest() => validationIds =
+        [.. Rules.myPlayer.playerItems.Select(item => item.itemId).Where(id => Rules.GetNumberPlayerItem(id) > 0)];
 
     public void OnSelectCard(int id) => UIManager.instance.OnTradeInfoPanel(id, CardFrameType.Card);
 

@@ -19,8 +19,9 @@ public static class Orders
     public static bool HasRunOut(this TransferOrder order) =>
         order is { status: TransferOrderStatus.Waiting, created: not "" } && Utils.GetSecondsTimeRemainFromNow(End(order)) <= 0;
 
-    public static string Countdown(this TransferOrder order) =>
-        order.status == TransferOrderStatus.Waiting && !order.HasRunOut() ? Utils.GetTimeFormatRemainFromNow(End(order)) : "00:00";
+    public static string Countdown(this TransferOrder order) => order.status == TransferOrderStatus.Waiting && !order.HasRunOut()
+        ? Utils.GetTimeFormatRemainFromNow(End(order))
+        : "00:00";
 
     public static PlayerInfo? Seller(this TransferOrder order) =>
         order.IsOwn() ? GameManager.instance.myPlayerInfo : order.GetSellerInfo<PlayerInfo>();

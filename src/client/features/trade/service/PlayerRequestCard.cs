@@ -18,7 +18,8 @@ public class PlayerRequestCard : BaseModel
 
     /// <summary>Null for a listing, and for a detail that would spoil a save: other players' games write these.</summary>
     public static PlayerRequestCard? Of(TransferOrder order) =>
-        order.GetOrderDetail<PlayerRequestCard>() is { requestCardsData.Count: 1, tradeCardsData.Count: > 0 and <= MostOffers } detail
+        order.GetOrderDetail<PlayerRequestCard>()
+            is { requestCardsData.Count: 1, tradeCardsData.Count: > 0 and <= MostOffers } detail
         && detail.Stacks().All(Goods.IsSound) ? detail : null;
 
     /// <summary>What leaves the requester while the request waits.</summary>

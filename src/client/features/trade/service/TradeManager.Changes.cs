@@ -57,7 +57,8 @@ partial class TradeManager
         nextSettling = Time.UnscaledElapsed + SettlingSeconds;
         if (OpenChange is not { } change) return;
         awaitsReply = true;
-        Api.SettleGameTransferChange(change.id, isMade => End(change, isMade, isMade ? ShowLateChange : null), Unanswered, Unanswered);
+        Api.SettleGameTransferChange(change.id, isMade => End(change, isMade, isMade ? ShowLateChange : null),
+            Unanswered, Unanswered);
 
         void Unanswered() => awaitsReply = false;
     }

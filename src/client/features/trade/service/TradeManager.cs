@@ -135,7 +135,8 @@ public sealed partial class TradeManager : Service<TradeManager>
         var change = new OrderChange();
         if (transferOrder.status == TransferOrderStatus.Cancelled) change.goodsIn = detail.GetReturnTradeData();
         if (transferOrder.status == TransferOrderStatus.Completed)
-            change.moneyIn = detail.tradedData.ConvertAll(price => new CardFrameData(price.priceType, price.number - TaxOn(price.number)));
+            change.moneyIn = detail.tradedData.ConvertAll(price =>
+                new CardFrameData(price.priceType, price.number - TaxOn(price.number)));
         UpdateOrder(transferOrder, change, () =>
         {
             UpdateMyTransferOrder(transferOrder);
@@ -143,7 +144,8 @@ public sealed partial class TradeManager : Service<TradeManager>
         }, errorCallback, timeout);
     }
 
-    public void UpdateMyTransferOrder(TransferOrder transferOrder) => myTransferOrders.RemoveAll(own => own.id == transferOrder.id);
+    public void UpdateMyTransferOrder(TransferOrder transferOrder) =>
+        myTransferOrders.RemoveAll(own => own.id == transferOrder.id);
 
     public void UpdateOtherTransferOrders(TransferOrder transferOrder) =>
         GetTransferOrdersbyPage(currentPage)?.Find(cached => cached.id == transferOrder.id)?.status = transferOrder.status;
