@@ -7,6 +7,9 @@ public class GameConfigurationHolder : BaseModel
 {
     public const string ItemName = OrvoEngineSettings.GAME_ENGINE_CONFIGURATION_HOLDER;
 
+    /// <summary>Where the file lies below the <see cref="AuthoringFolder"/>.</summary>
+    public const string DataFileName = $"/Game/AssetDatabase/Data/{ItemName}.txt";
+
     /// <summary>Must stay the first key: the backend client compares containers by it without parsing them.</summary>
     public int Incremental;
 
@@ -40,7 +43,7 @@ public class GameConfigurationHolder : BaseModel
 
     public static string DataFile =>
         (AuthoringFolder ?? throw new InvalidOperationException("Only the authoring tools keep the configuration in a file."))
-        + $"/Game/AssetDatabase/Data/{ItemName}.txt";
+        + DataFileName;
 
     /// <summary>Hands over the delivered container, else the built-in one, else null.</summary>
     public static void InitData(Action<GameConfigurationHolder?> onCompleteInit) =>

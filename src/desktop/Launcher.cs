@@ -9,7 +9,16 @@ public static class Launcher
 {
     /// <summary>Plays until the game ends.</summary>
     /// <param name="afterStart">Runs once the game's services exist, before the first frame.</param>
-    public static void Play(LaunchOptions options, Action? afterStart = null)
+    public static void Play(LaunchOptions options, Action? afterStart = null) => Run(options, serverAddress =>
+    {
+        Game.Start(serverAddress);
+        DesktopNotifications.Install(DBusNotifications.OfThisDesktop());
+        afterStart?.Invoke();
+    });
+
+    /// <summary>Keeps the window open until whatever runs in it ends.</summary>
+    /// <param name="start">Makes the first nodes. It is given the server's address.</param>
+    public static void Run(LaunchOptions options, Action<string> start)
     {
         using var host = new Host(options.ProfileFolder, new DesktopPlatform(), TimeProvider.System);
         var starting = Task.Run(() => options.Server is null ? StartServer(host.ProfileFolder) : null);
@@ -21,9 +30,7 @@ public static class Launcher
         using var terminate = QuitOn(PosixSignal.SIGTERM);
         try
         {
-            Game.Start(server?.BaseAddress ?? options.Server!.AbsoluteUri);
-            DesktopNotifications.Install(DBusNotifications.OfThisDesktop());
-            afterStart?.Invoke();
+            start(server?.BaseAddress ?? options.Server!.AbsoluteUri);
             while (window.Frame(host)) { }
         }
         finally

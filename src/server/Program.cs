@@ -43,6 +43,7 @@ try
     {
         Urls = urls,
         SampleWorld = sampleWorld,
+        AdminUser = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_USER"),
         AdminToken = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_TOKEN"),
     });
     Console.WriteLine($"Listening on {server.BaseAddress}");

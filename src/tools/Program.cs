@@ -1,7 +1,3 @@
-using System.CommandLine;
-using FiveBanners.Tools;
+using FiveBanners.Desktop;
 
-return new RootCommand("Developer and authoring tools of Five Banners.")
-{
-    ContactSheets.Command(),
-}.Parse(args).Invoke();
+return LaunchOptions.Invoke(ToolCommands.Root(), args);

@@ -110,6 +110,19 @@ public static partial class ApiUtils
         return reader.ReadToEnd();
     }
 
+    /// <summary>Empty when the bytes are not gzip.</summary>
+    public static string UnzipOrEmpty(byte[] bytes)
+    {
+        try
+        {
+            return UnzipStreamToString(bytes);
+        }
+        catch (InvalidDataException)
+        {
+            return "";
+        }
+    }
+
     public static byte[] ZipFileToStream(string path)
     {
         var zipped = new MemoryStream();

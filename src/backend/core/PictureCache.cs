@@ -7,16 +7,20 @@ public static class PictureCache
     const string KeyPrefix = "Pictures/";
 
     /// <summary>A routine that hands over the cached or fetched picture, and does nothing when there is none to be had.</summary>
-    public static IEnumerable<Wait> Load(string address, Action<Bitmap> onLoaded)
+    /// <param name="log">Hears the steps of a download.</param>
+    public static IEnumerable<Wait> Load(string address, Action<Bitmap> onLoaded, Action<string>? log = null)
     {
         var picture = SaveStore.GetPicture(KeyOf(address));
         if (picture == null)
         {
+            log?.Invoke("start Download");
             var request = Http.Get(address);
             yield return Wait.For(request);
             picture = request.IsSuccess ? Bitmap.Decode(request.Bytes) : null;
             if (picture == null) yield break;
+            log?.Invoke("downloaded");
             Store(address, picture);
+            log?.Invoke("saved");
         }
         onLoaded(picture);
     }

@@ -24,21 +24,22 @@ public partial class Utils
     public void LoadAudio(string address, AudioSource? source) => StartRoutine(FetchSound(address, source));
 
     /// <summary>Blocks the calling thread for up to five seconds.</summary>
-    public bool CheckConnection() =>
-        Http.GetStatusBlocking(connectionCheckUrl, ProbeSeconds) == (int)System.Net.HttpStatusCode.OK;
+    public bool CheckConnection() => IsReachable(connectionCheckUrl);
+
+    public static bool IsReachable(string url) => Http.GetStatusBlocking(url, ProbeSeconds) == (int)System.Net.HttpStatusCode.OK;
 
     // Even a cached picture waits a frame, so a caller may add its listener after asking.
-    static IEnumerable<Wait> Fetch(string address, Action<Bitmap> onLoaded) =>
-        PictureCache.Load(address, onLoaded).Prepend(Wait.Frame);
+    public static IEnumerable<Wait> Fetch(string address, Action<Bitmap> onLoaded, Action<string>? log = null) =>
+        PictureCache.Load(address, onLoaded, log).Prepend(Wait.Frame);
 
-    static void Show(Bitmap picture, Picture image)
+    public static void Show(Bitmap picture, Picture image)
     {
         if (!image.Exists()) return;
         image.Sprite = CreateSprite(picture);
         image.SetActive(true);
     }
 
-    static IEnumerable<Wait> FetchSound(string address, AudioSource? source)
+    public static IEnumerable<Wait> FetchSound(string address, AudioSource? source)
     {
         string name = address[(address.LastIndexOf('/') + 1)..];
         var clip = SaveStore.GetBytes(SoundKeyPrefix + name) is { } stored ? AudioClip.FromWav(name, stored) : null;

@@ -16,12 +16,12 @@ public sealed partial class CatalogueSources
     readonly string[] languages;
     int textCount;
 
-    CatalogueSources(string folder)
+    CatalogueSources(string folder, string[] addedLanguages)
     {
         this.folder = folder;
         var file = TablePath("languages") + ".json";
         var codes = SourceFile.Read(file);
-        languages = SourceFile.At(file, () => codes.EnumerateArray().Select(LanguageCode).ToArray());
+        languages = SourceFile.At(file, () => codes.EnumerateArray().Select(LanguageCode).Union(addedLanguages).ToArray());
     }
 
     /// <summary>The container's JSON, made once for the process. Any thread may ask for it.</summary>
@@ -31,7 +31,9 @@ public sealed partial class CatalogueSources
     /// <summary>A new copy of the built-in container.</summary>
     public static GameConfigurationHolder BuiltIn() => RecordJson.Read<GameConfigurationHolder>(BuiltInText);
 
-    public static GameConfigurationHolder Build(string contentFolder) => new CatalogueSources(contentFolder).Build();
+    /// <param name="addedLanguages">Codes of languages to give a slot after the content's own.</param>
+    public static GameConfigurationHolder Build(string contentFolder, params string[] addedLanguages) =>
+        new CatalogueSources(contentFolder, addedLanguages).Build();
 
     GameConfigurationHolder Build()
     {

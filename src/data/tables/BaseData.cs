@@ -1,7 +1,7 @@
 namespace FiveBanners.Data;
 
-/// <summary>The base of every table. The game reads only counts and records; the rest serves the authoring tools.</summary>
-public class BaseData
+/// <summary>What an editor can ask of a table, wherever it is kept. The game reads only counts and records.</summary>
+public abstract class EditableTable
 {
     public virtual void RemoveData(int index) { }
 
@@ -21,10 +21,14 @@ public class BaseData
 
     public virtual string[] GetDescriptionListFilter(int category, int language) => [];
 
+    /// <summary>What the stored position <c>check</c> becomes once the record at <c>index</c> is gone.</summary>
+    public int CheckForIndex(int index, int check) => check == index ? 0 : check > index ? check - 1 : check;
+}
+
+/// <summary>The base of every table that is kept in the configuration container.</summary>
+public class BaseData : EditableTable
+{
     public string LoadFile(string fileName) => DataHolder.Container.GetAttribute(fileName);
 
     public void SaveFile(string fileName, string text) => DataHolder.Container.SaveAttributes(fileName, text);
-
-    /// <summary>What the stored position <c>check</c> becomes once the record at <c>index</c> is gone.</summary>
-    public int CheckForIndex(int index, int check) => check == index ? 0 : check > index ? check - 1 : check;
 }

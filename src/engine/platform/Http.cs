@@ -37,11 +37,11 @@ public static class Http
         Send(HttpMethod.Post, url, new StringContent(json, new MediaTypeHeaderValue("application/json")), timeout);
 
     public static WebRequest PostForm(string url, IEnumerable<(string Name, string Value)> fields, string fileField,
-        string fileName, byte[] file, float timeout = DefaultTimeout)
+        string fileName, byte[] file, float timeout = DefaultTimeout, string fileType = "application/octet-stream")
     {
         var form = new MultipartFormDataContent();
         foreach (var (name, value) in fields) form.Add(new StringContent(value), name);
-        form.Add(new ByteArrayContent(file) { Headers = { ContentType = new("application/octet-stream") } }, fileField, fileName);
+        form.Add(new ByteArrayContent(file) { Headers = { ContentType = new(fileType) } }, fileField, fileName);
         return Send(HttpMethod.Post, url, form, timeout);
     }
 

@@ -29,6 +29,8 @@ sealed class TreePath
 
     public static TreePath Read(Body body) => new([.. body.Texts("path")]);
 
+    public static TreePath Of(params string[] segments) => new(segments);
+
     public TreePath Child(params string[] below) => new([.. Segments, .. below]);
 
     public TreePath Ancestor(int depth) => new(Segments[..depth]);

@@ -23,12 +23,7 @@ static class ConfigurationCalls
     {
         Refusal.UnlessAllowed(call.Services.IsAdminToken(call.Unscrambled("ZentoaAdminToken")), "Not the administrator's token.");
         foreach (var item in call.Body.Objects("ApplicationDatas"))
-        {
-            string value = call.WithoutOwnAddress(item.Text("attr_value", "", Limits.BodyBytes));
-            call.Db.Run(
-                "REPLACE INTO application_data (attr_name, attr_type, attr_value) VALUES (@name, @type, @value)",
-                new { name = item.Name("attr_name"), type = item.Text("attr_type", ""), value });
-        }
+            Store(call, item.Name("attr_name"), item.Text("attr_value", "", Limits.BodyBytes), item.Text("attr_type", ""));
         return Reply.Empty;
     }
 
@@ -52,6 +47,10 @@ static class ConfigurationCalls
             "SELECT attr_value FROM application_data WHERE attr_name = @RulesItem", new { RulesItem });
         return Json.Object(stored ?? call.Content.ApplicationData.GetValueOrDefault(RulesItem)).Member(name);
     }
+
+    public static void Store(Call call, string name, string value, string type = "") => call.Db.Run(
+        "REPLACE INTO application_data (attr_name, attr_type, attr_value) VALUES (@name, @type, @value)",
+        new { name, type, value = call.WithoutOwnAddress(value) });
 
     static List<ApplicationData> Items(Call call) => call.Db
         .All<ApplicationData>("SELECT * FROM application_data")

@@ -9,18 +9,17 @@ static class StoredFiles
 
     [BackendCall]
     public static Reply UploadFile(Call call) =>
-        Reply.Of("UploadedURL", Address(call, Store(call, null, call.Body.Bytes("UploadedFile"))));
+        Reply.Of("UploadedURL", Address(call, Store(call.Db, call.UserId, null, call.Body.Bytes("UploadedFile"))));
 
     public static Reply Put(Call call)
     {
-        Store(call, call.Body.Name("name"), call.Body.Bytes("data"));
+        Store(call.Db, call.UserId, call.Body.Name("name"), call.Body.Bytes("data"));
         return Reply.Empty;
     }
 
     public static Reply Url(Call call)
     {
-        string? id = call.Db.One<string>(
-            "SELECT id FROM files WHERE user_id = @UserId AND name = @name", new { call.UserId, name = call.Body.Name("name") });
+        string? id = Find(call.Db, call.UserId, call.Body.Name("name"));
         return Reply.Of("url", Address(call, id ?? throw Refusal.NotFound("There is no such file.")));
     }
 
@@ -36,15 +35,18 @@ static class StoredFiles
         await http.Response.Body.WriteAsync(bytes);
     }
 
+    public static string? Find(Db db, long ownerId, string name) =>
+        db.One<string>("SELECT id FROM files WHERE user_id = @ownerId AND name = @name", new { ownerId, name });
+
     // A replaced file gets a new id, because clients cache pictures by their address.
-    static string Store(Call call, string? name, byte[] bytes)
+    public static string Store(Db db, long ownerId, string? name, byte[] bytes)
     {
         string id = Secrets.NewToken();
-        call.Db.Run(
-            "REPLACE INTO files (id, user_id, name, bytes) VALUES (@id, @UserId, @name, @bytes)",
-            new { id, call.UserId, name, bytes });
+        db.Run(
+            "REPLACE INTO files (id, user_id, name, bytes) VALUES (@id, @ownerId, @name, @bytes)",
+            new { id, ownerId, name, bytes });
         return id;
     }
 
-    static string Address(Call call, string id) => $"{call.BaseAddress}{Folder}/{id}";
+    public static string Address(Call call, string id) => $"{call.BaseAddress}{Folder}/{id}";
 }

@@ -12,24 +12,37 @@ sealed class BackendEndpoint(Services services)
 
     public Task TellTime(HttpContext http) => Send(http, ApiErrorCode.SuccessGeneric, "", Reply.Empty);
 
-    public async Task Handle(HttpContext http, string applicationKey, string name)
+    public Task Handle(HttpContext http, string applicationKey, string name) => Answer(http, applicationKey, async () =>
+    {
+        var handler = CallTable.Find(name, admin: false);
+        var body = name == UploadCall ? await ReadForm(http.Request) : await Body.Read(http.Request);
+        CheckApiKey(body);
+        if (services.SampleWorld is { } world && world.IsBehind(services.Options.Time.GetUtcNow()))
+            await services.Database.Run(db => world.Tend(new Call(services, db, body, http.Request)));
+        return await services.Database.Run(db =>
+        {
+            var call = new Call(services, db, body, http.Request);
+            if (!handler.Open)
+                Authenticate(call);
+            return handler.Run(call);
+        });
+    });
+
+    public Task HandleAdmin(HttpContext http, string applicationKey, string userName, string name) =>
+        Answer(http, applicationKey, async () =>
+        {
+            var handler = CallTable.Find(name, admin: true);
+            var body = http.Request.HasFormContentType ? await ReadForm(http.Request) : await Body.Read(http.Request);
+            Refusal.UnlessAllowed(services.IsAdmin(userName, body.Text("AccessToken", "")), "Not the administrator.");
+            return await services.Database.Run(db => handler.Run(new Call(services, db, body, http.Request)));
+        });
+
+    async Task Answer(HttpContext http, string applicationKey, Func<Task<Reply>> run)
     {
         try
         {
             Refusal.Unless(applicationKey == services.Content.ApplicationKey, ApiErrorCode.ApiKeyInvalid, "Unknown application.");
-            var handler = CallTable.Find(name) ?? throw new Refusal(ApiErrorCode.ApiDoesNotExist, "There is no such call.");
-            var body = name == UploadCall ? await ReadForm(http.Request) : await Body.Read(http.Request);
-            CheckApiKey(body);
-            if (services.SampleWorld is { } world && world.IsBehind(services.Options.Time.GetUtcNow()))
-                await services.Database.Run(db => world.Tend(new Call(services, db, body, http.Request)));
-            var reply = await services.Database.Run(db =>
-            {
-                var call = new Call(services, db, body, http.Request);
-                if (!handler.Open)
-                    Authenticate(call);
-                return handler.Run(call);
-            });
-            await Send(http, ApiErrorCode.SuccessGeneric, "", reply);
+            await Send(http, ApiErrorCode.SuccessGeneric, "", await run());
         }
         catch (Refusal refusal)
         {

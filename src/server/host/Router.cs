@@ -24,6 +24,7 @@ sealed class Router(Services services) : IHttpApplication<HttpContext>
         ("GET", ["", StoredFiles.Folder, var id]) => StoredFiles.Serve(http, services.Database, id),
         ("POST", ["", "cloud", .. var operation]) => cloud.Handle(http, string.Join('/', operation)),
         ("POST", ["", var applicationKey, var call]) => backend.Handle(http, applicationKey, call),
+        ("POST", ["", var applicationKey, var userName, var call]) => backend.HandleAdmin(http, applicationKey, userName, call),
         _ => Json.Send(http, new { Error = "There is nothing at this address." }, HttpStatusCode.NotFound),
     };
 }

@@ -15,6 +15,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>While this is unset, nobody is administrator.</summary>
     public string? AdminToken { get; init; }
 
+    /// <summary>The administrative calls need this name as well as the token, and are refused while it is unset.</summary>
+    public string? AdminUser { get; init; }
+
     /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
 

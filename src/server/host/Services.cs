@@ -20,5 +20,7 @@ sealed class Services : IDisposable
     public bool IsAdminToken(string token) =>
         !string.IsNullOrEmpty(Options.AdminToken) && Secrets.Same(token, Options.AdminToken);
 
+    public bool IsAdmin(string userName, string token) => userName != "" && userName == Options.AdminUser && IsAdminToken(token);
+
     public void Dispose() => Database.Dispose();
 }

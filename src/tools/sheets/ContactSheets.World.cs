@@ -1,5 +1,3 @@
-using ZaravuRuv;
-
 namespace FiveBanners.Tools;
 
 // Sheets of what the game puts together, rather than reads from one file.

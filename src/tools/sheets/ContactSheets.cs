@@ -1,6 +1,4 @@
 using System.CommandLine;
-using FiveBanners.Data;
-using ZaravuRuv;
 
 namespace FiveBanners.Tools;
 
@@ -142,7 +140,8 @@ static partial class ContactSheets
         return puppet;
     }
 
-    static void Frame(Node node, Rect drawing, float worldScale, Vector2 size)
+    /// <summary>Centres a drawing on its parent and scales it to fit that size.</summary>
+    public static void Frame(Node node, Rect drawing, float worldScale, Vector2 size)
     {
         var zoom = Math.Min(size.X / drawing.Width, size.Y / drawing.Height);
         node.Scale = new Vector2(zoom / worldScale);

@@ -11,8 +11,8 @@ public sealed class WireTap : IDisposable
 {
     readonly HttpListener listener = new();
     readonly ConcurrentQueue<(string Name, string Body)> requests = new();
-    readonly ConcurrentDictionary<string, (int Status, byte[] Body)> scripts = new();
     readonly ConcurrentBag<string> lost = [];
+    readonly ConcurrentDictionary<string, Func<string, (int Status, byte[] Body)>> scripts = new();
     readonly string server;
 
     public WireTap(string server)
@@ -35,7 +35,11 @@ public sealed class WireTap : IDisposable
     public void Clear() => requests.Clear();
 
     /// <summary>Answers in the server's place until <see cref="Restore"/>.</summary>
-    public void Script(string name, string body, int status = 200) => scripts[name] = (status, Encoding.UTF8.GetBytes(body));
+    public void Script(string name, string body, int status = 200) => Script(name, _ => body, status);
+
+    /// <summary>The same, with an answer that depends on the request's body.</summary>
+    public void Script(string name, Func<string, string> answer, int status = 200) =>
+        scripts[name] = request => (status, Encoding.UTF8.GetBytes(answer(request)));
 
     /// <summary>From now on the server carries that call out, but the client is told that it could not be reached.</summary>
     public void LoseReplies(string name) => lost.Add(name);
@@ -43,7 +47,7 @@ public sealed class WireTap : IDisposable
     /// <summary>Serves a file and returns its address.</summary>
     public string Serve(string name, byte[] bytes)
     {
-        scripts[name] = (200, bytes);
+        scripts[name] = _ => (200, bytes);
         return $"{Address}/served/{name}";
     }
 
@@ -72,12 +76,13 @@ public sealed class WireTap : IDisposable
             using var body = new MemoryStream();
             await request.InputStream.CopyToAsync(body);
             var name = request.Url!.Segments[^1];
-            if (request.HttpMethod == "POST") requests.Enqueue((name, Encoding.UTF8.GetString(body.ToArray())));
+            var text = Encoding.UTF8.GetString(body.ToArray());
+            if (request.HttpMethod == "POST") requests.Enqueue((name, text));
             BeforeReply?.Invoke(request.Url.AbsolutePath);
             if (scripts.TryGetValue(name, out var script))
             {
-                response.StatusCode = script.Status;
-                await response.OutputStream.WriteAsync(script.Body);
+                (response.StatusCode, var answer) = script(text);
+                await response.OutputStream.WriteAsync(answer);
             }
             else
             {

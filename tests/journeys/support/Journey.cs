@@ -9,6 +9,8 @@ namespace FiveBanners.Journeys;
 /// </summary>
 public sealed partial class Journey : IDisposable
 {
+    public const string AdminUser = "the admin", AdminToken = "admin-of-the-tests";
+
     readonly string folder = Directory.CreateTempSubdirectory("five-banners-").FullName;
     HeadlessHost? host;
 
@@ -16,6 +18,8 @@ public sealed partial class Journey : IDisposable
     {
         Time = Clock = new ManualClock(HeadlessHost.DefaultStart, zone),
         SampleWorld = sampleWorld,
+        AdminUser = AdminUser,
+        AdminToken = AdminToken,
         OnFault = Log.Exception,
     });
 

@@ -28,7 +28,7 @@ public partial class OrvoEngine
     {
         var request = Http.Get(url, TimeOut);
         yield return Wait.For(request);
-        var text = request.IsSuccess ? Unzip(request.Bytes) : "";
+        var text = request.IsSuccess ? ApiUtils.UnzipOrEmpty(request.Bytes) : "";
         if (IncrementalOf(text) == null) onError();
         else onDone(NewerConfiguration(text), CheckSumOf(text), true);
     }
@@ -60,18 +60,6 @@ public partial class OrvoEngine
         FindItem(ConfigurationItem) is { attr_value: not "" } item && CheckSumOf(item.attr_value) == published.Checksum;
 
     static long CheckSumOf(string text) => ApiUtils.CheckSum(Encoding.UTF8.GetBytes(text));
-
-    static string Unzip(byte[] bytes)
-    {
-        try
-        {
-            return ApiUtils.UnzipStreamToString(bytes);
-        }
-        catch (InvalidDataException)
-        {
-            return "";
-        }
-    }
 
     static List<ApplicationData> WithConfiguration(List<ApplicationData> items, string value)
     {
