@@ -12,7 +12,7 @@ static class ClanSteps
     public const float SettleSeconds = 5;
 
     public static ClanManager Clans => ClanManager.instance;
-    public static string OwnId => OrvoEngine.instance.GetUser().id;
+    public static string OwnId => GameManager.OwnId;
 
     /// <summary>A player whose profile has reached the server.</summary>
     public static Action<Journey> Commander(string name, int level, int coins = 0) => game =>
@@ -57,11 +57,12 @@ static class ClanSteps
             return Clans.playerClan.id;
         }
 
-        /// <summary>Applies to the first of the clans on offer.</summary>
-        public void ApplyToClan()
+        /// <summary>Applies to one of the clans on offer.</summary>
+        public void ApplyToClan(string name)
         {
-            game.OpenClans(tab: 0);
-            game.Click("ClanPanel/recommendList/ClanListItemUI");
+            var list = game.OpenClans(tab: 0).recommendList.rows;
+            game.Until(() => list.Rows.Any(row => row.clan.clan_name == name));
+            game.Click(list.Rows.Single(row => row.clan.clan_name == name));
             game.Click("ClanInfoPopup/content/applyButton");
             game.Until(() => game.Find<ClanInfoPopup>() is null);
         }

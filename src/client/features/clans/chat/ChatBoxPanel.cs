@@ -84,7 +84,7 @@ public sealed class ChatBoxPanel : ChatPanel
         Chat.SendMessage(text, type, emotion);
         awaitedEchoes.Add(text);
         var kind = type == FBMessageType.Emotion ? UIChatType.Emotion : UIChatType.Message;
-        CreateChatUI(new ChatData(OrvoEngine.instance.GetUser().id, kind, text));
+        CreateChatUI(new ChatData(GameManager.OwnId, kind, text));
     }
 
     protected override void OnUpdate()

@@ -28,5 +28,5 @@ public class ChatData(string userId, UIChatType type, string text)
         else if (source.Type != FBMessageType.Chat) message = "";
     }
 
-    public bool IsOwn => senderId == OrvoEngine.instance.GetUser().id;
+    public bool IsOwn => senderId == GameManager.OwnId;
 }

@@ -17,7 +17,7 @@ public sealed partial class ClanInfoPanel(bool isOwnView) : View
     static GameManager Rules => GameManager.instance;
     static ClanManager Clans => ClanManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
-    static string OwnId => Api.GetUser().id;
+    static string OwnId => GameManager.OwnId;
 
     public void LoadOtherClanInfo(string clanId)
     {

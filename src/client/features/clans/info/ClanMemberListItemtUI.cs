@@ -16,7 +16,7 @@ public sealed class ClanMemberListItemtUI : View
     {
         (clan, clanMember) = (ofClan, member);
         var rules = GameManager.instance;
-        bool isOwn = member.user_id == OrvoEngine.instance.GetUser().id;
+        bool isOwn = member.user_id == GameManager.OwnId;
         plate.On(Theme.PlateSkin(isOwn));
         playerMatchUserUI.LoadInfo(isOwn ? rules.myPlayerInfo : member.GetPlayerInfo<PlayerInfo>() ?? new PlayerInfo(member.user_id));
         titleMember.Tinted(member.role is ClanRole.Owner or ClanRole.Coleader ? Theme.Gold : Theme.Muted);

@@ -9,7 +9,7 @@ public sealed partial class ClanPlayerProfilePanel : PlayerProfile
     static GameManager Rules => GameManager.instance;
     static ClanManager Clans => ClanManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
-    static string OwnId => Api.GetUser().id;
+    static string OwnId => GameManager.OwnId;
 
     public void Load(ClanMember member, Clan ofClan)
     {

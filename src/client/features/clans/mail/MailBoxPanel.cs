@@ -11,7 +11,7 @@ public sealed class MailBoxPanel : Popup
     {
         loadingPanel.SetActive(false);
         ClearMessages();
-        string ownId = OrvoEngine.instance.GetUser().id;
+        string ownId = GameManager.OwnId;
         foreach (var message in MessageManager.instance.playerMessages)
         {
             if (message.sender_id != ownId && message is { status: not MessageStatus.Deleted, content_type: not ContentType.TrophyDefence })

@@ -9,7 +9,7 @@ public sealed class MessageManager : Service<MessageManager>
 
     static GameManager Rules => GameManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
-    static string OwnId => Api.GetUser().id;
+    static string OwnId => GameManager.OwnId;
     static MailBoxPanel? Mailbox => UIManager.instance.mailBoxPanel;
 
     /// <summary>A mail from the player, still without text and receivers.</summary>

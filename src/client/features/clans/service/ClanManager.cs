@@ -25,7 +25,7 @@ public sealed partial class ClanManager : Service<ClanManager>
 
     static GameManager Rules => GameManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
-    static string OwnId => Api.GetUser().id;
+    static string OwnId => GameManager.OwnId;
     static PlayerClan Link => Rules.myPlayer.playerClan;
     static ClanPanel? Window => UIManager.instance.clanPanel;
 

@@ -45,7 +45,7 @@ partial class ClanPanel
 
     static void AdoptIfMember(string clanId) => Api.GetClanInfo(clanId, includeMemberInfo: true, clan =>
     {
-        var own = clan.clan_members.Find(member => member.user_id == Api.GetUser().id);
+        var own = clan.clan_members.Find(member => member.user_id == GameManager.OwnId);
         if (own?.status == ClanMemberStatus.Approved && !Clans.HaveClan()) Clans.SetClan(clan);
     });
 

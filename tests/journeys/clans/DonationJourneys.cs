@@ -1,0 +1,84 @@
+using static FiveBanners.Journeys.ClanSteps;
+
+namespace FiveBanners.Journeys;
+
+public class DonationJourneys
+{
+    static GameManager Rules => GameManager.instance;
+
+    [Fact]
+    public void Donated_cards_leave_the_donors_and_reach_the_requester_exactly_once()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Rare);
+        Rules.AddCard(card, 1);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        Assert.Null(game.Locate("ClanPanel/requestCardButton"));
+        Assert.Null(game.Locate("ClanChatItemUI/donateButton"));
+        game.Run(SettleSeconds);
+
+        game.SwitchTo("B", Commander("Brenna", level: 5));
+        Rules.AddCard(card, 9);
+        int spare = Rules.GetNumberPlayerCard(card);
+        game.ApplyToClan("Dawn");
+        game.UntilClanLoaded();
+        var row = game.OpenClans(ChatTab).clanChatItemUIs[0];
+        for (int i = 0; i < 4; i++) game.Click(row.donateButton);
+        game.Run(2 * SettleSeconds);
+        Assert.Equal(("4/10", false, spare - 4), (row.progress.text.Text, row.donateButton.Interactable, Rules.GetNumberPlayerCard(card)));
+        Assert.Equal((16, 16, 4),
+            (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp, Clans.playerClan.number_of_donate_cards));
+
+        for (int start = 0; start < 2; start++)
+        {
+            game.SwitchTo("A");
+            game.UntilClanLoaded();
+            game.Run(SettleSeconds);
+            Assert.Equal(held + 4, Rules.GetNumberPlayerCard(card));
+        }
+
+        row = game.OpenClans(ChatTab).clanChatItemUIs[0];
+        new Clanmate(game, "Cedric").Join(clan).Donate(row.clanChatData!, copies: 4);
+        var last = new Clanmate(game, "Dagny").Join(clan);
+        last.Donate(row.clanChatData!, copies: 2);
+        game.UntilHeard(() => row.progress.text.Text == "10/10");
+        game.Run(2 * SettleSeconds);
+        Assert.Equal(held + 10, Rules.GetNumberPlayerCard(card));
+        var stored = last.Call("GetClanTransferRequestById", new { TransferRequestId = row.clanChatData!.clanTransferRequest!.id });
+        Assert.Equal((int)ClanTransferRequestStatus.Closed, stored.GetProperty("ClanTransferRequest").GetProperty("status").GetInt32());
+        Assert.NotNull(game.Locate("ClanPanel/requestCooldown"));
+
+        game.Clock.Advance(TimeSpan.FromHours(13));
+        game.Restart();
+        game.UntilClanLoaded();
+        Assert.DoesNotContain(Clans.clanChatDatas, entry => entry.IsRequest);
+        game.RequestCard(card);
+        Assert.Single(Clans.clanChatDatas, entry => entry.IsRequest);
+    }
+
+    [Fact]
+    public void A_last_spare_copy_is_given_once_and_a_late_reply_stays_with_its_own_request()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, 2);
+        Rules.AddCard(card, 1 - Rules.GetNumberPlayerCard(card));
+        string clan = game.FoundClan("Dawn");
+        new Clanmate(game, "Mira").Join(clan).Ask(clan, card);
+        new Clanmate(game, "Pip").Join(clan).Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 2);
+        game.Run(SettleSeconds);
+
+        var (first, second) = (rows[0].clanChatData!, rows[1].clanChatData!);
+        rows[0].OnDonate();
+        rows[1].OnDonate();
+        // As when scrolling hands the row to another request.
+        rows[0].Load(second);
+        game.Run(2 * SettleSeconds);
+        Assert.Equal((0, "0/40", false), (Rules.GetNumberPlayerCard(card), rows[0].progress.text.Text, rows[1].donateButton.Interactable));
+        Assert.Equal(first.realId, Clans.fBMessages.Values.Single(message => message.Type == FBMessageType.Response).Message);
+    }
+}
