@@ -86,8 +86,21 @@ static class ClanSteps
             game.Host.Strike(Key.Enter);
         }
 
-        public void RequestCard(int cardId) => OrvoEngine.instance.AddClanTransferRequest(
-            new ClanTransferRequest().CreateTransferRequest(Clans.playerClan.id, RequestFor(cardId)), game.OpenClans().CreateClanRequestCard);
+        public List<TradeSelectCardUI> OpenRequestPicker()
+        {
+            game.OpenClans(ChatTab);
+            game.Click("ClanPanel/requestCardButton");
+            return [.. game.WaitFor<TradeSelectRequestPanel>().Node.GetAll<TradeSelectCardUI>()];
+        }
+
+        public void RequestCard(int cardId)
+        {
+            var wanted = game.OpenRequestPicker().Single(tile => tile.cardFrameData.cardId == cardId);
+            game.Click(wanted);
+            game.Click(wanted.selectButton);
+            game.Until(() => !Clans.CanPlayerClanRequestCard());
+            game.Run(0.1f);
+        }
 
         public void OpenMember(string userId)
         {

@@ -59,6 +59,19 @@ public class DonationJourneys
     }
 
     [Fact]
+    public void Epics_can_be_asked_for_on_Sunday_alone()
+    {
+        using var game = Journey.Start(Founder);
+        game.FoundClan("Dawn");
+        for (int day = 0; day < 4; day++, game.Clock.Advance(TimeSpan.FromDays(1)))
+        {
+            var rarest = game.OpenRequestPicker().Max(tile => tile.cardFrameData.Rarity());
+            Assert.Equal(Utils.ServerNow.DayOfWeek == DayOfWeek.Sunday ? RareType.Epic : RareType.Rare, rarest);
+            game.Finish<TradeSelectRequestPanel>("Close");
+        }
+    }
+
+    [Fact]
     public void A_last_spare_copy_is_given_once_and_a_late_reply_stays_with_its_own_request()
     {
         using var game = Journey.Start(Founder);

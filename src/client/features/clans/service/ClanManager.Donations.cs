@@ -3,6 +3,9 @@ namespace FiveBanners.Client;
 // A member asks for cards once a day. A donated copy leaves the donor at once, and waits on the backend for the requester.
 partial class ClanManager
 {
+    /// <summary>Donations that the backend has not answered yet. They are still in the collection, but spoken for.</summary>
+    readonly List<CardFrameData> copiesOnTheirWay = [];
+
     public bool CanPlayerClanRequestCard() => Link.isActiveClanCardRequest;
 
     /// <summary>What one donation earns its donor and the clan.</summary>
@@ -31,7 +34,7 @@ partial class ClanManager
         && request.requester_id != OwnId
         && request.number_of_responses < wanted.number
         && GetDonateCountByMyClanMember(request) < GetMaxCountTimeDonateCard(detail.rareType)
-        && wanted.SpareCopies() > 0;
+        && wanted.SpareCopies() > copiesOnTheirWay.Count(copy => copy.type == wanted.type && copy.cardId == wanted.cardId);
 
     /// <summary>Announces a request that the backend has stored, and uses up the day's turn.</summary>
     public void PostCardRequest(ClanTransferRequest request)
@@ -46,19 +49,27 @@ partial class ClanManager
     public void Donate(ClanChatData row, Action onEnded)
     {
         if (row.clanTransferRequest is not { } request || PlayerClanRequestCard.Of(request) is not { } detail) return;
+        var copy = detail.requestCardsData[0];
+        copiesOnTheirWay.Add(copy);
         Api.AddClanTransferResponse(new ClanTransferResponse().CreateTransferredResponse(request.id, detail), updated =>
         {
             row.TakeRequest(updated);
             AddCopies(detail, -1);
             SendClanMessage(row.realId, FBMessageType.Response);
-            onEnded();
+            End();
 
             int contribution = GetDonateCardXPByRareType(detail.rareType);
             AddClanMemberStatByFieldType(1, ClanMemberField.number_of_donate_cards);
             AddClanMemberStatByFieldType(contribution, ClanMemberField.total_contribution_point);
             AddClanStatByFieldType(contribution, ClanField.clan_xp);
             AddClanStatByFieldType(1, ClanField.number_of_donate_cards);
-        }, _ => onEnded(), onEnded);
+        }, _ => End(), End);
+
+        void End()
+        {
+            copiesOnTheirWay.Remove(copy);
+            onEnded();
+        }
     }
 
     /// <summary>Claims what was donated to the player. The backend grants each claim once, however often it is asked.</summary>
@@ -93,10 +104,6 @@ partial class ClanManager
         Window?.OnReLoadRequest(row.realId);
     }
 
-    static void AddCopies(PlayerClanRequestCard detail, int number)
-    {
-        var goods = detail.requestCardsData[0];
-        if (goods.type == CardFrameType.Card) Rules.AddCard(goods.cardId, number);
-        else Rules.AddItem(goods.cardId, number);
-    }
+    static void AddCopies(PlayerClanRequestCard detail, int number) =>
+        Rules.AddGoods(new CardFrameData(detail.requestCardsData[0].cardId, detail.requestCardsData[0].type, number));
 }

@@ -77,6 +77,7 @@ partial class ClanPanel
     public void OnMyClanRequestCard()
     {
         MusicManager.instance.PlaySound(Sound.Item_Click);
+        Panels.OnClanSelectRequestCardPanel(RequestCardType.ClanRequest);
     }
 
     public void CreateClanRequestCard(ClanTransferRequest request)

@@ -44,10 +44,14 @@ partial class TradeSelectRequestPanel
 
     static void AskClan(CardFrameData stack)
     {
-        if (ClanManager.instance.playerClan is not { } clan) return;
+        var clans = ClanManager.instance;
         var detail = new PlayerClanRequestCard { rareType = stack.Rarity(), requestCardsData = [stack] };
-        OrvoEngine.instance.AddClanTransferRequest(new ClanTransferRequest().CreateTransferRequest(clan.id, detail),
-            ClanManager.instance.PostCardRequest, timeout: ShowNetworkError);
+        OrvoEngine.instance.AddClanTransferRequest(new ClanTransferRequest().CreateTransferRequest(clans.playerClan.id, detail), stored =>
+        {
+            // The day's request is used up, so it is announced even when the window has gone.
+            if (UIManager.instance.clanPanel is { } window) window.CreateClanRequestCard(stored);
+            else clans.PostCardRequest(stored);
+        }, timeout: ShowNetworkError);
     }
 
     void ReloadTab()
