@@ -27,7 +27,8 @@ public partial class GameManager
     public string GetPlayerName(string userId)
     {
         string? name = GetPlayerInfo(userId)?.playerName;
-        if (string.IsNullOrEmpty(name)) name = ClanManager.Current?.GetClanMemberByID(userId)?.GetPlayerInfo<PlayerInfo>()?.playerName;
+        if (string.IsNullOrEmpty(name))
+            name = ClanManager.Current?.GetClanMemberByID(userId)?.GetPlayerInfo<PlayerInfo>()?.playerName;
         return string.IsNullOrEmpty(name) ? $"Player{userId}" : name.ToUpperInvariant();
     }
 

@@ -55,4 +55,5 @@ public static partial class DialogId
     public const int MailTitleHint = 1049;
     public const int MailBodyHint = 1050;
     public const int MailSend = 1051;
+    public const int ClanNoneOffered = 1052;
 }

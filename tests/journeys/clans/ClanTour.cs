@@ -29,6 +29,9 @@ public class ClanTour
 
         game.OpenClans(SearchTab);
         game.Shot("ClanSearchEmpty");
+        game.Click("ClanPanel/helpButton");
+        game.Shot("ClanHelp");
+        game.Finish<EventRulePanel>("Close");
         game.Type("ClanPanel/inputSearchName", "er");
         game.Click("ClanPanel/searchButton");
         game.Run(SettleSeconds);
@@ -49,7 +52,8 @@ public class ClanTour
         game.Click($"ClanCreateAvatarPanel/Avatar{game.Player.avatarIds[2]}");
         game.Shot("ClanBadge");
         game.Finish<ClanCreateAvatarPanel>("okButton");
-        game.Type("ClanEditInfoPanel/inputEditClanDescription", "Sworn to the blue banner. Donate daily, be kind, and bring snacks to the boss fights.");
+        game.Type("ClanEditInfoPanel/inputEditClanDescription",
+            "Sworn to the blue banner. Donate daily, be kind, and bring snacks to the boss fights.");
         string clan = game.FoundClan("Knights of the Dawn");
         game.OpenClans(ChatTab);
         game.Shot("ClanChatEmpty");
@@ -59,7 +63,8 @@ public class ClanTour
         var mates = new[] { "Mira", "Gunnar", "Thessaly the Unbowed", "Pip" }
             .Select((name, i) => new Clanmate(game, name, level: 5 + i, avatarId: 11 * i + 3).Join(clan)).ToList();
         mates[0].Post(clan, "MIRA joined the clan", FBMessageType.JoinApproved);
-        mates[0].Post(clan, "Hello all! Who has a spare card for me? I am only a few short of the next level, and then our defence will hold.");
+        mates[0].Post(clan,
+            "Hello all! Who has a spare card for me? I am only a few short of the next level, and then our defence will hold.");
         mates[1].Post(clan, "2", FBMessageType.Emotion);
         mates[1].Post(clan, "0", FBMessageType.EventStart);
         mates[2].Post(clan, "0", FBMessageType.EventComplete);
@@ -76,6 +81,9 @@ public class ClanTour
         game.Click("ClanChatItemUI/donateButton");
         game.Run(SettleSeconds);
         game.Say("ClanPanel", "There you go.");
+        game.OpenRequestPicker();
+        game.Shot("ClanRequestPicker");
+        game.Finish<TradeSelectRequestPanel>("Close");
         game.RequestCard(FirstCard(RareType.Common));
         game.Shot("ClanChatRequests", SettleSeconds);
         game.Click("ClanPanel/emotionButton");
@@ -124,7 +132,8 @@ public class ClanTour
         game.Click("ChatBoxPanel/Close");
 
         gunnar.Apply(game.FoundClan("Knights of the Dawn", ClanJoinType.Close), OwnId);
-        mira.Mail(OwnId, "WELL FOUGHT", "That was a fine defence. How did you keep my archers off the wall?\n\nUntil next time,\nMira");
+        mira.Mail(OwnId, "WELL FOUGHT",
+            "That was a fine defence. How did you keep my archers off the wall?\n\nUntil next time,\nMira");
         game.ReadMail(ContentType.RequestJoinClan);
         game.PutMessageAway();
         game.Shot("MailJoinRequest");
@@ -136,5 +145,16 @@ public class ClanTour
         game.Type("ClanSentMessengePanel/intputTitleMail", "Thank you");
         game.Type("ClanSentMessengePanel/intputMessageMail", "Two rows of shields, and a little luck.");
         game.Shot("MailReply");
+        game.Finish<ClanSentMessengePanel>("sendMail");
+        game.Finish<MailOpenPanel>("Close");
+
+        const string Address = "http://127.0.0.1/news.png";
+        var banner = new Bitmap(80, 40);
+        for (int i = 0; i < banner.Width * banner.Height; i++) banner[i % 80, i / 80] = i % 16 < 8 ? Theme.Gold : Theme.Blue;
+        PictureCache.Store(Address, banner);
+        var news = new Message { title = "A new season", message = "Raise your banners!", image_url = Address };
+        UIManager.instance.OnMailOpenPanel(news);
+        game.Shot("MailFromTheGame");
+        Assert.NotNull(game.Locate("MailOpenPanel/image"));
     }
 }

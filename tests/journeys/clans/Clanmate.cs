@@ -13,7 +13,8 @@ sealed class Clanmate
     {
         var api = OrvoEngine.instance;
         (this.game, Name) = (game, name);
-        player = Await(() => new Player(game.Server.BaseAddress, api.ApplicationKey, Settings.Get("ApplicationSecretKey", "")).Login());
+        player = Await(() => new Player(game.Server.BaseAddress, api.ApplicationKey, Settings.Get("ApplicationSecretKey", ""))
+            .Login());
         int[] deck = [.. game.Player.playerCards.Take(GameManager.CardDeckSize).Select(card => card.cardId)];
         var profile = new { userId = Id, playerName = name, level, avatarId, defenseDeck = deck, attackDeck = deck };
         Task.Run(() => player.Save(nameof(PlayerInfo), profile)).Wait();
@@ -25,7 +26,8 @@ sealed class Clanmate
     public JsonElement Call(string name, object? fields = null) => Await(() => player.Call(name, fields));
 
     /// <summary>Returns the clan's id.</summary>
-    public string Found(string name, ClanJoinType type = ClanJoinType.Open, string description = "", int country = 0, int badge = 0) =>
+    public string Found(string name, ClanJoinType type = ClanJoinType.Open, string description = "", int country = 0,
+        int badge = 0) =>
         Call("AddGameClan", new
         {
             ClanName = name,
@@ -50,7 +52,8 @@ sealed class Clanmate
         Call("UpdateClanMemberStatus", new { ClanId = clanId, ClanMemberId = memberId, Status = (int)status });
 
     public void Mail(string to, string title, string body, ContentType kind = ContentType.Message, string details = "") =>
-        Call("SendMessage", new { ReceiverIds = to, Title = title, Message = body, ContentType = (int)kind, OtherDetails = details });
+        Call("SendMessage",
+            new { ReceiverIds = to, Title = title, Message = body, ContentType = (int)kind, OtherDetails = details });
 
     public List<JsonElement> Inbox() => Call("GetUserMessages").Items("Messages");
 
@@ -72,7 +75,8 @@ sealed class Clanmate
     /// <summary>Asks the clan for a card.</summary>
     public void Ask(string clanId, int cardId)
     {
-        var stored = Call("AddClanTransferRequest", new { ClanId = clanId, RequestDetail = ClanSteps.RequestFor(cardId).ToJson() });
+        var stored = Call("AddClanTransferRequest",
+            new { ClanId = clanId, RequestDetail = ClanSteps.RequestFor(cardId).ToJson() });
         Post(clanId, stored.GetProperty("ClanTransferRequest").GetRawText(), FBMessageType.Request);
     }
 

@@ -27,7 +27,8 @@ public class DonationJourneys
         var row = game.OpenClans(ChatTab).clanChatItemUIs[0];
         for (int i = 0; i < 4; i++) game.Click(row.donateButton);
         game.Run(2 * SettleSeconds);
-        Assert.Equal(("4/10", false, spare - 4), (row.progress.text.Text, row.donateButton.Interactable, Rules.GetNumberPlayerCard(card)));
+        Assert.Equal(("4/10", false, spare - 4),
+            (row.progress.text.Text, row.donateButton.Interactable, Rules.GetNumberPlayerCard(card)));
         Assert.Equal((16, 16, 4),
             (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp, Clans.playerClan.number_of_donate_cards));
 
@@ -46,8 +47,10 @@ public class DonationJourneys
         game.UntilHeard(() => row.progress.text.Text == "10/10");
         game.Run(2 * SettleSeconds);
         Assert.Equal(held + 10, Rules.GetNumberPlayerCard(card));
-        var stored = last.Call("GetClanTransferRequestById", new { TransferRequestId = row.clanChatData!.clanTransferRequest!.id });
-        Assert.Equal((int)ClanTransferRequestStatus.Closed, stored.GetProperty("ClanTransferRequest").GetProperty("status").GetInt32());
+        var stored = last.Call("GetClanTransferRequestById",
+            new { TransferRequestId = row.clanChatData!.clanTransferRequest!.id });
+        Assert.Equal((int)ClanTransferRequestStatus.Closed,
+            stored.GetProperty("ClanTransferRequest").GetProperty("status").GetInt32());
         Assert.NotNull(game.Locate("ClanPanel/requestCooldown"));
 
         game.Clock.Advance(TimeSpan.FromHours(13));
@@ -91,7 +94,8 @@ public class DonationJourneys
         // As when scrolling hands the row to another request.
         rows[0].Load(second);
         game.Run(2 * SettleSeconds);
-        Assert.Equal((0, "0/40", false), (Rules.GetNumberPlayerCard(card), rows[0].progress.text.Text, rows[1].donateButton.Interactable));
+        Assert.Equal((0, "0/40", false),
+            (Rules.GetNumberPlayerCard(card), rows[0].progress.text.Text, rows[1].donateButton.Interactable));
         Assert.Equal(first.realId, Clans.fBMessages.Values.Single(message => message.Type == FBMessageType.Response).Message);
     }
 }

@@ -35,14 +35,16 @@ public class MembershipJourneys
         game.SwitchTo("B", Commander("Brenna", level: 5));
         game.ApplyToClan("Dawn");
         game.Run(3 * SettleSeconds);
-        Assert.Equal((clan, "2/6"), (game.Player.playerClan.clanID, game.OpenClans(InfoTab).playerClanInfo.clanInfoData.member.Text));
+        Assert.Equal((clan, "2/6"),
+            (game.Player.playerClan.clanID, game.OpenClans(InfoTab).playerClanInfo.clanInfoData.member.Text));
         Assert.Equal([ChatUIType.Chat, ChatUIType.JoinApproved], Rows);
 
         game.Restart();
         game.UntilClanLoaded();
         Assert.Equal(["Aldric", "Brenna"], game.OpenClans(InfoTab).playerClanInfo.anchor.GetAll<PlayerMatchUserUI>()
             .Select(member => member.playerName.Text));
-        Assert.Equal(["Welcome", "BRENNA joined the clan"], game.OpenClans(ChatTab).clanChatItemUIs.Select(row => row.content!.Text));
+        Assert.Equal(["Welcome", "BRENNA joined the clan"],
+            game.OpenClans(ChatTab).clanChatItemUIs.Select(row => row.content!.Text));
 
         // The saved tab is the locked creation form's, once the clan is gone.
         game.OpenClans(InfoTab);
@@ -104,7 +106,8 @@ public class MembershipJourneys
         game.SwitchTo("A");
         game.Until(() => !Clans.HaveClan(), SettleSeconds);
         var mail = game.ReadMail(ContentType.KickedOutClan).message;
-        Assert.Equal(("REMOVED FROM THE CLAN", "You have been removed from the clan DAWN", a), (mail.title, mail.message, mail.other_details));
+        Assert.Equal(("REMOVED FROM THE CLAN", "You have been removed from the clan DAWN", a),
+            (mail.title, mail.message, mail.other_details));
     }
 
     [Fact]
@@ -129,6 +132,33 @@ public class MembershipJourneys
     }
 
     [Fact]
+    public void An_applicant_can_withdraw_and_finds_the_clan_that_accepts_without_a_mail()
+    {
+        using var game = Journey.Start(Commander("Aldric", level: 6));
+        var leader = new Clanmate(game, "Gunnar");
+        string clan = leader.Found("Dawn", ClanJoinType.Close);
+        game.ApplyToClan("Dawn");
+        game.Click("ClanPanel/recommendList/ClanListItemUI");
+        game.Finish<ClanInfoPopup>("content/cancelButton");
+
+        game.Click("ClanPanel/recommendList/ClanListItemUI");
+        var view = game.WaitFor<ClanInfoPopup>().content;
+        game.Until(() => view.clan is not null);
+        foreach (var former in new[] { ClanMemberStatus.Left, ClanMemberStatus.Rejected, ClanMemberStatus.Cancelled })
+        {
+            view.SetButtonClanMember(new ClanMember { user_id = OwnId, status = former });
+            Assert.Equal([view.reportButton!, view.applyButton], view.applyButton.Node.Parent!.GetAll<Button>());
+        }
+        game.Finish<ClanInfoPopup>("content/applyButton");
+
+        leader.SetStatus(clan, OwnId, ClanMemberStatus.Approved);
+        game.Click("ClanPanel/Close");
+        game.ReturnHome();
+        game.OpenClans();
+        game.UntilClanLoaded();
+    }
+
+    [Fact]
     public void Join_requests_that_cannot_be_granted()
     {
         using var game = Journey.Start(Founder);
@@ -148,7 +178,8 @@ public class MembershipJourneys
 
         late.Apply(clan, OwnId);
         for (int i = 0; i < 5; i++)
-            OrvoEngine.instance.UpdateClanMemberStatus(clan, new Clanmate(game, "Filler").Join(clan).Id, ClanMemberStatus.Approved);
+            OrvoEngine.instance.UpdateClanMemberStatus(clan, new Clanmate(game, "Filler").Join(clan).Id,
+                ClanMemberStatus.Approved);
         Accept();
         game.UntilTold(DialogId.ClanIsFull);
         game.Finish<MailOpenPanel>("cancelButton");
@@ -171,7 +202,8 @@ public class MembershipJourneys
             var leader = new Clanmate(game, "Gunnar");
             // The list is in order of experience; this much makes room for twelve.
             string id = leader.Found($"Clan {i}", badge: i == 0 ? 9999 : i);
-            leader.Call("UpdateGameClanStatPoint", new { ClanId = id, StatValues = new[] { new { name = "clan_xp", value = 20_000 - i } } });
+            leader.Call("UpdateGameClanStatPoint",
+                new { ClanId = id, StatValues = new[] { new { name = "clan_xp", value = 20_000 - i } } });
             for (int member = 0; i == 15 && member < 10; member++) new Clanmate(game, "Mira").Join(id);
         }
         var list = game.OpenClans().recommendList;
@@ -200,7 +232,8 @@ public class MembershipJourneys
         game.Click("ClanInfoPanel/editlButton");
         var form = game.WaitFor<ClanEditPopup>().content;
         for (int i = 0; i < 3; i++) game.Click(form.levelChoice.right);
-        Assert.Equal(("9", true, false), (form.levelChoice.text.Text, form.levelChoice.left.Interactable, form.levelChoice.right.Interactable));
+        Assert.Equal(("9", true, false),
+            (form.levelChoice.text.Text, form.levelChoice.left.Interactable, form.levelChoice.right.Interactable));
         game.Type("ClanEditPopup/content/inputEditClanName", "Taken");
         game.Click(form.applyButton);
         game.UntilTold(DialogId.ClanNameUsed);

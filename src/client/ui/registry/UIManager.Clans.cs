@@ -32,7 +32,8 @@ public partial class UIManager
         OpenPopup<ClanSentMessengePanel>(nameof(clanSentMessengePanel), "UI/ClanSentMessengePanel", panel =>
         {
             var members = ClanManager.instance.clanMembers;
-            if (mailEditType == MailEditType.PlayerMail && !string.IsNullOrEmpty(receiverId)) panel.SetPlayerReceiverId(receiverId);
+            if (mailEditType == MailEditType.PlayerMail && !string.IsNullOrEmpty(receiverId))
+                panel.SetPlayerReceiverId(receiverId);
             else if (mailEditType == MailEditType.ClanMail && members.Count > 0) panel.SetClanReceiverIds(members);
             else return;
             panel.Load(mailEditType);
@@ -52,6 +53,7 @@ public partial class UIManager
 
     void CloseClanPopups()
     {
+        if (HomeUI.instance?.chatBoxPanel is { isOpen: true } chatBox) chatBox.OpenChatBox();
         clanInfoPanel?.Close();
         clanEditInfoPanel?.Close();
         foreach (var popup in new Popup?[]

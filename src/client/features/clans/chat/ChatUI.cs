@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>A row of the nation's chat. Name and text are labels of their own, so nothing a player writes is read as markup.</summary>
+/// <summary>A row of the nation's chat. Name and text are separate labels, so nothing a player writes is markup.</summary>
 public class ChatUI(bool hasEmoticon) : View
 {
     public Label? nameText, content;

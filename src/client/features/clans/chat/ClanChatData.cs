@@ -11,7 +11,7 @@ public sealed class ClanChatData : ChatData
 {
     public ChatUIType chatUIType;
 
-    /// <summary>Messages that give the same key are one row. Donations name a request by it, so its form must not change.</summary>
+    /// <summary>Messages with the same key are one row. Donations name a request by it, so its form must stay.</summary>
     public string realId;
 
     /// <summary>At first the copy in the message, later the backend's.</summary>

@@ -50,7 +50,8 @@ partial class ClanChatItemUI
 
     Node BossNotice(int headline, IElement by) => Stack(Theme.Plate(
         bossIcon = Image(null, 84),
-        Column(0, Theme.Caption(headline).Tinted(Theme.Gold), bossName = Theme.Heading(), Time()).Aligned(Anchor.Left).FillWidth(),
+        Column(0, Theme.Caption(headline).Tinted(Theme.Gold), bossName = Theme.Heading(), Time()).Aligned(Anchor.Left)
+            .FillWidth(),
         by).Wide(CardWidth)).FillWidth();
 
     Node BuildRequest()

@@ -36,7 +36,8 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
     public void OnDonate()
     {
         MusicManager.instance.PlaySound(Sound.Item_Click);
-        if (clanChatData is { clanTransferRequest: { } request } data && Clans.CanDonate(request)) Clans.Donate(data, BeginCall(data));
+        if (clanChatData is { clanTransferRequest: { } request } data && Clans.CanDonate(request))
+            Clans.Donate(data, BeginCall(data));
         LoadTransferInfo();
     }
 
@@ -58,7 +59,8 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
         donateButton.Interactable = data.pendingCalls == 0 && Clans.CanDonate(current);
 
         bool isFull = current.number_of_responses == wanted.number;
-        if (isFull && current.status == ClanTransferRequestStatus.Open) OrvoEngine.instance.UpdateClanTransferRequest(current.CloseRequest());
+        if (isFull && current.status == ClanTransferRequestStatus.Open)
+            OrvoEngine.instance.UpdateClanTransferRequest(current.CloseRequest());
     }
 
     // The player's copies may have changed while the window was closed.
@@ -93,7 +95,8 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
 
     void ShowBoss(string eventId)
     {
-        int? bossId = int.TryParse(eventId, out int id) && DataHolder.GameEvents().Holds(id) ? DataHolder.GameEvent(id).bossId : null;
+        int? bossId =
+            int.TryParse(eventId, out int id) && DataHolder.GameEvents().Holds(id) ? DataHolder.GameEvent(id).bossId : null;
         bossIcon?.Sprite = bossId is null ? null : AssetManager.instance.GetCardIcon(bossId.Value);
         bossName?.Text = bossId is null ? "" : DataHolder.Card(bossId.Value).GetName(0);
     }

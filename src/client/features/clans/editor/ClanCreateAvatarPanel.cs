@@ -50,7 +50,8 @@ public sealed class ClanCreateAvatarPanel : Popup
     public void OnCreateClanAvatar()
     {
         var panels = UIManager.instance;
-        (clanMatchType == ClanEditType.EditPanel ? panels.clanEditInfoPanel : panels.clanPanel?.clanEditInfoPanel)?.OnBadgeChosen();
+        var form = clanMatchType == ClanEditType.EditPanel ? panels.clanEditInfoPanel : panels.clanPanel?.clanEditInfoPanel;
+        form?.OnBadgeChosen();
         Close();
     }
 
@@ -64,8 +65,8 @@ public sealed class ClanCreateAvatarPanel : Popup
             Stack(Image(frame, 66), checkeds[id]).Named($"Frame{id}").OnClick(() => ReloadSelectedClanFrame(id)));
         return Theme.Window(Theme.Title(DialogId.ClanBadge), OnCreateClanAvatar,
             Row(14,
-                Theme.Well(selectedBadge = Create(new ClanMatchUI(150)), Theme.Caption(DialogId.ClanFrame), Grid(3, 8, frameTiles))
-                    .Wide(260).FillHeight(),
+                Theme.Well(selectedBadge = Create(new ClanMatchUI(150)), Theme.Caption(DialogId.ClanFrame),
+                    Grid(3, 8, frameTiles)).Wide(260).FillHeight(),
                 Theme.Well(Theme.Scroll(avatarAnchor = Grid(6, 8).Pad(4))).Fill()).Fill(),
             okButton = Theme.Button(ButtonLook.Go, DialogId.Ok, OnCreateClanAvatar)).Size(990, 560);
     }

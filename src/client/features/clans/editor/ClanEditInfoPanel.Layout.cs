@@ -27,7 +27,8 @@ partial class ClanEditInfoPanel
                 Theme.Well(
                     Row(20,
                         ClanForm.Titled(DialogId.ClanName, inputEditClanName),
-                        ClanForm.Titled(DialogId.ClanLocation, editClanLocation = Theme.Dropdown(OnEditClanLocation))).FillWidth(),
+                        ClanForm.Titled(DialogId.ClanLocation, editClanLocation = Theme.Dropdown(OnEditClanLocation)))
+                            .FillWidth(),
                     ClanForm.Titled(DialogId.ClanDescription, inputEditClanDescription),
                     Row(20,
                         ClanForm.Titled(DialogId.ClanType, joinTypeChoice = Choice(JoinTypeChoice)),

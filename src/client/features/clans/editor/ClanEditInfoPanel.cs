@@ -55,7 +55,8 @@ public sealed partial class ClanEditInfoPanel : View
         levelChoice.Show($"{level + 1}", level > LowestLevel, level < HighestLevel);
     }
 
-    public void ReloadApplyButton() => (applyButton.Interactable, createClanButton.Interactable) = (CanEditClan(), CanCreateClan());
+    public void ReloadApplyButton() =>
+        (applyButton.Interactable, createClanButton.Interactable) = (CanEditClan(), CanCreateClan());
 
     public bool CanCreateClan() => Rules.GetCoin() >= CreationCost && CheckValidatedString(currentClan.clan_name);
     public bool CanEditClan() => currentClan.clan_name != "" || isEditClanBadge;
@@ -141,13 +142,15 @@ public sealed partial class ClanEditInfoPanel : View
         var running = Rules.myPlayer.playerEvents.Where(record => record.gameEventType == GameEventType.Clan
             && DataHolder.GameEvents().Holds(record.gameEventId)
             && Utils.ReadTime(record.startDate) < now && now < Utils.ReadTime(record.endDate));
-        Clans.waitingMessages.AddRange(running.Select(record => new FBMessage($"{record.gameEventId}", FBMessageType.EventStart, "")));
+        foreach (var record in running)
+            Clans.waitingMessages.Add(new FBMessage($"{record.gameEventId}", FBMessageType.EventStart, emotion: ""));
     }
 
     void Step(int choice, int by)
     {
+        int lastType = Clans.GetClanJoinTypeCount() - 1;
         if (choice == LevelChoice) currentClan.required_member_level += by;
-        else currentClan.join_type = (ClanJoinType)Math.Clamp((int)currentClan.join_type + by, 0, Clans.GetClanJoinTypeCount() - 1);
+        else currentClan.join_type = (ClanJoinType)Math.Clamp((int)currentClan.join_type + by, 0, lastType);
         OnEdited();
     }
 

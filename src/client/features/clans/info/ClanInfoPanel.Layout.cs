@@ -14,8 +14,10 @@ partial class ClanInfoPanel
     {
         if (isOwnView)
         {
-            editlButton = Theme.IconButton(ButtonLook.Plain, Icons.Edit, () => UIManager.instance.clanPanel?.OnEditClanInfo()).Hidden();
-            sendClanMailButton = Theme.IconButton(ButtonLook.Plain, Icons.Mail, () => UIManager.instance.clanPanel?.OnSendClanMail());
+            editlButton =
+                Theme.IconButton(ButtonLook.Plain, Icons.Edit, () => UIManager.instance.clanPanel?.OnEditClanInfo()).Hidden();
+            sendClanMailButton =
+                Theme.IconButton(ButtonLook.Plain, Icons.Mail, () => UIManager.instance.clanPanel?.OnSendClanMail());
         }
         else
         {
@@ -28,7 +30,8 @@ partial class ClanInfoPanel
                 Row(8, reportButton, editlButton, sendClanMailButton, Spacer(),
                     applyButton = Theme.Button(ButtonLook.Go, DialogId.ClanApply, OnApply).Hidden(),
                     cancelButton = Theme.Button(ButtonLook.Buy, DialogId.ClanWithdraw, OnCancel).Hidden(),
-                    leaveButton = Theme.Button(ButtonLook.Stop, DialogId.ClanLeave, OnLeave).Hidden()).Aligned(Anchor.Bottom).Fill()
+                    leaveButton = Theme.Button(ButtonLook.Stop, DialogId.ClanLeave, OnLeave).Hidden()
+                ).Aligned(Anchor.Bottom).Fill()
             ).Wide(SummaryWidth).FillHeight(),
             Theme.Well(
                 Row(6, Theme.Heading(DialogId.ClanMembers), Spacer(), Key(Icons.Donate, DialogId.ClanDonations),
@@ -47,5 +50,6 @@ public sealed class ClanInfoPopup : Popup
     public ClanInfoPanel content = null!;
 
     protected override IElement Build() =>
-        Theme.Window(Theme.Title(DialogId.ClanInformation), Dismiss, content = Create(new ClanInfoPanel(isOwnView: false))).Size(1090, 560);
+        Theme.Window(Theme.Title(DialogId.ClanInformation), Dismiss, content = Create(new ClanInfoPanel(isOwnView: false)))
+            .Size(1090, 560);
 }

@@ -10,7 +10,8 @@ partial class ClanInfoPanel
     {
         if (clan is not { } target) return;
         var restore = BeginCall(applyButton);
-        if (Rules.myPlayer.level < Rules.dataConfiguration.minLevelJoinClan || target.number_of_members >= target.level + MostExtraSeats)
+        if (Rules.myPlayer.level < Rules.dataConfiguration.minLevelJoinClan
+            || target.number_of_members >= target.level + MostExtraSeats)
         {
             UIManager.instance.OnMessagePopup(DialogId.NetworkError);
             restore();

@@ -57,7 +57,8 @@ public sealed partial class ClanInfoPanel(bool isOwnView) : View
         // Applicants take up a number, though their rows stay hidden.
         foreach (var (index, member) in members.OrderByDescending(RankValue).Index())
         {
-            var row = clanMemberListItemtUIs.FindOrAdd(made => IsRowOf(made, member), () => Create<ClanMemberListItemtUI>(anchor));
+            var row = clanMemberListItemtUIs.FindOrAdd(made => IsRowOf(made, member),
+                () => Create<ClanMemberListItemtUI>(anchor));
             row.Load(clan, member);
             row.LoadIndex(index + 1);
             row.Shown(member.status == ClanMemberStatus.Approved).Node.MoveToFront();

@@ -2,7 +2,7 @@ namespace FiveBanners.Client;
 
 /// <summary>A list of clans of any length, shown with a few recycled rows.</summary>
 /// <param name="emptyText">Says why there are none.</param>
-public sealed class ClanList(int emptyText) : View
+public sealed class ClanList(Phrase emptyText) : View
 {
     const int PooledRows = 15;
     const float RowHeight = 84;

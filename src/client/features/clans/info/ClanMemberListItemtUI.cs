@@ -18,7 +18,8 @@ public sealed class ClanMemberListItemtUI : View
         var rules = GameManager.instance;
         bool isOwn = member.user_id == GameManager.OwnId;
         plate.On(Theme.PlateSkin(isOwn));
-        playerMatchUserUI.LoadInfo(isOwn ? rules.myPlayerInfo : member.GetPlayerInfo<PlayerInfo>() ?? new PlayerInfo(member.user_id));
+        var profile = isOwn ? rules.myPlayerInfo : member.GetPlayerInfo<PlayerInfo>();
+        playerMatchUserUI.LoadInfo(profile ?? new PlayerInfo(member.user_id));
         titleMember.Tinted(member.role is ClanRole.Owner or ClanRole.Coleader ? Theme.Gold : Theme.Muted);
         titleMember.Text = rules.GetRoleText(member.role);
         (donateMember.Text, trophiesMember.Text) = ($"{member.number_card_given}", $"{member.total_contribution_point}");

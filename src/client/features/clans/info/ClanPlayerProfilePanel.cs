@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>A member's profile, where the leaders promote, demote and kick. Every such action ends with the popup closed.</summary>
+/// <summary>A member's profile, where the leaders promote, demote and kick. Each of these closes it.</summary>
 public sealed partial class ClanPlayerProfilePanel : PlayerProfile
 {
     public ClanMember clanMember = new();
@@ -25,14 +25,16 @@ public sealed partial class ClanPlayerProfilePanel : PlayerProfile
     public void SetButton()
     {
         actions.SetActive(clan.id == Rules.myPlayer.playerClan.clanID && clanMember.user_id != OwnId);
-        bool outranks = (Clans.GetClanMember()?.role, clanMember.role) is (ClanRole.Owner, _) or (ClanRole.Coleader, ClanRole.Participant);
+        bool outranks =
+            (Clans.GetClanMember()?.role, clanMember.role) is (ClanRole.Owner, _) or (ClanRole.Coleader, ClanRole.Participant);
         promoteButton.Interactable = demoteButton.Interactable = kickButton.Interactable = outranks;
     }
 
     public void OnPromote()
     {
         Begin(promoteButton);
-        if (clanMember.role == ClanRole.Participant) SetRole(clanMember.user_id, ClanRole.Coleader, () => Promoted(), onTimeout: End);
+        if (clanMember.role == ClanRole.Participant)
+            SetRole(clanMember.user_id, ClanRole.Coleader, () => Promoted(), onTimeout: End);
         else if (clanMember.role == ClanRole.Coleader) SetRole(clanMember.user_id, ClanRole.Owner, StepDown, TimedOut);
         else End();
 

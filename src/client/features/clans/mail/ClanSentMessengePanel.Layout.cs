@@ -24,6 +24,7 @@ partial class ClanSentMessengePanel
                 playerMatchUserUI = Create(new PlayerMatchUserUI(PlayerForm.Row, ReceiverSide)).Hidden()).FillWidth(),
             intputTitleMail,
             intputMessageMail,
-            sendMail = Theme.Button(ButtonLook.Go, SendMail, Image(Icons.Send, 28), Theme.Heading(DialogId.MailSend))).Size(680, 540);
+            sendMail = Theme.Button(ButtonLook.Go, SendMail, Image(Icons.Send, 28), Theme.Heading(DialogId.MailSend)))
+                .Size(680, 540);
     }
 }

@@ -29,7 +29,8 @@ public sealed partial class ClanSentMessengePanel : Popup
     {
         bool isForClan = mailEditType == MailEditType.ClanMail;
         clanMatchUI.Shown(isForClan).Load(ClanManager.instance.GetPlayerClanInfo(ClanManager.instance.playerClan));
-        playerMatchUserUI.Shown(!isForClan).LoadInfo(receiverIds is [var first, ..] ? GameManager.instance.GetPlayerInfo(first) : null);
+        playerMatchUserUI.Shown(!isForClan)
+            .LoadInfo(receiverIds is [var first, ..] ? GameManager.instance.GetPlayerInfo(first) : null);
         (intputTitleMail.Text, intputMessageMail.Text) = (message.title, message.message);
         CheckSendButton();
     }

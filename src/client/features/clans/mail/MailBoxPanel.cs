@@ -11,18 +11,13 @@ public sealed class MailBoxPanel : Popup
     {
         loadingPanel.SetActive(false);
         ClearMessages();
-        string ownId = GameManager.OwnId;
-        foreach (var message in MessageManager.instance.playerMessages)
-        {
-            if (message.sender_id != ownId && message is { status: not MessageStatus.Deleted, content_type: not ContentType.TrophyDefence })
-                CreateMailItemUI(message);
-        }
+        MessageManager.instance.playerMessages.FindAll(IsListed).ForEach(CreateMailItemUI);
         noMailsText.SetActive(mailItemUIs.Count == 0);
     }
 
     public void ClearMessages()
     {
-        anchor.DestroyChildren();
+        mailItemUIs.ForEach(row => row.Close());
         mailItemUIs.Clear();
     }
 
@@ -41,6 +36,9 @@ public sealed class MailBoxPanel : Popup
     }
 
     public void Close() => Dismiss();
+
+    static bool IsListed(Message message) => message.sender_id != GameManager.OwnId
+        && message is { status: not MessageStatus.Deleted, content_type: not ContentType.TrophyDefence };
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.Mailbox), Close,
         Theme.Well(

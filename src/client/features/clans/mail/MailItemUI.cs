@@ -13,8 +13,11 @@ public sealed class MailItemUI : View
     public void Load(Message shown)
     {
         message = shown;
-        LoadMailUI();
+        Reload();
     }
+
+    public void Reload() => LoadMailUI();
+    public void Close() => Node.Destroy();
 
     public void LoadMailUI()
     {

@@ -55,7 +55,8 @@ partial class MailOpenPanel
                 Discard();
                 break;
             case ApiErrorCode.ClanMemberAlreadyInAnotherClan:
-                if (isAcceptance) OrvoEngine.instance.UpdateClanMemberStatus(applicant.clan_id, applicant.user_id, ClanMemberStatus.Cancelled);
+                if (isAcceptance)
+                    OrvoEngine.instance.UpdateClanMemberStatus(applicant.clan_id, applicant.user_id, ClanMemberStatus.Cancelled);
                 Discard(DialogId.JoinedAnotherClan);
                 break;
             default:

@@ -33,7 +33,8 @@ public sealed partial class MailOpenPanel : Popup
         replyButton.SetActive(kind == ContentType.Message && message.sender_id != "");
 
         image.SetActive(false);
-        OrvoEngine.instance.LoadImage(message.image_url, picture => image.Alive()?.Shown(true).Sprite = Utils.CreateSprite(picture));
+        OrvoEngine.instance.LoadImage(message.image_url,
+            picture => image.Alive()?.Shown(true).Sprite = Utils.CreateSprite(picture));
     }
 
     public void ResetButton()

@@ -21,7 +21,8 @@ public sealed class MessageManager : Service<MessageManager>
     };
 
     /// <summary>A mail from the player with two of the game's texts, in the language of whoever will read it.</summary>
-    public static Message NewMail(ContentType contentType, int titleId, int bodyId, PlayerInfo? reader, IEnumerable<string> receiverIds)
+    public static Message NewMail(ContentType contentType, int titleId, int bodyId, PlayerInfo? reader,
+        IEnumerable<string> receiverIds)
     {
         int language = reader?.languageId ?? 0;
         var mail = NewMail(contentType);

@@ -5,7 +5,8 @@ partial class ClanManager
 {
     /// <summary>"NAME joined the clan", or with a second player "NAME was promoted by NAME".</summary>
     public static string NoticeText(string userId, int dialogId, string? byUserId = null) =>
-        $"{Rules.GetPlayerName(userId)} {Rules.GetDialog(dialogId)}" + (byUserId is null ? "" : $" {Rules.GetPlayerName(byUserId)}");
+        $"{Rules.GetPlayerName(userId)} {Rules.GetDialog(dialogId)}"
+        + (byUserId is null ? "" : $" {Rules.GetPlayerName(byUserId)}");
 
     /// <summary>False when it was dropped.</summary>
     public bool SendClanMessage(string text, FBMessageType type, string emotion = "") =>
@@ -14,7 +15,8 @@ partial class ClanManager
     /// <summary>False when it was dropped.</summary>
     public bool SendMessageAPI(FBMessage message)
     {
-        if (!IsInChat || message.Message == "" || (message.Type == FBMessageType.EventStart && WasAnnounced(message))) return false;
+        if (!IsInChat || message.Message == "" || (message.Type == FBMessageType.EventStart && WasAnnounced(message)))
+            return false;
         bool isLeave = message.Type == FBMessageType.Leave;
         var onWritten = UnlessStale<bool>(hasLeft =>
         {

@@ -66,25 +66,12 @@ public sealed partial class ClanManager : Service<ClanManager>
     }
 
     /// <param name="isFirstLoad">The members and the chat are loaded too.</param>
-    public void GetMyClanInfo(bool isFirstLoad) => Api.GetClanInfo(Link.clanID, includeMemberInfo: false, UnlessStale<Clan>(clan =>
-    {
-        // A kicked member can no longer read the chat, so the clan's record is what tells them.
-        if (clan is not { id: not "", status: ClanStatus.Active, current_user_status: ClanMemberStatus.Approved })
+    public void GetMyClanInfo(bool isFirstLoad) => Api.GetClanInfo(Link.clanID, includeMemberInfo: false,
+        UnlessStale<Clan>(clan => OnClanFetched(clan, isFirstLoad)),
+        UnlessStale<ApiErrorCode>(error =>
         {
-            SetNewPlayerClanData();
-            return;
-        }
-        playerClan = clan;
-        if (isFirstLoad)
-        {
-            GetClanMembersData();
-            GetFBChatGroupInfo(clan);
-        }
-        Window?.OnGetClanInfoComplete();
-    }), UnlessStale<ApiErrorCode>(error =>
-    {
-        if (error == ApiErrorCode.GameClanDoesNotExist) SetNewPlayerClanData();
-    }));
+            if (error == ApiErrorCode.GameClanDoesNotExist) SetNewPlayerClanData();
+        }));
 
     /// <summary>Takes up the clan that has accepted the player, if one has.</summary>
     public void GetApprovedClan() => Api.GetMemberClans(clans =>
@@ -136,13 +123,33 @@ public sealed partial class ClanManager : Service<ClanManager>
         ForgetChat();
     }
 
-    void FetchMembers(string clanId, List<ClanMember> gathered, int page = 1) =>
-        Api.GetAllClanMembersOfClan(clanId, ClanMemberStatus.Approved, MembersPerPage, page, UnlessStale<List<ClanMember>>(members =>
+    void OnClanFetched(Clan clan, bool isFirstLoad)
+    {
+        // A kicked member can no longer read the chat, so the clan's record is what tells them.
+        if (clan is not { id: not "", status: ClanStatus.Active, current_user_status: ClanMemberStatus.Approved })
+        {
+            SetNewPlayerClanData();
+            return;
+        }
+        playerClan = clan;
+        if (isFirstLoad)
+        {
+            GetClanMembersData();
+            GetFBChatGroupInfo(clan);
+        }
+        Window?.OnGetClanInfoComplete();
+    }
+
+    void FetchMembers(string clanId, List<ClanMember> gathered, int page = 1)
+    {
+        var onPage = UnlessStale<List<ClanMember>>(members =>
         {
             gathered.AddRange(members);
             if (members.Count >= MembersPerPage) FetchMembers(clanId, gathered, page + 1);
             else SetMembers(gathered);
-        }));
+        });
+        Api.GetAllClanMembersOfClan(clanId, ClanMemberStatus.Approved, MembersPerPage, page, onPage);
+    }
 
     void SetMembers(List<ClanMember> members)
     {

@@ -139,7 +139,8 @@ partial class ClanPanel
 
     ClanChatItemUI SpawnChatUI(ClanChatData data, int position)
     {
-        var row = poolClanChatUIs.Find(pooled => pooled.chatUIType == data.chatUIType) ?? Create(new ClanChatItemUI(data.chatUIType));
+        var row = poolClanChatUIs.Find(pooled => pooled.chatUIType == data.chatUIType)
+            ?? Create(new ClanChatItemUI(data.chatUIType));
         poolClanChatUIs.Remove(row);
         row.Load(data);
         data.isLoaded = true;

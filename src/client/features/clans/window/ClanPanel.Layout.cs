@@ -36,9 +36,11 @@ partial class ClanPanel
             .Pad(8, 0).Tall(26).Floating(Anchor.BottomRight, 4, 6);
         tabSelections[CreateTab].With(lockObject);
 
+        string noneOffered = Rules.GetDialog(DialogId.ClanNoneOffered)
+            .Replace("@@@", $"{Rules.dataConfiguration.minLevelJoinClan + 1}");
         tabPanels =
         [
-            (recommendList = Create(new ClanList(DialogId.NoClansFound))).Node,
+            (recommendList = Create(new ClanList(noneOffered))).Node,
             (clanEditInfoPanel = Create<ClanEditInfoPanel>()).Node,
             BuildSearch(),
             BuildChat(clanChatAnchor = Column(RowGap), chatLoading = Theme.Loading(), BuildRequestButton()),
@@ -47,14 +49,16 @@ partial class ClanPanel
         ];
         helpButton = Theme.IconButton(ButtonLook.Plain, Icons.Help, OnHelp).At(Anchor.Left);
         return Theme.Window(Theme.Title(DialogId.Clans), Close,
-            Row(14, Column(Theme.Gap, [.. tabSelections, Spacer(), helpButton]).Wide(TabWidth).FillHeight(), Stack(tabPanels).Fill()).Fill(),
+            Row(14, Column(Theme.Gap, [.. tabSelections, Spacer(), helpButton]).Wide(TabWidth).FillHeight(),
+                Stack(tabPanels).Fill()).Fill(),
             topClanChatAnchor = Stack().Hidden()).Fill();
     }
 
     Node BuildRequestButton() => Stack(
         requestCardButton = Theme.Button(ButtonLook.Buy, OnMyClanRequestCard,
             Image(Icons.Cards, 30), Theme.Caption(DialogId.ClanRequestCards)).Fill(),
-        requestCooldown = Theme.Fact(Image(Icons.Clock, 30), DialogId.ClanNextRequest, requestCooldownText = Theme.Caption()).Hidden()
+        requestCooldown =
+            Theme.Fact(Image(Icons.Clock, 30), DialogId.ClanNextRequest, requestCooldownText = Theme.Caption()).Hidden()
     ).Wide(RequestWidth).FillHeight();
 
     Node BuildSearch()
@@ -68,15 +72,18 @@ partial class ClanPanel
             Row(14,
                 ClanForm.Titled(DialogId.ClanName, inputSearchName),
                 ClanForm.Titled(DialogId.ClanLocation, searchLocation),
-                ClanForm.Titled(DialogId.ClanRequiredLevel, searchLevel = Create(new Stepper(OnPreviousType, OnNextType))).Wide(210),
-                searchButton = Theme.Button(ButtonLook.Go, OnSearchClan, Image(Icons.Search, 26), Theme.Caption(DialogId.ClanTabSearch))
-                    .Tall(48)).Aligned(Anchor.Bottom).FillWidth(),
+                ClanForm.Titled(DialogId.ClanRequiredLevel, searchLevel = Create(new Stepper(OnPreviousType, OnNextType)))
+                    .Wide(210),
+                searchButton = Theme.Button(ButtonLook.Go, OnSearchClan,
+                    Image(Icons.Search, 26), Theme.Caption(DialogId.ClanTabSearch)).Tall(48)
+            ).Aligned(Anchor.Bottom).FillWidth(),
             searchList = Create(new ClanList(DialogId.ClanSearchHint))).Fill();
     }
 
     Node BuildActivity() => Row(14,
-        Theme.Well(activityClanMatchUI = Create(new ClanMatchUI(104, hasHeading: true)), activityClanInfoData = Create<ClanStatUI>())
-            .Aligned(Anchor.Top).Wide(ClanInfoPanel.SummaryWidth).FillHeight(),
+        Theme.Well(
+            activityClanMatchUI = Create(new ClanMatchUI(104, hasHeading: true)),
+            activityClanInfoData = Create<ClanStatUI>()).Aligned(Anchor.Top).Wide(ClanInfoPanel.SummaryWidth).FillHeight(),
         Theme.Well(
             Theme.Heading(DialogId.ClanEvents).At(Anchor.Left, x: 6),
             Theme.Scroll(eventAnchor = Column(6).Pad(0, 2)),

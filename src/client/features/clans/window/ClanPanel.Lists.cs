@@ -66,13 +66,15 @@ partial class ClanPanel
     void StepSearchLevel(int by)
     {
         MusicManager.instance.PlaySound(Sound.ItemClick);
-        indexSearchClanRequireNumberLevelType = Math.Clamp(indexSearchClanRequireNumberLevelType + by, AnyLevel, GameManager.MaxLevel);
+        indexSearchClanRequireNumberLevelType =
+            Math.Clamp(indexSearchClanRequireNumberLevelType + by, AnyLevel, GameManager.MaxLevel);
         ShowSearchLevel();
     }
 
     void ShowSearchLevel()
     {
         int level = indexSearchClanRequireNumberLevelType;
-        searchLevel.Show(level > AnyLevel ? $"{level + 1}" : Rules.GetDialog(DialogId.ClanAnyLevel), level > AnyLevel, level < GameManager.MaxLevel);
+        searchLevel.Show(level > AnyLevel ? $"{level + 1}" : Rules.GetDialog(DialogId.ClanAnyLevel), level > AnyLevel,
+            level < GameManager.MaxLevel);
     }
 }

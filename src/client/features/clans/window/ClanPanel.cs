@@ -64,11 +64,13 @@ public sealed partial class ClanPanel : ChatPanel
         {
             ReloadLoadOthersClans();
             if (!Clans.isFetchedRecommendedClans) GetRecommendedClan();
-            clanEditInfoPanel.Load(Clans.playerClan, ClanEditType.CreatePanel);
+            OnLoadCreateClan();
         }
         ShowSearchLevel();
         ShowTabs();
     }
+
+    public void OnLoadCreateClan() => clanEditInfoPanel.Load(Clans.playerClan, ClanEditType.CreatePanel);
 
     public void OnTab(int id)
     {
@@ -134,7 +136,8 @@ public sealed partial class ClanPanel : ChatPanel
         foreach (var (index, toggle) in tabSelections.Index())
         {
             toggle.SetActive(index < tabs.Length);
-            if (index < tabs.Length) (lableTabs[index].Text, tabIcons[index].Sprite) = (Rules.GetDialog(tabs[index].Caption), tabs[index].Icon());
+            if (index >= tabs.Length) continue;
+            (lableTabs[index].Text, tabIcons[index].Sprite) = (Rules.GetDialog(tabs[index].Caption), tabs[index].Icon());
         }
         tabSelections[currentTabId].Show(true);
         tabSelections[CreateTab].Interactable = !isCreationLocked;
