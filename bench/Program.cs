@@ -5,6 +5,7 @@ Dictionary<string, Action> benchmarks = new()
     ["battle"] = BattleBench.Run,
     ["engine"] = EngineBench.Run,
     ["cards"] = CardArtBench.Run,
+    ["monkey"] = MonkeyBench.Run,
     ["server"] = ServerBench.Run,
     ["start"] = StartBench.Run,
 };

@@ -29,7 +29,9 @@ public sealed partial class Journey
             File.WriteAllBytes(Path.Combine(Tour.Folder, name + ".png"), window.ReadBack().EncodePng());
         }
         var cut = Scenes.FindAll<Label>().Where(label => !label.IsLiteral && IsOnCanvas(label) && label.IsCut).ToList();
-        Assert.True(cut.Count == 0, $"{name} cuts texts short: {string.Join("; ", cut.Select(label => $"\"{label.Text}\" at {label.Node}"))}");
+        if (cut.Count == 0) return;
+        throw new InvalidOperationException(
+            $"{name} cuts texts short: {string.Join("; ", cut.Select(label => $"\"{label.Text}\" at {label.Node}"))}");
     }
 
     static bool IsOnCanvas(Label label) => label.Node.GetInParents<Canvas>() is not null;

@@ -54,10 +54,10 @@ public sealed partial class Journey
         return [.. fields.OfType<IElement>().Select(element => element.Node), .. node.Subtree().Where(below => below.Name == step)];
     }
 
-    static Vector2 CentreOf(Node node) => node.Get<TapArea>() is { } area
+    public static Vector2 CentreOf(Node node) => node.Get<TapArea>() is { } area
         ? Camera.WorldToScreen(area.WorldArea.Center) : node.ScreenArea().Center;
 
-    static bool IsUnderPointer(Node node, Vector2 point) => new Rect(0, 0, Screen.Size.X, Screen.Size.Y).Contains(point)
+    public static bool IsUnderPointer(Node node, Vector2 point) => new Rect(0, 0, Screen.Size.X, Screen.Size.Y).Contains(point)
         && (HitTest.At(point) ?? TapArea.At(point)?.Node) is { } hit && hit.IsWithin(node)
             && hit.Get<Button>() is not { Interactable: false };
 
