@@ -47,7 +47,7 @@ public sealed record LaunchOptions(string ProfileFolder, Uri? Server = null, (in
 
     static int Refuse(string reason)
     {
-        Console.Error.WriteLine(reason);
+        Console.Error.WriteLine(reason.ReplaceLineEndings(" "));
         return 1;
     }
 

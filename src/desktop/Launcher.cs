@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using FiveBanners.Client;
+using FiveBanners.Data;
 using FiveBanners.Server;
 
 namespace FiveBanners.Desktop;
@@ -14,24 +15,42 @@ public static class Launcher
         Game.Start(serverAddress);
         DesktopNotifications.Install(DBusNotifications.OfThisDesktop());
         afterStart?.Invoke();
-    });
+    }, isUp: () => HomeUI.instance is { isLoad: true });
 
     /// <summary>Keeps the window open until whatever runs in it ends.</summary>
     /// <param name="start">Makes the first nodes. It is given the server's address.</param>
-    public static void Run(LaunchOptions options, Action<string> start)
+    /// <param name="isUp">Whether the start is over, if that takes more than a frame.</param>
+    public static void Run(LaunchOptions options, Action<string> start, Func<bool>? isUp = null)
     {
         using var host = new Host(options.ProfileFolder, new DesktopPlatform(), TimeProvider.System);
+        var watch = new StartWatch(isUp ?? (() => true));
+        try
+        {
+            Run(host, options, start, watch);
+        }
+        catch (Exception error) when (!watch.IsOver)
+        {
+            throw StartWatch.Explain(error);
+        }
+    }
+
+    static void Run(Host host, LaunchOptions options, Action<string> start, StartWatch watch)
+    {
+        var catalogue = Task.Run(() => CatalogueSources.BuiltInText);
         var starting = Task.Run(() => options.Server is null ? StartServer(host.ProfileFolder) : null);
         using var window = new GameWindow(options.Size);
         GameWindow.SetIcon(Icons.WindowIcon);
         Audio.Open(new RaylibAudio());
+
+        // The server reads some of the tables too, but the catalogue says better what is wrong with one.
+        catalogue.GetAwaiter().GetResult();
         using var server = starting.GetAwaiter().GetResult();
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
         try
         {
             start(server?.BaseAddress ?? options.Server!.AbsoluteUri);
-            while (window.Frame(host)) { }
+            while (window.Frame(host)) watch.Check();
         }
         finally
         {

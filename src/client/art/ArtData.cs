@@ -13,12 +13,9 @@ static class ArtData
         Converters = { new JsonStringEnumConverter(), new PairConverter(), new TemplateConverter() },
     };
 
-    public static T Read<T>(string path)
-    {
-        var text = Content.ReadText($"art/{path}.json")
-            ?? throw new FileNotFoundException($"There is no art data at \"{path}\".");
-        return JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException($"The art data at \"{path}\" is empty.");
-    }
+    public static T Read<T>(string path) where T : class =>
+        Content.Parse($"art/{path}.json", text => JsonSerializer.Deserialize<T>(text, Options))
+        ?? throw new FileNotFoundException($"There is no art data at \"{path}\".");
 
     sealed class PairConverter : JsonConverter<Vector2>
     {

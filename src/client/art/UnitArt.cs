@@ -12,16 +12,19 @@ public sealed class UnitArt
     const string BasePalette = "Base";
 
     readonly Dictionary<string, XElement> parts = Content.List("units/parts", "*.svg")
-        .SelectMany(path => XElement.Parse(Content.ReadText(path) ?? "").Elements())
+        .SelectMany(path => Content.Parse(path, XElement.Parse)!.Elements())
         .ToDictionary(part => (string?)part.Attribute("id") ?? "");
 
-    readonly Dictionary<string, UnitLook> looks = ReadLooks();
+    readonly Dictionary<string, UnitLook> looks = Content.At(Path.Combine(Content.Folder, "units"), ReadLooks);
 
     static UnitArt Library => field ??= new UnitArt();
 
     /// <summary>Every look's name, which is a card's prefab name, and its skeleton.</summary>
     public static IEnumerable<(string Name, string Skeleton)> All =>
         Library.looks.Values.Select(look => (look.Name, look.Parts[0]));
+
+    /// <summary>The frame that a look is built on, such as "giant"; null for an unknown name.</summary>
+    public static string? SkeletonOf(string name) => Library.looks.GetValueOrDefault(name)?.Parts[0];
 
     /// <summary>Call before anything asks for a body or a portrait. Nothing is read until then.</summary>
     public static void Register()

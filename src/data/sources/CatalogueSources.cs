@@ -21,7 +21,7 @@ public sealed partial class CatalogueSources
         this.folder = folder;
         var file = TablePath("languages") + ".json";
         var codes = SourceFile.Read(file);
-        languages = SourceFile.At(file, () => codes.EnumerateArray().Select(LanguageCode).Union(addedLanguages).ToArray());
+        languages = Content.At(file, () => codes.EnumerateArray().Select(LanguageCode).Union(addedLanguages).ToArray());
     }
 
     /// <summary>The container's JSON, made once for the process. Any thread may ask for it.</summary>
@@ -56,7 +56,7 @@ public sealed partial class CatalogueSources
 
         var file = TablePath("revision") + ".json";
         var stamp = SourceFile.Read(file);
-        var revision = SourceFile.At(file, () => stamp.GetProperty("revision").GetInt32());
+        var revision = Content.At(file, () => stamp.GetProperty("revision").GetInt32());
         container.Incremental = revision * RevisionStep + textCount;
         container.Version = $"{revision}_{container.Incremental}";
         return container;
@@ -100,7 +100,7 @@ public sealed partial class CatalogueSources
     static string Rows(List<SourceRecord> records, Action<Utf8JsonWriter, SourceRecord> writeFields) => JsonArray(writer =>
     {
         foreach (var record in records)
-            SourceFile.At($"{record.File}, id {record.Id}", () => WriteObject(writer, () => writeFields(writer, record)));
+            Content.At($"{record.File}, id {record.Id}", () => WriteObject(writer, () => writeFields(writer, record)));
     });
 
     static void WriteObject(Utf8JsonWriter writer, Action writeFields)

@@ -17,7 +17,7 @@ static class SourceFile
         AllowDuplicateProperties = false,
     };
 
-    public static JsonElement Read(string file) => At(file, () => JsonElement.Parse(File.ReadAllBytes(file), Lenient));
+    public static JsonElement Read(string file) => Content.At(file, () => JsonElement.Parse(File.ReadAllBytes(file), Lenient));
 
     /// <summary>The file of that name and the files in the folder of that name, whichever exist.</summary>
     public static IEnumerable<string> Named(string path)
@@ -34,7 +34,7 @@ static class SourceFile
         foreach (var file in Named(path))
         {
             var rows = Read(file);
-            records.AddRange(At(file, () => rows.EnumerateArray().Select(row => Identify(row, file)).ToList()));
+            records.AddRange(Content.At(file, () => rows.EnumerateArray().Select(row => Identify(row, file)).ToList()));
         }
         records.Sort((a, b) => a.Id.CompareTo(b.Id));
         for (var id = 0; id < records.Count; id++)
@@ -44,26 +44,6 @@ static class SourceFile
         }
         return records;
     }
-
-    /// <summary>Runs a reading step and puts the place in front of whatever goes wrong in it.</summary>
-    public static T At<T>(string place, Func<T> read)
-    {
-        try
-        {
-            return read();
-        }
-        catch (Exception error)
-            when (error is JsonException or FormatException or InvalidOperationException or InvalidDataException)
-        {
-            throw new InvalidDataException($"{place}: {error.Message}", error);
-        }
-    }
-
-    public static void At(string place, Action read) => At(place, () =>
-    {
-        read();
-        return true;
-    });
 
     static SourceRecord Identify(JsonElement row, string file) =>
         row.TryGetProperty(IdKey, out var id)

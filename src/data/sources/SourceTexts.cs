@@ -17,7 +17,7 @@ sealed class SourceTexts
             foreach (var file in SourceFile.Named(path))
             {
                 var entries = SourceFile.Read(file);
-                SourceFile.At(file, () => ReadInto(texts, entries, idOf));
+                Content.At(file, () => ReadInto(texts, entries, idOf));
             }
             byLanguage.Add(texts);
         }

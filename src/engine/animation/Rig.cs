@@ -1,4 +1,3 @@
-using System.Xml;
 using System.Xml.Linq;
 
 namespace FiveBanners.Engine;
@@ -46,17 +45,7 @@ public sealed class Rig
     }
 
     /// <summary>The picture at a resource path; null when there is none.</summary>
-    public static Rig? Load(string path)
-    {
-        try
-        {
-            return Content.ReadText($"art/{path}.svg") is { } text ? new Rig(XElement.Parse(text)) : null;
-        }
-        catch (Exception error) when (error is FormatException or XmlException)
-        {
-            throw new FormatException($"The picture \"{path}\" is malformed: {error.Message}", error);
-        }
-    }
+    public static Rig? Load(string path) => Content.Parse($"art/{path}.svg", text => new Rig(XElement.Parse(text)));
 
     /// <summary>Makes a node with a <see cref="Puppet"/> of this rig, its animator and a child for each point.</summary>
     public Node Create()

@@ -32,7 +32,7 @@ public sealed partial class Sprite(string name, Rect bounds, Action<SKCanvas> pa
         var bounds = FourNumbers(ViewBox(), svg) is [var x, var y, var width, var height]
             ? new Rect(x, y, width, height)
             : throw new FormatException($"The picture \"{name}\" has no viewBox.");
-        var picture = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(svg));
+        var picture = new Lazy<SKSvg>(() => Content.At($"The picture \"{name}\"", () => SKSvg.CreateFromSvg(svg)));
         return new Sprite(name, bounds, Paint)
         {
             Slice = FourNumbers(SliceMark(), svg) is [var left, var top, var right, var bottom] ? new(left, top, right, bottom) : null,

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Xml;
+
 namespace FiveBanners.Engine;
 
 /// <summary>The game's read-only files. Paths use "/" and never lead outside the content folder. Needs no host.</summary>
@@ -12,6 +15,31 @@ public static class Content
     public static string? Resolve(string path) => Inside(path) is { } full && File.Exists(full) ? full : null;
 
     public static string? ReadText(string path) => Resolve(path) is { } full ? File.ReadAllText(full) : null;
+
+    /// <summary>What a parser makes of a file; null when there is no such file.</summary>
+    /// <exception cref="InvalidDataException">The file is malformed; the message names it.</exception>
+    public static T? Parse<T>(string path, Func<string, T> parse) where T : class? =>
+        ReadText(path) is { } text ? At(Path.Combine(Folder, path), () => parse(text)) : null;
+
+    /// <summary>Runs a reading step and puts the place in front of whatever goes wrong in it.</summary>
+    public static T At<T>(string place, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception error) when (error is JsonException or XmlException or FormatException or InvalidDataException
+            or InvalidOperationException or ArgumentException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException($"{place}: {error.Message}", error);
+        }
+    }
+
+    public static void At(string place, Action read) => At(place, () =>
+    {
+        read();
+        return true;
+    });
 
     /// <summary>The content paths of the files in a folder and below it, in ordinal order.</summary>
     public static IReadOnlyList<string> List(string folder, string pattern = "*")

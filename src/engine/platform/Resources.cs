@@ -22,7 +22,7 @@ public static class Resources
 
     static Resources()
     {
-        Register("", path => Content.ReadText($"art/{path}.svg") is { } svg ? Sprite.FromSvg(Path.GetFileName(path), svg) : null);
+        Register("", path => Content.Parse($"art/{path}.svg", svg => Sprite.FromSvg(Path.GetFileName(path), svg)));
         Register(Audio.SoundPrefix, Audio.LoadSound);
         Register(Audio.MusicPrefix, Audio.LoadMusic);
         Register("", path => Rig.Load(path) is { } rig ? new Template(Path.GetFileName(path), rig.Create) : null);

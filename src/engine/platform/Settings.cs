@@ -30,6 +30,7 @@ public static class Settings
         }
     }
 
-    static Dictionary<string, JsonElement> Read() => JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(
-        Content.ReadText(FileName) ?? throw new StartupException($"There is no {FileName} in {Content.Folder}.")) ?? [];
+    static Dictionary<string, JsonElement> Read() =>
+        Content.Parse(FileName, text => JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text) ?? [])
+        ?? throw new StartupException($"There is no {FileName} in {Content.Folder}.");
 }

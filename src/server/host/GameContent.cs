@@ -17,6 +17,8 @@ sealed class GameContent
         string items = Path.Combine(folder, "application-data");
         var files = Directory.Exists(items) ? Directory.GetFiles(items, "*.json") : [];
         ApplicationData = files.Order().ToDictionary(file => Path.GetFileNameWithoutExtension(file), File.ReadAllText);
+        foreach (string file in files)
+            Read(Path.GetFullPath(file));
         Countries = [.. Read("countries.json")?.EnumerateArray().Select(name => name.ToString()) ?? []];
         (CardCount, ItemCount) = (Table("cards").Count(), Table("items").Count());
     }
@@ -39,7 +41,14 @@ sealed class GameContent
     {
         string path = Path.Combine(folder, file);
         var tolerant = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        return File.Exists(path) ? JsonElement.Parse(File.ReadAllText(path), tolerant) : null;
+        try
+        {
+            return File.Exists(path) ? JsonElement.Parse(File.ReadAllText(path), tolerant) : null;
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException($"{path}: {error.Message}", error);
+        }
     }
 
     /// <summary>The rows of a catalogue table, which is a file of that name or a folder of files.</summary>

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>What a unit sounds like as it enters the field, dies and wins, going by its kind and its race.</summary>
+/// <summary>What a unit sounds like as it enters the field, dies and wins, going by its kind, its build and its race.</summary>
 static class UnitSounds
 {
     static readonly string[] Cheer = ["Win_Cheer"];
@@ -12,7 +12,14 @@ static class UnitSounds
         _ => ([card.rareType == RareType.Legend ? "Attack_Roar" : "Attack_Heavy"], [DeathOf(card)], Cheer),
     };
 
-    static string DeathOf(Card card) => card.raceType switch
+    static string DeathOf(Card card) => UnitArt.SkeletonOf(card.prefabName) switch
+    {
+        "giant" => "Death_Giant",
+        "machine" => "Death_Machine",
+        _ => DeathOf(card.raceType),
+    };
+
+    static string DeathOf(RaceType race) => race switch
     {
         RaceType.Human => "Death_Human",
         RaceType.Dwarf => "Death_Dwarf",

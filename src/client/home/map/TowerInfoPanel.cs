@@ -16,6 +16,9 @@ public sealed class TowerInfoPanel : Popup
     public void Battle()
     {
         if (DeckGate.IsPassed()) StartBattle();
+
+        // It would cover the collection, to which the gate leads.
+        else Close();
     }
 
     public void StartBattle()
@@ -23,14 +26,14 @@ public sealed class TowerInfoPanel : Popup
         if (isBattle) return;
         isBattle = true;
         MusicManager.instance.PlaySound(Sound.Battle);
-        Rules.arenaType = ArenaType.War;
         Rules.SavePlayer();
-        UIManager.instance.UnLoad();
-        OrvoManager.instance.LoadSceneWithLoading(SceneName.Battle);
+        March.To(ArenaType.War);
         Close();
     }
 
     public void OnHelp() => UIManager.instance.OnHelpPanel(DialogId.BattleModeHelp);
+
+    public void OnRankPanel() => UIManager.instance.OnRankPanel(LeaderBoardType.ClanWar, GameManager.NoEvent);
 
     public void Close() => Dismiss();
 
@@ -52,7 +55,7 @@ public sealed class TowerInfoPanel : Popup
                 description = Theme.Text(DialogId.TowerText),
                 unlock = Theme.Title().Tinted(Theme.Gold)).FillWidth()).FillWidth()).Pad(20, 10).FillWidth(),
         Row(14,
-            rankButton = Theme.Button(ButtonLook.Plain, DialogId.Rank),
+            rankButton = Theme.Button(ButtonLook.Plain, DialogId.Rank, OnRankPanel),
             battle = Theme.Button(ButtonLook.Buy, DialogId.TowerBattle, Battle)),
         help = Theme.HelpButton(OnHelp)).Wide(680);
 }

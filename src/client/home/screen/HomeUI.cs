@@ -81,8 +81,9 @@ public sealed partial class HomeUI : View, ITabHost
         if (time < 1) time += Time.Delta;
         else RefreshGifts();
 
+        // A report waits out a scene change: opened behind the loading screen, it would follow the player into the battle.
         if (timeToDefensePopout < DefenseLookUpSeconds) timeToDefensePopout += Time.Delta;
-        else if (BattleManager.instance is null)
+        else if (OrvoManager.instance.isLoad)
         {
             timeToDefensePopout = 0;
             Rules.GetDefenseHistoricMatch();
@@ -97,6 +98,8 @@ public sealed partial class HomeUI : View, ITabHost
 
     IEnumerable<Wait> Open()
     {
+        Panels.OffBattleUI();
+        AssetManager.instance.Reset();
         yield return Wait.Until(() => Rules.isLoad && OrvoManager.instance.isLoad);
         Rules.sectionCount++;
         Rules.ReloadAchievementList();

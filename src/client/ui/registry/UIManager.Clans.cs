@@ -50,16 +50,4 @@ public partial class UIManager
         HomeUI.instance?.chatBoxPanel.ReLoadSenderName();
         clanPanel?.ReLoadSenderName();
     }
-
-    void CloseClanPopups()
-    {
-        if (HomeUI.instance?.chatBoxPanel is { isOpen: true } chatBox) chatBox.OpenChatBox();
-        clanInfoPanel?.Close();
-        clanEditInfoPanel?.Close();
-        foreach (var popup in new Popup?[]
-            { clanCreateAvatarPanel, clanPlayerProfilePanel, clanSentMessengePanel, mailBoxPanel, mailOpenPanel })
-        {
-            popup?.Dismiss();
-        }
-    }
 }

@@ -6,80 +6,53 @@ public partial class UIManager
     /// <summary>Closes every main tab but this one, and the popups that count as tabs.</summary>
     public void OffPanel(Node panel)
     {
-        // Collection and shop.
         OtherThan(panel, deckCardPanel)?.Close();
         OtherThan(panel, achivementPanel)?.Close();
+        OtherThan(panel, userInfoPanel)?.Close();
         OtherThan(panel, shopPanel)?.Close();
         OtherThan(panel, inventoryPanel)?.Close();
-
-        // Home.
-        OtherThan(panel, userInfoPanel)?.Close();
-
-        // Trade.
-        OtherThan(panel, tradeMarketPanel)?.Close();
-
-        // Clans.
-        OtherThan(panel, clanPanel)?.Close();
-
-        // Events and nations.
         OtherThan(panel, eventPanel)?.Close();
+        OtherThan(panel, tradeMarketPanel)?.Close();
         OtherThan(panel, nationPanel)?.Close();
-
+        OtherThan(panel, clanPanel)?.Close();
         OffButtons();
     }
 
     /// <summary>Closes the tabs and popups that must not outlive a scene change.</summary>
     public void UnLoad()
     {
-        // Collection and shop.
-        shopPanel?.Close();
-        inventoryPanel?.Close();
-        cardInfoPanel?.Close();
-        itemInfoPanel?.Close();
-        chestInfoPanel?.Close();
-
-        // Battle.
         deckCardPanel?.Node.Destroy();
         cardBattlePanel?.Node.Destroy();
-
-        // Trade.
+        eventPanel?.Close();
+        shopPanel?.Close();
         tradeMarketPanel?.Close();
-
-        // Home.
+        inventoryPanel?.Close();
         trophyInfoPanel?.Close();
         hintPanel?.Close();
         userInfoPanel?.Close();
-
-        // Clans and mail.
-        clanPanel?.Close();
-        CloseClanPopups();
-
-        // Events and nations. A revenge can begin over any of these popups; closing them would open what they came from.
-        eventPanel?.Close();
+        cardInfoPanel?.Close();
+        itemInfoPanel?.Close();
+        chestInfoPanel?.Close();
         trophyDefenseMessagePopup?.CloseAll();
         nationPanel?.Close();
+        clanPanel?.Close();
+        clanInfoPanel?.Close();
+        clanEditInfoPanel?.Close();
+
+        // A revenge can begin over any of these. They are only dismissed: closing some would open what they came from.
         Popup?[] popups =
-            [eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel,
-             trophyHistoryPanel];
+        [
+            eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel, trophyHistoryPanel,
+            clanCreateAvatarPanel, clanPlayerProfilePanel, clanSentMessengePanel, mailBoxPanel, mailOpenPanel,
+        ];
         foreach (var popup in popups) popup?.Dismiss();
+        OffButtons();
     }
 
-    /// <summary>Whether a panel is open that the map and the tutorial must not act behind.</summary>
+    /// <summary>Whether a blocking panel is open. The trade and nation tabs do not count.</summary>
     public bool IsPopup() => AnyShown(
-        // Collection and shop.
-        shopPanel, achivementPanel, inventoryPanel, deckCardPanel, cardInfoPanel, itemInfoPanel, chestInfoPanel,
-
-        // Home.
-        trophyInfoPanel, levelUpPanel, userInfoPanel, userNamePanel,
-
-        // Events and nations.
-        eventPanel, rankPanel,
-
-        // Clans and mail.
-        clanPanel, mailBoxPanel,
-
-        // The app's own.
-        updateLogPanel);
+        updateLogPanel, shopPanel, deckCardPanel, achivementPanel, eventPanel, inventoryPanel, clanPanel, mailBoxPanel,
+        levelUpPanel, userInfoPanel, userNamePanel, rankPanel, trophyInfoPanel, cardInfoPanel, itemInfoPanel, chestInfoPanel);
 
     /// <summary>The tab, if it is shown and is not the one to keep.</summary>
     static T? OtherThan<T>(Node kept, T? tab) where T : View => tab is { Node.IsActive: true } && tab.Node != kept ? tab : null;

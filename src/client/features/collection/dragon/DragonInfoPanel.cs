@@ -35,10 +35,8 @@ public sealed partial class DragonInfoPanel : Popup
         if (isBattle) return;
         isBattle = true;
         MusicManager.instance.PlaySound(Sound.Battle);
-        Rules.arenaType = ArenaType.Dragon;
         Rules.SavePlayer();
-        UIManager.instance.UnLoad();
-        OrvoManager.instance.LoadSceneWithLoading(SceneName.Battle);
+        March.To(ArenaType.Dragon);
         Close();
     }
 

@@ -7,6 +7,6 @@ public static class March
     {
         GameManager.instance.arenaType = mode;
         UIManager.instance.UnLoad();
-        OrvoManager.instance.LoadSceneWithLoading(SceneName.Trophy);
+        OrvoManager.instance.LoadSceneWithLoading(mode is ArenaType.War or ArenaType.Dragon ? SceneName.Battle : SceneName.Trophy);
     }
 }
