@@ -42,6 +42,20 @@ public class DefenceJourneys
         AssertAnswered(game);
     }
 
+    [Fact]
+    public void A_report_that_falls_due_on_the_way_to_a_battle_waits_for_the_return()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var match = LoseDefence(game).playerMatch;
+        Rules.defenseMatchInfos.Enqueue(match);
+
+        March.To(ArenaType.SetupDefense);
+        HomeUI.instance!.timeToDefensePopout = 119.6f;
+        game.UntilBattle();
+        Assert.False(game.IsOpen<TrophyDefenseMessagePopup>());
+        Assert.Single(Rules.defenseMatchInfos);
+    }
+
     /// <summary>A sets up a defence; B loses to it and then beats it; A comes back and waits for the report.</summary>
     static TrophyDefenseMessagePopup LoseDefence(Journey game, Action? meanwhile = null)
     {
