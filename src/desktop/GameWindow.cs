@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = FiveBanners.Engine.Color;
 
@@ -11,16 +10,17 @@ public sealed unsafe class GameWindow : IDisposable
     public const string Title = "Five Banners";
     public const int SmallestWidth = 640, SmallestHeight = 360;
     const int UsualFrameRate = 60, IconSide = 128;
+    static readonly TimeSpan WakePeriod = TimeSpan.FromSeconds(20);
 
     readonly RaylibPainter painter;
-    readonly Stopwatch sinceLastFrame = new();
+    readonly Stopwatch sinceLastFrame = new(), sinceWake = Stopwatch.StartNew();
     bool hasFocus = true, isMinimised, showsHand;
 
     /// <param name="size">None for the reference size, enlarged on a dense screen.</param>
     /// <param name="isPaced">Switch off to draw as fast as the machine can.</param>
     public GameWindow((int Width, int Height)? size = null, bool isPaced = true)
     {
-        RequireDisplay();
+        NativeDisplay.Require();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 
         // Only macOS measures windows in anything but pixels.
@@ -59,6 +59,7 @@ public sealed unsafe class GameWindow : IDisposable
         if (isMinimised != Raylib.IsWindowMinimized()) host.SetPaused(isMinimised = !isMinimised);
         if (!isMinimised) Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         RaylibInput.Poll();
+        KeepScreenAwake();
 
         float seconds = (float)sinceLastFrame.Elapsed.TotalSeconds;
         sinceLastFrame.Restart();
@@ -106,16 +107,12 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
     }
 
-    // The window library does not survive a missing display, so it is tried first.
-    static void RequireDisplay()
+    // A battle is watched without a touch. Only the window in front keeps the screen on.
+    void KeepScreenAwake()
     {
-        if (!OperatingSystem.IsLinux()) return;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
-            throw new StartupException("The game needs a desktop with X11 or XWayland.");
-        nint display = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(0);
-        if (display == 0) throw new StartupException("There is no display to open the window on. Start the game from a desktop.");
-
-        // Left open: a server without other clients resets itself when the last one leaves.
+        if (!hasFocus || sinceWake.Elapsed < WakePeriod) return;
+        sinceWake.Restart();
+        NativeDisplay.PostponeSleep();
     }
 
     void Paint()

@@ -26,7 +26,6 @@ public static class App
     public static string SystemLanguage => Host.Platform.SystemLanguage;
     public static string DeviceModel => Host.Platform.DeviceModel;
     public static bool IsNetworkReachable => Host.Platform.IsNetworkReachable;
-    public static string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
 
     /// <summary>Random, made once, and kept beside the save store so that clearing the store keeps it.</summary>
     public static string DeviceId => Host.DeviceId;

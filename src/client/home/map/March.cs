@@ -7,6 +7,7 @@ public static class March
     {
         GameManager.instance.arenaType = mode;
         UIManager.instance.UnLoad();
-        OrvoManager.instance.LoadSceneWithLoading(mode is ArenaType.War or ArenaType.Dragon ? SceneName.Battle : SceneName.Trophy);
+        string scene = mode is ArenaType.War or ArenaType.Dragon ? SceneName.Battle : SceneName.Trophy;
+        OrvoManager.instance.LoadSceneWithLoading(scene);
     }
 }
