@@ -23,6 +23,7 @@ public sealed partial class Monkey
             (isInBattle ? 200 : 620, ClickControl), (50, DoubleClick), (40, ClickAnywhere), (isInBattle ? 400 : 50, Drag),
             (30, TurnWheel), (15, StrikeKey), (TextField.Focused is null ? 5 : 1500, TypeText), (isInBattle ? 200 : 90, Idle),
             (3, ChangeWindow), (4, JumpClock), (3, Restart), (isServerAway ? 25 : 3, SwitchServer), (5, GoHome),
+            (25, NeighbourActs),
         ];
         int lot = random.Next(choices.Sum(choice => choice.Weight));
         choices.First(choice => (lot -= choice.Weight) < 0).Action();
@@ -105,7 +106,7 @@ public sealed partial class Monkey
 
     void Idle()
     {
-        float seconds = OneIn(12) ? Between(5, 30) : Between(0.3f, 2.5f);
+        float seconds = OneIn(60) ? 130 : OneIn(12) ? Between(5, 30) : Between(0.3f, 2.5f);
         Note($"wait {seconds:F1} s");
         Pass(seconds);
     }

@@ -16,6 +16,7 @@ public static partial class Saves
         AfterTutorialWith(player =>
         {
             (player.level, player.matchCount) = (random.Next(3, GameManager.MaxLevel + 1), random.Next(10, 60));
+            (player.totalWin, player.playTime) = (random.Next(4, 7), 3600);
             (player.coin, player.diamond) = random.Next(3) == 0 ? (300, 20) : (200_000, 5_000);
             if (random.Next(3) == 0) player.playerTutorials.RemoveAll(lesson => laterLessons.Contains(lesson.tutorialType));
         }, nations[random.Next(nations.Length)])(game);
@@ -25,5 +26,6 @@ public static partial class Saves
             rules.AddCard(rules.GetRandomCard((RareType)random.Next(4)), random.Next(1, 40));
         for (int i = 0; i < 20; i++)
             rules.AddItem(random.Next(DataHolder.Items().GetDataCount()), random.Next(1, 40));
+        for (int token = ItemId.CommonToken; token <= ItemId.LegendToken; token++) rules.AddItem(token, 5);
     };
 }
