@@ -23,6 +23,8 @@ public sealed partial class Monkey
         for (int step = 0; !IsFreeAtHome; step++)
         {
             if (step == MostStepsHome) Fail($"There is no way home from {Surroundings()}.");
+            // The one question that the pointer cannot answer.
+            if (game.Find<UserNamePanel>() is { input: var name } && TextField.Focused == name) Host.Type("Aldric");
             if (Choose(Promise) is { } target)
             {
                 tried[target.Name] = tried.GetValueOrDefault(target.Name) + 1;
