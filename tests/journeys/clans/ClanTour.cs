@@ -25,13 +25,13 @@ public class ClanTour
         game.Shot("ClansOffered", SettleSeconds);
         game.Click("ClanPanel/recommendList/ClanListItemUI");
         game.Shot("ClanInfoPopup", SettleSeconds);
-        game.Finish<ClanInfoPopup>("Close");
+        game.Close<ClanInfoPopup>();
 
         game.OpenClans(SearchTab);
         game.Shot("ClanSearchEmpty");
         game.Click("ClanPanel/helpButton");
         game.Shot("ClanHelp");
-        game.Finish<EventRulePanel>("Close");
+        game.Close<EventRulePanel>();
         game.Type("ClanPanel/inputSearchName", "er");
         game.Click("ClanPanel/searchButton");
         game.Run(SettleSeconds);
@@ -83,7 +83,7 @@ public class ClanTour
         game.Say("ClanPanel", "There you go.");
         game.OpenRequestPicker();
         game.Shot("ClanRequestPicker");
-        game.Finish<TradeSelectRequestPanel>("Close");
+        game.Close<TradeSelectRequestPanel>();
         game.RequestCard(FirstCard(RareType.Common));
         game.Shot("ClanChatRequests", SettleSeconds);
         game.Click("ClanPanel/emotionButton");
@@ -95,10 +95,10 @@ public class ClanTour
         game.Shot("ClanInformation", SettleSeconds);
         game.Click("ClanInfoPanel/editlButton");
         game.Shot("ClanEdit");
-        game.Finish<ClanEditPopup>("Close");
+        game.Close<ClanEditPopup>();
         game.Click("ClanInfoPanel/sendClanMailButton");
         game.Shot("ClanMailEmpty");
-        game.Finish<ClanSentMessengePanel>("Close");
+        game.Close<ClanSentMessengePanel>();
 
         game.Player.playerEvents.Insert(0, new PlayerEvent
         {
@@ -117,7 +117,7 @@ public class ClanTour
         using var game = Journey.Start(Founder);
         game.Click("HomeUI/mailButton");
         game.Shot("MailboxEmpty");
-        game.Finish<MailBoxPanel>("Close");
+        game.Close<MailBoxPanel>();
         game.Click("HomeUI/extentChatBox");
         game.Shot("NationChatNew", SettleSeconds);
 
@@ -137,7 +137,7 @@ public class ClanTour
         game.ReadMail(ContentType.RequestJoinClan);
         game.PutMessageAway();
         game.Shot("MailJoinRequest");
-        game.Finish<MailOpenPanel>("Close");
+        game.Close<MailOpenPanel>();
         game.Shot("Mailbox");
         game.ReadMail(ContentType.Message);
         game.Shot("Mail");
@@ -146,7 +146,7 @@ public class ClanTour
         game.Type("ClanSentMessengePanel/intputMessageMail", "Two rows of shields, and a little luck.");
         game.Shot("MailReply");
         game.Finish<ClanSentMessengePanel>("sendMail");
-        game.Finish<MailOpenPanel>("Close");
+        game.Close<MailOpenPanel>();
 
         const string Address = "http://127.0.0.1/news.png";
         var banner = new Bitmap(80, 40);

@@ -70,7 +70,7 @@ public class DonationJourneys
         {
             var rarest = game.OpenRequestPicker().Max(tile => tile.cardFrameData.Rarity());
             Assert.Equal(Utils.ServerNow.DayOfWeek == DayOfWeek.Sunday ? RareType.Epic : RareType.Rare, rarest);
-            game.Finish<TradeSelectRequestPanel>("Close");
+            game.Close<TradeSelectRequestPanel>();
         }
     }
 

@@ -29,8 +29,7 @@ public sealed class RewardAdsPanel : Popup
         buyButton.Interactable = Rules.GetDiamond() >= price;
         watchAd.SetActive(!isVip);
         cardFrameUI.Load(data, AddType.Plus);
-        bool isCard = data.type == CardFrameType.Card;
-        newIcon.SetActive((isCard ? Rules.GetNumberPlayerCard(data.cardId) : Rules.GetNumberPlayerItem(data.cardId)) == 0);
+        newIcon.SetActive(data.SpareCopies() == 0);
     }
 
     public void WatchAd()

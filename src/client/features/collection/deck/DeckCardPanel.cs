@@ -85,8 +85,8 @@ public sealed partial class DeckCardPanel : View
         else ReArrangeItems();
     }
 
-    public void OnButtonPanel(CardUI cardUI) => Select(cardUIs, cardUI);
-    public void OnButtonPanel(ItemUI itemUI) => Select(itemUIs, itemUI);
+    public void OnButtonPanel(CardUI cardUI) => cardUI.SelectAmong(cardUIs);
+    public void OnButtonPanel(ItemUI itemUI) => itemUI.SelectAmong(itemUIs);
 
     public void LoadCardUI(PlayerCard playerCard)
     {
@@ -154,15 +154,6 @@ public sealed partial class DeckCardPanel : View
         int place = 0;
         foreach (var tile in tiles.OrderBy(tile => tile.order = keyOf(tile) + (tile.IsOwned ? 0 : NotOwnedKey)))
             tile.Node.SiblingIndex = place++;
-    }
-
-    static void Select<T>(List<T> tiles, T chosen) where T : Tile
-    {
-        foreach (var tile in tiles)
-        {
-            if (tile == chosen) tile.OnActive();
-            else tile.DeActive();
-        }
     }
 
     void StartAfresh()

@@ -12,12 +12,8 @@ partial class ShopPanel
     /// <summary>The tile that is being bought.</summary>
     public ShopUI? currentItem;
 
-    public static bool CanPay(PriceType priceType, float price) => priceType switch
-    {
-        PriceType.Coin => price <= Rules.GetCoin(),
-        PriceType.Diamond => price <= Rules.GetDiamond(),
-        _ => true,
-    };
+    public static bool CanPay(PriceType priceType, float price) =>
+        priceType == PriceType.Money || new CardFrameData(priceType, (int)price).IsAffordable();
 
     public void OnPurchase(ShopUI tile)
     {

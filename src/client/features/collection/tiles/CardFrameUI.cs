@@ -29,9 +29,9 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
     /// <summary>Once loaded with <see cref="AddType.None"/>, the count stays hidden. An unknown id changes nothing.</summary>
     public void Load(CardFrameData data, AddType addType)
     {
-        if (Bind(data) is not var (icon, rarity)) return;
+        if (!Bind(data)) return;
         hidesCount |= addType == AddType.None;
-        face.Show(icon, rarity, addType switch
+        face.Show(data.Icon(), data.Rarity(), addType switch
         {
             AddType.Plus => plusSymbol + data.number,
             AddType.Minus => minusSymbol + data.number,
@@ -50,15 +50,15 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
     /// <summary>The encyclopedia's form: a card's race in place of rarity and count.</summary>
     public void LoadWikipediaUI(CardFrameData data, AddType addType)
     {
-        if (Bind(data) is not var (icon, _)) return;
-        face.portrait.Sprite = icon;
+        if (!Bind(data)) return;
+        face.portrait.Sprite = data.Icon();
         if (data.type == CardFrameType.Card)
             raceIcon.Sprite = AssetManager.instance.GetCardRaceIcon(DataHolder.Card(data.cardId).raceType);
     }
 
     public void OnOpenCardInfo()
     {
-        if (isLock || Describe(cardFrameData) == null) return;
+        if (isLock || !cardFrameData.IsKnown()) return;
         if (cardFrameData.type == CardFrameType.Card) UIManager.instance.OnCardInfoUI(cardFrameData.cardId);
         else UIManager.instance.OnItemInfoUI(cardFrameData.cardId);
     }
@@ -70,19 +70,10 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
     ).OnClick(OnOpenCardInfo);
 
     // Orders and requests come from other players, so the id may be anything.
-    static (TextRecord Record, Sprite? Icon, RareType Rarity)? Describe(CardFrameData data) => data.type switch
+    bool Bind(CardFrameData data)
     {
-        CardFrameType.Card when DataHolder.Cards().Holds(data.cardId) && DataHolder.Card(data.cardId) is var card =>
-            (card, AssetManager.instance.GetCardIcon(data.cardId), card.rareType),
-        CardFrameType.Item when data.cardId >= 0 && DataHolder.Item(data.cardId) is { } item =>
-            (item, AssetManager.instance.GetItemIcon(data.cardId), item.rareType),
-        _ => null,
-    };
-
-    (Sprite? Icon, RareType Rarity)? Bind(CardFrameData data)
-    {
-        if (Describe(cardFrameData = data) is not var (record, icon, rarity)) return null;
-        cardName.Text = record.GetName(GameManager.instance.myPlayerInfo.languageId);
-        return (icon, rarity);
+        if (!(cardFrameData = data).IsKnown()) return false;
+        cardName.Text = data.Record().GetName(GameManager.instance.myPlayerInfo.languageId);
+        return true;
     }
 }

@@ -75,6 +75,13 @@ public abstract partial class Tile(TileForm form) : View
         animator.Play(IsOwned && !isTrade ? Active : ActiveLock);
     }
 
+    /// <summary>As <see cref="OnActive"/>, and deselects the others.</summary>
+    public void SelectAmong(IEnumerable<Tile> tiles)
+    {
+        foreach (var other in tiles.Where(tile => tile != this)) other.DeActive();
+        OnActive();
+    }
+
     public void DeActive()
     {
         isActive = false;

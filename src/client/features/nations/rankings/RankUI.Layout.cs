@@ -12,9 +12,6 @@ partial class RankUI
 
     protected Node plate = null!;
 
-    /// <summary>The three medals, then the number.</summary>
-    public Node[] rankIcons => [.. place.medals, place.number.Node];
-
     protected override IElement Build() => plate = Theme.Plate(
         place = Create<PlaceMark>(),
         playerMatchUserUI = Create(new PlayerMatchUserUI(PlayerForm.Row, side: 54)),

@@ -8,7 +8,6 @@ public sealed class CardInfoUI : View
     public CardFrameData cardFrameData = new();
 
     public Picture cardProgressFill => progress.fill;
-    public Label numberProgress => progress.text;
 
     public void LoadPlayerCardInFo(CardFrameData data)
     {

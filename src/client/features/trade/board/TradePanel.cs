@@ -142,7 +142,7 @@ public sealed partial class TradePanel : View
     public void Close()
     {
         SetActive(false);
-        HomeUI.instance?.OnCheckButton();
+        UIManager.instance.OffButtons();
     }
 
     protected override void OnCreate() => playerTradeUI.Load(Rules.myPlayerInfo);

@@ -18,9 +18,9 @@ public abstract class CardItemPanel : Popup
 
     public virtual void LoadRequestPanel(CardFrameType cardFrameType) { }
 
-    public virtual void OnButtonPanel(CardUI cardUI) => Select(cardUI, cardUIs);
+    public virtual void OnButtonPanel(CardUI cardUI) => cardUI.SelectAmong(cardUIs);
 
-    public virtual void OnButtonPanel(ItemUI itemUI) => Select(itemUI, itemUIs);
+    public virtual void OnButtonPanel(ItemUI itemUI) => itemUI.SelectAmong(itemUIs);
 
     public CardUI CreateCardUI(int id, Node? anchor = null)
     {
@@ -60,10 +60,4 @@ public abstract class CardItemPanel : Popup
         Row(6, toggles = PickerLayout.KindTabs(OnToggle)),
         Theme.Well(cardRequestPanel = Create<RarityShelves>(), itemRequestPanel = Create<RarityShelves>(),
             emptyNote = Theme.Empty(whyEmpty)).Fill());
-
-    static void Select(Tile chosen, IEnumerable<Tile> tiles)
-    {
-        foreach (var tile in tiles.Where(tile => tile != chosen)) tile.DeActive();
-        chosen.OnActive();
-    }
 }

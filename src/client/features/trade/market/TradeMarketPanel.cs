@@ -81,7 +81,7 @@ public sealed partial class TradeMarketPanel : View
     public void Close()
     {
         SetActive(false);
-        HomeUI.instance?.OnCheckButton();
+        Panels.OffButtons();
     }
 
     public void ReLoadMyTransferOrder()

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-/// <summary>What cards and items have in common when they change hands.</summary>
+/// <summary>What cards and items have in common as goods, and whether a price can be paid.</summary>
 public static class Goods
 {
     static GameManager Rules => GameManager.instance;
@@ -19,8 +19,14 @@ public static class Goods
     public static RareType Rarity(this CardFrameData goods) =>
         goods.type == CardFrameType.Card ? DataHolder.Card(goods.cardId).rareType : ItemOf(goods).rareType;
 
-    public static string Name(this CardFrameData goods) =>
-        goods.type == CardFrameType.Card ? DataHolder.Card(goods.cardId).GetTileName() : ItemOf(goods).GetTileName();
+    public static TextRecord Record(this CardFrameData goods) =>
+        goods.type == CardFrameType.Card ? DataHolder.Card(goods.cardId) : ItemOf(goods);
+
+    public static string Name(this CardFrameData goods) => goods.Record().GetTileName();
+
+    public static Sprite? Icon(this CardFrameData goods) => goods.type == CardFrameType.Card
+        ? AssetManager.instance.GetCardIcon(goods.cardId)
+        : AssetManager.instance.GetItemIcon(goods.cardId);
 
     /// <summary>The player's copies beyond the first, which is never given away.</summary>
     public static int SpareCopies(this CardFrameData goods) =>
