@@ -64,7 +64,6 @@ public class ShopTests
         game.Clock.Advance(TimeSpan.FromDays(1));
         HomeUI.instance!.CheckDailyReset();
         game.Until(() => !game.Player.dailyDealCardIds.Exists(offered => offered.isBuy));
-        game.Click("HomeUI/buttons[0]");
         Assert.DoesNotContain(Shop.items, tile => tile.done.IsActive);
         Assert.Equal(game.Player.dailyDealEmoticonIds.Select(offered => offered.itemId),
             Shop.emoticons.Select(tile => tile.Node.GetInChildren<EmoticonUI>()!.emoticonId));

@@ -177,5 +177,9 @@ public class NationJourneys
         Assert.Equal((QuestState.Rewarded, false), (quest.questState, page.items[^1].canCollect));
         Assert.Equal(page.ids.Select(id => page.levels[id] > 0), page.cardFrameUIs.Select(frame => frame.face.Node.Look.IsGrey));
         Assert.Equal([0, 3, 1, 2], NationActivityPanel.TrackOrder([0, 0, 3, 0]));
+
+        // A row of a quest that is gone could be collected without end.
+        HomeUI.instance!.DailyReset();
+        Assert.Equal(game.Player.playerQuests, page.items.Select(row => row.playerQuest));
     }
 }

@@ -57,6 +57,10 @@ public sealed partial class HomeUI : View, ITabHost
         Player.lastResetTime = ApiUtils.TimeToString(Utils.ServerNow);
         Rules.SavePlayer();
         Rules.ResetQuest();
+
+        // The server's reply may find these open. Yesterday's deals and quests would have no record to mark as taken.
+        Panels.shopPanel?.Load();
+        Panels.nationPanel?.nationActivity.ReLoad();
     }
 
     public void LoadPlayerClanRequestCard() => Player.playerClan.isActiveClanCardRequest = true;

@@ -69,7 +69,7 @@ public sealed partial class TradeMarketPanel : View
     {
         Panels.UnLoad();
         Panels.OnShopPanel();
-        Panels.shopPanel?.scroll.NormalizedPosition = 1;
+        Panels.shopPanel?.ShowBundles();
     }
 
     public void OnHelp()
