@@ -61,6 +61,41 @@ public class DonationJourneys
         Assert.Single(Clans.clanChatDatas, entry => entry.IsRequest);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_donation_and_a_claim_whose_replies_are_lost_still_move_their_copies_once(bool quits)
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, 5);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 2);
+        game.Run(SettleSeconds);
+
+        using var tap = game.Tap();
+        tap.LoseReplies("UpdateClanTransferResponse");
+        mate.Donate(rows[0].clanChatData!, copies: 3);
+        game.UntilHeard(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+        if (!quits) tap.LoseReplies("AddClanTransferResponse");
+        rows[1].OnDonate();
+        game.Host.Step();
+        if (!quits) game.Run(SettleSeconds);
+
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.UntilClanLoaded();
+            game.Run(SettleSeconds);
+            Assert.Equal(held + 3 - 1, Rules.GetNumberPlayerCard(card));
+        }
+    }
+
     [Fact]
     public void Epics_can_be_asked_for_on_Sunday_alone()
     {

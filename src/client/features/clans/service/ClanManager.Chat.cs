@@ -45,6 +45,7 @@ partial class ClanManager
             Api.AddNewMessageHandler(group.ChatID, NewMessageHandler);
         })));
         GetResponseMyRequestCard();
+        SettleGifts();
     }
 
     public void GetClanChatMessages()

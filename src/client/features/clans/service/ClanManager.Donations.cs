@@ -51,10 +51,19 @@ partial class ClanManager
         if (row.clanTransferRequest is not { } request || PlayerClanRequestCard.Of(request) is not { } detail) return;
         var copy = detail.requestCardsData[0];
         copiesOnTheirWay.Add(copy);
+        var ledger = DonationLedger.Stored;
+        ledger.gifts.FindOrAdd(gift => gift.requestId == request.id, () => new()
+        {
+            requestId = request.id,
+            count = GetDonateCountByMyClanMember(request),
+            time = ApiUtils.TimeToString(Utils.ServerNow),
+        });
+        ledger.StoreAtOnce();
+
         Api.AddClanTransferResponse(new ClanTransferResponse().CreateTransferredResponse(request.id, detail), updated =>
         {
             row.TakeRequest(updated);
-            AddCopies(detail, -1);
+            BookGifts(updated);
             SendClanMessage(row.realId, FBMessageType.Response);
             End();
 
@@ -63,7 +72,11 @@ partial class ClanManager
             AddClanMemberStatByFieldType(contribution, ClanMemberField.total_contribution_point);
             AddClanStatByFieldType(contribution, ClanField.clan_xp);
             AddClanStatByFieldType(1, ClanField.number_of_donate_cards);
-        }, _ => End(), End);
+        }, _ => End(), () =>
+        {
+            End();
+            SettleGifts();
+        });
 
         void End()
         {
@@ -77,16 +90,8 @@ partial class ClanManager
     {
         foreach (var request in requests)
         {
-            if (PlayerClanRequestCard.Of(request) is not { } detail || !Enum.IsDefined(detail.rareType)) continue;
-            var counted = request.responses.Take(Rules.GetAmountRequireTradeCards(detail.rareType));
-            foreach (var response in counted.Where(response => response.status == ClanTransferResponseStatus.Transferred))
-            {
-                Api.UpdateClanTransferResponse(response.ClaimTransferResponse(), () =>
-                {
-                    AddCopies(detail, 1);
-                    Window?.OnReLoadMyRequest();
-                });
-            }
+            if (PlayerClanRequestCard.Of(request) is { } detail && Enum.IsDefined(detail.rareType))
+                Claim([.. request.responses.Take(Rules.GetAmountRequireTradeCards(detail.rareType))], detail);
         }
     });
 
@@ -102,6 +107,53 @@ partial class ClanManager
         GetMyClanInfo(isFirstLoad: false);
         if (row.chatUIType == ChatUIType.MyRequest) GetResponseMyRequestCard();
         Window?.OnReLoadRequest(row.realId);
+    }
+
+    static void Claim(List<ClanTransferResponse> donations, PlayerClanRequestCard detail)
+    {
+        var ledger = DonationLedger.Stored;
+        var waiting = donations.FindAll(donation => donation.status == ClanTransferResponseStatus.Transferred);
+        waiting.ForEach(donation => ledger.claimIds.AddOnce(donation.id));
+        if (waiting.Count > 0) ledger.StoreAtOnce();
+
+        // Those whose reply never came.
+        donations.FindAll(donation => donation.status == ClanTransferResponseStatus.Claimed
+            && ledger.claimIds.Contains(donation.id)).ForEach(Book);
+        foreach (var donation in waiting) Api.UpdateClanTransferResponse(donation.ClaimTransferResponse(), () => Book(donation));
+
+        void Book(ClanTransferResponse donation)
+        {
+            var current = DonationLedger.Stored;
+            if (!current.claimIds.Remove(donation.id)) return;
+            current.Store();
+            AddCopies(detail, 1);
+            Window?.OnReLoadMyRequest();
+        }
+    }
+
+    /// <summary>Takes a copy for each of the player's donations to it that has not cost one yet.</summary>
+    void BookGifts(ClanTransferRequest request)
+    {
+        var ledger = DonationLedger.Stored;
+        if (ledger.gifts.Find(gift => gift.requestId == request.id) is not { } booked) return;
+        int owed = GetDonateCountByMyClanMember(request) - booked.count;
+        if (owed <= 0 || PlayerClanRequestCard.Of(request) is not { } detail) return;
+        booked.count += owed;
+        ledger.Store();
+        AddCopies(detail, -Math.Min(owed, detail.requestCardsData[0].SpareCopies()));
+    }
+
+    /// <summary>Asks after donations whose reply may have been lost. A request can be given to for a day.</summary>
+    void SettleGifts()
+    {
+        if (DonationLedger.Stored.gifts.Count == 0) return;
+        Api.GetClanTransferResponsesByUser(requests =>
+        {
+            requests.ForEach(BookGifts);
+            var ledger = DonationLedger.Stored;
+            if (ledger.gifts.RemoveAll(gift => !Utils.IsToday(gift.time)) > 0) ledger.Store();
+            Window?.RedrawRequests();
+        });
     }
 
     static void AddCopies(PlayerClanRequestCard detail, int number) =>
