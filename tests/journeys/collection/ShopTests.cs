@@ -61,9 +61,11 @@ public class ShopTests
         Assert.Equal([false, true, false], Shop.items.Take(3).Select(tile => tile.done.IsActive));
         Assert.False(Shop.items[1].button.Interactable);
 
+        game.Click(Shop.items[2]);
         game.Clock.Advance(TimeSpan.FromDays(1));
         HomeUI.instance!.CheckDailyReset();
         game.Until(() => !game.Player.dailyDealCardIds.Exists(offered => offered.isBuy));
+        Assert.False(game.IsOpen<CardInfoPanel>());
         Assert.DoesNotContain(Shop.items, tile => tile.done.IsActive);
         Assert.Equal(game.Player.dailyDealEmoticonIds.Select(offered => offered.itemId),
             Shop.emoticons.Select(tile => tile.Node.GetInChildren<EmoticonUI>()!.emoticonId));

@@ -59,7 +59,7 @@ public sealed partial class HomeUI : View, ITabHost
         Rules.ResetQuest();
 
         // The server's reply may find these open. Yesterday's deals and quests would have no record to mark as taken.
-        Panels.shopPanel?.Load();
+        Panels.shopPanel?.Restock();
         Panels.nationPanel?.nationActivity.ReLoad();
     }
 

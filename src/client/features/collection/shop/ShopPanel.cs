@@ -50,6 +50,14 @@ public sealed partial class ShopPanel : View
         Load();
     }
 
+    /// <summary>Shows the new day's deals. An open detail would sell whatever its tile holds from now on.</summary>
+    public void Restock()
+    {
+        foreach (var detail in new DetailPopup?[] { UIManager.instance.cardInfoPanel, UIManager.instance.itemInfoPanel })
+            if (detail is { isShop: true }) detail.Close();
+        Load();
+    }
+
     public void Close()
     {
         SetActive(false);
