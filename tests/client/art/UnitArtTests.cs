@@ -26,6 +26,7 @@ public sealed class UnitArtTests : IDisposable
             UnitBody.AttackPoint, UnitBody.FootPoint, UnitBody.BloodPoint, UnitBody.BodyPoint, UnitBody.BurnPoint,
             UnitBody.BossPoint,
         ];
+        string[] sides = ["Side_Blue", "Side_Red"];
         var effects = DataHolder.Effects().effects;
         Assert.All(effects.Select(effect => effect.effectMaterial).Except([""]),
             material => Assert.Contains(material, EffectMaterials.ByName));
@@ -39,6 +40,7 @@ public sealed class UnitArtTests : IDisposable
             var states = body.Rig.States.ToLookup(state => state.Layer, state => state.Name);
             var actions = card.skillDatas.Select(skill => skill.skillAnimation).Except([""]);
             Assert.Empty(actions.Concat([UnitBody.Idle, UnitBody.Run, UnitBody.Win, UnitBody.Dead]).Except(states[0]));
+            Assert.Empty(sides.Except(body.Rig.States.Select(state => state.Name)));
             Assert.Empty(effects.Select(effect => effect.effectAnimation).Append(UnitBody.NoEffect).Except(states[EffectLayer]));
         });
     }

@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>What a unit sounds like as it enters the field, dies and wins, going by its kind, its build and its race.</summary>
-static class UnitSounds
+public static class UnitSounds
 {
     static readonly string[] Cheer = ["Win_Cheer"];
 
