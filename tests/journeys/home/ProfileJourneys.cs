@@ -121,8 +121,12 @@ public class ProfileJourneys
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         game.Click("UserPanel/profileButton");
-        game.Click("UserInfoPanel/loginGG");
-        game.Click("ServerSignInPopup/cancelButton");
+        foreach (string button in (string[])["loginGG", "loginFB"])
+        {
+            game.Click($"UserInfoPanel/{button}");
+            game.Click("ServerSignInPopup/cancelButton");
+            Assert.False(game.IsOpen<NotificationPopup>());
+        }
 
         game.Server.Stop();
         game.Click("UserInfoPanel/loginGG");

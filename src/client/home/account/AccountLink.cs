@@ -12,7 +12,7 @@ static class AccountLink
         login(onSuccess + app.OffLoading, () =>
         {
             app.OffLoading();
-            app.OnNotificationPopup(DialogId.NotSignedIn);
+            if (FacebookAdaptor.service is not ServerSignIn { WasCancelled: true }) app.OnNotificationPopup(DialogId.NotSignedIn);
         }, app.OffLoading);
     }
 }

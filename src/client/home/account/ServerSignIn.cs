@@ -6,6 +6,9 @@ public sealed class ServerSignIn : IFacebookService, IGoogleSignIn
     public bool IsInitialized => true;
     public GoogleSignInConfiguration? Configuration { get; set; }
 
+    /// <summary>The player closed the last form. The Facebook sign-in has no answer of its own for that.</summary>
+    public bool WasCancelled { get; private set; }
+
     public static void Install()
     {
         var service = new ServerSignIn();
@@ -15,12 +18,22 @@ public sealed class ServerSignIn : IFacebookService, IGoogleSignIn
     }
 
     public void LogIn(IReadOnlyList<string> readPermissions, Action<string?> onResult) =>
-        ServerSignInPopup.Open("Facebook", account => onResult(account.Id), () => onResult(null), () => onResult(null));
+        Ask("Facebook", account => onResult(account.Id), () => onResult(null), () => onResult(null));
 
     public void SignIn(Action<GoogleAccount> onSignedIn, Action onError, Action onCancel) =>
-        ServerSignInPopup.Open("Google", account => onSignedIn(new GoogleAccount(account.Email, account.Id)), onError, onCancel);
+        Ask("Google", account => onSignedIn(new GoogleAccount(account.Email, account.Id)), onError, onCancel);
 
     public void LogOut() { }
     public void SignOut() { }
     public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, string> parameters) { }
+
+    void Ask(string provider, Action<ServerSignInPopup.Account> onSignedIn, Action onError, Action onCancel)
+    {
+        WasCancelled = false;
+        ServerSignInPopup.Open(provider, onSignedIn, onError, () =>
+        {
+            WasCancelled = true;
+            onCancel();
+        });
+    }
 }
