@@ -65,6 +65,7 @@ public class RightsTests : ServerTest
             (eve, "db/set", ChatMessage(clan, "b", eve.Id)),
             (eve, "db/set", ChatMessage(clan, "b", eve.Id, type: 9)),
             (eve, "db/set", ChatMessage("Human", "b", ada.Id)),
+            (eve, "db/set", new { path = new[] { "UserMessagesGroups", "Human" }, value = new { ChatID = "Demon" } }),
             (eve, "db/set", new { path = new[] { "users", ada.Id } }),
             (eve, "db/listen", new { path = new[] { "users", ada.Id } }),
             (eve, "docs/set", new { collection = "player_info", id = ada.Id, fields = new { } }),

@@ -29,7 +29,8 @@ static class TreeRights
 
     public static bool MayWrite(Call call, TreePath path, JsonNode? value) => call.IsAdmin || path.Segments switch
     {
-        [Groups, var chat] => ChatRights.IsInside(call, chat) && value is JsonObject,
+        // Clients read and post wherever the stored group points, so it may only point at its own chat.
+        [Groups, var chat] => ChatRights.IsInside(call, chat) && value.Member("ChatID").AsText() == chat,
         [Chats, var chat, Messages, _] => ChatRights.MayWrite(call, chat, path, value),
         [UserNodes, var user, ..] when Owns(call, user) => true,
         // A match is stored for both its sides, and changes the opponent's strength.
