@@ -65,7 +65,7 @@ public class GameConfigurationHolder : BaseModel
     {
         var path = DataFile;
         Incremental++;
-        Version = $"{typeof(App).Assembly.GetName().Version}_{Incremental}";
+        Version = $"{App.Version}_{Incremental}";
         DateTimeStamp = Clock.Now.ToString("dd-MM-yyyy HH:mm:ss", CultureInfo.InvariantCulture);
 
         // The old file stays until the new one is whole.
