@@ -13,11 +13,18 @@ public sealed class OrvoCacheHelper
 
     public static OrvoCacheHelper GetInstance() => instance;
 
-    /// <summary>In reset mode the store is left alone.</summary>
+    /// <summary>In reset mode the store is left alone. A full disk must not cut short the login or reward under way.</summary>
     public void SaveCacheData<T>(T value, string name)
     {
-        if (!OrvoEngine.instance.resetUserDataOnStart) RecordLayouts.Save(name, value);
         Parameters.SetParam(name, value);
+        try
+        {
+            if (!OrvoEngine.instance.resetUserDataOnStart) RecordLayouts.Save(name, value);
+        }
+        catch (IOException error)
+        {
+            Log.Warning($"Cannot save {name}: {error.Message}");
+        }
     }
 
     /// <summary>Reads the store and makes the result, absent or not, the runtime parameter.</summary>

@@ -1,9 +1,6 @@
 namespace FiveBanners.Backend;
 
-/// <summary>
-/// A list of records held as a runtime parameter and, outside the reset mode, in the save store under the same
-/// name.
-/// </summary>
+/// <summary>A named cache that holds a list of records.</summary>
 static class CachedList
 {
     static RuntimeParameters Parameters => RuntimeParameters.GetInstance();
@@ -18,17 +15,5 @@ static class CachedList
 
     public static List<T>? Get<T>(string name) => Parameters.GetParam<List<T>>(name);
 
-    /// <summary>These lists are saved in the middle of logins and rewards, which a full disk must not cut short.</summary>
-    public static void Save<T>(string name, List<T> list)
-    {
-        Parameters.SetParam(name, list);
-        try
-        {
-            if (!OrvoEngine.instance.resetUserDataOnStart) RecordLayouts.Save(name, list);
-        }
-        catch (IOException error)
-        {
-            Log.Warning($"Cannot save {name}: {error.Message}");
-        }
-    }
+    public static void Save<T>(string name, List<T> list) => OrvoCacheHelper.GetInstance().SaveCacheData(list, name);
 }

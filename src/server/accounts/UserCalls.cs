@@ -47,7 +47,9 @@ static class UserCalls
     public static Reply ResetUserData(Call call)
     {
         var names = call.Body.Objects("UserDatas").ConvertAll(row => row.Name("attr_name"));
+        names.RemoveAll(name => name == Users.VersionRow);
         call.Db.Run("DELETE FROM user_data WHERE user_id = @UserId AND attr_name IN @names", new { call.UserId, names });
+        Users.OutrankDevices(call.Db, call.UserId);
         return Reply.Empty;
     }
 

@@ -5,6 +5,11 @@ namespace FiveBanners.Server;
 /// <summary>Accounts and their rows, for every feature that shows a player.</summary>
 static class Users
 {
+    public const string VersionRow = "Version";
+
+    /// <summary>A device counts its version on with every save, online or not.</summary>
+    const int VersionLead = 1000;
+
     public static bool Exists(Db db, long id) => db.Any("SELECT 1 FROM users WHERE id = @id", new { id });
 
     public static Refusal Unknown() => new(ApiErrorCode.UserNotExist, "There is no such user.");
@@ -53,6 +58,13 @@ static class Users
         if (changed == 0)
             db.Run(
                 "INSERT INTO user_data (user_id, attr_name, attr_value, attr_type) VALUES (@userId, @name, @value, @type)", row);
+    }
+
+    /// <summary>At a login the copy with the higher version wins, so a change made here must put this one well ahead.</summary>
+    public static void OutrankDevices(Db db, long userId)
+    {
+        var version = Row(db, userId, VersionRow);
+        Save(db, userId, VersionRow, Ids.Text(Ids.Parse(version?.AttrValue) + VersionLead), version?.AttrType ?? "");
     }
 
     /// <summary>The user that `OtherUserId` names; the caller when it is empty.</summary>

@@ -3,13 +3,6 @@ namespace FiveBanners.Server;
 /// <summary>The administrator's view of accounts.</summary>
 static class AdminUserCalls
 {
-    const string VersionRow = "Version";
-
-    /// <summary>
-    /// At a login the copy with the higher version wins, and a device counts on with every save, online or not.
-    /// </summary>
-    const int VersionLead = 1000;
-
     [BackendCall(Admin = true)]
     public static Reply GetUserInfo(Call call)
     {
@@ -37,16 +30,13 @@ static class AdminUserCalls
             var (name, value, type) =
                 (row.Name("attr_name"), row.Text("attr_value", "", Limits.BodyBytes), row.Text("attr_type", ""));
             var held = Users.Row(call.Db, id, name);
-            if (name == VersionRow || (held?.AttrValue == value && held.AttrType == type))
+            if (name == Users.VersionRow || (held?.AttrValue == value && held.AttrType == type))
                 continue;
             Users.Save(call.Db, id, name, value, type);
             changed = true;
         }
         if (changed)
-        {
-            var version = Users.Row(call.Db, id, VersionRow);
-            Users.Save(call.Db, id, VersionRow, Ids.Text(Ids.Parse(version?.AttrValue) + VersionLead), version?.AttrType ?? "");
-        }
+            Users.OutrankDevices(call.Db, id);
         return Reply.Empty;
     }
 

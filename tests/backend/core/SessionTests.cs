@@ -150,6 +150,60 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(("", ""), (Progress, ProgressOnServer()));
     }
 
+    [Fact]
+    public void A_sign_out_is_remembered_across_a_restart_and_forgotten_after_the_login()
+    {
+        game.StartOnline();
+        Store("of the device", 20);
+        game.Settle();
+        var account = RegisterAccount("facebook").id;
+        game.StartOnline("B");
+        SignIn(account, nameof(Engine.OnProfileMergeCompleted));
+        game.StartOnline();
+        SignIn(account, nameof(Engine.OnLoginCompleteCallback));
+        SignOut();
+        Store("of the account that left", 500);
+
+        game.StartOnline();
+        Assert.Equal(("of the device", "of the device"), (Progress, ProgressOnServer()));
+
+        game.Start();
+        Store("played offline", 100);
+        game.LogIn();
+        Assert.Equal("played offline", Progress);
+    }
+
+    [Fact]
+    public void A_device_login_stops_repeating_once_another_account_has_signed_in()
+    {
+        var wire = game.Wire;
+        game.Start();
+        var account = RegisterAccount("facebook").id;
+        wire.Script("Login", "", 500);
+        game.Expect(nameof(Engine.OnSesstionTimeOut), Engine.DoLogin);
+        wire.Script("Login", request => request.Contains(account)
+            ? """{"data":{"Token":"linked","User":{"id":"9","authentication_method":"1","status":1}}}"""
+            : """{"data":{"Token":"device","User":{"id":"8","status":1}}}""");
+
+        SignIn(account, nameof(Engine.OnLoginCompleteCallback));
+        game.Settle();
+
+        Assert.Equal("9", Engine.GetUser().id);
+    }
+
+    [Fact]
+    public void A_reset_empties_the_account_on_the_server_and_on_the_device()
+    {
+        game.StartOnline();
+        Store("old", 50);
+        game.Settle();
+
+        game.Expect(nameof(Engine.OnLoginCompleteCallback), () => Engine.ResetUserData());
+        game.Settle();
+
+        Assert.Equal(("", ""), (Progress, ProgressOnServer()));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("12345678901")]
@@ -185,10 +239,12 @@ public sealed class SessionTests : IDisposable
 
     string ProgressOnServer() => game.Await<string>(done => Engine.GetUserData(Engine.GetUser().id, "Progress", done));
 
-    void Link()
+    void Link() => SignIn(RegisterAccount("facebook").id, nameof(Engine.OnProfileMergeCompleted));
+
+    void SignIn(string facebookId, string lastHook)
     {
-        FacebookAdaptor.service = new FakeFacebook(RegisterAccount("facebook").id);
-        game.Expect(nameof(Engine.OnProfileMergeCompleted), () => Engine.LoginToFacebook());
+        FacebookAdaptor.service = new FakeFacebook(facebookId);
+        game.Expect(lastHook, () => Engine.LoginToFacebook());
     }
 
     void SignOut() => game.Expect(nameof(Engine.OnSocialSignOutComplete), Engine.SignOutSocialLogin);

@@ -131,6 +131,8 @@ public sealed class FeatureCallTests : ServiceTest
             (ok, fail) => Engine.GetLeaderBoardByZone(["Board"], "Board", success: _ => ok(), error: fail),
             (ok, fail) => Engine.GetRandomFriend(_ => ok(), Me, error: fail),
             (ok, fail) => Engine.SearchUser<PlayerInfo>("Ada", "playerName", _ => ok()),
+            (ok, fail) => OrvoAdaptor.AddUserStatPoint(Me, [new("Wins", 1)], found => Holds(found, ok, fail), _ => fail()),
+            (ok, fail) => OrvoAdaptor.GetUserStatPoint(Me, found => Holds(found, ok, fail), _ => fail()),
             (ok, fail) => Engine.UnblockUser(ok, _ => fail()),
             (ok, fail) => Engine.GetLeagueAssignments("1", "1", _ => ok(), _ => fail()),
             (ok, fail) => Engine.GetLeagueSchedules("1", 1, false, _ => ok(), _ => fail()),
@@ -141,7 +143,19 @@ public sealed class FeatureCallTests : ServiceTest
             (ok, fail) => Engine.UpdateClanMemberStatus(clan.id, Me, ClanMemberStatus.Left, ok, _ => fail()),
         ];
         Assert.All(calls, call => Assert.True(Succeeds(call)));
-        Assert.Equal(ApiErrorCode.NoSeasonFound, game.Await<ApiErrorCode>(done => Engine.GetActiveSeason(clan.id, error: done)));
+
+        (ApiErrorCode Refusal, Action<Action<ApiErrorCode>> Call)[] betweenSeasons =
+        [
+            (ApiErrorCode.NoSeasonFound, fail => Engine.GetActiveSeason(clan.id, error: fail)),
+            (ApiErrorCode.NoSeasonFound, fail => Engine.GetLastSeason(clan.id, error: fail)),
+            (ApiErrorCode.NoSeasonFound, fail => Engine.SendSeasonEnrollment("1", clan.id, error: fail)),
+            (ApiErrorCode.SeasonIsNotInCompetitionPeriod, fail => Engine.CreateLeagueMemberMatch("1", "", "", "", error: fail)),
+            (ApiErrorCode.LeagueMatchDoesNotExist,
+                fail => Engine.UpdateLeagueMemberMatchResult("1", "1", "", "", "", Me, "", error: fail)),
+            (ApiErrorCode.LeagueMatchDoesNotExist, fail => Engine.UpdateLeagueMemberMatchStatus("1", default, error: fail)),
+            (ApiErrorCode.InvalidLeagueClanInfo, fail => OrvoAdaptor.UpdateLeagueClanStatPoint(new(), error: fail)),
+        ];
+        Assert.All(betweenSeasons, expected => Assert.Equal(expected.Refusal, game.Await(expected.Call)));
 
         static void Holds<T>(List<T> found, Action ok, Action fail) => (found.Count > 0 ? ok : fail)();
     }

@@ -60,8 +60,8 @@ public partial class OrvoEngine
         var method = GetUser().AuthenticationMethod();
         if (method == ClientLoginMethod.LOGIN_GOOGLE) GoogleAdaptor.DoGoogleLogout(googleWebClientId);
         if (method == ClientLoginMethod.LOGIN_FACEBOOK) FacebookAdaptor.DoFacebookLogout();
-        SetUser(DefaultUser());
         IsSignOut = true;
+        SetUser(DefaultUser());
         OnSocialSignOutComplete();
     }
 

@@ -9,12 +9,14 @@ public partial class OrvoEngine
     /// <summary>The backend has refused the token of a session that still counts as open.</summary>
     bool _isSessionRefused;
 
-    /// <summary>Set from a social sign-out until a device login succeeds.</summary>
+    /// <summary>Set from a social sign-out until a login succeeds, which may be in a later run.</summary>
     static bool IsSignOut
     {
-        get => Parameters.GetIntValule(OrvoEngineSettings.GAME_ENGINE_IS_SIGN_OUT) == 1;
-        set => Parameters.SetParam(OrvoEngineSettings.GAME_ENGINE_IS_SIGN_OUT, value ? 1 : 0);
+        get => OrvoCacheHelper.GetInstance().GetCacheData<int>(OrvoEngineSettings.GAME_ENGINE_IS_SIGN_OUT) == 1;
+        set => OrvoCacheHelper.GetInstance().SaveCacheData(value ? 1 : 0, OrvoEngineSettings.GAME_ENGINE_IS_SIGN_OUT);
     }
+
+    static string SessionToken => Parameters.GetStringValule(ApiSettings.SESSION_LOGIN_TOKEN);
 
     public bool IsLogin() => _isLogin;
 
@@ -42,15 +44,7 @@ public partial class OrvoEngine
     }
 
     /// <summary>Repeats until the backend answers. The game hears nothing of a refusal.</summary>
-    public void LoginWithDeviceID() => After(Wait.Frame, () =>
-    {
-        _isReloadRequired = false;
-        OrvoAdaptor.LoginWithDeviceID(OnCompleteOrvoLogin, null, () =>
-        {
-            TimeoutHandler(ApiSettings.API_LOGIN);
-            EnqueueCallbackTask(LoginWithDeviceID);
-        });
-    });
+    public void LoginWithDeviceID() => TryDeviceLogin(SessionToken);
 
     public void LoginToOrvoWithSocialId(
         string socialId, ClientLoginMethod method, string email, string phone, Action? callback = null) => After(Wait.Frame, () =>
@@ -104,7 +98,6 @@ public partial class OrvoEngine
         else if (isNewAccount) CreateNewUser(serverUser);
         else CreateExistingUser(serverUser);
         OnLoginCompleteCallbackPreProcess(true);
-        IsSignOut = false;
         ReceiveMessages(reply.UserMessages);
     }
 
@@ -166,6 +159,7 @@ public partial class OrvoEngine
 
     public void OnLoginCompleteCallbackPreProcess(bool callHook)
     {
+        if (callHook && IsSignOut) IsSignOut = false;
         if (_isReloadRequired) OrvoEventHelper.GetInstance().LoadUserValueProfile();
         if (callHook) OnLoginCompleteCallback();
     }
@@ -178,6 +172,24 @@ public partial class OrvoEngine
         user.country_code = serverUser.country_code;
         user.user_ages = serverUser.user_ages;
     }
+
+    /// <summary>Ends once another login has overtaken it: that account's rows must not pass for the device account's.</summary>
+    void TryDeviceLogin(string tokenAtStart) => After(Wait.Frame, () =>
+    {
+        if (SessionToken != tokenAtStart) return;
+        _isReloadRequired = false;
+        OrvoAdaptor.LoginWithDeviceID(
+            reply =>
+            {
+                if (SessionToken == tokenAtStart) OnCompleteOrvoLogin(reply);
+            },
+            error: null,
+            () =>
+            {
+                TimeoutHandler(ApiSettings.API_LOGIN);
+                EnqueueCallbackTask(() => TryDeviceLogin(tokenAtStart));
+            });
+    });
 
     SocialSignInHandler ThenLogIn(Action? onSuccess) =>
         (socialId, method, email, phone) => LoginToOrvoWithSocialId(socialId, method, email, phone, onSuccess);

@@ -9,7 +9,7 @@ public partial class OrvoEngine
 
     /// <summary>Searches the rows that hold a <typeparamref name="T"/>.</summary>
     public void SearchUser<T>(string keyword, string searchField, Action<List<UserData>>? success, int resultLimit = 10) =>
-        SearchUser(keyword, searchField, $"{ApplicationKey}_{typeof(T).Name}", success, resultLimit);
+        SearchUser(keyword, searchField, UserData.RowName<T>(), success, resultLimit);
 
     public void UnblockUser(Action? success = null, Action<int>? error = null) => OrvoAdaptor.UnblockUser(success, error);
 
