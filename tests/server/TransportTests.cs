@@ -42,7 +42,7 @@ public class TransportTests : ServerTest
     [Fact]
     public async Task TimeEndpointsTellTheInjectedClock()
     {
-        foreach (string address in Server.TimeAddresses)
+        foreach (string address in new[] { 1, 2, 3 }.Select(number => $"{Server.BaseAddress}/time{number}/default/check_time"))
         {
             var posted = await Player.Http.PostAsJsonAsync(address, Stranger().Envelope());
             var reply = await posted.Content.ReadFromJsonAsync<JsonElement>();

@@ -11,7 +11,6 @@ namespace FiveBanners.Server;
 /// <remarks>The web server is used bare: a generic host would take over the game's console and signals.</remarks>
 public sealed class GameServer : IDisposable
 {
-    const int TimeEndpointCount = 3;
     static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
     ServerOptions options;
@@ -21,9 +20,6 @@ public sealed class GameServer : IDisposable
 
     /// <summary>The client's base address, without a trailing slash.</summary>
     public string BaseAddress => options.Urls.Split(';')[0];
-
-    public IReadOnlyList<string> TimeAddresses =>
-        [.. Enumerable.Range(1, TimeEndpointCount).Select(number => $"{BaseAddress}/time/{number}/default/check_time")];
 
     public static GameServer Start(ServerOptions options)
     {
