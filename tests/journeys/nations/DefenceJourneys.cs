@@ -26,7 +26,12 @@ public class DefenceJourneys
     public void A_revenge_brings_coins_and_a_trophy_and_leaves_no_popup_over_the_field()
     {
         using var game = Journey.Start(Saves.AfterTutorial);
-        var report = LoseDefence(game, meanwhile: () => game.OpenRoad());
+        var report = LoseDefence(game, meanwhile: () =>
+        {
+            game.OpenRoad();
+            UIManager.instance.OnWikipediaPanel();
+            UIManager.instance.OnTradeMarketSelectPanel();
+        });
         int coins = game.Player.coin;
 
         game.Click(report.defense);

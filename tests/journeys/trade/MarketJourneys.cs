@@ -115,7 +115,9 @@ public class MarketJourneys
         game.Click("TradeMarketPanel/vacantSlots[3]");
         Assert.Contains(Dialog(DialogId.SlotNeedsVip), game.Texts("ConfirmationPopup"));
         game.Click(Ok);
-        game.WaitFor<ShopPanel>();
+        var pass = game.WaitFor<ShopPanel>().seasonPass.Node;
+        game.Settle();
+        Assert.True(Journey.IsUnderPointer(pass, Journey.CentreOf(pass)));
         Assert.False(game.IsOpen<TradeMarketPanel>());
     }
 

@@ -44,6 +44,9 @@ public partial class UIManager
         [
             eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel, trophyHistoryPanel,
             clanCreateAvatarPanel, clanPlayerProfilePanel, clanSentMessengePanel, mailBoxPanel, mailOpenPanel,
+            tradeMarketSelectPanel, tradeInfoPanel, tradeCompletePanel, tradeSelectRequestCardPanel, tradeSelectGiveAwayCardPanel,
+            tradeSelectTradedCardPanel, clanSelectRequestCardPanel,
+            wikipediaPanel, dragonInfoPanel, towerInfoPanel, userPurchasePanel, avatarPanel, nationPlayerProfilePanel,
         ];
         foreach (var popup in popups) popup?.Dismiss();
         OffButtons();
