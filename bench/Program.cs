@@ -2,8 +2,10 @@ using FiveBanners.Bench;
 
 Dictionary<string, Action> benchmarks = new()
 {
+    ["balance"] = BalanceBench.Run,
     ["battle"] = BattleBench.Run,
     ["engine"] = EngineBench.Run,
+    ["campaign"] = CampaignBench.Run,
     ["cards"] = CardArtBench.Run,
     ["monkey"] = MonkeyBench.Run,
     ["server"] = ServerBench.Run,

@@ -19,7 +19,7 @@ public class SampleWorldTests : ServerTest
             var battle = (await ada.Saved("PlayerBattle", opponent.Text("user_id")))!.Value;
             var defence = battle.GetProperty("defenseDeck");
             int mana = battle.Int("level") * 5 + 20;
-            Assert.InRange(defence.GetProperty("manaUsed").GetDouble(), mana - 8, mana);
+            Assert.InRange(defence.GetProperty("manaUsed").GetDouble(), mana - 10, mana);
             var places = defence.Items("cards").Select(card => card.GetProperty("pos")).Select(p => (p.Int("x"), p.Int("y")));
             Assert.Distinct(places);
             Assert.All(places, place => Assert.True(place is ( >= -70 and <= -10, >= -27 and <= 10)));

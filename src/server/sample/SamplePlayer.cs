@@ -8,6 +8,8 @@ sealed record SamplePlayer(SampleNation Nation, int Number, string Name)
     const int TopLevel = 12;
     const int DeckSize = 6;
     const double RepeatSurcharge = 1.1;
+    const double LevelsPerPlace = 1.5;
+    const int LeastMana = 13, FirstMana = 20, ManaPerLevel = 5;
     const string Title = "General";
 
     // A defence is stored on its owner's half, where the front line is at -10, and is mirrored for the attacker.
@@ -18,8 +20,14 @@ sealed record SamplePlayer(SampleNation Nation, int Number, string Name)
     // By rarity: the level at which a card is first owned.
     static readonly int[] LowestCardLevels = [0, 2, 4, 6];
 
-    /// <summary>One of each level and the rest beginners, because a newcomer's opponents are drawn from a whole nation.</summary>
-    public int Level => Math.Max(0, TopLevel - (Nation.Players - 1 - Number));
+    /// <summary>
+    /// Eight veterans and the rest beginners, because a newcomer's opponents are drawn from a whole nation.
+    /// Nations of an odd size start lower, so that the world has players of every level.
+    /// </summary>
+    public int Level => Math.Max(0, (int)(TopLevel - LevelsPerPlace * (Nation.Players - 1 - Number) - Nation.Players % 2 / 2.0));
+
+    /// <summary>Most beginners leave mana unspent, which gives a newcomer's full army the edge.</summary>
+    int Budget => Level > 0 ? FirstMana + ManaPerLevel * Level : LeastMana + Number % (FirstMana - LeastMana + 1);
 
     /// <summary>Real logins are hashes, so no device can reach this account.</summary>
     public string Login => $"sample:{Nation.Name}:{Number}";
@@ -74,13 +82,13 @@ sealed record SamplePlayer(SampleNation Nation, int Number, string Name)
 
     int LevelOf(SampleCard card) => Math.Max(Level - 2, LowestCardLevels[(int)card.RareType]);
 
-    /// <summary>Plays a mixed deck in turn for as long as a real player's mana would last.</summary>
+    /// <summary>Plays a mixed deck in turn for as long as the budget lasts.</summary>
     List<Play> Army(Random random)
     {
         var troops = UnlockedCards.Where(card => card.IsTroop).Shuffled(random);
         // One card of each kind leads, so that even a small army has a front and a rear.
         var deck = troops.DistinctBy(card => card.FightsFromAfar).Union(troops).Take(DeckSize).ToList();
-        double mana = Level * 5 + 20;
+        double mana = Budget;
         List<Play> plays = [];
         for (int round = 0; plays.Count >= round * deck.Count; round++)
         {
