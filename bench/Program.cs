@@ -8,6 +8,8 @@ Dictionary<string, Action> benchmarks = new()
     ["campaign"] = CampaignBench.Run,
     ["cards"] = CardArtBench.Run,
     ["monkey"] = MonkeyBench.Run,
+    ["kills"] = KillBench.Run,
+    ["memory"] = MemoryBench.Run,
     ["server"] = ServerBench.Run,
     ["start"] = StartBench.Run,
 };

@@ -64,12 +64,26 @@ public static class Launcher
         string folder = Path.Combine(profileFolder, "server");
         try
         {
-            return GameServer.Start(new ServerOptions(folder, Content.Folder) { SampleWorld = true, OnFault = Log.Exception });
+            return GameServer.Start(new ServerOptions(folder, Content.Folder)
+            {
+                SampleWorld = true,
+                OnFault = Log.Exception,
+                OnDamageSetAside = ReportDamage,
+            });
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or InvalidDataException or System.Data.Common.DbException)
         {
             throw new StartupException($"The local server could not start in {folder}: {error.Message}", error);
         }
+    }
+
+    // The player's own save fills the new database at the login.
+    static void ReportDamage(string keptIn)
+    {
+        string text = $"The local server's database was damaged and is kept in {keptIn}. Clans, mail and the market begin anew.";
+        Log.Warning(text);
+        Console.Error.WriteLine(text);
     }
 
     static PosixSignalRegistration QuitOn(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>

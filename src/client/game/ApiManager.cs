@@ -7,10 +7,13 @@ public sealed class ApiManager : OrvoEngine
     const string FirstLoginKey = "CheckFirstLogin";
 
     const string SaveVersionKey = "SaveVersion";
+    const float RetrySeconds = 5;
 
     /// <summary>A push message whose title holds one of these texts raises that flag. The first match counts.</summary>
     static readonly (string TitlePart, string Flag)[] pushTopics =
         [("Naga", "NotificationSaga"), ("Trade", "NotificationTrade"), ("Join Clan Approve", "NotificationClan")];
+
+    bool isRetryingApplicationData;
 
     static GameManager Rules => GameManager.instance;
 
@@ -19,6 +22,7 @@ public sealed class ApiManager : OrvoEngine
     public override void OnLocalUserLoadComplete()
     {
         DataHolder.Init();
+        if (IsUserFileLost || GameManager.HasUnreadableRecord()) AwaitServerCopy();
         Rules.LoadPlayer(isReload: false);
         Rules.isLoad = true;
         if (GetUser().id == User.NoAccountId) LoginWithDeviceID();
@@ -64,6 +68,12 @@ public sealed class ApiManager : OrvoEngine
     public override void OnSesstionTokenInvalid() =>
         OrvoManager.instance.OnNotificationPopup(DialogId.SessionExpired).okButton.Clicked.Add(App.Quit);
 
+    /// <summary>The chat, the opponents and the defence reports all wait for the run's first load from the server.</summary>
+    public override void OnApplicationDataFailed()
+    {
+        if (!isRetryingApplicationData) StartRoutine(RetryApplicationData());
+    }
+
     public override void OnSocialLoginFailed() => OrvoManager.instance.OffLoading();
 
     public override void OnSocialSignOutComplete()
@@ -95,6 +105,25 @@ public sealed class ApiManager : OrvoEngine
 
     /// <summary>The address comes from outside, so only a web address is opened.</summary>
     public void OnClick(string url) => App.OpenLink(url);
+
+    IEnumerable<Wait> RetryApplicationData()
+    {
+        isRetryingApplicationData = true;
+        while (!IsFirebaseApplicationDataLoaded())
+        {
+            yield return Wait.RealSeconds(RetrySeconds);
+            if (IsLogin() && !IsFirebaseApplicationDataLoaded()) LoadApplicationDataFromServer(isQueueTask: true);
+        }
+    }
+
+    void AwaitServerCopy()
+    {
+        PreferServerCopy();
+        // Which account was signed in is lost with the file, so the choice is offered once more.
+        if (IsUserFileLost) SaveStore.Delete(FirstLoginKey);
+        After(Wait.Until(() => HomeUI.instance is { isLoad: true }),
+            () => OrvoManager.instance.OnNotificationPopup(DialogId.SaveDamaged));
+    }
 
     static void ForgetMailAndClan()
     {

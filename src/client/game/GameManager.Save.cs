@@ -42,6 +42,15 @@ public partial class GameManager
     public PlayerBattle GetPlayerBattle(int teamId = PlayerBattle.OwnTeam) =>
         playerBattles.FindOrAdd(side => side.teamId == teamId, () => new() { teamId = teamId });
 
+    /// <summary>The user's file opened, but one of the three records in it does not.</summary>
+    public static bool HasUnreadableRecord()
+    {
+        return IsUnreadable<PlayerData>() || IsUnreadable<PlayerBattle>() || IsUnreadable<PlayerInfo>();
+
+        static bool IsUnreadable<T>() where T : class =>
+            Api.GetUser().GetUserData(UserData.RowName<T>()) != "" && Api.GetUserData<T>() == null;
+    }
+
     /// <summary>A reload takes the same steps as the first load.</summary>
     public void LoadPlayer(bool isReload)
     {

@@ -13,4 +13,5 @@ public static partial class DialogId
     public const int RatingRequest = 658;
     public const int RatingLater = 659;
     public const int RatingNow = 660;
+    public const int SaveDamaged = 661;
 }

@@ -32,7 +32,7 @@ public sealed partial class Sprite(string name, Rect bounds, Action<SKCanvas> pa
         var bounds = FourNumbers(ViewBox(), svg) is [var x, var y, var width, var height]
             ? new Rect(x, y, width, height)
             : throw new FormatException($"The picture \"{name}\" has no viewBox.");
-        var picture = new Lazy<SKSvg>(() => Content.At($"The picture \"{name}\"", () => SKSvg.CreateFromSvg(svg)));
+        var picture = new Lazy<SKPicture?>(() => Content.At($"The picture \"{name}\"", () => Record(svg)));
         return new Sprite(name, bounds, Paint)
         {
             Slice = FourNumbers(SliceMark(), svg) is [var left, var top, var right, var bottom] ? new(left, top, right, bottom) : null,
@@ -40,11 +40,21 @@ public sealed partial class Sprite(string name, Rect bounds, Action<SKCanvas> pa
 
         void Paint(SKCanvas canvas)
         {
-            if (picture.Value.Picture is not { } drawing) return;
+            if (picture.Value is not { } drawing) return;
             canvas.Translate(bounds.X, bounds.Y);
             canvas.Scale(bounds.Width / drawing.CullRect.Width, bounds.Height / drawing.CullRect.Height);
             canvas.DrawPicture(drawing);
         }
+    }
+
+    /// <summary>Only the drawing is kept: the parsed document behind it is many times its size.</summary>
+    static SKPicture? Record(string svg)
+    {
+        using var document = SKSvg.CreateFromSvg(svg);
+        if (document.Picture is not { } drawing) return null;
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(drawing.CullRect).DrawPicture(drawing);
+        return recorder.EndRecording();
     }
 
     /// <summary>One art unit to a pixel, with the pivot at the centre.</summary>

@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace FiveBanners.Engine;
 
 /// <summary>Something the player can put right, said in one line.</summary>
@@ -6,6 +9,8 @@ public sealed class StartupException(string message, Exception? cause = null) : 
 /// <summary>One run of the engine on one profile folder. Whoever owns it supplies the frames and the input.</summary>
 public sealed class Host : IDisposable
 {
+    const int DeviceIdLength = 32;
+
     readonly FileStream profileLock;
     bool isDisposed;
 
@@ -85,12 +90,21 @@ public sealed class Host : IDisposable
         }
     }
 
+    /// <summary>The id opens both the save and the account, so it is kept twice, and either file mends the other.</summary>
     string ReadOrMakeDeviceId()
     {
-        string path = Path.Combine(ProfileFolder, "device-id");
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } known) return known;
-        string id = System.Security.Cryptography.RandomNumberGenerator.GetHexString(32, lowercase: true);
-        PrivateFiles.WriteAtomically(path, System.Text.Encoding.ASCII.GetBytes(id));
+        string[] paths = [Path.Combine(ProfileFolder, "device-id"), Path.Combine(ProfileFolder, "device-id.copy")];
+        string id = paths.Select(ReadDeviceId).FirstOrDefault(known => known is not null)
+            ?? RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true);
+        foreach (string path in paths.Where(path => ReadDeviceId(path) is null))
+        {
+            if (File.Exists(path)) File.Move(path, path + ".damaged", overwrite: true);
+            PrivateFiles.WriteAtomically(path, Encoding.ASCII.GetBytes(id));
+        }
         return id;
     }
+
+    static string? ReadDeviceId(string path) =>
+        File.Exists(path) && File.ReadAllText(path).Trim() is { Length: DeviceIdLength } id && id.All(char.IsAsciiHexDigitLower)
+            ? id : null;
 }

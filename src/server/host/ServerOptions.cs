@@ -21,6 +21,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>
+    /// With this set, a data folder whose database is damaged is moved away and a new one begun; it hears where the old one went.
+    /// Without it the server refuses to start.
+    /// </summary>
+    public Action<string>? OnDamageSetAside { get; init; }
+
     /// <summary>The content folder beside the program or above it.</summary>
     public static string? FindContent()
     {

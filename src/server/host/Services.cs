@@ -8,7 +8,7 @@ sealed class Services : IDisposable
         Options = options;
         Content = new GameContent(options.ContentFolder);
         SampleWorld = options.SampleWorld ? new SampleWorld(Content) : null;
-        Database = new Database(options.DataFolder);
+        Database = Open(options);
     }
 
     public ServerOptions Options { get; }
@@ -23,4 +23,20 @@ sealed class Services : IDisposable
     public bool IsAdmin(string userName, string token) => userName != "" && userName == Options.AdminUser && IsAdminToken(token);
 
     public void Dispose() => Database.Dispose();
+
+    static Database Open(ServerOptions options)
+    {
+        try
+        {
+            return new Database(options.DataFolder);
+        }
+        catch (DamagedDatabaseException) when (options.OnDamageSetAside is { } report)
+        {
+            string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{options.DataFolder}.damaged{number}")
+                .First(path => !Path.Exists(path));
+            Directory.Move(options.DataFolder, aside);
+            report(aside);
+            return new Database(options.DataFolder);
+        }
+    }
 }

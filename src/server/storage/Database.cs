@@ -1,7 +1,11 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace FiveBanners.Server;
+
+sealed class DamagedDatabaseException(string path, Exception? cause = null)
+    : IOException($"The database {path} is damaged. Restore it from a backup, or move it away to begin anew.", cause);
 
 /// <summary>Runs requests one after another on the one connection, so that no two of them can race.</summary>
 /// <remarks>
@@ -28,11 +32,16 @@ sealed class Database : IDisposable
         {
             connection.Open();
             db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000");
+            // Damage deep in the file would otherwise show only as calls that fail for ever.
+            if (db.One<string>("PRAGMA quick_check(1)") != "ok")
+                throw new DamagedDatabaseException(address.DataSource);
             Migrations.Apply(db);
         }
-        catch
+        catch (Exception error)
         {
             connection.Dispose();
+            if (error is SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB })
+                throw new DamagedDatabaseException(address.DataSource, error);
             throw;
         }
         worker = new Thread(Work) { IsBackground = true, Name = "Server database" };

@@ -11,17 +11,31 @@ public sealed partial class Journey : IDisposable
 {
     public const string AdminUser = "the admin", AdminToken = "admin-of-the-tests";
 
-    readonly string folder = Directory.CreateTempSubdirectory("five-banners-").FullName;
     HeadlessHost? host;
 
-    Journey(bool sampleWorld, TimeZoneInfo? zone) => Server = GameServer.Start(new(Path.Combine(folder, "server"), Content.Folder)
+    Journey(bool sampleWorld, TimeZoneInfo? zone) => Server = GameServer.Start(new(Path.Combine(Folder, "server"), Content.Folder)
     {
         Time = Clock = new ManualClock(HeadlessHost.DefaultStart, zone),
         SampleWorld = sampleWorld,
         AdminUser = AdminUser,
         AdminToken = AdminToken,
         OnFault = Log.Exception,
+        OnDamageSetAside = Log.Warning,
     });
+
+    /// <summary>Holds the server's data and a profile for each device.</summary>
+    public string Folder { get; } = Directory.CreateTempSubdirectory("five-banners-").FullName;
+
+    /// <summary>Switch off to let frames pass while calls hang. It holds through restarts.</summary>
+    public bool WaitsForCalls
+    {
+        get;
+        set
+        {
+            field = value;
+            host?.WaitsForCalls = value;
+        }
+    } = true;
 
     public GameServer Server { get; }
     public ManualClock Clock { get; }
@@ -51,7 +65,7 @@ public sealed partial class Journey : IDisposable
     public void SwitchTo(string device, Action<Journey>? save = null)
     {
         Quit();
-        host = new HeadlessHost(Path.Combine(folder, Device = device), Clock);
+        host = new HeadlessHost(Path.Combine(Folder, Device = device), Clock) { WaitsForCalls = WaitsForCalls };
         Screen.Resize(Tour.Size.Width, Tour.Size.Height);
         Game.Start(Server.BaseAddress);
         host.Step();
@@ -111,7 +125,7 @@ public sealed partial class Journey : IDisposable
         {
             window?.Dispose();
             Server.Dispose();
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(Folder, recursive: true);
         }
     }
 }

@@ -76,17 +76,7 @@ public sealed class LaterLessonsTour
     public void The_first_report_of_an_attack_leads_into_the_defence()
     {
         using var game = StartBefore(TutorialType.DefenseTrophy);
-        var deck = Rules.GetPlayerBattle().defenseDeck;
-        deck.cards.Add(new PlayerCard { cardId = 0, pos = new Vector3(-30, 0, 0) });
-
-        // Any account on the server will do as the attacker.
-        game.Run(6);
-        var match = new PlayerMatch
-        { timestamp = 1, users = [new(game.Player.userId) { isWin = true }, new(game.Player.userId)] };
-        match.users.ForEach(user => user.SetPlayerDetails(deck));
-        Rules.defenseMatchInfos.Enqueue(match);
-        Rules.GetDefenseHistoricMatch();
-
+        ReportAnAttack(game);
         game.Hear(462);
         game.Follow("TrophyDefenseMessagePopup/defense", "TutorialPanel-report");
         game.Hear(463);
@@ -130,10 +120,24 @@ public sealed class LaterLessonsTour
         AssertDone(game, TutorialType.Trade);
     }
 
+    internal static void ReportAnAttack(Journey game)
+    {
+        var deck = Rules.GetPlayerBattle().defenseDeck;
+        deck.cards.Add(new PlayerCard { cardId = 0, pos = new Vector3(-30, 0, 0) });
+
+        // Any account on the server will do as the attacker.
+        game.Run(6);
+        var match = new PlayerMatch
+        { timestamp = 1, users = [new(game.Player.userId) { isWin = true }, new(game.Player.userId)] };
+        match.users.ForEach(user => user.SetPlayerDetails(deck));
+        Rules.defenseMatchInfos.Enqueue(match);
+        Rules.GetDefenseHistoricMatch();
+    }
+
     static TabButton Tab(int index) => HomeUI.instance!.buttons[index];
 
     /// <summary>A player who has had every lesson but this one.</summary>
-    static Journey StartBefore(TutorialType type, Action<PlayerData>? change = null) =>
+    internal static Journey StartBefore(TutorialType type, Action<PlayerData>? change = null) =>
         Journey.Start(Saves.AfterTutorialWith(player =>
         {
             var lesson = player.GetPlayerTutorial(type);

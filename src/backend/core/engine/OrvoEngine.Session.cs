@@ -56,7 +56,11 @@ public partial class OrvoEngine
                 OnCompleteOrvoSocialLogin(reply);
                 callback?.Invoke();
             },
-            (_, _) => OnSocialLoginFailed(),
+            (status, _) =>
+            {
+                OnSocialLoginFailed();
+                if ((ApiErrorCode)status == ApiErrorCode.WrongCredential && IsStoredIdentity(socialId)) FallBackToDevice();
+            },
             () =>
             {
                 TimeoutHandler(ApiSettings.API_LOGIN);
@@ -135,6 +139,8 @@ public partial class OrvoEngine
         TakeAccountFields(user, serverUser);
         if (serverUser.notification_token != "") user.notification_token = serverUser.notification_token;
         SetUser(user);
+        // Rows from an earlier run are news to this account too.
+        _hasDataUpdateNotSent |= user.GetUserDataInt(UserBasicData.Version) > 0;
         if (user.notification_token != serverUser.notification_token) UpdateUserProfile(user);
     }
 
@@ -144,8 +150,13 @@ public partial class OrvoEngine
         var user = GetUser();
         TakeAccountFields(user, serverUser);
         user.last_run_app_version = serverUser.last_run_app_version;
-        if (user.GetUserDataInt(UserBasicData.Version) < serverUser.GetUserDataInt(UserBasicData.Version))
+        // A device account that was merged away is empty, and never the copy that wins.
+        user.related_accounts = serverUser.related_accounts;
+        var serverVersion = serverUser.GetUserDataInt(UserBasicData.Version);
+        var isBehind = user.GetUserDataInt(UserBasicData.Version) < serverVersion;
+        if (isBehind || (serverVersion > 0 && SaveStore.Has(StandInKey)))
         {
+            if (!isBehind) BackUpUserFile("gives way to the server's copy");
             SetUser(serverUser);
             _isReloadRequired = true;
         }
@@ -161,7 +172,9 @@ public partial class OrvoEngine
     {
         if (callHook && IsSignOut) IsSignOut = false;
         if (_isReloadRequired) OrvoEventHelper.GetInstance().LoadUserValueProfile();
-        if (callHook) OnLoginCompleteCallback();
+        if (!callHook) return;
+        if (!resetUserDataOnStart) SaveStore.Delete(StandInKey);
+        OnLoginCompleteCallback();
     }
 
     static void TakeAccountFields(User user, User serverUser)
@@ -190,6 +203,18 @@ public partial class OrvoEngine
                 EnqueueCallbackTask(() => TryDeviceLogin(tokenAtStart));
             });
     });
+
+    bool IsStoredIdentity(string socialId) =>
+        !_isLogin && socialId != "" && (socialId == GetUser().facebook_id || socialId == GetUser().email_token);
+
+    /// <summary>A backend that has lost its accounts would refuse the stored id for ever. The player can link anew.</summary>
+    void FallBackToDevice()
+    {
+        var user = GetUser();
+        user.authentication_method = ClientLoginMethod.LOGIN_DEVICE_UUID.ToString("D");
+        user.facebook_id = user.email_token = user.email = "";
+        LoginWithDeviceID();
+    }
 
     SocialSignInHandler ThenLogIn(Action? onSuccess) =>
         (socialId, method, email, phone) => LoginToOrvoWithSocialId(socialId, method, email, phone, onSuccess);

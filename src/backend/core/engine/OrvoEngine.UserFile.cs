@@ -5,14 +5,20 @@ namespace FiveBanners.Backend;
 // The current user and its file in the save store.
 public partial class OrvoEngine
 {
-    /// <summary>Followed by a number from 1: the user files that no key opened.</summary>
+    /// <summary>Followed by a number from 1: the user files that no key opened, or that had to give way.</summary>
     public const string UnreadableUserKey = "GameEngineUserBackup";
 
     /// <summary>This entry marks a store whose user file has the per-device key.</summary>
     const string ConfigVersionKey = "ConfigVersion";
     const string UserKey = OrvoEngineSettings.GAME_ENGINE_USER;
 
+    /// <summary>This entry exists while the local user only stands in for whatever the backend holds of this device.</summary>
+    const string StandInKey = "GameEngineUserStandsIn";
+
     bool _hasDataUpdateNotSaved;
+
+    /// <summary>An earlier run left a user, but its file was gone or unreadable at this start.</summary>
+    public bool IsUserFileLost { get; private set; }
 
     string UserFileKey => Parameters.GetStringValule(ApiSettings.API_KEY) + _encryptKey;
 
@@ -27,10 +33,22 @@ public partial class OrvoEngine
 
     public void InitDefaultUser()
     {
-        SetUser((resetUserDataOnStart ? null : ReadUserFile()) ?? NewUser());
+        var stored = resetUserDataOnStart ? null : ReadUserFile();
+        IsUserFileLost = stored == null && !resetUserDataOnStart && (SaveStore.Has(UserKey) || SaveStore.Has(ConfigVersionKey));
+        if (stored == null) PreferServerCopy();
+        SetUser(stored ?? NewUser());
         if (!SaveStore.Has(ConfigVersionKey)) SaveStore.SetBytes(ConfigVersionKey, [.. "1.0"u8]);
         OrvoEventHelper.GetInstance().LoadUserValueProfile();
         OnLocalUserLoadComplete();
+    }
+
+    /// <summary>
+    /// The next login takes the backend's rows, if it has any. A player who started over counts versions anew, and must not
+    /// overtake and overwrite the only good copy.
+    /// </summary>
+    public void PreferServerCopy()
+    {
+        if (!resetUserDataOnStart) SaveStore.Set(StandInKey, true);
     }
 
     public void SaveUserDataToCache(User user)
@@ -79,16 +97,17 @@ public partial class OrvoEngine
         var text = Encoding.UTF8.GetString(bytes);
         string[] keys = [UserFileKey, _encryptKey, Parameters.GetStringValule(ApiSettings.LOCAL_DATA_ENCRYPT_KEY) + _encryptKey];
         var user = keys.Select(key => BaseModel.CreatFromEncryptJson<User>(text, key)).FirstOrDefault(found => found != null);
-        if (user == null) BackUpUserFile(bytes);
+        // The default user is about to overwrite the file, which the right settings might still open.
+        if (user == null) BackUpUserFile("cannot be read");
         return user;
     }
 
-    /// <summary>The default user is about to overwrite the file, which the right settings might still open.</summary>
-    static void BackUpUserFile(byte[] bytes)
+    static void BackUpUserFile(string reason)
     {
+        if (SaveStore.GetBytes(UserKey) is not { } bytes) return;
         var number = 1;
         while (SaveStore.Has(UnreadableUserKey + number)) number++;
         SaveStore.SetBytes(UnreadableUserKey + number, bytes);
-        Log.Warning($"The user file cannot be read. It was kept as {UnreadableUserKey}{number}.");
+        Log.Warning($"The user file {reason}. It was kept as {UnreadableUserKey}{number}.");
     }
 }

@@ -21,21 +21,27 @@ public partial class TutorialManager
             unlocked: chests == 0 && HomeUI.instance is { chestPanel.items.Count: > 0 });
         Set(TutorialType.Shop, done: freeDeal is { isBuy: true }, unlocked: freeDeal is { isBuy: false } && matches > 2);
         Set(TutorialType.SecondMatch, done: matches > 1, unlocked: matches == 1);
-        Set(TutorialType.FreeChest, done: chests > 1, unlocked: chests == 1 && matches == 2);
+        // The free chest itself waits for its lesson, so whoever lost the early battles and has no chest gets it later.
+        Set(TutorialType.FreeChest, done: chests > 1, unlocked: (chests == 1 && matches == 2) || matches > 2);
         Set(TutorialType.UpgradeCard, done: player.upgradeCard > 0,
             unlocked: player.upgradeCard == 0 && Rules.CanUpgradeCard() && matches == 2);
         Set(TutorialType.ThirdMatch, done: matches > 2, unlocked: matches == 2 && player.upgradeCard > 0);
-        Set(TutorialType.DefenseDeck, done: hasDefense, unlocked: !hasDefense && matches > MatchesBeforeDefense);
+        Set(TutorialType.DefenseDeck, done: hasDefense || WasLeftAfter(TutorialType.DefenseDeck, parts: 3),
+            unlocked: !hasDefense && matches > MatchesBeforeDefense);
         Set(TutorialType.LevelUp, done: player.levelUpCount > 0, unlocked: player.level == 1 && player.levelUpCount == 0);
         Set(TutorialType.UpgradeItem, done: player.upgradeItem > 0, unlocked: player.upgradeItem == 0 && Rules.CanUpgradeItem());
         Set(TutorialType.DailyQuest, done: player.dailyQuestCount > 0,
             unlocked: Utils.IsYesterDay(player.startGameTime) && player.dailyQuestCount == 0);
-        Set(TutorialType.DefenseTrophy, done: player.defenseCount > 0,
+        Set(TutorialType.DefenseTrophy, done: player.defenseCount > 0 || WasLeftAfter(TutorialType.DefenseTrophy, parts: 2),
             unlocked: player.defenseCount == 0 && Panels.trophyDefenseMessagePopup is not null && hasDefense);
         Set(TutorialType.RewardTrophy, done: player.getRewardCount > 0,
             unlocked: Rules.CanReceiveTrophyReward() && player.getRewardCount == 0);
         Set(TutorialType.Event, done: player.eventCount > 0, unlocked: player.eventCount == 0 && matches > 14);
         Set(TutorialType.Trade, done: player.tradeCount > 0, unlocked: player.tradeCount == 0 && player.level > 2);
+
+        // Broken off at its last word in battle, a lesson has nothing left to play and would hold up those behind it.
+        bool WasLeftAfter(TutorialType type, int parts) =>
+            HomeUI.instance is not null && player.GetPlayerTutorial(type).step >= parts;
 
         void Set(TutorialType type, bool done, bool unlocked)
         {

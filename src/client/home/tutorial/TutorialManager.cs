@@ -64,7 +64,8 @@ public sealed partial class TutorialManager : Service<TutorialManager>
     IEnumerable<Wait> ConditionPass()
     {
         isTutorialLoaded = false;
-        while (!Rules.isLoad || !OrvoManager.instance.isLoad) yield return Wait.EndOfFrame;
+        // Whoever is asked for their account may be no newcomer at all.
+        while (!Rules.isLoad || !OrvoManager.instance.isLoad || Panels.userLoginPanel is not null) yield return Wait.EndOfFrame;
 
         playerData = Rules.myPlayer;
         UpdateEntries();
