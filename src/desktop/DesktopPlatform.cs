@@ -14,7 +14,7 @@ public sealed class DesktopPlatform : IPlatform
     public string SystemLanguage => LocaleName().Split('_', '-', '.')[0] switch
     {
         "es" => "Spanish",
-        "zh" => "Chinese",
+        "zh" => "Chinese (Simplified)",
         _ => "English",
     };
 

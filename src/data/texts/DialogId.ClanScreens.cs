@@ -56,4 +56,7 @@ public static partial class DialogId
     public const int MailBodyHint = 1050;
     public const int MailSend = 1051;
     public const int ClanNoneOffered = 1052;
+
+    /// <summary>The adjective. In most languages it is another word than the verb <see cref="Open"/>.</summary>
+    public const int ClanOpen = 1053;
 }

@@ -23,7 +23,7 @@ internal sealed record Word(string Text, int Start, Glyphs Glyphs, Color? Color,
 /// <summary>Cuts a text into words, reading its colour tags.</summary>
 internal static partial class Words
 {
-    const string NeverFirstInLine = "，。、！？：；）》」』”…";
+    const string NeverFirstInLine = "，。、！？：；）》」』”…", NeverLastInLine = "（《「『“";
 
     static readonly Dictionary<string, int> namedColors = new()
     {
@@ -52,7 +52,9 @@ internal static partial class Words
             var font = Fonts.For(character, isHeavy);
             bool isApart = character.Value is ' ' or '\n' or (>= 0x2e80 and <= 0xffef);
             if (isApart || wasApart || font != typeface) EndWord();
-            if (at == start) mayBreak = (isApart || wasApart) && !NeverFirstInLine.Contains(text[at]);
+            if (at == start)
+                mayBreak = (isApart || wasApart) && !NeverFirstInLine.Contains(text[at])
+                    && (at == 0 || !NeverLastInLine.Contains(text[at - 1]));
             (typeface, wasApart) = (font, isApart);
             at += length;
         }

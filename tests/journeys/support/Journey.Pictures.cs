@@ -11,6 +11,12 @@ static class Tour
     public static readonly (int Width, int Height) Size =
         Environment.GetEnvironmentVariable("TOUR_SIZE")?.Split('x') is [var width, var height]
             ? (int.Parse(width), int.Parse(height)) : (1280, 720);
+
+    /// <summary>The language of the devices, which is the one that a first start chooses.</summary>
+    public static readonly string SystemLanguage = Environment.GetEnvironmentVariable("TOUR_LANGUAGE") is { Length: > 0 } code
+        ? DataHolder.LanguageName.ElementAtOrDefault(Array.IndexOf(DataHolder.LanguageCode, code))?.Trim()
+            ?? throw new ArgumentException($"TOUR_LANGUAGE: \"{code}\" is no language code.")
+        : "English";
 }
 
 public sealed partial class Journey

@@ -15,7 +15,7 @@ public sealed partial class SettingPanel : Popup
 
     public void Load()
     {
-        language.SetOptions(DataHolder.Languages().GetNameList(showIDs: false).Select(name => name.Trim()));
+        language.SetOptions(Enumerable.Range(0, DataHolder.Languages().GetDataCount()).Select(NativeName));
         language.Show(Manager.currentLanguage);
         music.Show(Manager.IsMusicOn());
         sound.Show(Manager.IsSoundOn());
@@ -77,4 +77,12 @@ public sealed partial class SettingPanel : Popup
             Manager.music.Volume = 0;
         });
     }
+
+    /// <summary>So that players find their own language whichever one is showing.</summary>
+    static string NativeName(int slot) => DataHolder.Languages().GetLanguageCode(slot) switch
+    {
+        "es" => "Español",
+        "zh-CN" => "简体中文",
+        _ => DataHolder.Language(slot),
+    };
 }

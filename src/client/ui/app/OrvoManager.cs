@@ -56,7 +56,7 @@ public sealed partial class OrvoManager : Service<OrvoManager>
         while (GameManager.Current is not { isLoad: true }) yield return Wait.EndOfFrame;
         var languages = DataHolder.Languages();
         int slot = SaveStore.Has(LanguageKey) ? SaveStore.Get(LanguageKey, 0) : Enumerable.Range(0, languages.GetDataCount())
-            .LastOrDefault(candidate => candidate != UndetectedSlot && languages.GetName(candidate) == App.SystemLanguage);
+            .LastOrDefault(candidate => candidate != UndetectedSlot && languages.GetName(candidate).Trim() == App.SystemLanguage);
         currentLanguage = PublishManager.IsChina ? ChinaSlot : languages.Holds(slot) ? slot : 0;
         Scenes.Broadcast(ChangeLanguage);
         isLanguageChosen = true;

@@ -16,7 +16,7 @@ public sealed class ClanStatUI : View
     static GameManager Rules => GameManager.instance;
 
     public static string JoinTypeText(ClanJoinType type) =>
-        Rules.GetDialog(type == ClanJoinType.Close ? DialogId.ClanClosed : DialogId.Open);
+        Rules.GetDialog(type == ClanJoinType.Close ? DialogId.ClanClosed : DialogId.ClanOpen);
 
     public static string SeatsText(Clan clan) => $"{clan.number_of_members}/{ClanManager.CapacityOf(clan)}";
     public static Sprite? FlagOf(Clan clan) => AssetManager.instance.GetFlagIcon(Rules.GetNationName(clan.country_name));
