@@ -41,6 +41,10 @@ public sealed partial class Journey : IDisposable
     public ManualClock Clock { get; }
     public PlayerData Player => GameManager.instance.myPlayer;
     public string Device { get; private set; } = "A";
+
+    /// <summary>Of the devices that start from now on.</summary>
+    public string SystemLanguage { get; set; } = Tour.SystemLanguage;
+
     public HeadlessHost Host => host ?? throw new InvalidOperationException("No device is running.");
 
     /// <param name="save">One of <c>Saves</c>: brings the new player to where the journey begins. None for a fresh install.</param>
@@ -65,7 +69,11 @@ public sealed partial class Journey : IDisposable
     public void SwitchTo(string device, Action<Journey>? save = null)
     {
         Quit();
-        host = new HeadlessHost(Path.Combine(Folder, Device = device), Clock) { WaitsForCalls = WaitsForCalls };
+        host = new HeadlessHost(Path.Combine(Folder, Device = device), Clock)
+        {
+            WaitsForCalls = WaitsForCalls,
+            SystemLanguage = SystemLanguage,
+        };
         Screen.Resize(Tour.Size.Width, Tour.Size.Height);
         Game.Start(Server.BaseAddress);
         host.Step();

@@ -58,6 +58,8 @@ public sealed partial class OrvoManager : Service<OrvoManager>
         int slot = SaveStore.Has(LanguageKey) ? SaveStore.Get(LanguageKey, 0) : Enumerable.Range(0, languages.GetDataCount())
             .LastOrDefault(candidate => candidate != UndetectedSlot && languages.GetName(candidate).Trim() == App.SystemLanguage);
         currentLanguage = PublishManager.IsChina ? ChinaSlot : languages.Holds(slot) ? slot : 0;
+        // The records were loaded before the choice, and some texts and all clan mail follow the profile's language.
+        GameManager.instance.myPlayerInfo.languageId = currentLanguage;
         Scenes.Broadcast(ChangeLanguage);
         isLanguageChosen = true;
     }
