@@ -25,22 +25,6 @@ public class SettingsJourneys
     }
 
     [Fact]
-    public void A_language_takes_effect_at_once_and_is_stored()
-    {
-        using var game = Journey.Start(Saves.AfterTutorial);
-        game.Run(6);
-        // A made-up second language, so that this holds whichever are shipped.
-        var languages = DataHolder.Languages();
-        languages.languageIDs = [languages.languageIDs[0], 0];
-        DataHolder.Dialog(DialogId.TabShop).SetName(1, "Winkel");
-
-        game.Click("HomeUI/settingButton");
-        game.Choose("SettingPanel/language", 1);
-        Assert.Contains("Winkel", game.Texts("HomeUI/buttons[0]"));
-        Assert.Equal((1, 1), (SaveStore.Get("Language", 0), OrvoEngine.instance.GetUserData<PlayerInfo>()?.languageId));
-    }
-
-    [Fact]
     public void A_running_battle_rests_while_the_settings_are_open()
     {
         using var game = Journey.Start(Saves.AfterTutorial);

@@ -45,6 +45,9 @@ public sealed partial class Journey : IDisposable
     /// <summary>Of the devices that start from now on.</summary>
     public string SystemLanguage { get; set; } = Tour.SystemLanguage;
 
+    /// <summary>The edition that starts from now on; none for the one in the settings.</summary>
+    public Publisher? Publisher { get; set; }
+
     public HeadlessHost Host => host ?? throw new InvalidOperationException("No device is running.");
 
     /// <param name="save">One of <c>Saves</c>: brings the new player to where the journey begins. None for a fresh install.</param>
@@ -76,6 +79,7 @@ public sealed partial class Journey : IDisposable
         };
         Screen.Resize(Tour.Size.Width, Tour.Size.Height);
         Game.Start(Server.BaseAddress);
+        if (Publisher is { } edition) PublishManager.instance.publisher = edition;
         host.Step();
         if (save is null) UntilHome();
         else save(this);
