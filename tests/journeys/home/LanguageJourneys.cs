@@ -53,8 +53,8 @@ public class LanguageJourneys
     {
         using var game = Journey.Start(Saves.AtLevel(6, matches: 20), sampleWorld: true);
         Rules.AddChest(0, ChestId.Wooden, RaceType.Horde);
-        game.ReturnHome();
         Switch(game, Chinese);
+        game.ReturnHome();
         Assert.NotEmpty(ChineseTextsOfTabs(game));
         Switch(game, Spanish);
         AssertNone(ChineseTexts() + ChineseTextsOfTabs(game));

@@ -152,9 +152,13 @@ public sealed partial class BattleUI : View
     protected override void OnCreate()
     {
         Instance<BattleUI>.Current ??= this;
-        if (Rules.arenaType is ArenaType.Dragon or ArenaType.War) arenaText.Text = Rules.GetDialog(DialogId.ComingSoon);
-        if (Rules.arenaType == ArenaType.Test) arenaText.Text = Rules.GetDialog(DialogId.TestBattle);
+        if (Rules.arenaType is ArenaType.Dragon or ArenaType.War or ArenaType.Test) ShowModeName();
         ShowPhase();
+    }
+
+    protected override void OnMessage(string message)
+    {
+        if (message == OrvoManager.ChangeLanguage && isLoad) ShowModeName();
     }
 
     protected override void OnStart() => StartRoutine(AwaitBattle());
@@ -208,12 +212,19 @@ public sealed partial class BattleUI : View
         var mode = Rules.arenaType;
         startButton.SetActive(mode is ArenaType.Arena or ArenaType.Event or ArenaType.Test);
         resetButton.SetActive(startButton.Node.ActiveSelf || mode == ArenaType.SetupDefense);
-        arenaText.Text = mode switch
+        ShowModeName();
+    }
+
+    void ShowModeName()
+    {
+        arenaText.Text = Rules.arenaType switch
         {
             ArenaType.Arena => Rules.GetNationNameByRaceType(Rules.opponentRace) + " Battle",
             ArenaType.Event when BattleManager.instance?.gameEvent is { } gameEvent => NameOf(gameEvent),
             ArenaType.Defense => "Defense Mode",
             ArenaType.SetupDefense => "Set your defense",
+            ArenaType.Dragon or ArenaType.War => Rules.GetDialog(DialogId.ComingSoon),
+            ArenaType.Test => Rules.GetDialog(DialogId.TestBattle),
             _ => arenaText.Text,
         };
         if (BattleManager.instance?.gameEvent is not { eventScoreType: EventScoreType.Level }) return;

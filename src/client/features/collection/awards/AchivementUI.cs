@@ -25,7 +25,6 @@ public sealed partial class AchivementUI : View
     {
         (isDailyQuest, playerQuest) = (true, shown);
         icon.Sprite = AssetManager.instance.GetDailyQuestIcon(shown.questType);
-        ShowDifficulty(shown.hardType);
         rewardUI.Load(shown.chestId, 1, RewardType.Chest, callback: _ => OnReward());
         LoadInfo();
     }
@@ -85,6 +84,7 @@ public sealed partial class AchivementUI : View
         var (quest, player) = (playerQuest, Rules.myPlayer);
         var race = quest.questType == QuestType.AttackOtherRace ? player.raceToAttackToday : player.raceToWinToday;
         achivementName.Text = Rules.GetDialog(DialogId.DailyQuest);
+        ShowDifficulty(quest.hardType);
         description.Text = WithCount(Rules.GetDialog(DialogId.QuestUpgradeCard + (int)quest.questType), quest.requireValue)
             .Replace("%%%", $"{quest.requireValue + quest.lastValue}")
             .Replace("###", Rules.GetHardTypeText(quest.hardType))

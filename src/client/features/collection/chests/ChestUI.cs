@@ -32,7 +32,7 @@ public sealed class ChestUI : View
 
         areanText.Text = DataHolder.Arenas().arenas.ElementAtOrDefault(chest.arena)?.GetName(0);
         totalTimeText.Text = Utils.GetTotalTimeChest(record.openingTime);
-        statusText.Text = GameManager.instance.GetDialog(isReady ? DialogId.Open : DialogId.Locked);
+        NameStatus();
         icon.Sprite = AssetManager.instance.GetChestIcon(chest.chestId);
 
         totalTimeText.SetActive(chest.state is ChestState.Locked or ChestState.New);
@@ -47,6 +47,11 @@ public sealed class ChestUI : View
     }
 
     public void OpenChest() => UIManager.instance.OnChestInfoPanel(playerChest);
+
+    protected override void OnMessage(string message)
+    {
+        if (message == OrvoManager.ChangeLanguage) NameStatus();
+    }
 
     protected override void OnUpdate()
     {
@@ -72,6 +77,9 @@ public sealed class ChestUI : View
         animator = button.Choreographed(Moves);
         return button;
     }
+
+    void NameStatus() =>
+        statusText.Text = GameManager.instance.GetDialog(playerChest.state == ChestState.Open ? DialogId.Open : DialogId.Locked);
 
     IEnumerable<Wait> Arrive()
     {

@@ -97,6 +97,11 @@ public abstract partial class Tile(TileForm form) : View
         LoadInfo();
     }
 
+    protected override void OnMessage(string message)
+    {
+        if (message == OrvoManager.ChangeLanguage && isBattle) LoadInfo();
+    }
+
     protected void Show(TextRecord record, Sprite? icon, RareType rarity, int? mana, bool isLevelBare = false)
     {
         var (state, level, held, needed) = Holding;

@@ -91,6 +91,6 @@ public sealed class TradeSelectCardUI(TradeSelectRequestPanel owner, CardFrameTy
         var overlay = Stack(highlight, selectIcon = Image(Icons.Check, 44).Floating(Anchor.TopRight, 8, -10))
             .Size(CardFace.Width, CardFace.Height).Floating(Anchor.Top);
         return Column(2, cardFrame = Create<CardFrameUI>().IgnoringPointer(), cardInfo = Create<CardInfoUI>(), overlay)
-            .Aligned(Anchor.Top).Size(Tile.Width, Tile.Height + 6).OnClick(OnButtonPanel);
+            .Aligned(Anchor.Top).Size(Tile.Width, Tile.Height + 6 + CardFrameUI.NameHeight / 2).OnClick(OnButtonPanel);
     }
 }
