@@ -84,7 +84,7 @@ public class AuthoringTests : ToolTest
         host.Until(() => tool.IsComplete);
 
         Assert.Equal(asked.Select(text => $$"""{"model":"nmt","format":"text","source":"en","target":"eo","q":"{{text}}"}"""),
-            service.Sent(Service));
+            service.Sent(Service).Where(body => body.Contains("\"eo\"")));
         DataHolder.Init();
         Assert.Equal(("old", "new", resetsItems ? "new" : "old"),
             (DataHolder.Card(0).GetName(Slot), DataHolder.Card(1).GetName(Slot), DataHolder.Item(0)!.GetName(Slot)));

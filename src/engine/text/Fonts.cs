@@ -44,7 +44,8 @@ public static class Fonts
     {
         // Asking the system is slow, and a font that was found once has the rest of its script too.
         if (families.Values.FirstOrDefault(known => ToolsOf(known).Font.ContainsGlyph(character.Value)) is { } found) return found;
-        var match = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-Hans"], character.Value);
+        // By region, not script: fontconfig does not know "zh-Hans" and answers it with Japanese letterforms.
+        var match = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-CN"], character.Value);
         return match is null ? null : families[match.FamilyName] = match;
     }
 

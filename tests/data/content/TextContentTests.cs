@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace FiveBanners.Data.Tests;
@@ -43,6 +44,28 @@ public partial class TextContentTests : ContentCheck
             : slots.DistinctBy(slot => Placeholders(slot.Name)).Count() > 1 ? "has other placeholders in a translation"
             : null;
     }
+
+    [Theory]
+    [InlineData(1, "es")]
+    [InlineData(2, "zh-CN")]
+    public void EveryTextIsTranslated(int slot, string code)
+    {
+        Assert.Equal(code, DataHolder.Languages().GetLanguageCode(slot));
+        var (english, translated) = (TextsOf("en"), TextsOf(code));
+        Assert.Empty(english.Except(translated));
+        Assert.Empty(translated.Except(english));
+    }
+
+    /// <summary>Read from the files, since the catalogue fills every gap with English.</summary>
+    static List<string> TextsOf(string code) =>
+    [
+        .. from path in Content.List($"texts/{code}", "*.json")
+           from entry in SourceFile.Read(Content.Resolve(path)!).EnumerateObject()
+           where entry.Value.ValueKind == JsonValueKind.Array
+               ? entry.Value.EnumerateArray().All(text => text.GetString() != "")
+               : entry.Value.GetString() != ""
+           select $"{Path.GetFileName(path)}: {entry.Name}"
+    ];
 
     static string Placeholders(string text) => string.Join(' ', Placeholder().Matches(text).Select(match => match.Value).Order());
 

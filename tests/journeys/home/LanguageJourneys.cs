@@ -73,6 +73,21 @@ public class LanguageJourneys
         AssertNone(ChineseTexts());
     }
 
+    [Fact]
+    public void Every_card_and_stone_has_room_for_its_name_on_the_request_board()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var frame = View.Create(new CardFrameUI(TradeUI.NamedFrameWidth, hasName: true), UIManager.instance.Node);
+        var stones = DataHolder.Items().items.Where(item => item.itemType == ItemType.Stone);
+        TextRecord[] records = [.. DataHolder.Cards().cards.Where(card => card.isAvailable), .. stones];
+        Layout.Rebuild(frame);
+        Assert.All(records.SelectMany(record => record.Slots), slot =>
+        {
+            frame.cardName.Text = slot.Name;
+            Assert.False(frame.cardName.IsCut, slot.Name);
+        });
+    }
+
     static void Switch(Journey game, int slot, string button = "HomeUI/settingButton")
     {
         game.Click(button);
@@ -99,5 +114,6 @@ public class LanguageJourneys
     }
 
     static string ChineseTexts() => string.Concat(Scenes.FindAll<Label>()
-        .Where(label => Regex.IsMatch(label.Text, @"\p{IsCJKUnifiedIdeographs}")).Select(label => $"{label.Text} at {label.Node}\n"));
+        .Where(label => Regex.IsMatch(label.Text, @"\p{IsCJKUnifiedIdeographs}"))
+        .Select(label => $"{label.Text} at {label.Node}\n"));
 }

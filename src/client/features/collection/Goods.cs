@@ -22,7 +22,7 @@ public static class Goods
     public static TextRecord Record(this CardFrameData goods) =>
         goods.type == CardFrameType.Card ? DataHolder.Card(goods.cardId) : ItemOf(goods);
 
-    public static string Name(this CardFrameData goods) => goods.Record().GetTileName();
+    public static string Name(this CardFrameData goods) => goods.Record().GetName(OrvoManager.instance.currentLanguage);
 
     public static Sprite? Icon(this CardFrameData goods) => goods.type == CardFrameType.Card
         ? AssetManager.instance.GetCardIcon(goods.cardId)

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace FiveBanners.Client;
 
 /// <summary>Stands in for a real store: it asks, charges nothing, and says so.</summary>
@@ -37,8 +35,21 @@ public sealed class LocalStoreDialog(Product product) : Popup
 {
     public Button confirmButton = null!, cancelButton = null!;
 
-    /// <summary>"fivebanners.season_pass" is listed as "Season Pass".</summary>
-    string Listing => CultureInfo.InvariantCulture.TextInfo.ToTitleCase(product.Id.Split('.')[^1].Replace('_', ' '));
+    /// <summary>The product's name, read from an id like "fivebanners.season_pass".</summary>
+    string Listing => product.Id.Split('.')[^1].Split('_') switch
+    {
+        ["diamonds", var count] => $"{count} {Rules.GetDialog(DialogId.Diamonds)}",
+        ["combo", "golden"] => ChestName(ChestId.Golden),
+        ["combo", "legend"] => ChestName(ChestId.Legend),
+        ["combo", "magic"] => ChestName(ChestId.Magic),
+        ["combo", "epic"] => ChestName(ChestId.Epic),
+        ["season", _] => Rules.GetDialog(DialogId.ShopSeasonPass),
+        ["item", _] => Rules.GetDialog(DialogId.ShopItemBundle),
+        ["emoticon", _] => Rules.GetDialog(DialogId.ShopEmoticons),
+        _ => Rules.GetDialog(DialogId.OfferTitle),
+    };
+
+    static GameManager Rules => GameManager.instance;
 
     protected override IElement Build() => Theme.Window(Theme.Title(DialogId.LocalStoreTitle), onClose: null,
         Theme.Well(
@@ -48,4 +59,6 @@ public sealed class LocalStoreDialog(Product product) : Popup
         Row(24,
             cancelButton = Theme.Button(ButtonLook.Plain, DialogId.Cancel, Dismiss),
             confirmButton = Theme.Button(ButtonLook.Buy, DialogId.ShopBuy, Dismiss))).Wide(500);
+
+    static string ChestName(int chestId) => DataHolder.Chest(chestId).GetName(OrvoManager.instance.currentLanguage);
 }

@@ -4,6 +4,8 @@ namespace FiveBanners.Client;
 /// <param name="isOwnRow">The upright form for the player's own request, without number and button.</param>
 public sealed class TradeUI(bool isOwnRow) : View
 {
+    public const float NamedFrameWidth = 82;
+
     public CardFrameUI requestCardFrameUISource = null!;
     public CardFrameUI[] tradeCardFrameUISources = [];
     public Label tradeItemIndex = null!;
@@ -70,5 +72,5 @@ public sealed class TradeUI(bool isOwnRow) : View
             requestSpot, tradeSpot.Aligned(Anchor.Left).Wide(384)).FillWidth();
     }
 
-    CardFrameUI NewFrame() => Create(isOwnRow ? new CardFrameUI(width: 68) : new CardFrameUI(width: 82, hasName: true));
+    CardFrameUI NewFrame() => Create(isOwnRow ? new CardFrameUI(width: 68) : new CardFrameUI(NamedFrameWidth, hasName: true));
 }
