@@ -77,7 +77,7 @@ public class LanguageJourneys
     public void Every_card_and_stone_has_room_for_its_name_on_the_request_board()
     {
         using var game = Journey.Start(Saves.AfterTutorial);
-        var frame = View.Create(new CardFrameUI(TradeUI.NamedFrameWidth, hasName: true), UIManager.instance.Node);
+        var frame = View.Create(new CardFrameUI(TradeUI.FrameWidth, hasName: true), UIManager.instance.Node);
         var stones = DataHolder.Items().items.Where(item => item.itemType == ItemType.Stone);
         TextRecord[] records = [.. DataHolder.Cards().cards.Where(card => card.isAvailable), .. stones];
         Layout.Rebuild(frame);

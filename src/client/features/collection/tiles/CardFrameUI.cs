@@ -10,7 +10,7 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
     /// <summary>Two lines, which the names of some languages need.</summary>
     public const float NameHeight = 35;
 
-    const float NameOverhang = 14;
+    const float NameOverhang = 14, NarrowestName = 96;
 
     public CardFrameData cardFrameData = new();
     public string plusSymbol = "+", minusSymbol = "-";
@@ -69,7 +69,7 @@ public sealed class CardFrameUI(float width, bool hasName = false) : View
     protected override IElement Build() => button = Column(2,
         face = Create<CardFace>().Size(width, width * CardFace.Height / CardFace.Width)
             .With(raceIcon = Image(null, width * 0.36f).Floating(Anchor.TopLeft, -6, -6)),
-        (cardName = Theme.Fine().Wrapping().Size(width + NameOverhang, NameHeight)).Shown(hasName)
+        (cardName = Theme.Fine().Wrapping().Size(Math.Max(width + NameOverhang, NarrowestName), NameHeight)).Shown(hasName)
     ).OnClick(OnOpenCardInfo);
 
     // Orders and requests come from other players, so the id may be anything.

@@ -4,7 +4,7 @@ namespace FiveBanners.Client;
 /// <param name="isOwnRow">The upright form for the player's own request, without number and button.</param>
 public sealed class TradeUI(bool isOwnRow) : View
 {
-    public const float NamedFrameWidth = 82;
+    public const float FrameWidth = 68;
 
     public CardFrameUI requestCardFrameUISource = null!;
     public CardFrameUI[] tradeCardFrameUISources = [];
@@ -72,5 +72,5 @@ public sealed class TradeUI(bool isOwnRow) : View
             requestSpot, tradeSpot.Aligned(Anchor.Left).Wide(384)).FillWidth();
     }
 
-    CardFrameUI NewFrame() => Create(isOwnRow ? new CardFrameUI(width: 68) : new CardFrameUI(NamedFrameWidth, hasName: true));
+    CardFrameUI NewFrame() => Create(new CardFrameUI(FrameWidth, hasName: !isOwnRow));
 }

@@ -17,7 +17,7 @@ partial class TradeMarketUI
 
     protected override IElement Build()
     {
-        offer = Row(Theme.Gap, cardFrameUI = Create(new CardFrameUI(width: 96)), Column(1,
+        offer = Row(Theme.Gap, cardFrameUI = Create(new CardFrameUI(width: 96)), Column(0,
             goodsName = Theme.Caption().Wrapping().Aligned(Anchor.Left).FillWidth().Tall(CardFrameUI.NameHeight),
             Theme.Amount(Icons.Clock, remainingTime = Theme.Small().Tinted(Theme.Muted)),
             Row(5, priceIcon = Image(null, 28), price = Theme.Heading()),
