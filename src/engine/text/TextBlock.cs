@@ -73,7 +73,8 @@ internal sealed class TextBlock
 
     public Sprite ToSprite(TextStyle style) =>
         new("Text", new Rect(0, 0, Size.X, Size.Y).Grown(MathF.Ceiling(size * Margin)),
-            canvas => Paint(canvas, style)) { IsShortLived = true };
+            canvas => Paint(canvas, style))
+        { IsShortLived = true };
 
     static float Unbroken(List<Word> words, int first)
     {
@@ -100,8 +101,11 @@ internal sealed class TextBlock
 
     void Paint(SKCanvas canvas, TextStyle style)
     {
-        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round,
-            StrokeWidth = Math.Max(3, size * OutlineWidth) };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true, StrokeJoin = SKStrokeJoin.Round,
+            StrokeWidth = Math.Max(3, size * OutlineWidth)
+        };
         if (style.Outline is { } outline)
         {
             paint.Style = SKPaintStyle.StrokeAndFill;
