@@ -17,13 +17,13 @@ public sealed partial class Monkey
 
     void Act()
     {
-        bool isInBattle = BattleUI.instance is not null;
+        bool isInBattle = BattleUI.instance is not null, isFighting = BattleManager.instance?.gameState == GameState.Run;
         (int Weight, Action Action)[] choices =
         [
             (isInBattle ? 200 : 620, ClickControl), (50, DoubleClick), (40, ClickAnywhere), (isInBattle ? 400 : 50, Drag),
             (30, TurnWheel), (15, StrikeKey), (TextField.Focused is null ? 5 : 1500, TypeText), (isInBattle ? 200 : 90, Idle),
             (3, ChangeWindow), (4, JumpClock), (3, Restart), (isServerAway ? 25 : 3, SwitchServer), (5, GoHome),
-            (25, NeighbourActs),
+            (25, NeighbourActs), (isFighting ? 40 : 0, StrikeFoesDown),
         ];
         int lot = random.Next(choices.Sum(choice => choice.Weight));
         choices.First(choice => (lot -= choice.Weight) < 0).Action();

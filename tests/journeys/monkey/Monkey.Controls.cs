@@ -23,8 +23,13 @@ public sealed partial class Monkey
 
         // Asking whether a control can be reached is slow, so they are ranked by lot first and then asked in turn.
         PriorityQueue<Control, float> ranked = new();
-        foreach (var control in controls)
-            if (weight(control, NameOf(control)) is > 0 and var share) ranked.Enqueue(control, -MathF.Log(random.NextSingle()) / share);
+        foreach (var alike in controls.GroupBy(NameOf))
+        {
+            // Or the rows of a long list would drown the one button beside it.
+            float share = 1 / MathF.Sqrt(alike.Count());
+            foreach (var control in alike)
+                if (share * weight(control, alike.Key) is > 0 and var odds) ranked.Enqueue(control, -MathF.Log(random.NextSingle()) / odds);
+        }
         while (ranked.TryDequeue(out var control, out _))
         {
             var point = Journey.CentreOf(control.Node);
@@ -33,14 +38,16 @@ public sealed partial class Monkey
         return null;
     }
 
-    /// <summary>Prefers what was tried least, which leads into the corners of the game, and is slow to close a screen.</summary>
+    /// <summary>Prefers what was tried least, which leads into the corners of the game.</summary>
     Target? ChooseFresh(Func<Control, bool> suits)
     {
-        var target = Choose((control, name) =>
-            !suits(control) ? 0 : (IsWayOut(name) ? 0.3f : 1) / (1 + tries.GetValueOrDefault(name)));
+        var target = Choose((control, name) => suits(control) ? Appeal(name) / (1 + tries.GetValueOrDefault(name)) : 0);
         if (target is not null) tries[target.Name] = tries.GetValueOrDefault(target.Name) + 1;
         return target;
     }
+
+    /// <summary>Slow to close a screen, and quick to press a button that does something.</summary>
+    static float Appeal(string name) => IsWayOut(name) ? 0.4f : name.EndsWith("Button") ? 4 : 1;
 
     void LookAround()
     {

@@ -15,7 +15,9 @@ public sealed partial class Monkey
         if (isServerAway || !Rules.isLogin || game.Player.playerCards.Count == 0) return;
         if (neighbours.Count == 0 || OneIn(6)) neighbours.Add(new Clanmate(game, Pick(texts), level: random.Next(5, 13)));
         Action<Clanmate>[] inClan = [ApplyToClan, ChatInClan, AskClan, Donate, Donate, LeaveClan, Rule];
-        var deed = Pick<Action<Clanmate>>([Write, Raid, Buy, Fulfil, PostRequest, .. ClanId == "" ? [TakeIntoClan] : inClan]);
+        // Seldom, or the player would never get to found or find a clan.
+        Action<Clanmate>[] withoutClan = OneIn(4) ? [TakeIntoClan] : [];
+        var deed = Pick<Action<Clanmate>>([Write, Raid, Buy, Fulfil, PostRequest, .. ClanId == "" ? withoutClan : inClan]);
         Note($"a neighbour: {deed.Method.Name}");
         try
         {

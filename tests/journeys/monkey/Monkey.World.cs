@@ -30,6 +30,14 @@ public sealed partial class Monkey
         Host.Step();
     }
 
+    /// <summary>Random hands seldom win, and much of the game lies behind a victory.</summary>
+    void StrikeFoesDown()
+    {
+        Note("the other side falls");
+        foreach (var unit in BattleManager.instance!.GetTeam(TeamUnits.Opponent).units.ToList()) unit.Dead();
+        Host.Step();
+    }
+
     void SwitchServer()
     {
         isServerAway = !isServerAway;
@@ -67,12 +75,12 @@ public sealed partial class Monkey
             Fail($"The player quit with\n{expected}\nand came back with\n{loaded}");
     }
 
-    /// <summary>Null when they changed while the game had time to save them.</summary>
+    /// <summary>Null when they changed while the game had time to save them, and after a sign-out, which leaves them behind.</summary>
     string? SettledBelongings()
     {
         string before = Belongings();
         Host.Run(SavingSeconds);
-        return before == Belongings() ? before : null;
+        return before == Belongings() && game.Player.userId == GameManager.OwnId ? before : null;
     }
 
     string Belongings()
