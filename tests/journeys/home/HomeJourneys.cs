@@ -62,6 +62,23 @@ public class HomeJourneys
     }
 
     [Fact]
+    public void A_free_chest_that_is_answered_on_the_way_to_a_battle_waits_for_the_next_visit()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        game.Clock.Advance(TimeSpan.FromSeconds(600));
+        game.Run(3);
+
+        // Queued replies are handed out once a second; this puts the request just before that.
+        game.Ask<bool>(done => OrvoEngine.instance.EnqueueCallbackTask(() => done(true)));
+        game.Run(0.7f);
+        HomeUI.instance!.CollectFreeChest();
+        game.Attack();
+
+        Assert.Null(game.Find<ChestOpeningPanel>());
+        Assert.True(game.Player.GetPlayerTime(TimerName.FreeChest)!.IsOverTime());
+    }
+
+    [Fact]
     public void The_free_card_waits_a_day_and_comes_once()
     {
         using var game = Journey.Start(Saves.AfterTutorialWith(_ => { }, RaceType.Dwarf));

@@ -137,9 +137,9 @@ public sealed partial class HomeUI : View, ITabHost
         Rules.isLeaderBoardNationReload = false;
     }
 
-    /// <summary>A reply that finds this screen gone is dropped.</summary>
+    /// <summary>A reply is dropped once this screen is being left: for a battle, or because the player was replaced.</summary>
     void AskServerTime(Action onReply, Action? onError = null, Action? onTimeout = null) => Api.CheckConnection(_ =>
     {
-        if (!IsDestroyed) onReply();
+        if (!IsDestroyed && OrvoManager.instance.isLoad) onReply();
     }, onError, onTimeout);
 }
