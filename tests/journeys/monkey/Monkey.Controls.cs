@@ -6,6 +6,8 @@ namespace FiveBanners.Journeys;
 // What is on the screen, and which of it to try next.
 public sealed partial class Monkey
 {
+    const float ClosingAppeal = 0.06f;
+
     static readonly ConditionalWeakTable<Control, string> names = [];
 
     readonly HashSet<string> seen = [];
@@ -41,13 +43,14 @@ public sealed partial class Monkey
     /// <summary>Prefers what was tried least, which leads into the corners of the game.</summary>
     Target? ChooseFresh(Func<Control, bool> suits)
     {
-        var target = Choose((control, name) => suits(control) ? Appeal(name) / (1 + tries.GetValueOrDefault(name)) : 0);
+        var target = Choose((control, name) => suits(control) ? Appeal(name) : 0);
         if (target is not null) tries[target.Name] = tries.GetValueOrDefault(target.Name) + 1;
         return target;
     }
 
-    /// <summary>Slow to close a screen, and quick to press a button that does something.</summary>
-    static float Appeal(string name) => IsWayOut(name) ? 0.4f : name.EndsWith("Button") ? 4 : 1;
+    /// <summary>Everything palls but closing, so a screen is left once it is known. Tabs and buttons lead furthest.</summary>
+    float Appeal(string name) => name.EndsWith("/Close") ? ClosingAppeal
+        : (name.Contains(nameof(TabButton)) ? 8 : name.EndsWith("Button") ? 4 : 1) / MathF.Pow(1 + tries.GetValueOrDefault(name), 2);
 
     void LookAround()
     {
@@ -77,7 +80,8 @@ public sealed partial class Monkey
             else if (views.Count == 0) place = $"/{(node.Name == "" ? node.SiblingIndex : node.Name)}{place}";
         }
         string? field = views.Select(view => FieldOf(view, control)).FirstOrDefault(name => name is not null);
-        return string.Join('/', views.Select(view => view.GetType().Name)) + (field is null ? place : $"/{field}");
+        var path = views.Select(view => view.GetType().Name + (view is TabButton ? view.Node.SiblingIndex : ""));
+        return string.Join('/', path) + (field is null ? place : $"/{field}");
     });
 
     static string? FieldOf(View view, Control control) => view.GetType()

@@ -8,9 +8,8 @@ public sealed partial class Monkey
 
     const float WayOutWeight = 200;
 
-    static readonly string[] waysOut = ["/Close", "/closeButton", "/mapIcon", "/mapButton", "/surrenderIcon", "/cancelButton"];
-
-    static bool IsWayOut(string name) => waysOut.Any(name.EndsWith);
+    static readonly string[] waysOut =
+        ["/Close", "/closeButton", "/okButton", "/cancelButton", "/mapIcon", "/mapButton", "/surrenderIcon"];
 
     bool IsFreeAtHome => HomeUI.instance is { isLoad: true } home && Time.Scale > 0 && game.Find<Popup>() is null
         && !home.tabArea.Children.Any(tab => tab.IsActive)
@@ -36,7 +35,7 @@ public sealed partial class Monkey
 
         // What did not help is tried less and less. Quitting is no way home.
         float Promise(Control control, string name) => !IsPressable(control) || name.EndsWith("/quitButton") ? 0
-            : (IsWayOut(name) || name.EndsWith("/okButton") ? WayOutWeight : 1) / (1 + tried.GetValueOrDefault(name));
+            : (waysOut.Any(name.EndsWith) ? WayOutWeight : 1) / (1 + tried.GetValueOrDefault(name));
     }
 
     static string Surroundings() => $"the scene {Scenes.ActiveName} at speed {Time.Scale}, under {HitTest.At(Screen.Size / 2)}";
