@@ -8,7 +8,8 @@ public sealed partial class Monkey
     static readonly string[] texts =
     [
         "Aldric", "Iron Oath", "1", "25", "400", "0", "-5", "2147483648", "1e9", "0.5", " ", "a", "@@@ ### {0} %s",
-        "<color=red><b>x", "\"'; --\\", "../a/b.c#d$[e]", "{\"a\":null}", "\t\r\n\0", "五旗之战", "مرحبا", "e\u0301\u200d😀👍🏽", new('W', 600),
+        "<color=red><b>x", "\"'; --\\", "../a/b.c#d$[e]", "{\"a\":null}", "\t\r\n\0",
+        "五旗之战", "مرحبا", "e\u0301\u200d😀👍🏽", new('W', 600),
     ];
 
     static readonly Key[] keys = Enum.GetValues<Key>();
@@ -62,7 +63,7 @@ public sealed partial class Monkey
         Host.Release();
     }
 
-    /// <summary>A card, a list, a slider or the map. Now and then the hand rests on the way, and the game goes on under it.</summary>
+    /// <summary>A card, a list, a slider or the map. Now and then the hand rests, and the game goes on under it.</summary>
     void Drag()
     {
         var target = OneIn(6) ? null : ChooseFresh(control => control is Draggable or ScrollView or Slider);
@@ -115,7 +116,7 @@ public sealed partial class Monkey
     {
         Host.FrameSeconds = LongFrame;
         Host.Run(seconds);
-        Host.FrameSeconds = FrameSeconds;
+        Host.FrameSeconds = frameSeconds;
     }
 
     static bool IsPressable(Control control) => control is not (ScrollView or Draggable or Button { Interactable: false });

@@ -30,7 +30,8 @@ public sealed partial class Monkey
             // Or the rows of a long list would drown the one button beside it.
             float share = 1 / MathF.Sqrt(alike.Count());
             foreach (var control in alike)
-                if (share * weight(control, alike.Key) is > 0 and var odds) ranked.Enqueue(control, -MathF.Log(random.NextSingle()) / odds);
+                if (share * weight(control, alike.Key) is > 0 and var odds)
+                    ranked.Enqueue(control, -MathF.Log(random.NextSingle()) / odds);
         }
         while (ranked.TryDequeue(out var control, out _))
         {
@@ -50,7 +51,8 @@ public sealed partial class Monkey
 
     /// <summary>Everything palls but closing, so a screen is left once it is known. Tabs and buttons lead furthest.</summary>
     float Appeal(string name) => name.EndsWith("/Close") ? ClosingAppeal
-        : (name.Contains(nameof(TabButton)) ? 8 : name.EndsWith("Button") ? 4 : 1) / MathF.Pow(1 + tries.GetValueOrDefault(name), 2);
+        : (name.Contains(nameof(TabButton)) ? 8 : name.EndsWith("Button") ? 4 : 1)
+            / MathF.Pow(1 + tries.GetValueOrDefault(name), 2);
 
     void LookAround()
     {

@@ -35,7 +35,7 @@ public sealed partial class Monkey
     /// <summary>Beats the player's defence with its own copy.</summary>
     void Raid(Clanmate neighbour)
     {
-        var match = new PlayerMatch { users = [new(neighbour.Id) { isWin = true, score = 20 }, new(GameManager.OwnId) { teamId = 1 }] };
+        var match = new PlayerMatch { users = [new(neighbour.Id) { isWin = true }, new(GameManager.OwnId) { teamId = 1 }] };
         foreach (var side in match.users) side.SetPlayerDetails(Rules.GetPlayerBattle().defenseDeck);
         neighbour.Call("AddGameUserEventHistory", new
         {
@@ -58,16 +58,14 @@ public sealed partial class Monkey
         if (orders.GetArrayLength() > 0) neighbour.Take(kind, taken(orders[0].GetProperty("order_detail").ToString()));
     }
 
-    void PostRequest(Clanmate neighbour) => neighbour.Ask(Stack(), [.. Enumerable.Range(0, random.Next(1, 4)).Select(_ => Stack())]);
+    void PostRequest(Clanmate neighbour) =>
+        neighbour.Ask(Stack(), [.. Enumerable.Range(0, random.Next(1, 4)).Select(_ => Stack())]);
 
     CardFrameData Stack() => new(OwnedCard, CardFrameType.Card, random.Next(1, 10));
 
-    /// <summary>As if the player had applied on another device; the game learns of it when it next asks.</summary>
-    void TakeIntoClan(Clanmate neighbour)
-    {
-        OrvoEngine.instance.SendJoinClanRequest(neighbour.Found($"Clan {actions}"), ClanRole.Participant,
-            _ => ClanManager.instance.GetApprovedClan());
-    }
+    /// <summary>Founds a clan, which the player joins without its screens.</summary>
+    void TakeIntoClan(Clanmate neighbour) => OrvoEngine.instance.SendJoinClanRequest(
+        neighbour.Found($"Clan {actions}"), ClanRole.Participant, _ => ClanManager.instance.GetApprovedClan());
 
     void ApplyToClan(Clanmate neighbour) => neighbour.Apply(ClanId, GameManager.OwnId);
     void ChatInClan(Clanmate neighbour) => neighbour.Join(ClanId).Post(ClanId, Pick(texts));

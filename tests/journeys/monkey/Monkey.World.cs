@@ -13,7 +13,7 @@ public sealed partial class Monkey
 
     bool isServerAway;
 
-    /// <summary>A jump to midnight or to the season's end stops just short, so that it comes in the middle of something.</summary>
+    /// <summary>A jump to midnight or to the season's end stops just short, so that the turn comes in mid-play.</summary>
     void JumpClock()
     {
         var now = game.Clock.GetUtcNow().UtcDateTime;
@@ -75,7 +75,7 @@ public sealed partial class Monkey
             Fail($"The player quit with\n{expected}\nand came back with\n{loaded}");
     }
 
-    /// <summary>Null when they changed while the game had time to save them, and after a sign-out, which leaves them behind.</summary>
+    /// <summary>Null when they changed while the game was saving, and after a sign-out, which leaves them behind.</summary>
     string? SettledBelongings()
     {
         string before = Belongings();

@@ -1,8 +1,8 @@
 namespace FiveBanners.Journeys;
 
 /// <summary>
-/// A random player. The seed picks its save, time zone and every action. It fails on an exception of the client or the server,
-/// on a screen that it cannot leave, on a negative balance and on a save that does not load.
+/// A random player. The seed picks its save, time zone, pace and every action. It fails on an exception of the client or the
+/// server, on a screen that it cannot leave, on a negative balance and on a save that does not load.
 /// </summary>
 public sealed partial class Monkey
 {
@@ -10,17 +10,24 @@ public sealed partial class Monkey
     public const int NewcomerEvery = 4;
 
     const int RememberedActions = 40;
-    const float FrameSeconds = 0.1f;
+
+    /// <summary>An action takes a few frames: with the short ones, clicks outrun animations and replies.</summary>
+    static readonly float[] frameLengths = [0.1f, 0.1f, 1 / 40f];
 
     static readonly int[] zoneHours = [0, -8, 2, 13];
 
     readonly Random random;
     readonly bool isNewcomer;
+    readonly float frameSeconds;
     readonly Queue<string> lastActions = [];
     Journey game = null!;
     int actions;
 
-    Monkey(int seed) => (random, isNewcomer) = (new Random(seed), seed % NewcomerEvery == 0);
+    Monkey(int seed)
+    {
+        (random, isNewcomer) = (new Random(seed), seed % NewcomerEvery == 0);
+        frameSeconds = Pick(frameLengths);
+    }
 
     /// <param name="Failure">What went wrong, and the actions that led there. Null when nothing did.</param>
     /// <param name="Seen">The names of the views that were on the screen.</param>
@@ -43,7 +50,7 @@ public sealed partial class Monkey
         }
         catch (Exception error)
         {
-            failure = $"Seed {seed}, action {monkey.actions}: {error}\nLast actions:\n  {string.Join("\n  ", monkey.lastActions)}";
+            failure = $"Seed {seed}, action {monkey.actions}: {error}\nLast actions:\n{string.Join('\n', monkey.lastActions)}";
         }
         return new(monkey.actions, failure, monkey.seen);
     }
@@ -55,7 +62,7 @@ public sealed partial class Monkey
         while (actions < count)
         {
             actions++;
-            Host.FrameSeconds = FrameSeconds;
+            Host.FrameSeconds = frameSeconds;
             Act();
             CheckBalances();
             if (Host.Host.IsQuitting) Restart();

@@ -10,7 +10,7 @@ public static partial class Saves
         TutorialType.RewardTrophy, TutorialType.Event, TutorialType.Trade,
     ];
 
-    /// <summary>A player of many battles and a wide collection, rich or poor, who may have the later lessons still to come.</summary>
+    /// <summary>A player of many battles and a wide collection, rich or poor, with some lessons still to come.</summary>
     public static Action<Journey> Veteran(Random random) => game =>
     {
         AfterTutorialWith(player =>
@@ -27,7 +27,8 @@ public static partial class Saves
             rules.AddCard(rules.GetRandomCard((RareType)random.Next(4)), random.Next(1, 40));
         for (int i = 0; i < 20; i++)
             rules.AddItem(random.Next(DataHolder.Items().GetDataCount()), random.Next(1, 40));
-        for (int i = 0; i < 2; i++) rules.AddChest(game.Player.level, random.Next(DataHolder.Chests().GetDataCount()), rules.OwnRace);
+        for (int i = 0; i < 2; i++)
+            rules.AddChest(game.Player.level, random.Next(DataHolder.Chests().GetDataCount()), rules.OwnRace);
         for (int token = ItemId.CommonToken; token <= ItemId.LegendToken; token++) rules.AddItem(token, 5);
     };
 }
