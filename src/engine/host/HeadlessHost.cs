@@ -23,6 +23,7 @@ public sealed partial class HeadlessHost : IPlatform, IDisposable
         Host = new Host(profileFolder, this, Clock);
         Screen.Resize((int)Screen.Reference.X, (int)Screen.Reference.Y);
         Log.Faulted += faults.Enqueue;
+        WaitsForCalls = true;
     }
 
     public Host Host { get; }
@@ -30,7 +31,7 @@ public sealed partial class HeadlessHost : IPlatform, IDisposable
     public float FrameSeconds { get; set; } = 1 / 60f;
 
     /// <summary>Switch off to let frames pass while a call hangs.</summary>
-    public bool WaitsForCalls { get; set; } = true;
+    public bool WaitsForCalls { get; set => Background.TakesTurns = field = value; }
 
     public string SystemLanguage { get; set; } = "English";
     public string DeviceModel { get; set; } = "";

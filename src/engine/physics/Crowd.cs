@@ -42,7 +42,7 @@ internal static class Crowd
         foreach (var body in Bodies)
         {
             if (!body.IsRunning) continue;
-            circles[count++] = new Circle { Body = body, At = body.Node.Position.Flat() };
+            circles[count++] = new Circle(body);
             cellSize = Math.Max(cellSize, 2 * body.Radius);
             anyDynamic |= !body.IsKinematic;
         }
@@ -53,7 +53,7 @@ internal static class Crowd
         foreach (ref var circle in circles.AsSpan(0, count))
         {
             float length = circle.Push.Length();
-            if (length > 0) circle.Body.Node.Position += new Vector3(circle.Push * Math.Min(1, circle.Body.Radius / length), 0);
+            if (length > 0) circle.Body.Node.Position += new Vector3(circle.Push * Math.Min(1, circle.Radius / length), 0);
         }
     }
 
@@ -74,23 +74,27 @@ internal static class Crowd
 
     static void Separate(ref Circle a, ref Circle b, int index)
     {
-        var (first, second) = (a.Body, b.Body);
         var apart = a.At - b.At;
-        float reach = first.Radius + second.Radius;
-        if (apart.LengthSquared() >= reach * reach || first.Layer != second.Layer || (first.IsKinematic && second.IsKinematic)) return;
+        float reach = a.Radius + b.Radius;
+        if (apart.LengthSquared() >= reach * reach || a.Layer != b.Layer || (a.IsKinematic && b.IsKinematic)) return;
 
         // Two on the same spot have no direction between them; any will do, as long as it is repeatable.
         float distance = apart.Length();
         var direction = distance > 0 ? apart / distance : Vector2.Normalize(new Vector2(index % 7 - 3.5f, index % 5 - 2));
-        var push = direction * (reach - distance) * (first.IsKinematic || second.IsKinematic ? Firmness : Firmness / 2);
-        if (!first.IsKinematic) a.Push += push;
-        if (!second.IsKinematic) b.Push -= push;
+        var push = direction * (reach - distance) * (a.IsKinematic || b.IsKinematic ? Firmness : Firmness / 2);
+        if (!a.IsKinematic) a.Push += push;
+        if (!b.IsKinematic) b.Push -= push;
     }
 
-    struct Circle
+    /// <summary>A copy of all that a pair's test reads, so that a dense crowd stays within one array.</summary>
+    struct Circle(CircleBody body)
     {
-        public CircleBody Body;
-        public Vector2 At, Push;
+        public readonly CircleBody Body = body;
+        public readonly Vector2 At = body.Node.Position.Flat();
+        public readonly float Radius = body.Radius;
+        public readonly int Layer = body.Layer;
+        public readonly bool IsKinematic = body.IsKinematic;
+        public Vector2 Push;
         public int NextInCell;
     }
 }

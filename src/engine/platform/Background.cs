@@ -14,11 +14,21 @@ public static class Background
 
     public static bool IsIdle => batch.Jobs.IsEmpty;
 
+    /// <summary>Each job waits for the one before it, so a server sees a headless run's calls in a fixed order.</summary>
+    internal static bool TakesTurns
+    {
+        get => batch.TakesTurns;
+        set => batch.TakesTurns = value;
+    }
+
     /// <summary>Starts the work at once; <paramref name="then"/> runs at the start of a later frame.</summary>
     public static void Run<T>(Func<CancellationToken, Task<T>> work, Action<T> then)
     {
         var stopping = Stopping;
-        var task = Task.Run(() => work(stopping));
+        var task = batch.TakesTurns
+            ? batch.Last.ContinueWith(_ => work(stopping), TaskScheduler.Default).Unwrap()
+            : Task.Run(() => work(stopping));
+        if (batch.TakesTurns) batch.Last = task;
         batch.Jobs.Enqueue(new Job(task, () => then(task.GetAwaiter().GetResult())));
     }
 
@@ -48,5 +58,7 @@ public static class Background
     {
         public ConcurrentQueue<Job> Jobs { get; } = new();
         public CancellationTokenSource Stopping { get; } = new();
+        public bool TakesTurns { get; set; }
+        public Task Last { get; set; } = Task.CompletedTask;
     }
 }
