@@ -5,8 +5,8 @@ using FiveBanners.Desktop;
 namespace FiveBanners.Bench;
 
 /// <summary>
-/// Kills the real game, server and all, at random moments: in its very first start, in a later start and in play. The game earns a
-/// coin in every frame and says so, and the purse of the next start tells how much was lost.
+/// Kills the real game, server and all, at random moments: in its very first start, in a later start and in play. The game
+/// earns a coin in every frame and says so, and the purse of the next start tells how much was lost.
 /// </summary>
 static class KillBench
 {
@@ -84,7 +84,8 @@ static class KillBench
             if (line.Data is Earner.Ready) run.ReadyAfter = watch.Elapsed;
             if (line.Data is Earner.Ready or null) ready.Set();
             else if (line.Data is Earner.Fault) run.Faults++;
-            else if (line.Data.Split(' ') is [Earner.Purse, var coins, var at]) run.Purses.Add((long.Parse(coins), long.Parse(at)));
+            else if (line.Data.Split(' ') is [Earner.Purse, var coins, var at])
+                run.Purses.Add((long.Parse(coins), long.Parse(at)));
         };
         game.BeginOutputReadLine();
 
@@ -105,10 +106,13 @@ static class KillBench
         public TimeSpan? ReadyAfter { get; set; }
         public int Faults { get; set; }
 
-        /// <summary>From the first coin that is gone to the last; negative when even less is left than this run began with.</summary>
-        public long MillisecondsLost(long coinsLeft) => coinsLeft < Purses[0].Coins ? -1
-            : Purses.FindAll(purse => purse.Coins > coinsLeft) is [var first, .., var last] ? last.Milliseconds - first.Milliseconds
-            : 0;
+        /// <summary>From the first coin that is gone to the last; negative when less is left than this run began with.</summary>
+        public long MillisecondsLost(long coinsLeft)
+        {
+            if (coinsLeft < Purses[0].Coins) return -1;
+            var gone = Purses.FindAll(purse => purse.Coins > coinsLeft);
+            return gone is [] ? 0 : gone[^1].Milliseconds - gone[0].Milliseconds;
+        }
     }
 
     sealed class Earner : Service<Earner>

@@ -10,7 +10,7 @@ namespace FiveBanners.Bench;
 
 /// <summary>
 /// Thirty arena battles against the sample world, going home after each, drawn in the real window. The first ten fill the caches
-/// with the nations' units and music; the growth is that of the other twenty. Under software GL the textures are in the process.
+/// with the nations' units and music; the growth is that of the other twenty.
 /// </summary>
 static class MemoryBench
 {
@@ -31,17 +31,18 @@ static class MemoryBench
         Until(() => GameManager.Current is { isLoad: true });
         SkipTutorial();
 
-        List<(double Heap, double Process)> after = [];
+        List<(double Heap, double Process, double Textures)> after = [];
         for (int i = 0; i < Battles; i++)
         {
             Until(() => HomeUI.instance is { isLoad: true } && OrvoManager.instance.isLoad && Rules.isLogin);
             Fight(Enemies[i % Enemies.Length]);
             Until(() => HomeUI.instance is { isLoad: true });
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            after.Add((Megabytes(GC.GetTotalMemory(true)), Megabytes(Environment.WorkingSet)));
+            after.Add((Megabytes(GC.GetTotalMemory(true)), Megabytes(Environment.WorkingSet), Megabytes(window.TextureBytes)));
         }
         Console.WriteLine($"battles: {Rules.myPlayer.matchCount - TutorialManager.MatchesBeforeDefense}");
         Report("heap", after.Select(sizes => sizes.Heap));
+        Report("textures", after.Select(sizes => sizes.Textures));
         Report("process", after.Select(sizes => sizes.Process));
         Console.WriteLine($"peak_mb: {Megabytes(Process.GetCurrentProcess().PeakWorkingSet64):F0}");
 

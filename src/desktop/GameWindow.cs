@@ -40,6 +40,9 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>How many quads have been drawn since the window opened.</summary>
     public long Quads => painter.Quads;
 
+    /// <summary>What the window holds on the graphics card.</summary>
+    public long TextureBytes => painter.TextureBytes;
+
     public static void SetIcon(Sprite sprite)
     {
         if (OperatingSystem.IsMacOS()) return;

@@ -62,6 +62,8 @@ internal sealed class Atlas(ITextures textures)
     readonly List<AtlasPage> artPages = [], textPages = [], ownPages = [];
     long frame;
 
+    public long Bytes => artPages.Concat(textPages).Concat(ownPages).Sum(page => (long)(page.Size.X * page.Size.Y) * 4);
+
     public Raster Get(Sprite sprite, float resolution, bool isGrey)
     {
         var raster = sprite.Rasters;

@@ -6,6 +6,8 @@ public abstract class TexturePainter(ITextures textures) : Painter
     readonly Atlas atlas = new(textures);
     float screenScale;
 
+    public long TextureBytes => atlas.Bytes;
+
     /// <summary>Draws the running scene.</summary>
     public void DrawScene()
     {

@@ -76,7 +76,8 @@ public sealed class BrokenOffLessonJourneys
     static List<UserData> Save()
     {
         Rules.SavePlayer();
-        return [.. OrvoEngine.instance.GetUser().user_datas.Select(row => new UserData(row.attr_name, row.attr_value, row.attr_type))];
+        return OrvoEngine.instance.GetUser().user_datas
+            .ConvertAll(row => new UserData(row.attr_name, row.attr_value, row.attr_type));
     }
 
     /// <summary>Does as told, with the pointer, and gets through whatever else comes up.</summary>

@@ -16,8 +16,9 @@ static class FaultSteps
     /// <param name="onEach">Runs with each tab open.</param>
     public static void VisitEveryTab(this Journey game, Action? onEach = null)
     {
-        foreach (int tab in (int[])[HomeTab.Shop, HomeTab.Deck, HomeTab.Achivement, HomeTab.Inventory, HomeTab.Clan, HomeTab.Trade,
-            HomeTab.Nation])
+        int[] tabs =
+            [HomeTab.Shop, HomeTab.Deck, HomeTab.Achivement, HomeTab.Inventory, HomeTab.Clan, HomeTab.Trade, HomeTab.Nation];
+        foreach (int tab in tabs)
         {
             game.Click(HomeUI.instance!.buttons[tab].button);
             game.Run(2);

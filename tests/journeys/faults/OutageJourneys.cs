@@ -47,7 +47,6 @@ public sealed class OutageJourneys
             {
                 open();
                 AssertNothingWaits(outage);
-                game.Find<PlayerProfile>()?.Dismiss();
                 game.ReturnHome();
             }
 
@@ -85,8 +84,8 @@ public sealed class OutageJourneys
     static Action[] Popups(PlayerEvent today) =>
     [
         Panels.OnMailBoxPanel, Panels.OnTrophyHistoryPanel, Panels.OnNationRewardPanel, () => HomeUI.instance!.OnChatBox(),
-        () => Panels.OnTrophyInfoPanel(RaceType.Horde), () => Panels.OnClanInfoPanel("1"), () => Panels.OnEventPanel(today.eventId),
-        () => Panels.OnEventRewardPanel(today), () => Panels.OnEventRankPanel(today),
+        () => Panels.OnTrophyInfoPanel(RaceType.Horde), () => Panels.OnClanInfoPanel("1"),
+        () => Panels.OnEventPanel(today.eventId), () => Panels.OnEventRewardPanel(today), () => Panels.OnEventRankPanel(today),
         () => Panels.OnPlayerProfilePanel(new PlayerInfo { userId = "1" }),
         .. Enum.GetValues<LeaderBoardType>().Select(type => (Action)(() => Panels.OnRankPanel(type, today.eventId))),
     ];
