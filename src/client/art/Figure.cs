@@ -9,7 +9,7 @@ sealed class Figure
     /// <summary>World units to a drawing unit: a soldier is drawn 100 tall and stands 6.5.</summary>
     const float WorldScale = 0.065f;
 
-    const float SoldierHeight = 90, RingWidth = 50, SmallestRing = 1.15f, LargestRing = 2.3f;
+    const float SoldierHeight = 90, RingWidth = 50, SmallestRing = 1.3f, LargestRing = 2.3f;
     static readonly XNamespace Svg = SvgGeometry.Namespace;
 
     readonly UnitArt art;

@@ -1,9 +1,12 @@
 namespace FiveBanners.Engine;
 
-/// <summary>Text in a box, or around a node of the world. Short of room it shrinks, and at last ends in an ellipsis.</summary>
+/// <summary>Text in a box, or around a node of the world. Short of room it shrinks, then narrows, and at last is cut.</summary>
 public sealed class Label(TextStyle style) : Renderer
 {
     public const float SmallestSize = 14;
+
+    /// <summary>The least share of its width to which a single line is narrowed.</summary>
+    const float NarrowestLine = 0.75f;
 
     List<Word>? words;
     Vector2? unwrapped;
@@ -50,7 +53,8 @@ public sealed class Label(TextStyle style) : Renderer
         if (Text.Length == 0) return;
         var fit = Fit();
         var corner = (Node.Box is { } box ? box.Area.Min + box.Padding.Near : -fit.Room / 2) + (fit.Room - fit.Size) * Align;
-        painter.Draw(fit.Sprite, Matrix3x2.CreateTranslation(corner) * matrix, Color.White, painter.ResolutionFor(matrix));
+        var place = Matrix3x2.CreateScale(fit.Narrowing, 1) * Matrix3x2.CreateTranslation(corner);
+        painter.Draw(fit.Sprite, place * matrix, Color.White, painter.ResolutionFor(matrix));
     }
 
     Fitted Fit()
@@ -61,9 +65,10 @@ public sealed class Label(TextStyle style) : Renderer
         var block = Set(size, width);
         while (size > SmallestSize && (block.SplitsWord || !block.FitsIn(room)))
             block = Set(size = Math.Max(SmallestSize, size - 1), width);
-        bool isCut = !block.FitsIn(room);
+        float narrowing = !Wraps && block.Size.X > room.X && block.Size.X * NarrowestLine <= room.X ? room.X / block.Size.X : 1;
+        bool isCut = !block.FitsIn(room with { X = room.X / narrowing });
         if (isCut) block.CutTo(room, Style.IsHeavy);
-        return fitted = new Fitted(room, block.Size, block.ToSprite(Style), isCut);
+        return fitted = new Fitted(room, block.Size * new Vector2(narrowing, 1), narrowing, block.ToSprite(Style), isCut);
     }
 
     TextBlock Set(float size, float width) => new(AllWords, size, width, Align.X);
@@ -75,5 +80,5 @@ public sealed class Label(TextStyle style) : Renderer
         (words, unwrapped, wrapped, fitted) = (null, null, null, null);
     }
 
-    sealed record Fitted(Vector2 Room, Vector2 Size, Sprite Sprite, bool IsCut);
+    sealed record Fitted(Vector2 Room, Vector2 Size, float Narrowing, Sprite Sprite, bool IsCut);
 }

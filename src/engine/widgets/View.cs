@@ -37,7 +37,7 @@ public abstract class Popup : View
     public bool IsClosing { get; private set; }
 
     /// <summary>How much of the screen behind it is hidden, from 0 to 1.</summary>
-    protected virtual float Dimness => 0.68f;
+    protected virtual float Dimness => 0.76f;
 
     /// <summary>Switches it on and plays the opening animation, as it does by itself when it is made.</summary>
     public void Open()

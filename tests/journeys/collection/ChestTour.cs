@@ -119,7 +119,7 @@ public sealed class ChestTour
         Assert.Equal(Enumerable.Range(10, 10), coins.Order());
     }
 
-    static PlayerChest Hold(int chestId, RaceType race = RaceType.None)
+    internal static PlayerChest Hold(int chestId, RaceType race = RaceType.None)
     {
         var chest = Rules.AddChest(Rules.myPlayer.level, chestId, race);
         HomeUI.instance!.Load();

@@ -13,6 +13,8 @@ public sealed class WikipediaPanel : Popup
     /// <summary>The position of the first card shown.</summary>
     public int wikiIndex;
 
+    Picture endPaper = null!;
+
     public void Load()
     {
         cardIds = [.. DataHolder.Cards().Positions(card => card.isAvailable).OrderBy(id => DataHolder.Card(id).raceType)];
@@ -30,6 +32,7 @@ public sealed class WikipediaPanel : Popup
             frame.isLock = !IsHaveUnit(cardId);
             frame.Node.Look = frame.isLock ? Theme.Unavailable : Look.Normal;
         }
+        endPaper.SetActive(wikiIndex + FramesPerPage >= cardIds.Count);
         SetButton();
         SetPageText();
     }
@@ -53,10 +56,11 @@ public sealed class WikipediaPanel : Popup
     {
         cardFrameUIs = [.. Enumerable.Range(0, 2 * FramesPerPage)
             .Select(_ => Create(new CardFrameUI(FrameWidth, hasName: true)))];
+        endPaper = Theme.Silhouette(Icons.Logo, 340).Floating(Anchor.Center).Hidden();
         return Theme.Window(Theme.Title(DialogId.WikiTitle), Close, Row(Theme.Gap,
             previous = Theme.IconButton(ButtonLook.Plain, Icons.ArrowLeft, OnPreviousPage),
             Row(0, Page(cardFrameUIs[..FramesPerPage], pageOdd = Theme.Caption()),
-                Page(cardFrameUIs[FramesPerPage..], pageEven = Theme.Caption())).Pad(8).On(Theme.CoverSkin),
+                Page(cardFrameUIs[FramesPerPage..], pageEven = Theme.Caption()).With(endPaper)).Pad(8).On(Theme.CoverSkin),
             next = Theme.IconButton(ButtonLook.Plain, Icons.ArrowRight, OnNextPage)));
     }
 

@@ -39,12 +39,6 @@ partial class NationUI
         plate.On(Theme.BannerSkin(race));
         capital.Sprite = Resources.Load<Sprite>($"UI/BG_{race}");
         troops.DestroyChildren();
-        foreach (int id in cardIds.Take(isWide ? 5 : 3))
-        {
-            if (Resources.Load<Template>(UnitArt.BodyFolder + DataHolder.Card(id).prefabName)?.Create(troops) is not { } body)
-                continue;
-            var size = body.Get<Puppet>()!.Rig.ViewBox.Size * TroopZoom;
-            body.Size(size.X, size.Y).Get<Animator>()!.Play(UnitBody.Idle, Random.Shared.NextSingle());
-        }
+        troops.With(cardIds.Take(isWide ? 5 : 3).Select(id => Theme.LivingFigure(DataHolder.Card(id), TroopZoom)));
     }
 }

@@ -4,16 +4,26 @@ partial class HomeUI
 {
     const float Margin = 12, BarHeight = 84;
 
+    /// <summary>On a very wide or tall screen a tab stays this size, or its rows would be mostly empty.</summary>
+    static readonly Vector2 LargestTabArea = new(1280, 780);
+
     /// <summary>Holds the main tabs. The map is dimmed and out of reach while one of them is shown.</summary>
     public Node tabArea = null!;
 
     public OfferUI offerUI = null!;
 
-    Node sideColumn = null!, tabShade = null!;
+    Node sideColumn = null!, mapControls = null!, tabShade = null!;
 
     protected override IElement Build() => Stack(
         Stack(Shade(Theme.Ink), Shade(Theme.WellColor).At(Anchor.Top, y: 3))
             .FillWidth().Tall(BarHeight).At(Anchor.Bottom).Blocking(),
+        mapControls = BuildMapControls(),
+        tabShade = Shade(Theme.PillColor.Faded(0.72f)).Blocking().Hidden().Node,
+        userPanel.purse,
+        Row(4, buttons = BuildTabs()).At(Anchor.BottomLeft, Margin, -6),
+        tabArea = Stack().FillWidth().NoWiderThan(LargestTabArea.X).Pad(Margin, 66, Margin, BarHeight + 14)).Fill();
+
+    Node BuildMapControls() => Stack(
         userPanel = Create<UserPanel>(),
         sideColumn = Column(8, Row(8, BuildGifts()), Create<AdFreePanel>(),
             offerUI = Create(new OfferUI(OnUserPurchasePanel)).Hidden()).Aligned(Anchor.TopLeft).At(Anchor.TopLeft, Margin, 104),
@@ -26,15 +36,21 @@ partial class HomeUI
             .At(Anchor.BottomRight, -Margin, -154),
         dataVersion = Theme.Small().Tinted(Theme.Muted).At(Anchor.BottomRight, -Margin, -128),
         (chestPanel = Create<ChestPanel>()).Size(452, 118).At(Anchor.BottomRight, -8, -6),
-        chatBoxPanel = Create<ChatBoxPanel>(),
-        tabShade = Shade(Theme.PillColor.Faded(0.72f)).Blocking().Hidden().Node,
-        userPanel.purse,
-        Row(4, buttons = BuildTabs()).At(Anchor.BottomLeft, Margin, -6),
-        tabArea = Stack().Fill().Pad(Margin, 66, Margin, BarHeight + 14)).Fill();
+        chatBoxPanel = Create<ChatBoxPanel>()).Fill();
+
+    /// <summary>An open tab has the screen to itself: nothing but the map shows around its edges.</summary>
+    void FrameTabs()
+    {
+        bool isTabOpen = tabArea.Children.Any(tab => tab.ActiveSelf);
+        tabShade.SetActive(isTabOpen);
+        mapControls.Alpha = isTabOpen ? 0 : 1;
+        tabArea.Tall(Math.Min(Screen.Size.Y, LargestTabArea.Y));
+    }
 
     IElement[] BuildGifts()
     {
-        chestTile = Create(new GiftTile(Image(Resources.Require<Sprite>("Icon/Chests/Chest_Free"), 80, 70), CollectFreeChest));
+        var gift = Image(Resources.Require<Sprite>("Icon/Chests/Chest_Free"), 100).Floating(Anchor.Bottom, y: 4);
+        chestTile = Create(new GiftTile(gift, CollectFreeChest));
         (collectFreeChest, freeChest, freeChestGlow) = (chestTile.button, chestTile.text, chestTile.glow);
         collectFreeChest.Interactable = false;
 

@@ -96,7 +96,7 @@ public sealed partial class HomeUI : View, ITabHost
 
     protected override void OnLateUpdate()
     {
-        tabShade.SetActive(tabArea.Children.Any(tab => tab.ActiveSelf));
+        FrameTabs();
         FitCamera();
     }
 

@@ -43,10 +43,12 @@ public sealed class DialogPanel : View
         fairy = figure.Get<Animator>()!;
         var speech = Theme.Speech(description = Theme.Spoken().FillWidth().Aligned(Anchor.Left),
             Theme.SmallButton(ButtonLook.Go, DialogId.ClickToContinue).Pulsing(0.03f).At(Anchor.Right).IgnoringPointer());
+        // In a battle she speaks of the cards in the hand, so they must stay in view.
+        bool isOverHand = BattleUI.instance is not null;
         closeButton = Stack(
             Shade(Theme.Ink.Faded(0.3f)).Named("shade"),
-            Row(0, figure, Stack(speech.Wide(720).Named("speech")).Pad(0, 0, 0, 26))
-                .Aligned(Anchor.Bottom).At(Anchor.Bottom, x: -70)
+            Row(0, figure, Stack(speech.Wide(720).Named("speech")).Pad(0, 0, 0, isOverHand ? 166 : 26))
+                .Aligned(Anchor.Bottom).At(Anchor.Bottom, x: isOverHand ? -130 : -70)
         ).Fill().OnClick();
         closeButton.IsStill = true;
         animator = closeButton.Choreographed(Moves);

@@ -21,7 +21,7 @@ public partial class AssetManager
 
     public Sprite?[] backGroundCards = Each<RareType>(rarity => Skins.Beams(Theme.ColorsOf(rarity).Ground));
     public Sprite?[] nameBackGroundCards = Each<RareType>(rarity => Skins.Rounded(Theme.ColorsOf(rarity).Ground, 10, Theme.Ink));
-    public Sprite?[] progressFillCards = Each<RareType>(rarity => Skins.Liquid(Theme.ColorsOf(rarity).Frame));
+    public Sprite?[] progressFillCards = Each<RareType>(rarity => Skins.Liquid(Theme.FillOf(rarity)));
 
     static Sprite? Picture(string path) => Resources.Load<Sprite>(path);
 

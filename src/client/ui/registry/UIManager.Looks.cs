@@ -10,6 +10,9 @@ public partial class UIManager
     public Look greyRewardScrollMaterial = new(Color.Hex(0xa8a8b8), IsGrey: true);
     public Look spriteMaterial = Look.Normal;
 
+    /// <summary>The sea mist over a land that cannot be visited.</summary>
+    public Look greySpriteMaterial = new(Color.Hex(0xd4e6ff), IsGrey: true);
+
     /// <summary>The warm light on the player's own land.</summary>
     public Look nationspriteMaterial = new(Color.Hex(0xfff6dc));
 
@@ -20,7 +23,8 @@ public partial class UIManager
     public void SetMaterialGrey(IElement target, bool isScroll) => SetLook(target, isScroll ? greyScrollMaterial : greyMaterial);
     public void SetMaterialNull(IElement target) => SetLook(target, Look.Normal);
     public void SetMaterialRewardGrey(IElement target) => SetLook(target, greyRewardScrollMaterial);
-    public void SetSpriteMaterialGrey(IElement target, bool isScroll) => SetMaterialGrey(target, isScroll);
+    public void SetSpriteMaterialGrey(IElement target, bool isScroll) =>
+        SetLook(target, isScroll ? greyScrollMaterial : greySpriteMaterial);
     public void SetMaterialSpriteNull(IElement target) => SetLook(target, spriteMaterial);
     public void SetNationMaterialSprite(IElement target) => SetLook(target, nationspriteMaterial);
 

@@ -62,7 +62,7 @@ public static class Skins
     public static Sprite Liquid(Color color) => Sliced($"Liquid {color}", 28, 26, new Edges(12, 12), canvas =>
     {
         Round(canvas, new(0, 0, 28, 26), 12, color);
-        Round(canvas, new(5, 3, 23, 10), 3.5f, Color.White.Faded(0.35f));
+        Round(canvas, new(5, 3, 23, 10), 3.5f, Color.White.Faded(0.24f));
     });
 
     /// <summary>A card's ground: beams from behind the figure.</summary>

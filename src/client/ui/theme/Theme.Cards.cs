@@ -27,6 +27,16 @@ public static partial class Theme
     /// <summary>The smallest text, on one line: a name under its picture.</summary>
     public static Label Fine(Phrase text = default) => Styled(new TextStyle(Label.SmallestSize, Color.White), text);
 
+    /// <summary>A card's unit as it stands on the field, breathing out of step with its neighbours.</summary>
+    /// <param name="zoom">Interface units to a unit of its drawing.</param>
+    public static Node? LivingFigure(Card card, float zoom)
+    {
+        if (Resources.Load<Template>(UnitArt.BodyFolder + card.prefabName)?.Create() is not { } body) return null;
+        var size = body.Get<Puppet>()!.Rig.ViewBox.Size * zoom;
+        body.Size(size.X, size.Y).Get<Animator>()!.Play(UnitBody.Idle, Random.Shared.NextSingle());
+        return body;
+    }
+
     /// <summary>A dark plate that keeps its content readable over a landscape.</summary>
     public static Node Overlay(IElement content) => Stack(content).Pad(12, 8).On(Skins.Rounded(WellColor.Faded(0.92f), 16, Ink));
 

@@ -4,12 +4,15 @@ public static partial class Theme
 {
     public const float Gap = 10;
 
+    /// <summary>How far a window's corner buttons stand out, which must be less than the margin of the screen.</summary>
+    const float CornerOverhang = 4;
+
     /// <summary>A column under a ribbon. Give it a width, and a height too if something in it fills.</summary>
     /// <param name="onClose">None for a window without a close button.</param>
     public static Node Window(Label title, Action? onClose, params IEnumerable<IElement?> content) =>
         Column(14, content).Pad(22, 50, 22, 26).On(Skins.Window).Blocking().With(
             Ribbon(title).Floating(Anchor.Top, y: -24),
-            onClose is null ? null : CloseButton(onClose).Floating(Anchor.TopRight, 12, -12));
+            onClose is null ? null : CloseButton(onClose).Floating(Anchor.TopRight, CornerOverhang, -2 * CornerOverhang));
 
     public static Node Ribbon(Label title) =>
         Stack(title).NoNarrowerThan(290).NoWiderThan(540).Pad(58, 0, 58, 10).Tall(64).On(Skins.Ribbon);
@@ -51,6 +54,14 @@ public static partial class Theme
     /// <summary>Says why a list has no entries. It floats in the middle of its parent.</summary>
     public static Node Empty(Phrase text) =>
         Column(Gap, Image(Icons.Empty, 96), Note(text).NoWiderThan(380)).Floating(Anchor.Center).IgnoringPointer();
+
+    /// <summary>A faint picture that marks an empty place.</summary>
+    public static Picture Silhouette(Sprite? sprite, float side)
+    {
+        var picture = Image(sprite, side);
+        picture.Node.Look = new Look(Rim.Faded(0.6f), IsGrey: true);
+        return picture;
+    }
 
     /// <summary>Turning beams to stand behind a prize.</summary>
     public static Picture Rays(float side) => Image(Icons.Rays, side).Floating(Anchor.Center).Spinning(20);

@@ -15,6 +15,9 @@ public static partial class Theme
         Stack(Stack(landscape).With(content).Fill().Clipping()).Fill().Pad(3),
         Backdrop(Skins.Rounded(Color.Clear, 8, Ink, thickness: 5)));
 
-    public static Button HelpButton(Action onHelp) =>
-        IconButton(ButtonLook.Plain, Icons.Help, onHelp).Floating(Anchor.TopLeft, -12, -12);
+    public static Button HelpButton(Action onHelp) => CornerButton(Icons.Help, onHelp);
+
+    /// <summary>On a window's corner, across from its close button.</summary>
+    public static Button CornerButton(Sprite icon, Action onClick) =>
+        IconButton(ButtonLook.Plain, icon, onClick).Floating(Anchor.TopLeft, -CornerOverhang, -2 * CornerOverhang);
 }

@@ -18,7 +18,7 @@ public static partial class Theme
     public static readonly Color RibbonColor = Color.Hex(0xd0413f);
 
     public static readonly Color Gold = Color.Hex(0xffd24a);
-    public static readonly Color Muted = Color.Hex(0xb4bde8);
+    public static readonly Color Muted = Color.Hex(0xc5cdf5);
     public static readonly Color Green = Color.Hex(0x7bd845);
     public static readonly Color Red = Color.Hex(0xff6b5e);
     public static readonly Color Blue = Color.Hex(0x55a5f5);
@@ -31,6 +31,15 @@ public static partial class Theme
         RareType.Legend => (Color.Hex(0x6ff0d8), Color.Hex(0x1d93b8)),
         _ => (Color.Hex(0x9fb2c9), Color.Hex(0x5f7493)),
     };
+
+    /// <summary>What fills the bar of a card's copies: deep enough for white figures to stand on.</summary>
+    public static Color FillOf(RareType rarity) => Color.Hex(rarity switch
+    {
+        RareType.Rare => 0xe8862a,
+        RareType.Epic => 0x9d55e6,
+        RareType.Legend => 0x22aebf,
+        _ => 0x4a8fe0,
+    });
 
     // Outlined and on one line, from the largest to the smallest.
     public static Label Banner(Phrase text = default) => Outlined(48, text);

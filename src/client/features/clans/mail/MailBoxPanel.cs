@@ -45,6 +45,6 @@ public sealed class MailBoxPanel : Popup
             Theme.Scroll(anchor = Column(6).Pad(0, 2)),
             noMailsText = Theme.Empty(DialogId.MailboxEmpty),
             loadingPanel = Theme.Loading()).Fill(),
-        refreshButton = Theme.IconButton(ButtonLook.Plain, Icons.Refresh, RefreshMessages).Floating(Anchor.TopLeft, -12, -12)
+        refreshButton = Theme.CornerButton(Icons.Refresh, RefreshMessages)
     ).Size(820, 580);
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace FiveBanners.Client;
 
 /// <summary>Who a mail is from: a player, or the game itself.</summary>
@@ -11,7 +13,8 @@ public sealed class MailSender : View
     public Node[] senderObjects = [];
 
     /// <summary>The time of sending as the mail screens write it.</summary>
-    public static string TimeOf(Message message) => message.sent_at.Replace('T', ' ');
+    /// <summary>To the second: the stored time goes on to milliseconds.</summary>
+    public static string TimeOf(Message message) => Regex.Replace(message.sent_at.Replace('T', ' '), @"\.\d+Z$", "");
 
     public void Load(Message message)
     {

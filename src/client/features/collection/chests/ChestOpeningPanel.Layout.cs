@@ -101,7 +101,7 @@ partial class ChestOpeningPanel
         Stack(Image(Icons.WindowIcon, 120)).Fill().On(Skins.Rounded(Theme.WindowColor, 13, Theme.Gold, thickness: 6))
             .Named("back"),
         cardFace = Create<CardFace>().Fill().Named("front").With(
-            cardReceivedText = Theme.Banner().Floating(Anchor.BottomRight, 18, 16),
+            Count(cardReceivedText = Theme.Banner()).Floating(Anchor.Bottom, y: 66),
             newIcon = Theme.Badge(Theme.Caption(DialogId.NewCardMark)))).Size(200, 250).Named("card");
 
     Node Details() => Column(6,
@@ -117,7 +117,10 @@ partial class ChestOpeningPanel
             Pile(Icons.Diamond, cardOpeningDiamond = Theme.Title()))).Pad(26, 24).NoNarrowerThan(420)).IgnoringPointer();
 
     static Node Heap(RewardType kind, Label amount) =>
-        Column(0, Image(AssetManager.instance.GetRewardIcon(0, kind, 0), 190), amount);
+        Column(0, Image(AssetManager.instance.GetRewardIcon(0, kind, 0), 190), Count(amount));
+
+    /// <summary>On a plate, since the rays behind it are as bright as the figures.</summary>
+    static Node Count(Label amount) => Theme.Overlay(amount).Pad(14, 0).Tall(60);
 
     static Node Pile(Sprite icon, Label amount) =>
         Column(6, Stack(Image(icon, 88)).Size(CardFace.Width, CardFace.Height), amount);

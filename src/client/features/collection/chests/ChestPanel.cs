@@ -29,6 +29,8 @@ public sealed class ChestPanel : View
     protected override IElement Build() =>
         anchor = Row(6, chestSlots = [.. Enumerable.Range(0, GameManager.ChestSlots).Select(_ => EmptySlot())]).Fill();
 
-    static Node EmptySlot() =>
-        Stack(Theme.Note(DialogId.EmptyChestSlot)).Pad(10).Fill().On(Skins.Rounded(Theme.WellColor, 14, Theme.Ink)).Blocking();
+    static Node EmptySlot() => Stack(
+        Theme.Silhouette(AssetManager.instance.GetChestIcon(ChestId.Wooden), 84).Floating(Anchor.Top, y: -8),
+        Theme.Note(DialogId.EmptyChestSlot).Tall(40).At(Anchor.Bottom)
+    ).Pad(6).Fill().On(Skins.Rounded(Theme.WellColor, 14, Theme.Ink)).Blocking();
 }

@@ -13,6 +13,7 @@ partial class CardInfoPanel
     public ItemCombinePanel combinePanel = null!;
 
     ScrollView scroll = null!;
+    Parade parade = null!;
 
     protected override IElement Build()
     {
@@ -28,9 +29,10 @@ partial class CardInfoPanel
             Fact("UnitNumber", DialogId.StatUnitNumber, unitNumber = Theme.Caption()),
             .. statBoxUIs,
         ]);
-        scroll = Theme.Scroll(Column(14, anchor, skillAnchor = Column(14, skillInfoPanels).FillWidth()));
+        scroll = Theme.Scroll(Column(14, anchor, skillAnchor = Column(14, skillInfoPanels).FillWidth(),
+            parade = Create<Parade>()).Fill());
 
-        var window = Frame(raceIcon = Image(null, 38), scroll).Wide(1130);
+        var window = Frame(raceIcon = Image(null, 38), scroll).Size(1130, 570);
         combinePanel = Create(new ItemCombinePanel(face, copies), buyButton.Node.Parent).Hidden();
         return window;
     }

@@ -36,6 +36,7 @@ public sealed partial class CardInfoPanel() : DetailPopup(GuideKey)
             panel.SetActive(i < card.skillDatas.Length);
             if (i < card.skillDatas.Length) panel.Load(CardId, i, shown.level, i);
         }
+        parade.Show(card);
         scroll.Offset = 0;
     }
 

@@ -32,7 +32,7 @@ partial class DetailPopup
                 Row(8, badge, rarityText = Theme.Heading()),
                 Spacer(),
                 expUpText = Theme.Small().Tinted(Theme.Gold), upgradeButton, buyButton).Pad(16).Wide(300).FillHeight(),
-            Theme.Well(description = Theme.Text().Aligned(Anchor.Left).Pad(6, 4).FillWidth(), figures)
-                .Aligned(Anchor.Top).Fill()).Fill()).Tall(550);
+            Theme.Well(description = Theme.Text().Pad(6, 4).FillWidth(), figures)
+                .Fill()).Fill());
     }
 }

@@ -23,6 +23,8 @@ public sealed class ItemInfoPanel() : DetailPopup(GuideKey)
         // Pieces have no levels either: an upgrade would only use them up.
         ShowUpgrade(shown.level, shown.number, Rules.GetItemNumberUpgradeRequire(shown.itemId),
             isStone && shown.state != ItemState.OnShop);
+        copies.SetActive(isStone);
+        if (!isStone) face.footText.Text = $"x {shown.number}";
 
         targetType.Text = item.allianceType switch
         {

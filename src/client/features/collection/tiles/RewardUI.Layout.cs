@@ -5,7 +5,7 @@ partial class RewardUI
     public const float Side = 110;
 
     const string IdleState = "Idle", ActiveState = "Active";
-    const float IconShare = 0.66f, EmoticonScale = 0.5f, LeapGrowth = 0.45f;
+    const float IconShare = 0.72f, AmountHeight = 22, EmoticonScale = 0.5f, LeapGrowth = 0.45f;
 
     static readonly AnimationState[] states = [new(IdleState, 1), new(ActiveState, 0.5f, next: IdleState)];
 
@@ -17,16 +17,17 @@ partial class RewardUI
     /// <summary>For a reward that is only listed, such as a battle's: no lock, whatever its state.</summary>
     public bool IsOnDisplay { get; set; }
 
+    float IconSide => Math.Min(side * IconShare, side - AmountHeight);
+
     protected override IElement Build()
     {
         animator = Node.Add(new Animator(states));
         return Stack(
-            glow = Theme.Rays(side * 1.3f).Node.Hidden(),
-            Stack(rewardIcon = Image(null, side * IconShare)).At(Anchor.Center, y: -side * 0.08f)
-                .Animated((node, _) => Leap(node)),
+            glow = Theme.Rays(IconSide * 1.7f).At(Anchor.Center, y: -AmountHeight / 2).Node.Hidden(),
+            Stack(rewardIcon = Image(null, IconSide)).At(Anchor.Center, y: -AmountHeight / 2).Animated((node, _) => Leap(node)),
             Column(-3, numberText = Theme.Caption().NoWiderThan(side * 1.3f),
-                timeText = Theme.Small().Tinted(Theme.Gold).Hidden()).Floating(Anchor.Bottom),
-            requireScore = Theme.Caption().Tinted(Theme.Gold).Floating(Anchor.Top, y: -12),
+                timeText = Theme.Small().Tinted(Theme.Gold).Hidden()).Floating(Anchor.Top, y: side - AmountHeight),
+            requireScore = Theme.Caption().Tinted(Theme.Gold).Floating(Anchor.Top, y: -AmountHeight),
             lockIcon = Image(Icons.Lock, side * 0.27f).Floating(Anchor.TopRight, y: 4).Node.Hidden(),
             receivedIcon = Image(Icons.Check, side * 0.45f).Floating(Anchor.Right).Popping().Node.Hidden()
         ).Size(side, side).OnClick(OnInfo);
@@ -39,15 +40,10 @@ partial class RewardUI
         var (id, kind) = (rewardData.rewardId, rewardData.rewardType);
         rewardIcon.Node.DestroyChildren();
         rewardIcon.Enabled = kind != RewardType.Emotion;
-        rewardIcon.Node.Scale = new Vector2(kind switch
-        {
-            RewardType.Chest => 1.8f,
-            RewardType.Coin or RewardType.Diamond => 1.2f,
-            _ => 1,
-        });
         // A chest's picture keeps room above it for the open lid, which is not wanted here.
-        float box = side * IconShare * (kind == RewardType.Chest ? 0.8f : 1);
-        rewardIcon.Size(box, box).At(Anchor.Center, y: kind == RewardType.Chest ? -box * 0.2f : 0);
+        bool isChest = kind == RewardType.Chest;
+        rewardIcon.Node.Scale = new Vector2(isChest ? 1.3f : 1);
+        rewardIcon.At(Anchor.Center, y: isChest ? -IconSide * 0.14f : 0);
         if (kind == RewardType.Emotion)
             AssetManager.instance.GetEmoticon(id)?.Create(rewardIcon.Node).Scale = new Vector2(EmoticonScale * side / Side);
         else

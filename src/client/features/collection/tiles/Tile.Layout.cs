@@ -23,7 +23,7 @@ partial class Tile
         ring = Theme.SelectionRing().Hidden();
         newIcon = Theme.Badge(Theme.Small(DialogId.New)).Floating(Anchor.TopRight, 6, -8).Hidden();
         upgradeIcon = Image(Icons.Upgrade, 30).Floating(Anchor.Left, -9, -2).Pulsing().Node.Hidden();
-        title = Theme.Fine().Tall(20);
+        title = Theme.Fine().Pad(3, 0).Tall(20);
         copies = Theme.Bar(Theme.Blue).Size(CardFace.Width, 24).With(upgradeIcon);
         actions = Theme.TileActions(upgradeButton = Theme.TileAction("", Upgrade), removeButton = Theme.TileAction("", Use)).Hidden();
 

@@ -38,7 +38,7 @@ partial class TrophyRewardPanel
                 .Pad(12, 12, 12, 6).FillWidth().Tall(2 * LaneHeight + RailHeight + 30),
             Theme.Well(Row(22,
                 Image(Icons.Crown, 56), Theme.Heading(DialogId.RoadFinal), Row(44, endSeasonItem)
-            ).Tall(92)).Pad(12, 20, 12, 6).FillWidth()).Wide(1180);
+            ).Tall(92)).Pad(12, 26, 12, 4).FillWidth()).Wide(1180);
     }
 
     Node BuildLaneHeads() => Column(RailHeight,
