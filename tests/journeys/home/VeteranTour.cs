@@ -12,7 +12,8 @@ public class VeteranTour
     public void A_veteran_at_home_and_in_a_large_battle()
     {
         using var game = Journey.Start(Saves.AfterTutorialWith(player =>
-            (player.level, player.matchCount, player.coin, player.diamond) = (12, 240, 48250, 730)));
+            (player.level, player.matchCount, player.coin, player.diamond) = (11, 240, 48250, 730)));
+        game.Player.exp += 30000;
         Collect();
         foreach (int chest in new[] { ChestId.Golden, ChestId.Magic, ChestId.Silver }) ChestTour.Hold(chest);
         game.Player.GetPlayerTime(TimerName.FreeChest)!.OnOver();
@@ -22,16 +23,16 @@ public class VeteranTour
         game.Shot("Veteran-collection");
         game.Click("DeckCardPanel/Close");
 
-        Rng.Seed(5);
-        var hand = game.Attack(RaceType.Undead).deckCardPanel.cardUIs;
+        Rng.Seed(2);
+        var hand = game.Attack(RaceType.Horde).deckCardPanel.cardUIs;
         (int Card, float X, float Y)[] plan =
         [
-            (0, -12, 8), (0, -12, -8), (0, -12, -24), (1, -22, 2), (1, -22, -18), (5, -30, -8), (2, -32, 10), (2, -32, -26),
-            (3, -44, 4), (3, -44, -16), (4, -52, 12), (6, -54, -6), (7, -68, -14),
+            (0, -14, 6), (0, -14, -20), (1, -20, -6), (5, -38, -10), (2, -36, 8), (2, -34, -22),
+            (3, -56, 4), (3, -56, -20), (4, -68, 8), (6, -68, -8),
         ];
         foreach (var (card, x, y) in plan) game.Drop(hand[card], x, y);
         game.Click("BattleUI/startButton");
-        for (int i = 0; i < 6; i++) game.Shot("Veteran-battle" + i, settlingSeconds: 1);
+        game.Shot("Veteran-battle", settlingSeconds: 2);
     }
 
     static void Collect()
@@ -41,7 +42,7 @@ public class VeteranTour
         {
             Rules.AddCard(id, 1);
             var card = Rules.GetPlayerCard(id)!;
-            (card.level, card.state) = (7 + id % 3, ItemState.Have);
+            (card.level, card.state) = (Rules.GetCardLevel(id) / 2 + 6 + id % 2, ItemState.Have);
             card.number = Rules.GetCardNumberUpgradeRequire(id) * (1 + id % 7) / 6;
         }
         Rules.GetPlayerCardDeck().cards = chosen;

@@ -6,6 +6,8 @@ public sealed partial class BattleManager : Component
     /// <summary>World units across the window, whatever its shape.</summary>
     public const float ViewWidth = 171.70044f;
 
+    const float SceneryWidth = 232;
+
     /// <summary>The cheapest cost of a hand that holds no card.</summary>
     public const int NoCardCost = 100;
 
@@ -126,7 +128,9 @@ public sealed partial class BattleManager : Component
         OrvoManager.instance.OnNotificationPopup(DialogId.DefenseSaved).okButton.Clicked.Add(screen.OnHome);
     }
 
-    static void FitCamera() => Camera.Size = ViewWidth / Screen.Aspect / 2;
+    /// <summary>A very wide window sees more of the scenery's sides, or the hand would cover the field's lowest rows.</summary>
+    static void FitCamera() =>
+        Camera.Size = Math.Min(ViewWidth * Screen.Size.X / Screen.Reference.X, SceneryWidth) / Screen.Aspect / 2;
 
     static string BackgroundName() => Rules.arenaType switch
     {

@@ -62,7 +62,7 @@ partial class ChestOpeningPanel
     public Node summaryBox = null!, cardOpeningAnchor = null!;
     public Label cardOpeningCoin = null!, cardOpeningDiamond = null!;
 
-    Node prize = null!, cardPanel = null!, spray = null!;
+    Node prize = null!, coinHeap = null!, diamondHeap = null!, cardPanel = null!, spray = null!;
     Picture glow = null!;
     Label prompt = null!;
 
@@ -93,8 +93,8 @@ partial class ChestOpeningPanel
     Node Prize() => Stack(
         Stack(glow = Theme.Rays(520)).Named("glow"),
         prize = Stack(
-            Heap(RewardType.Coin, coinNumberText = Theme.Banner()),
-            Heap(RewardType.Diamond, diamondNumberText = Theme.Banner()),
+            coinHeap = Heap(RewardType.Coin, coinNumberText = Theme.Banner()),
+            diamondHeap = Heap(RewardType.Diamond, diamondNumberText = Theme.Banner()),
             cardPanel = Stack(Card(), Details().Floating(Anchor.Left, x: 240).Named("details"))).Named("prize"));
 
     Node Card() => Stack(
@@ -120,7 +120,7 @@ partial class ChestOpeningPanel
         Column(0, Image(AssetManager.instance.GetRewardIcon(0, kind, 0), 190), Count(amount));
 
     /// <summary>On a plate, since the rays behind it are as bright as the figures.</summary>
-    static Node Count(Label amount) => Theme.Overlay(amount).Pad(14, 0).Tall(60);
+    static Node Count(Label amount) => Theme.Overlay(amount).Pad(14, 0).NoNarrowerThan(130).Tall(60);
 
     static Node Pile(Sprite icon, Label amount) =>
         Column(6, Stack(Image(icon, 88)).Size(CardFace.Width, CardFace.Height), amount);

@@ -52,8 +52,8 @@ public sealed partial class ChestOpeningPanel : Popup
         yield return Wait.RealSeconds(chestAnimator.Length());
         prompt.Text = Rules.GetDialog(DialogId.ClickToContinue);
 
-        yield return Wait.For(StartRoutine(RevealCurrency(loot.Coin, cardOpeningCoin, coinNumberText, "Coin")));
-        yield return Wait.For(StartRoutine(RevealCurrency(loot.Diamond, cardOpeningDiamond, diamondNumberText, "Diamond")));
+        yield return Wait.For(StartRoutine(RevealCurrency(loot.Coin, coinHeap, cardOpeningCoin, coinNumberText, "Coin")));
+        yield return Wait.For(StartRoutine(RevealCurrency(loot.Diamond, diamondHeap, cardOpeningDiamond, diamondNumberText, "Diamond")));
         foreach (var (cardId, count) in loot.Cards)
         {
             yield return Wait.RealSeconds(PauseSeconds);
@@ -70,12 +70,12 @@ public sealed partial class ChestOpeningPanel : Popup
         Grant(loot);
     }
 
-    IEnumerable<Wait> RevealCurrency(int amount, Label summary, Label counter, string kind)
+    IEnumerable<Wait> RevealCurrency(int amount, Node heap, Label summary, Label counter, string kind)
     {
         summary.Node.Parent!.SetActive(amount > 0);
         if (amount <= 0) yield break;
         (summary.Text, counter.Text) = ($"x {amount}", " ");
-        Burst(counter.Node.Parent!, $"Appear_{kind}", Theme.Gold, kind);
+        Burst(heap, $"Appear_{kind}", Theme.Gold, kind);
         yield return Wait.RealSeconds(FlightSeconds);
 
         Play(Sound.CoinCollect);

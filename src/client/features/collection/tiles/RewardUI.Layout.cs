@@ -42,8 +42,8 @@ partial class RewardUI
         rewardIcon.Enabled = kind != RewardType.Emotion;
         // A chest's picture keeps room above it for the open lid, which is not wanted here.
         bool isChest = kind == RewardType.Chest;
-        rewardIcon.Node.Scale = new Vector2(isChest ? 1.3f : 1);
-        rewardIcon.At(Anchor.Center, y: isChest ? -IconSide * 0.14f : 0);
+        rewardIcon.Node.Scale = new Vector2(isChest ? 1.2f : 1);
+        rewardIcon.At(Anchor.Center, y: isChest ? -IconSide * 0.08f : 0);
         if (kind == RewardType.Emotion)
             AssetManager.instance.GetEmoticon(id)?.Create(rewardIcon.Node).Scale = new Vector2(EmoticonScale * side / Side);
         else
