@@ -10,14 +10,15 @@ public sealed class TextTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void A_label_wraps_then_shrinks_and_is_cut_only_at_last()
+    public void A_label_wraps_then_shrinks_then_narrows_and_is_cut_only_at_last()
     {
         const string Words = "Five banners over five lands";
         var free = NewLabel(Style, Words).Wrapping().Wide(160);
         var (tight, tiny) = (NewLabel(Style, Words).Wide(230), NewLabel(Style, Words).Wrapping().Size(60, 40));
-        Layout.Rebuild(canvas.With(free, tight, tiny));
+        var (narrowed, cut) = (NewLabel(Style, Words).Wide(170), NewLabel(Style, Words).Wide(130));
+        Layout.Rebuild(canvas.With(free, tight, tiny, narrowed, cut));
         Assert.Equal(50, free.Node.Box!.Size.Y);
-        Assert.Equal((false, false, true), (free.IsCut, tight.IsCut, tiny.IsCut));
+        Assert.Equal((false, false, true, false, true), (free.IsCut, tight.IsCut, tiny.IsCut, narrowed.IsCut, cut.IsCut));
     }
 
     [Fact]

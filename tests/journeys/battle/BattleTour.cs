@@ -33,6 +33,16 @@ public class BattleTour
     }
 
     [Fact]
+    public void The_hand_leaves_the_lowest_row_of_the_field_free_in_a_very_wide_window()
+    {
+        using var game = Journey.Start(Saves.AtLevel(6, matches: 2));
+        Screen.Resize(2560, 1080);
+        var card = game.Attack().deckCardPanel.cardUIs[3];
+        game.Drop(card, -30, card.minY + 1);
+        Assert.NotEmpty(BattleManager.instance!.GetTeam(TeamUnits.Player).units);
+    }
+
+    [Fact]
     public void The_results()
     {
         using var game = Journey.Start(Saves.AtLevel(0, matches: 0));
