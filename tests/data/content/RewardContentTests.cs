@@ -83,7 +83,9 @@ public class RewardContentTests : ContentCheck
         Each("achievements", Achievements, (goal, _) =>
         {
             var rewards = goal.isRewardbyLevel ? goal.requireNumber.Length : 1;
-            Need(HasArt($"Icon/Items/{goal.iconUrl}") && goal.GetDescription(0).Contains("@@@"));
+            Need(HasArt($"Icon/Items/{goal.iconUrl}"));
+            // A goal that starts at one leaves the count to its bar, since a text has no singular.
+            Need(goal.GetDescription(0).Contains("@@@") == goal.requireNumber[0] > 1);
             Need(goal.requireNumber is [> 0, ..] && goal.requireNumber.SequenceEqual(goal.requireNumber.Distinct().Order()));
             Need(!goal.isLoop || goal is { achivementType: WinNumber or DailyQuest, requireNumber.Length: 1 });
             Need(!goal.isAvailable || goal.achivementType is not (CardNumber or ItemNumber));
