@@ -1,6 +1,6 @@
 namespace FiveBanners.Journeys;
 
-/// <summary>A player far into the game, whose screens are full. scripts/pictures.sh takes the README's pictures from here.</summary>
+/// <summary>A player far into the game, whose screens are full. The README's pictures are taken here.</summary>
 public class VeteranTour
 {
     static readonly string[] deck =

@@ -53,7 +53,8 @@ public sealed partial class ChestOpeningPanel : Popup
         prompt.Text = Rules.GetDialog(DialogId.ClickToContinue);
 
         yield return Wait.For(StartRoutine(RevealCurrency(loot.Coin, coinHeap, cardOpeningCoin, coinNumberText, "Coin")));
-        yield return Wait.For(StartRoutine(RevealCurrency(loot.Diamond, diamondHeap, cardOpeningDiamond, diamondNumberText, "Diamond")));
+        yield return Wait.For(StartRoutine(
+            RevealCurrency(loot.Diamond, diamondHeap, cardOpeningDiamond, diamondNumberText, "Diamond")));
         foreach (var (cardId, count) in loot.Cards)
         {
             yield return Wait.RealSeconds(PauseSeconds);
