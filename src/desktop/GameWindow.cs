@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = FiveBanners.Engine.Color;
 
@@ -116,6 +117,14 @@ public sealed unsafe class GameWindow : IDisposable
         if (!hasFocus || sinceWake.Elapsed < WakePeriod) return;
         sinceWake.Restart();
         NativeDisplay.PostponeSleep();
+    }
+
+    // Where textures lie in main memory, glibc would keep the room of the dropped ones, and the process would grow with every battle.
+    static void ReturnLargeBlocks()
+    {
+        const int MapThreshold = -3, Bytes = 128 * 1024;
+        if (NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, "mallopt", out nint setOption))
+            ((delegate* unmanaged<int, int, int>)setOption)(MapThreshold, Bytes);
     }
 
     void Paint()
