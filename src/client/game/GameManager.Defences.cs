@@ -29,6 +29,8 @@ public partial class GameManager
         if (GetPlayerBattle().defenseDeck.cards.Count == 0) return null;
         // Only one shows at a time, and the next would be taken from the queue unseen.
         if (UIManager.instance.trophyDefenseMessagePopup is not null) return null;
+        // A chest's reveal would stay over the revenge, which starts by itself.
+        if (UIManager.instance.chestOpeningPanel is not null) return null;
         while (defenseMatchInfos.TryDequeue(out var match))
         {
             // A read while a report was on screen has queued it a second time.
