@@ -14,7 +14,7 @@ public sealed partial class Monkey
 
     static readonly Key[] keys = Enum.GetValues<Key>();
 
-    Vector2 Anywhere => new(Between(-20, Screen.Size.X + 20), Between(-20, Screen.Size.Y + 20));
+    Vector2 Anywhere => new(Between(0, Screen.Size.X), Between(0, Screen.Size.Y));
 
     void Act()
     {
@@ -67,7 +67,8 @@ public sealed partial class Monkey
     void Drag()
     {
         var target = OneIn(6) ? null : ChooseFresh(control => control is Draggable or ScrollView or Slider);
-        var (from, to) = (target?.Point ?? Anywhere, Anywhere);
+        // A held pointer can leave the window.
+        var (from, to) = (target?.Point ?? Anywhere, Vector2.Lerp(Screen.Size / 2, Anywhere, 1.1f));
         if (target?.Control is Draggable && !OneIn(4)) to = Screen.Size * new Vector2(Between(0.15f, 0.5f), Between(0.3f, 0.7f));
         Note($"drag {target?.Name ?? "anywhere"} from {from:F0} to {to:F0}");
         Input.Send(new InputEvent.Move(from));
