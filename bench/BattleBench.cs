@@ -11,7 +11,7 @@ namespace FiveBanners.Bench;
 /// </summary>
 static class BattleBench
 {
-    const int WarmUpRounds = 3, Rounds = 7;
+    const int WarmUpRounds = 30, Rounds = 21;
 
     /// <summary>One frame in so many is drawn a second time by the bare loop.</summary>
     const int BareEvery = 10;
@@ -45,6 +45,9 @@ static class BattleBench
     static double MeanStep(HeadlessHost host, int perSide, int seed)
     {
         var battle = Start(perSide, seed, () => host.Step());
+
+        // What the set-up left behind is no cost of the steps.
+        GC.Collect();
         List<double> steps = [];
         while (battle.gameState == GameState.Run && battle.units.Count > perSide) steps.Add(Milliseconds(() => host.Step()));
         return steps.Average();

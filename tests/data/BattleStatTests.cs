@@ -36,7 +36,8 @@ public class BattleStatTests
     {
         var sheet = new BattleStat();
         sheet.stats = sheet.stats[..^1];
-        Assert.Same(sheet.GetStat(MagicArmor), sheet.GetStat(MagicArmor));
+        sheet.SetValue(MagicArmor, 7);
+        Assert.Equal(7, sheet.GetValue(MagicArmor));
         Assert.Equal((BattleStat.KindCount, Health), (sheet.stats.Length, sheet.stats[^1].statValueType));
     }
 

@@ -5,10 +5,11 @@ public class BattleStat
 {
     public const int KindCount = (int)StatValueType.MagicArmor + 1;
 
-    public Stat[] stats = new Stat[KindCount];
+    public Stat[] stats = [];
 
     public BattleStat()
     {
+        stats = new Stat[KindCount];
         for (var kind = 0; kind < KindCount; kind++)
             stats[kind] = new Stat { statValueType = (StatValueType)kind, isConsumable = kind == (int)StatValueType.Health };
     }
@@ -37,11 +38,11 @@ public class BattleStat
         return sheet;
     }
 
-    public Stat GetStat(StatValueType statValueType)
+    public ref Stat GetStat(StatValueType statValueType)
     {
         // Sheets stored before MagicArmor existed are one entry short.
         if (stats.Length < KindCount) stats = ArrayHelper.Add(new Stat(), stats);
-        return stats[(int)statValueType];
+        return ref stats[(int)statValueType];
     }
 
     public float GetValue(StatValueType statValueType) => GetStat(statValueType).value;
@@ -70,7 +71,7 @@ public class BattleStat
 
     void Combine(BattleStat statList, bool consumableOnly, bool immediate, bool perSecond)
     {
-        foreach (var entry in stats)
+        foreach (ref var entry in stats.AsSpan())
         {
             if (consumableOnly && !entry.isConsumable) continue;
             if ((int)entry.statValueType >= KindCount) return;

@@ -1,6 +1,7 @@
 namespace FiveBanners.Data;
 
-public class Stat
+/// <summary>A value, so that a sheet is one block of memory: a battle copies and reads thousands.</summary>
+public struct Stat
 {
     public StatValueType statValueType;
 

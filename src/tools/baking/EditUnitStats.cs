@@ -17,16 +17,22 @@ public sealed class EditUnitStats : Component
     /// <summary>Skills that do no damage stay harmless.</summary>
     public void AddDamage(float amount)
     {
-        var damages = Cards.SelectMany(card => card.skillDatas).Select(skill => skill.stats.GetStat(StatValueType.Damage));
-        foreach (var damage in damages.Where(damage => damage.value > 0)) damage.value += amount;
+        foreach (var skill in Cards.SelectMany(card => card.skillDatas))
+        {
+            ref var damage = ref skill.stats.GetStat(StatValueType.Damage);
+            if (damage.value > 0) damage.value += amount;
+        }
         DataHolder.Cards().SaveData();
     }
 
     /// <summary>Healing heals more and harm harms more.</summary>
     public void AddHealthForEffects(float amount)
     {
-        foreach (var health in DataHolder.Effects().effects.Select(effect => effect.effects.GetStat(StatValueType.Health)))
+        foreach (var effect in DataHolder.Effects().effects)
+        {
+            ref var health = ref effect.effects.GetStat(StatValueType.Health);
             health.value += Math.Sign(health.value) * amount;
+        }
         DataHolder.Effects().SaveData();
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace FiveBanners.Client;
 
 // Plain scans on purpose: the order of the lists decides whom a unit marches to.
@@ -62,8 +64,8 @@ public sealed partial class BattleManager
         List<UnitController> covered = [];
         if (team == null) return covered;
         float radius = skill.stats.GetValue(StatValueType.AOERange);
-        foreach (var unit in team.units)
-            if (IsEligible(unit, myUnit, skill) && Vector2.Distance(unit.Place, centre) < radius) covered.Add(unit);
+        foreach (var unit in CollectionsMarshal.AsSpan(team.units))
+            if (IsEligible(unit, myUnit, skill) && SquaredDistance(unit, centre) < radius * radius) covered.Add(unit);
         return covered;
     }
 
@@ -78,19 +80,26 @@ public sealed partial class BattleManager
         var place = myUnit.Place;
         float range = myUnit.Range, sight = myUnit.currentStats.GetValue(StatValueType.Sight);
         bool isRanger = myUnit.unitMovementType == UnitMovementType.Ranger;
-        foreach (var unit in candidates)
+        foreach (var unit in CollectionsMarshal.AsSpan(candidates))
         {
             if (!IsEligible(unit, myUnit, skill)) continue;
-            float distance = Vector2.Distance(place, unit.Place);
-            if (distance < range)
+            float squared = SquaredDistance(unit, place);
+            if (squared < range * range)
             {
-                if (!isRanger || distance > RangerBlindRadius) inRange.Add(unit);
+                if (!isRanger || squared > RangerBlindRadius * RangerBlindRadius) inRange.Add(unit);
             }
-            else if (distance < sight)
+            else if (squared < sight * sight)
             {
                 inSight.Add(unit);
             }
         }
+    }
+
+    /// <summary>For a unit in play, which has left its formation. This is the battle's innermost loop.</summary>
+    static float SquaredDistance(UnitController unit, Vector2 to)
+    {
+        float x = unit.Node.LocalPosition.X - to.X, y = unit.Node.LocalPosition.Y - to.Y;
+        return x * x + y * y;
     }
 
     static UnitController? MarchTarget(UnitController myUnit, TeamUnits? team)
