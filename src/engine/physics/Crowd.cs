@@ -65,7 +65,7 @@ internal static class Crowd
         for (int y = row - 1; y <= row + 1; y++)
             for (int x = column - 1; x <= column + 1; x++)
                 for (int other = firstInCell[Cell(x, y)]; other >= 0; other = circles[other].NextInCell)
-                    Separate(ref circle, ref circles[other], index);
+                    if (circle.Overlaps(circles[other])) Separate(ref circle, ref circles[other], index);
         circle.NextInCell = firstInCell[Cell(column, row)];
         firstInCell[Cell(column, row)] = index;
     }
@@ -76,7 +76,6 @@ internal static class Crowd
     {
         var apart = a.At - b.At;
         float reach = a.Radius + b.Radius;
-        if (apart.LengthSquared() >= reach * reach || a.Layer != b.Layer || (a.IsKinematic && b.IsKinematic)) return;
 
         // Two on the same spot have no direction between them; any will do, as long as it is repeatable.
         float distance = apart.Length();
@@ -96,5 +95,11 @@ internal static class Crowd
         public readonly bool IsKinematic = body.IsKinematic;
         public Vector2 Push;
         public int NextInCell;
+
+        public readonly bool Overlaps(in Circle other)
+        {
+            float x = At.X - other.At.X, y = At.Y - other.At.Y, reach = Radius + other.Radius;
+            return x * x + y * y < reach * reach && Layer == other.Layer && !(IsKinematic && other.IsKinematic);
+        }
     }
 }
