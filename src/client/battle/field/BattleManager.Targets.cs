@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace FiveBanners.Client;
@@ -69,6 +70,7 @@ public sealed partial class BattleManager
         return covered;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool IsEligible(UnitController unit, UnitController myUnit, UnitSkill skill) =>
         unit != myUnit && !unit.isInvincible && unit.IsInPlay && !unit.IsSpell && IsTarget(unit, skill);
 
@@ -96,6 +98,7 @@ public sealed partial class BattleManager
     }
 
     /// <summary>For a unit in play, which has left its formation. This is the battle's innermost loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float SquaredDistance(UnitController unit, Vector2 to)
     {
         float x = unit.Node.LocalPosition.X - to.X, y = unit.Node.LocalPosition.Y - to.Y;

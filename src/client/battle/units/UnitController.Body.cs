@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-public partial class UnitController
+public sealed partial class UnitController
 {
     /// <summary>Drawing depth for each unit of height on the field.</summary>
     public const float DepthPerY = 10;

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-public partial class UnitController
+public sealed partial class UnitController
 {
     /// <summary>In the order they were cast, which is the order their sheets apply in.</summary>
     public readonly List<UnitEffect> effects = [];
@@ -11,7 +11,7 @@ public partial class UnitController
     public UnitEffect? activeEffect;
 
     /// <summary>Works out the current stats and skills anew.</summary>
-    public virtual void CheckEffect()
+    public void CheckEffect()
     {
         // Always fresh copies: a blow or a shot that is under way keeps the skill that it began with.
         var rebuilt = new List<UnitSkill>(skills.Count);
@@ -28,7 +28,7 @@ public partial class UnitController
     }
 
     /// <summary>One tick: effects age, the expired go, and the rest change health.</summary>
-    public virtual void UpdateEffect()
+    public void UpdateEffect()
     {
         foreach (var effect in effects) effect.time += maxTimeEffect;
         if (activeEffect is { IsExpired: true }) RemoveEffect();

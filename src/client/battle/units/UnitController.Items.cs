@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-public partial class UnitController
+public sealed partial class UnitController
 {
     public readonly List<int> itemIds = [];
 

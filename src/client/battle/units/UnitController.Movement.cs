@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-public partial class UnitController
+public sealed partial class UnitController
 {
     const float ChaseSpeedX = 1.5f, ChaseSpeedY = 0.75f;
 
@@ -26,10 +26,10 @@ public partial class UnitController
     /// <summary>Seconds between a unit's scans of the field: 1 from 30 frames a second up, 6 from 10 down.</summary>
     public static float TargetPeriod(float fps) => Math.Max(6 - 5 * Math.Max(fps - 10, 0) / 20, 1);
 
-    public virtual void CheckTarget() => Battle.CheckTarget(this);
+    public void CheckTarget() => Battle.CheckTarget(this);
 
     /// <summary>Chooses whom to go after with the active skill.</summary>
-    public virtual void Think()
+    public void Think()
     {
         if (activeSkill is not { IsAimed: true } skill) return;
         bool isFriendly = skill.unitAllianceType == UnitAllianceType.Alliance;

@@ -1,6 +1,6 @@
 namespace FiveBanners.Client;
 
-public partial class UnitController
+public sealed partial class UnitController
 {
     const int MostUnitsForSummons = 300;
     const float MostArmor = 90;
@@ -38,7 +38,7 @@ public partial class UnitController
     }
 
     /// <summary>Tries one of the skills that are ready.</summary>
-    public virtual void DoSkill()
+    public void DoSkill()
     {
         if (PickReadySkill() is not { } skill) return;
         if (skill.skillActiveType == SkillActiveType.Auto)

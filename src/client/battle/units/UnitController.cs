@@ -10,7 +10,7 @@ public enum UnitActionType { None, Standby, Patrol, March, Chase, Attack, Stun, 
 public enum Direction { R, D, L }
 
 /// <summary>One soldier, flyer, building or spell. Once started it runs by itself, a fixed step at a time.</summary>
-public partial class UnitController : Component
+public sealed partial class UnitController : Component
 {
     const int FlyingLayer = 13, GroundLayer = 15;
 
@@ -142,7 +142,7 @@ public partial class UnitController : Component
         else if (Health > maxHealth) Health = maxHealth;
     }
 
-    public virtual void Dead()
+    public void Dead()
     {
         // A spell finishes its cast, whose end checks for death again.
         if (actionType == UnitActionType.Dead || (IsSpell && actionType == UnitActionType.Attack)) return;
