@@ -66,7 +66,7 @@ public sealed partial class BattleManager
         if (team == null) return covered;
         float radius = skill.stats.GetValue(StatValueType.AOERange);
         foreach (var unit in CollectionsMarshal.AsSpan(team.units))
-            if (IsEligible(unit, myUnit, skill) && SquaredDistance(unit, centre) < radius * radius) covered.Add(unit);
+            if (SquaredDistance(unit, centre) < radius * radius && IsEligible(unit, myUnit, skill)) covered.Add(unit);
         return covered;
     }
 
@@ -81,23 +81,24 @@ public sealed partial class BattleManager
         if (candidates == null) return;
         var place = myUnit.Place;
         float range = myUnit.Range, sight = myUnit.currentStats.GetValue(StatValueType.Sight);
+        float farthest = Math.Max(range * range, sight * sight);
         bool isRanger = myUnit.unitMovementType == UnitMovementType.Ranger;
         foreach (var unit in CollectionsMarshal.AsSpan(candidates))
         {
-            if (!IsEligible(unit, myUnit, skill)) continue;
             float squared = SquaredDistance(unit, place);
+            if (squared >= farthest || !IsEligible(unit, myUnit, skill)) continue;
             if (squared < range * range)
             {
                 if (!isRanger || squared > RangerBlindRadius * RangerBlindRadius) inRange.Add(unit);
             }
-            else if (squared < sight * sight)
+            else
             {
                 inSight.Add(unit);
             }
         }
     }
 
-    /// <summary>For a unit in play, which has left its formation. This is the battle's innermost loop.</summary>
+    /// <summary>Right only for a unit in play, which has left its formation. This is the battle's innermost loop.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float SquaredDistance(UnitController unit, Vector2 to)
     {
