@@ -71,7 +71,8 @@ public sealed record LaunchOptions(string ProfileFolder, Uri? Server = null, (in
         if (text.Split('x') is [var x, var y] && int.TryParse(x, out int width) && int.TryParse(y, out int height)
             && width is >= GameWindow.SmallestWidth and <= LargestSide && height is >= GameWindow.SmallestHeight and <= LargestSide)
             return (width, height);
-        argument.AddError($"--size needs a size from {GameWindow.SmallestWidth}x{GameWindow.SmallestHeight} up, such as 1600x900, not \"{text}\".");
+        argument.AddError(
+            $"--size needs a size from {GameWindow.SmallestWidth}x{GameWindow.SmallestHeight} up, such as 1600x900, not \"{text}\".");
         return null;
     }
 }

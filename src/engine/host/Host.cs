@@ -82,7 +82,8 @@ public sealed class Host : IDisposable
         }
         catch (IOException error) when (File.Exists(path))
         {
-            throw new StartupException($"Another game is using the profile folder {ProfileFolder}. Close it, or choose another with --data.", error);
+            throw new StartupException(
+                $"Another game is using the profile folder {ProfileFolder}. Close it, or choose another with --data.", error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
