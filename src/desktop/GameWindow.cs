@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = FiveBanners.Engine.Color;
 
@@ -37,9 +36,6 @@ public sealed unsafe class GameWindow : IDisposable
         painter = new RaylibPainter();
         Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
-
-    /// <summary>How many quads have been drawn since the window opened.</summary>
-    public long Quads => painter.Quads;
 
     /// <summary>What the window holds on the graphics card.</summary>
     public long TextureBytes => painter.TextureBytes;
@@ -117,14 +113,6 @@ public sealed unsafe class GameWindow : IDisposable
         if (!hasFocus || sinceWake.Elapsed < WakePeriod) return;
         sinceWake.Restart();
         NativeDisplay.PostponeSleep();
-    }
-
-    // Where textures lie in main memory, glibc would keep the room of the dropped ones, and the process would grow with every battle.
-    static void ReturnLargeBlocks()
-    {
-        const int MapThreshold = -3, Bytes = 128 * 1024;
-        if (NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, "mallopt", out nint setOption))
-            ((delegate* unmanaged<int, int, int>)setOption)(MapThreshold, Bytes);
     }
 
     void Paint()

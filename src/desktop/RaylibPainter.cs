@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = FiveBanners.Engine.Color;
 
@@ -7,8 +8,6 @@ namespace FiveBanners.Desktop;
 sealed unsafe class RaylibPainter() : TexturePainter(new Textures())
 {
     const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
-
-    public long Quads { get; private set; }
 
     /// <summary>Sets the card up for a frame measured in real pixels, whatever the window's own scaling.</summary>
     public static void Begin()
@@ -30,7 +29,6 @@ sealed unsafe class RaylibPainter() : TexturePainter(new Textures())
 
     protected override void Quad(uint texture, Vector2 corner, Vector2 across, Vector2 down, Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        Quads++;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -59,6 +57,9 @@ sealed unsafe class RaylibPainter() : TexturePainter(new Textures())
 
     sealed class Textures : ITextures
     {
+        static readonly nint trimHeap =
+            NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, "malloc_trim", out nint trim) ? trim : 0;
+
         public uint Create(int width, int height)
         {
             var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, Format, 1), Mipmaps = 1 };
@@ -70,6 +71,12 @@ sealed unsafe class RaylibPainter() : TexturePainter(new Textures())
         public void Upload(uint texture, int x, int y, int width, int height, nint pixels) =>
             Rlgl.UpdateTexture(texture, x, y, width, height, Format, (void*)pixels);
 
-        public void Delete(uint texture) => Rlgl.UnloadTexture(texture);
+        public void Delete(uint texture)
+        {
+            Rlgl.UnloadTexture(texture);
+
+            // Where textures lie in main memory, glibc keeps the holes that they leave, and the process would grow with every battle.
+            if (trimHeap != 0) ((delegate* unmanaged<nuint, int>)trimHeap)(0);
+        }
     }
 }
