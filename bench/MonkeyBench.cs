@@ -20,7 +20,9 @@ static class MonkeyBench
         }
         var watch = Stopwatch.StartNew();
         var shares = Enumerable.Range(1, Seeds).GroupBy(seed => seed % Processes).Select(PlayElsewhere).ToArray();
-        var results = Task.WhenAll(shares).Result.SelectMany(lines => lines).Select(line => line.Split(' ')).ToList();
+        // Only a seed's own line counts; a process that could not start prints something else.
+        var results = Task.WhenAll(shares).Result.SelectMany(lines => lines).Select(line => line.Split(' '))
+            .Where(result => result.Length >= 3 && int.TryParse(result[0], out _) && int.TryParse(result[2], out _)).ToList();
         var unseen = Monkey.Views.Except(results.SelectMany(result => result[3..])).Order();
 
         Console.WriteLine($"actions: {results.Sum(result => int.Parse(result[2]))}");
@@ -39,7 +41,10 @@ static class MonkeyBench
 
     static async Task<string[]> PlayElsewhere(IEnumerable<int> seeds)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!, "monkey") { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        // Started as "dotnet FiveBanners.Bench.dll", the process is the host, which needs the assembly named again.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(MonkeyBench).Assembly.Location);
+        start.ArgumentList.Add("monkey");
         start.Environment[SeedsVariable] = string.Join(',', seeds);
         using var player = Process.Start(start)!;
         return (await player.StandardOutput.ReadToEndAsync()).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
