@@ -20,6 +20,22 @@ public class CompetitionTests : ServerTest
     }
 
     [Fact]
+    public async Task TiedScoresRankInOneOrderForTheTopAndForNearbyRows()
+    {
+        var players = await NewPlayers(6);
+        await Task.WhenAll(players.Select((player, n) => player.AddScore("Tied", n is 0 ? 9 : n is 5 ? 1 : 5)));
+        string[] places = [.. (await players[0].List("GetLeaderBoard", new { DataName = "Tied", TopLimit = 6 }))
+            .Select(row => $"{row.Int("rank")}:{row.Text("user_id")}")];
+        Assert.Equal(6, places.Length);
+        foreach (var player in players)
+        {
+            var own = (await player.List("GetLeaderBoard", new { DataName = "Tied", SelectOption = "NearByOnly", NearByLimit = 3 }))
+                .Single(row => row.Text("user_id") == player.Id);
+            Assert.Contains($"{own.Int("rank")}:{player.Id}", places);
+        }
+    }
+
+    [Fact]
     public async Task ScoresAddAtomicallyStayInRangeAndBelongToOneRunOfAnEvent()
     {
         var (ada, bob) = (await NewPlayer(), await NewPlayer());

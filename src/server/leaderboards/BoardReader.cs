@@ -21,9 +21,17 @@ sealed class BoardReader(Call call, Board board, RankWindow window)
 
     static string Beyond(bool higher) => $"(score, scores.user_id) {(higher ? ">" : "<")} (@score, @UserId)";
 
-    int RankOf(LeaderBoardItem own) => 1 + call.Db.One<int>(
-        $"SELECT count(*) FROM scores WHERE board_id = @boardId AND {Beyond(window.Descending)}",
-        new { boardId, score = own.Score, call.UserId });
+    // Two plain ranges count faster than one comparison of pairs, which is made row by row.
+    int RankOf(LeaderBoardItem own)
+    {
+        string beyond = window.Descending ? ">" : "<";
+        return 1 + call.Db.One<int>(
+            $"""
+            SELECT (SELECT count(*) FROM scores WHERE board_id = @boardId AND score {beyond} @score)
+              + (SELECT count(*) FROM scores WHERE board_id = @boardId AND score = @score AND user_id {beyond} @UserId)
+            """,
+            new { boardId, score = own.Score, call.UserId });
+    }
 
     List<LeaderBoardItem> Rows(string condition, bool descending, int limit, int score = 0)
     {
