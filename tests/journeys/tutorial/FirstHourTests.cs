@@ -16,6 +16,11 @@ public sealed class FirstHourTests
         Assert.Equal([0, 7, 1, 14, 13, 3, 2, 16, 11, 6, 4, 8, 10, 12, 5, 15],
             game.Player.playerTutorials.Select(entry => (int)entry.tutorialType));
         newcomer.Join(nation);
+        var joined = game.Player;
+        Assert.Equal((7, 6, true), (joined.unitCount, GameManager.instance.GetPlayerCardDeck().cards.Count,
+            GameManager.instance.IsFullCardDeck()));
+        Assert.InRange(joined.playerQuests.Count, 2, 3);
+        Assert.NotEqual(nation, joined.raceToAttackToday);
 
         game.Hear(449);
         newcomer.Attack();
