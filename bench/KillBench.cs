@@ -69,12 +69,9 @@ static class KillBench
     /// <param name="startTime">How long a start takes.</param>
     static Outcome Play(string profile, Ending ending, TimeSpan startTime)
     {
-        var command = new ProcessStartInfo(Environment.ProcessPath!, "kills")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-            Environment = { [ProfileVariable] = profile },
-        };
+        var command = Itself.Running("kills");
+        command.RedirectStandardInput = true;
+        command.Environment[ProfileVariable] = profile;
         var run = new Outcome(ending);
         var watch = Stopwatch.StartNew();
         using var ready = new ManualResetEventSlim();

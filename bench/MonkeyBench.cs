@@ -41,10 +41,7 @@ static class MonkeyBench
 
     static async Task<string[]> PlayElsewhere(IEnumerable<int> seeds)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        // Started as "dotnet FiveBanners.Bench.dll", the process is the host, which needs the assembly named again.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(MonkeyBench).Assembly.Location);
-        start.ArgumentList.Add("monkey");
+        var start = Itself.Running("monkey");
         start.Environment[SeedsVariable] = string.Join(',', seeds);
         using var player = Process.Start(start)!;
         return (await player.StandardOutput.ReadToEndAsync()).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);

@@ -38,7 +38,7 @@ static class StartBench
 
     static (long Milliseconds, long PeakBytes) Measure(string profile)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!, "start") { RedirectStandardOutput = true };
+        var start = Itself.Running("start");
         start.Environment[ProfileVariable] = profile;
         var watch = Stopwatch.StartNew();
         using var game = Process.Start(start)!;
