@@ -12,7 +12,7 @@ public class NotificationTests : RulesTest
         DesktopNotifications.Install(shown);
         DesktopNotifications.instance.RegisterChannel(new("orvo_notification", "", NotificationImportance.High, ""));
         Player.level = 1;
-        Player.playerChests = [Chest(1, ChestState.Opening, hours: 1), Chest(2, default, hours: 1)];
+        Player.playerChests = [Chest(1, ChestState.Opening, hours: 1), Chest(2, ChestState.Opening, hours: 1), Chest(3, default, hours: 1)];
         Player.playerTimes = [Timer(TimerName.FreeChest, hours: 3)];
     }
 
@@ -26,10 +26,10 @@ public class NotificationTests : RulesTest
 
         game.Host.Host.SetFocus(false);
         game.Host.Host.SetFocus(false);
-        Assert.Equal(["Chest1", "FreeChest", "Return Player"], Manager.notificationIdentifiers.Keys);
+        Assert.Equal(["Chest1", "Chest2", "FreeChest", "Return Player"], Manager.notificationIdentifiers.Keys);
         Pass(hours: 2);
         string text = $"{DataHolder.Arena(1).GetName(0)}.{Rules.GetDialog(DialogId.NoticeChestReady)}";
-        Assert.Equal([$"{DataHolder.Chest(0).GetName(0)}: {text}"], shown.Values);
+        Assert.Equal([$"{DataHolder.Chest(0).GetName(0)}: {text}", $"{DataHolder.Chest(0).GetName(0)}: {text}"], shown.Values);
 
         // The chest was due already when the player left again, so it is not announced a second time.
         game.Host.Host.SetFocus(true);
@@ -50,7 +50,7 @@ public class NotificationTests : RulesTest
 
         (Player.isNotification, Player.level, Player.playerChests[0].chestId) = (true, 0, 9999);
         Assert.Single(game.Host.Faults(Manager.LoadNotification));
-        Assert.Equal(["FreeChest"], Manager.notificationIdentifiers.Keys);
+        Assert.Equal(["Chest2", "FreeChest"], Manager.notificationIdentifiers.Keys);
     }
 
     static PlayerChest Chest(int realId, ChestState state, int hours) =>

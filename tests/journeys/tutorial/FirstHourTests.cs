@@ -65,6 +65,19 @@ public sealed class FirstHourTests
     }
 
     [Fact]
+    public void While_the_narrator_speaks_the_choice_behind_her_cannot_be_pressed()
+    {
+        using var game = Journey.Start();
+        game.Hear(443);
+        game.Until(() => game.Find<NationSelectPanel>() is not null);
+        var card = game.Locate($"NationSelectPanel/{RaceType.Human}")!;
+        game.Host.Click(Journey.CentreOf(card));
+        game.Hear(445);
+        Assert.False(game.IsOpen<NationInfoPanel>());
+        Assert.False(GameManager.instance.HaveNation());
+    }
+
+    [Fact]
     public void The_hand_presses_itself_and_whoever_runs_ahead_is_only_shown_the_way_home()
     {
         using var game = Journey.Start();

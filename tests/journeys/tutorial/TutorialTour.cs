@@ -25,6 +25,7 @@ public sealed class TutorialTour
         newcomer.Fight();
 
         game.Hear(453);
+        Assert.Equal([GameManager.instance.GetDialog(DialogId.Collect)], game.Texts("HomeUI/collectFreeChest"));
         game.Follow("HomeUI/collectFreeChest", "TutorialPanel-gift");
         game.TakeLoot();
 

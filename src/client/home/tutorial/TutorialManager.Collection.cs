@@ -26,6 +26,8 @@ public partial class TutorialManager
         () =>
         {
             playerData.GetPlayerTime(TimerName.FreeChest)?.OnOver();
+            // The tile shows the gift at once, not at its next tick, since the hand is about to point at it.
+            home.CheckFreeChestTime();
             return Say(DialogId.TutorialFreeChest);
         },
         () => Point(home.collectFreeChest),
