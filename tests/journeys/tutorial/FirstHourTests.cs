@@ -16,6 +16,9 @@ public sealed class FirstHourTests
         Assert.Equal([0, 7, 1, 14, 13, 3, 2, 16, 11, 6, 4, 8, 10, 12, 5, 15],
             game.Player.playerTutorials.Select(entry => (int)entry.tutorialType));
         newcomer.Join(nation);
+        var freeCards = GameManager.instance.GetFreeNationCards(nation);
+        Assert.InRange(freeCards.Count, 1, 6);
+        Assert.All(freeCards, id => Assert.NotNull(GameManager.instance.GetPlayerCard(id)));
 
         game.Hear(449);
         newcomer.Attack();
