@@ -23,6 +23,34 @@ public sealed class NationFigureTests : RulesTest
     }
 
     [Fact]
+    public void A_win_that_finds_the_nation_unreadable_leaves_its_history_alone()
+    {
+        game.StartOnline();
+        Publish(RaceType.Dwarf, last: 70, current: 40);
+        Rules.SavePlayerNation(RaceType.Dwarf);
+        Nations.nationDatas.Clear();
+        Nations.SetMyNation(RaceType.Dwarf);
+
+        game.Server.Stop();
+        bool isRefused = false;
+        Nations.UpdateNationTrophy(1, errorCallback: _ => isRefused = true, timeout: () => isRefused = true);
+        game.Host.Until(() => isRefused, what: "the refusal");
+        game.Server.Restart();
+        game.Settle();
+        Assert.Equal((70, 40), Stored());
+
+        Nations.UpdateNationTrophy(1);
+        game.Settle();
+        Assert.Equal((70, 41), Stored());
+
+        (int, int) Stored()
+        {
+            var stored = game.Await<NationData>(done => Nations.GetNationData(new NationData(RaceType.Dwarf), done));
+            return (stored.GetLastSeason().trophy, stored.GetCurrentSeason().trophy);
+        }
+    }
+
+    [Fact]
     public void A_full_table_ranks_the_own_nation_and_is_served_until_it_is_stale()
     {
         game.StartOnline();

@@ -33,6 +33,7 @@ public class DefenceJourneys
             UIManager.instance.OnTradeMarketSelectPanel();
         });
         int coins = game.Player.coin;
+        var strength = StrengthBoards(game);
 
         game.Click(report.defense);
         game.UntilBattle();
@@ -44,8 +45,13 @@ public class DefenceJourneys
 
         game.Until(() => Rules.GetMyTrophy() == 1);
         Assert.Equal((coins + 100, 1), (game.Player.coin, Rules.GetPlayerSeason().winMatch));
+        Assert.Equal(strength, StrengthBoards(game));
         AssertAnswered(game);
     }
+
+    static List<string> StrengthBoards(Journey game) => [.. Enum.GetValues<RaceType>().SelectMany(race =>
+        game.Ask<List<LeaderBoardItem>>(done => OrvoEngine.instance.GetTopLeaderBoards("",
+            Rules.GetStrengthLeaderBoardName($"{race}"), success: done)).Select(entry => $"{entry.user_id} {entry.score}"))];
 
     [Fact]
     public void A_report_that_falls_due_on_the_way_to_a_battle_waits_for_the_return()

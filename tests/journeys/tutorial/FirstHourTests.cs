@@ -21,6 +21,9 @@ public sealed class FirstHourTests
             GameManager.instance.IsFullCardDeck()));
         Assert.InRange(joined.playerQuests.Count, 2, 3);
         Assert.NotEqual(nation, joined.raceToAttackToday);
+        var freeCards = GameManager.instance.GetFreeNationCards(nation);
+        Assert.InRange(freeCards.Count, 1, 6);
+        Assert.All(freeCards, id => Assert.NotNull(GameManager.instance.GetPlayerCard(id)));
 
         game.Hear(449);
         newcomer.Attack();
