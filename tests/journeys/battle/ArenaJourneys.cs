@@ -10,8 +10,12 @@ public class ArenaJourneys
     public void The_first_win_is_settled_once_and_pays_its_coins_on_closing()
     {
         using var game = Journey.Start(Saves.AtLevel(0, matches: 0));
-        var hand = game.Attack().deckCardPanel;
+        var screen = game.Attack();
+        var hand = screen.deckCardPanel;
         Assert.Equal(20, Own.mana);
+        // A bot is made at home, and there is nobody to fetch.
+        Assert.Equal(PlayerBattle.BotId, Rules.GetPlayerBattle(TeamUnits.Opponent).userId);
+        Assert.False(screen.loadingPanel.ActiveSelf);
         while (hand.cardUIs.Find(card => card.isDragable) is { } card) game.Drop(card, -20);
         game.Click("BattleUI/startButton");
         game.Until(() => Battle.gameState == GameState.End, seconds: 120);
@@ -137,6 +141,7 @@ public class ArenaJourneys
         using var game = Journey.Start(Saves.AfterTutorialWith(_ => { }, RaceType.Horde));
         var hand = game.EnterBattle(ArenaType.SetupDefense).deckCardPanel;
         while (hand.cardUIs.Find(card => card.isDragable) is { } card) game.Drop(card, -40);
+        var defended = Rules.GetPlayerBattle().defenseDeck.cards.ConvertAll(placed => placed.cardId);
         Assert.Contains(Rules.GetDialog(DialogId.DefenseSaved), game.Texts("NotificationPopup"));
         game.Click("NotificationPopup/okButton");
         game.UntilHome();
@@ -165,6 +170,10 @@ public class ArenaJourneys
         var screen = game.EnterBattle(ArenaType.Defense);
         Assert.All(screen.deckCardPanel.cardUIs, card => Assert.False(card.isDragable));
         Assert.False(game.IsOpen<NotificationPopup>());
+
+        // The defence stands where its owner put it.
+        float nearest = -40 + defended.Min(id => DataHolder.Card(id).x) / 2;
+        Assert.Equal(nearest, Own.units.Min(unit => unit.Place.X), tolerance: 0.01);
 
         var foes = Battle.GetTeam(TeamUnits.Opponent).units;
         game.Until(() => foes.Count > 0);

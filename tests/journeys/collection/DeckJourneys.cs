@@ -50,6 +50,10 @@ public class DeckJourneys
         game.Click("DeckCardPanel/toggles[0]");
         Assert.True(window.deckIds[1].IsOn);
         Assert.Equal((1, 0), (game.Player.deckCardId, game.Player.deckItemId));
+
+        game.Player.level = 2;
+        game.Click("DeckCardPanel/toggles[1]");
+        Assert.Equal([true, true, true, false, false], window.deckIds.Select(toggle => toggle.Interactable));
     }
 
     [Fact]
