@@ -88,6 +88,37 @@ public sealed class SceneTests : IDisposable
             new Node { Position = new Vector3(x, 0, 0) }.Add(new CircleBody { Layer = layer, IsKinematic = isKinematic }).Node;
     }
 
+    [Fact]
+    public void Animation_layers_keep_their_own_time_and_a_state_leads_on_loops_or_holds()
+    {
+        host.FrameSeconds = 0.05f;
+        var animator = new Node().Add(new Animator([
+            new AnimationState("Idle", 1, loops: true), new AnimationState("Attack", 0.5f, next: "Idle"),
+            new AnimationState("Dead", 0.6f), new AnimationState("Eff_Idle", 2, loops: true, layer: 1),
+        ]));
+        animator.Play("Attack", normalizedTime: 0.5f);
+        host.Step(4);
+        Assert.Equal(("Attack", 0.9f), (animator.State()!.Name, animator.NormalizedTime()), Near);
+        host.Step(4);
+        Assert.Equal(("Idle", 0.15f), (animator.State()!.Name, animator.NormalizedTime()), Near);
+        Assert.Equal(("Eff_Idle", 0.2f), (animator.State(1)!.Name, animator.NormalizedTime(1)), Near);
+
+        animator.Play("Dead");
+        animator.Speed = 2;
+        Assert.Equal(0.3f, animator.Length(), 0.001f);
+        host.Step(20);
+        Assert.Equal(("Dead", 1f), (animator.State()!.Name, animator.NormalizedTime()), Near);
+
+        // Frozen, as the battle freezes a unit: the length is still that of speed 1, and the loop on layer 1 waits too.
+        animator.Speed = 0;
+        float effect = animator.NormalizedTime(1);
+        host.Step(10);
+        Assert.Equal((0.6f, effect), (animator.Length(), animator.NormalizedTime(1)));
+    }
+
+    static readonly IEqualityComparer<(string, float)> Near =
+        EqualityComparer<(string, float)>.Create((a, b) => a.Item1 == b.Item1 && Math.Abs(a.Item2 - b.Item2) < 0.001f);
+
     sealed class Probe(List<string> calls) : Component
     {
         public int FixedSteps { get; private set; }

@@ -17,6 +17,10 @@ public class ThemeTour
         game.Click("Kit/Row40");
         game.Host.MoveTo(game.Locate("Kit/Buy")!.ScreenArea().Center);
         game.Shot("Theme");
+        game.Host.MoveTo(game.Locate("Kit/Stop")!.ScreenArea().Center);
+        game.Host.Press();
+        game.Shot("Theme-pressed");
+        game.Host.Release();
 
         Assert.Equal([false, true], kit.tabs.Select(tab => tab.IsOn));
         Assert.True(kit.music.IsOn);
