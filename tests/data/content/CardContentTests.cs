@@ -17,6 +17,13 @@ public class CardContentTests : ContentCheck
     [Fact]
     public void EveryCardCanBePlayedAndFight()
     {
+        UsesEvery(Cards.Select(card => card.unitMovementType).Append(All));
+        var skills = Cards.SelectMany(card => card.skillDatas).ToList();
+        UsesEvery(skills.Select(skill => skill.skillActiveType));
+        UsesEvery(skills.Select(skill => skill.skilDamageType));
+        UsesEvery(skills.Select(skill => skill.skillTargetType));
+        UsesEvery(skills.Select(skill => skill.skillAttackType));
+
         var looks = Content.List("units/looks").SelectMany(file => Content.ReadText(file)!.Split('\n'))
             .Select(line => line.Split(' ')[0]).ToHashSet();
 
@@ -57,6 +64,8 @@ public class CardContentTests : ContentCheck
             Need(skill.skillAttackType == SkillAttackType.Instant || shot.TryGetProperty("fly", out var _), "a shot that flies");
             Need(effect != null && skill.castEffect == (skill.effectId != 0));
             Need(skill.stats.GetValue(Damage) > 0 || skill.castEffect || skill.spawnUnit);
+            Need(skill.unitAllianceType is not (UnitAllianceType.Self or UnitAllianceType.Alliance)
+                || skill.stats.GetValue(Damage) == 0, "to heal or help through an effect, not a blow");
             Need(skill.skilDamageType == SkillDamageType.Single || skill.stats.GetValue(AOERange) > 0);
             Need(effect?.effects.GetStat(Health).statValueModifier != StatValueModifier.PerSecond
                 || skill.stats.GetValue(EffectDurations) >= 2, "a lasting effect to last 2 seconds");
@@ -125,6 +134,8 @@ public class CardContentTests : ContentCheck
                 .All(type => all.Exists(card => card.unitMovementType == type)));
         });
     }
+
+    static void UsesEvery<T>(IEnumerable<T> used) where T : struct, Enum => Assert.Empty(Enum.GetValues<T>().Except(used));
 
     static List<Card> UnlockedAt(NationCard set, int level) =>
         [.. set.cardIds.Zip(set.levelRequireds).Where(entry => entry.Second <= level).Select(entry => Cards[entry.First])];
