@@ -11,6 +11,7 @@ public class CardContentTests : ContentCheck
 
     const int FirstBotBudget = 6;
     const int FirstPlayerBudget = 20;
+    const int SwarmSize = 5;
 
     static readonly string[] Animations = ["Attack", "Shoot", "Cast", "Special"];
 
@@ -132,6 +133,9 @@ public class CardContentTests : ContentCheck
             Need(all.Count >= 16 && HasEveryRarity(all) && set.levelRequireds.Distinct().Count() >= PlayerLevels - 2);
             Need(new[] { Melee, Ranger, Magic, Fly, Bulding, Spell }
                 .All(type => all.Exists(card => card.unitMovementType == type)));
+            Need(all.Exists(card => card.unitNumber >= SwarmSize), "a swarm");
+            Need(all.Exists(card => card.skillDatas.Any(skill => skill is
+            { castEffect: true, unitAllianceType: UnitAllianceType.Alliance or UnitAllianceType.Self })), "a healer or a buffer");
         });
     }
 
