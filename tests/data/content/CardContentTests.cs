@@ -8,6 +8,7 @@ public class CardContentTests : ContentCheck
     // Units stop within 1 of their target on each axis, their colliders keep them apart, and rangers ignore what is close.
     const float LeastMeleeRange = 4;
     const float RangerBlindRange = 10;
+    const float FormationSpacing = 4;
 
     const int FirstBotBudget = 6;
     const int FirstPlayerBudget = 20;
@@ -31,6 +32,7 @@ public class CardContentTests : ContentCheck
         Each("cards", Cards, (card, id) =>
         {
             Need(card.mana >= 1 && card.row >= 1 && card.unitNumber >= 1 && card.priceType == PriceType.Coin);
+            Need(card is { x: FormationSpacing, y: FormationSpacing });
             Need(looks.Contains(card.prefabName));
             Need(Cards.Count(other => other.prefabName == card.prefabName) == 1);
             Need(DataHolder.GameAvatar(id).name == card.prefabName && DataHolder.Unit(card.unitId).iD == id);
