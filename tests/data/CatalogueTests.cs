@@ -39,6 +39,41 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
+    public void TheBuiltInContainerFillsSixteenTables()
+    {
+        DataHolder.Init(CatalogueSources.BuiltIn());
+        var tables = typeof(DataHolder).GetMethods()
+            .Where(method => method.IsStatic && method.GetParameters().Length == 0 && method.ReturnType.IsSubclassOf(typeof(BaseData)))
+            .ToDictionary(method => method.Name, method => ((BaseData)method.Invoke(null, null)!).GetDataCount());
+        Assert.Equal(16, tables.Count);
+        Assert.All(tables, table => Assert.True(table.Value > 0, $"{table.Key} is empty."));
+    }
+
+    [Fact]
+    public void EditorsCopySearchAndLabelRecords()
+    {
+        DataHolder.Init(new GameConfigurationHolder
+        {
+            CardData = """
+                [{ "languageItem": [{ "Name": "Knight", "Description": "Bold" }], "buyPrice": 5, "isAvailable": false, "mana": 9 },
+                { "languageItem": [{ "Name": "Imp" }] }]
+                """,
+            UnitData = """[{ "iD": 7, "languageItem": [{ "Name": "a@b" }] }, { "iD": 9, "languageItem": [{ "Name": "c" }] }]""",
+        });
+        var cards = DataHolder.Cards();
+        cards.Copy(0);
+        Assert.True(cards.cards[2] is { buyPrice: 5, isAvailable: false, mana: 1 });
+        Assert.Equal(("Knight (Copy)", "Bold"), (cards.cards[2].GetName(0), cards.cards[2].GetDescription(0)));
+
+        cards.RemoveData(0);
+        Assert.Equal(["0:Imp", "1:Knight (Copy)"], cards.GetNameList(showIDs: true));
+        Assert.Equal(2, cards.GetSearchCards("@").Count);
+        Assert.Equal(["7:a@b", "9:c"], DataHolder.Units().GetNameList(showIDs: true));
+        Assert.Single(DataHolder.Units().GetSearchUnits("@"));
+        Assert.Equal((-1, 0), (DataHolder.LastChestID(), DataHolder.LastAchivementID()));
+    }
+
+    [Fact]
     public void ABrokenTableKeepsItselfAndTheLaterOnesOld()
     {
         DataHolder.Init();

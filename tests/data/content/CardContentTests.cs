@@ -8,21 +8,31 @@ public class CardContentTests : ContentCheck
     // Units stop within 1 of their target on each axis, their colliders keep them apart, and rangers ignore what is close.
     const float LeastMeleeRange = 4;
     const float RangerBlindRange = 10;
+    const float FormationSpacing = 4;
 
     const int FirstBotBudget = 6;
     const int FirstPlayerBudget = 20;
+    const int SwarmSize = 5;
 
     static readonly string[] Animations = ["Attack", "Shoot", "Cast", "Special"];
 
     [Fact]
     public void EveryCardCanBePlayedAndFight()
     {
+        UsesEvery(Cards.Select(card => card.unitMovementType).Append(All));
+        var skills = Cards.SelectMany(card => card.skillDatas).ToList();
+        UsesEvery(skills.Select(skill => skill.skillActiveType));
+        UsesEvery(skills.Select(skill => skill.skilDamageType));
+        UsesEvery(skills.Select(skill => skill.skillTargetType));
+        UsesEvery(skills.Select(skill => skill.skillAttackType));
+
         var looks = Content.List("units/looks").SelectMany(file => Content.ReadText(file)!.Split('\n'))
             .Select(line => line.Split(' ')[0]).ToHashSet();
 
         Each("cards", Cards, (card, id) =>
         {
             Need(card.mana >= 1 && card.row >= 1 && card.unitNumber >= 1 && card.priceType == PriceType.Coin);
+            Need(card is { x: FormationSpacing, y: FormationSpacing });
             Need(looks.Contains(card.prefabName));
             Need(Cards.Count(other => other.prefabName == card.prefabName) == 1);
             Need(DataHolder.GameAvatar(id).name == card.prefabName && DataHolder.Unit(card.unitId).iD == id);
@@ -57,6 +67,8 @@ public class CardContentTests : ContentCheck
             Need(skill.skillAttackType == SkillAttackType.Instant || shot.TryGetProperty("fly", out var _), "a shot that flies");
             Need(effect != null && skill.castEffect == (skill.effectId != 0));
             Need(skill.stats.GetValue(Damage) > 0 || skill.castEffect || skill.spawnUnit);
+            Need(skill.unitAllianceType is not (UnitAllianceType.Self or UnitAllianceType.Alliance)
+                || skill.stats.GetValue(Damage) == 0, "to heal or help through an effect, not a blow");
             Need(skill.skilDamageType == SkillDamageType.Single || skill.stats.GetValue(AOERange) > 0);
             Need(effect?.effects.GetStat(Health).statValueModifier != StatValueModifier.PerSecond
                 || skill.stats.GetValue(EffectDurations) >= 2, "a lasting effect to last 2 seconds");
@@ -123,8 +135,13 @@ public class CardContentTests : ContentCheck
             Need(all.Count >= 16 && HasEveryRarity(all) && set.levelRequireds.Distinct().Count() >= PlayerLevels - 2);
             Need(new[] { Melee, Ranger, Magic, Fly, Bulding, Spell }
                 .All(type => all.Exists(card => card.unitMovementType == type)));
+            Need(all.Exists(card => card.unitNumber >= SwarmSize), "a swarm");
+            Need(all.Exists(card => card.skillDatas.Any(skill => skill is
+            { castEffect: true, unitAllianceType: UnitAllianceType.Alliance or UnitAllianceType.Self })), "a healer or a buffer");
         });
     }
+
+    static void UsesEvery<T>(IEnumerable<T> used) where T : struct, Enum => Assert.Empty(Enum.GetValues<T>().Except(used));
 
     static List<Card> UnlockedAt(NationCard set, int level) =>
         [.. set.cardIds.Zip(set.levelRequireds).Where(entry => entry.Second <= level).Select(entry => Cards[entry.First])];

@@ -15,6 +15,7 @@ public class RewardContentTests : ContentCheck
     {
         var stones = Items.Where(item => item is { itemType: ItemType.Stone, isAvailable: true }).ToLookup(item => item.rareType);
         Assert.All(Enum.GetValues<RareType>(), rarity => Assert.True(stones[rarity].Count() >= 3));
+        Assert.True(stones[RareType.Common].Count() + stones[RareType.Rare].Count() >= 6, "A low bot takes up to six of these.");
         Assert.All([ItemId.SunStone, ItemId.DragonStone], id => Assert.Contains(Items[id], stones[RareType.Legend]));
         Assert.All([ItemId.BastionStone, ItemId.GaleStone], id => Assert.Equal(ItemType.Stone, Items[id].itemType));
         Assert.Contains(Items[ItemId.BloodStone], stones[RareType.Epic]);
@@ -95,11 +96,35 @@ public class RewardContentTests : ContentCheck
     }
 
     [Fact]
+    public void TitlesSayWhatEarnsThem()
+    {
+        // The rules award these; achievements award the titles in their reward lists.
+        var figures = new Dictionary<int, string>
+        {
+            [TitleId.ThousandWins] = "1000", [TitleId.ThousandTrades] = "1000", [TitleId.FiftyMatchesInADay] = "50",
+            [TitleId.TopLevelCard] = "", [TitleId.SeasonTopTen] = "10", [TitleId.SeasonTopThree] = "3",
+        };
+        foreach (var goal in Achievements)
+        {
+            foreach (var step in Enumerable.Range(0, goal.rewardTypes.Length).Where(k => goal.rewardTypes[k] == RewardType.Title))
+            {
+                // A level is shown one higher than it is counted.
+                var figure = goal.requireNumber[step] + (goal.achivementType == Level ? 1 : 0);
+                Assert.True(figures.TryAdd(goal.rewardIds[step], $"{figure}"), $"Title {goal.rewardIds[step]} is won twice.");
+            }
+        }
+
+        Each("titles", DataHolder.GameTitles().gameTitles, (title, id) =>
+            Need(!figures.TryGetValue(id, out var figure) || title.GetDescription(0).Contains(figure), "to name its figure"));
+    }
+
+    [Fact]
     public void EmoticonsAndTitlesHavePictures()
     {
         var emoticons = DataHolder.Emoticons().emoticons;
         Assert.Equal([8, 9, 10, 11], DataHolder.EmoticonsByPackageName(EmoticonPackageName.Swordman));
-        Assert.NotEmpty(DataHolder.EmoticonCombos().emoticonCombos);
+        Assert.Equal(Enum.GetValues<EmoticonPackageName>().Select(package => DataHolder.EmoticonsByPackageName(package)),
+            DataHolder.EmoticonCombos().emoticonCombos.Select(bundle => bundle.emoticonIds.ToList()));
         Assert.True(DataHolder.GameTitles().GetDataCount() >= 22, "Bots wear the titles 0 to 21.");
 
         Each("emoticons", emoticons, (emoticon, _) => Need(HasArt($"Emoticons/{emoticon.GetName(0)}")));
@@ -116,6 +141,11 @@ public class RewardContentTests : ContentCheck
     {
         var zones = SourceFile.Read(Content.Resolve("art/Map/layout.json")!).GetProperty("zones").EnumerateArray()
             .Select(zone => zone.GetProperty("name").GetString()).ToList();
+
+        Assert.Equal([EventScoreType.Level, EventScoreType.Damage], Events.Select(e => e.eventScoreType).Distinct().Order());
+        Assert.Contains(Events, e => e is { saveBossHealthToServer: true, isRewardTeamKillBoss: true });
+        Assert.Contains(Events, e => e.isRewardTopPlayer);
+        Assert.Contains(Events, e => e.isRewardScore);
 
         Each("events", Events, (e, _) =>
         {
