@@ -40,6 +40,7 @@ public sealed class NationInfoPanel : Popup
             nations.UpdateNationMember(-1);
         }
         Rules.SavePlayerNation(raceType);
+        // A nation that has not been read yet gets a record of its own, so that the new member is still counted.
         nations.SetMyNation(raceType);
         if (Rules.isLogin)
         {

@@ -13,6 +13,7 @@ public sealed class TrophyHistoryPanel : Popup
     public void Load()
     {
         var answered = GameManager.instance.defenseDoneList.Where(match => match is { isRevenge: true, users: [_, _, ..] });
+        // Those answered in this run follow those read as answered, which come newest first, so only the time orders them all.
         foreach (var match in answered.OrderByDescending(match => match.timestamp))
         {
             items.Add(Create<TrophyHistoryUI>(anchor));
