@@ -31,7 +31,10 @@ public partial class GameManager
     /// <summary>The achievement's row grants the reward.</summary>
     public void CollectAchivement(int achivementId)
     {
-        if (GetAchivement(achivementId) is not { rewardState: RewardState.Ready } entry)
+        // Of two entries for one achievement, the ready one is collected.
+        var entry = myPlayer.playerAchivements.Find(each =>
+            each.achivementId == achivementId && each.rewardState == RewardState.Ready);
+        if (entry == null)
         {
             OffNotification(NotificationType.Achivement);
             return;

@@ -13,7 +13,9 @@ public partial class Utils
     /// <summary>Raised by <see cref="LoadImage(int, string)"/> only.</summary>
     public event Action<Bitmap>? onLoadedImage;
 
-    public void LoadImage(string address, Picture image) => StartRoutine(Fetch(address, picture => Show(picture, image)));
+    /// <summary>The only form that writes the steps of a download to the log.</summary>
+    public void LoadImage(string address, Picture image) =>
+        StartRoutine(Fetch(address, picture => Show(picture, image), Log.Info));
 
     public void LoadImage(int size, string address) =>
         StartRoutine(Fetch(address, picture => onLoadedImage?.Invoke(Resize(size, picture))));

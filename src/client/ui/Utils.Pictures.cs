@@ -36,8 +36,11 @@ public partial class Utils
     public static Sprite CreateSprite(Bitmap picture) => Sprite.FromBitmap(picture);
 
     /// <summary>A round avatar from the middle of the picture.</summary>
-    public static Sprite CreateCircleSprite(int size, Bitmap picture) =>
-        CreateSprite(CropCircle(CropSquare(Resize(size, picture))));
+    public static Sprite CreateCircleSprite(int size, Bitmap picture)
+    {
+        Log.Info($"Avatar scale {(float)size / ShorterSide(picture)}");
+        return CreateSprite(CropCircle(CropSquare(Resize(size, picture))));
+    }
 
     static int ShorterSide(Bitmap picture) => Math.Min(picture.Width, picture.Height);
 

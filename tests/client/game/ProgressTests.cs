@@ -80,7 +80,7 @@ public class ProgressTests : RulesTest
     }
 
     [Fact]
-    public void A_looping_achievement_carries_surplus_wins_over_and_titles_come_lowest_first()
+    public void A_looping_achievement_carries_surplus_wins_over_from_its_ready_entry_and_titles_come_lowest_first()
     {
         game.Start();
         DataHolder.Achivements().achivements =
@@ -88,9 +88,10 @@ public class ProgressTests : RulesTest
         Player.win = 13;
         Rules.WinMatch();
         Assert.True(HasBadge(NotificationType.Achivement));
+        Player.playerAchivements.Insert(0, new() { level = 1 });
         Rules.CollectAchivement(0);
         Rules.CheckAchivement();
-        Assert.Equal((4, 0, false), (Player.win, Rules.GetAchivement(0)!.level, HasBadge(NotificationType.Achivement)));
+        Assert.Equal((4, 0, false), (Player.win, Player.playerAchivements[1].level, HasBadge(NotificationType.Achivement)));
 
         Assert.Null(Rules.FindDueTitle());
         Player.tradeCount = 1000;

@@ -89,6 +89,16 @@ public class PopupTests : RulesTest
     }
 
     [Fact]
+    public void The_narrator_speaks_the_current_language_even_where_it_is_not_yet_translated()
+    {
+        var dialog = DataHolder.Dialog(DialogId.Common);
+        dialog.languageItem[1].Name = "";
+        App.currentLanguage = 1;
+        Assert.Equal("", Panels.OnDialogPanel(DialogId.Common).description.Text);
+        Assert.Equal(dialog.languageItem[0].Name, Rules.GetDialog(DialogId.Common));
+    }
+
+    [Fact]
     public void Large_amounts_send_only_a_few_more_coins_flying()
     {
         int made = 0;

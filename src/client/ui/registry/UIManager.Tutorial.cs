@@ -6,10 +6,11 @@ public partial class UIManager
     public DialogPanel? dialogPanel => Slot<DialogPanel>();
     public TutorialPanel? tutorialPanel => Slot<TutorialPanel>();
 
+    /// <summary>She speaks the current language, even where its translation is still empty, as the other popups do.</summary>
     public DialogPanel OnDialogPanel(int dialogId)
     {
         var panel = Reuse<DialogPanel>(nameof(dialogPanel), "UI/DialogPanel", TutorialManager.instance.Node);
-        panel.Load(GameManager.instance.GetDialog(dialogId));
+        panel.Load(OrvoManager.instance.FindDialog(dialogId) ?? "");
         return panel;
     }
 
