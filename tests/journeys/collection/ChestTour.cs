@@ -56,8 +56,9 @@ public sealed class ChestTour
         game.Click("ChestPanel/items[4]");
         Assert.Contains(Rules.GetDialog(78), game.Texts("ChestInfoPanel/skipButton"));
         game.Click("ChestInfoPanel/skipButton");
-        game.WaitFor<ChestOpeningPanel>();
-        game.Run(2);
+        var opening = game.WaitFor<ChestOpeningPanel>();
+        game.Shot("ChestOpeningPanel-free", 2);
+        Assert.Equal(("None Chest", true), (opening.arenaText.Text, opening.arenaText.Node.IsActive));
 
         game.Restart();
         Assert.Equal((10, ChestState.Open), (game.Player.diamond, game.Player.playerChests[4].state));

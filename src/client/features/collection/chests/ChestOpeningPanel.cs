@@ -21,7 +21,6 @@ public sealed partial class ChestOpeningPanel : Popup
     {
         playerChest = chest;
         arenaText.Text = $"{chest.raceType} Chest";
-        arenaText.SetActive(chest.raceType != RaceType.None);
         chestName.Text = DataHolder.Chest(chest.chestId).GetName(OrvoManager.instance.currentLanguage);
         chestClose.Sprite = AssetManager.instance.GetChestIcon(chest.chestId);
         chestOpen.Sprite = AssetManager.instance.GetOpenChestIcon(chest.chestId);
@@ -55,11 +54,14 @@ public sealed partial class ChestOpeningPanel : Popup
         yield return Wait.For(StartRoutine(RevealCurrency(loot.Coin, coinHeap, cardOpeningCoin, coinNumberText, "Coin")));
         yield return Wait.For(StartRoutine(
             RevealCurrency(loot.Diamond, diamondHeap, cardOpeningDiamond, diamondNumberText, "Diamond")));
-        foreach (var (cardId, count) in loot.Cards)
+        yield return Wait.RealSeconds(PauseSeconds);
+        // Every rarity has its step, even one that gives nothing.
+        foreach (var rarity in Enum.GetValues<RareType>())
         {
-            yield return Wait.RealSeconds(PauseSeconds);
             yield return Tap;
-            yield return Wait.For(StartRoutine(RevealCard(cardId, count)));
+            foreach (var (cardId, count) in loot.Cards.Where(won => DataHolder.Card(won.CardId).rareType == rarity))
+                yield return Wait.For(StartRoutine(RevealCard(cardId, count)));
+            yield return Wait.RealSeconds(PauseSeconds);
         }
 
         yield return Tap;
