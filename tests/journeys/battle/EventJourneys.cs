@@ -87,6 +87,9 @@ public class EventJourneys
     static (EventBattleUI Display, UnitController Boss) Fight(Journey game)
     {
         game.EnterBattle(ArenaType.Event);
+
+        // The player may take their time: no milestone is passed before the bosses are known.
+        game.Run(1.5f);
         game.Click("BattleUI/startButton");
         game.Run(1.5f);
         return (EventBattleUI.instance!, Assert.Single(EventBattleUI.instance!.bosses));
