@@ -12,8 +12,7 @@ public sealed class MailSender : View
     /// <summary>The game's, then a player's.</summary>
     public Node[] senderObjects = [];
 
-    /// <summary>The time of sending as the mail screens write it.</summary>
-    /// <summary>To the second: the stored time goes on to milliseconds.</summary>
+    /// <summary>The time of sending as the mail screens write it, to the second: the stored time goes on to milliseconds.</summary>
     public static string TimeOf(Message message) => Regex.Replace(message.sent_at.Replace('T', ' '), @"\.\d+Z$", "");
 
     public void Load(Message message)

@@ -29,7 +29,11 @@ partial class TradeMarketPanel
     public void ReloadOthersTransferOrder()
     {
         if (Trade.CanReload()) Fetch(Trade.GetOthersTransferOther, loadingPanel, LoadOthersTransferOder);
-        else LoadOthersTransferOder();
+        else
+        {
+            loadingPanel.SetActive(false);
+            LoadOthersTransferOder();
+        }
     }
 
     public void LoadOthersTransferOder()
