@@ -57,6 +57,11 @@ public class ToolboxTests : ToolTest
         Assert.Empty(table.unmarked);
         Assert.Single(BaseDataObject.CreatFromEncryptJson<Spells>(table.ToEncryptedJson("k"), "k")!.list);
         Assert.Null(BaseDataObject.CreatFromEncryptJson<Spells>(table.ToEncryptedJson("k"), "other"));
+
+        var odd = new OddSpells();
+        File.Copy(Path.Combine(folder, "Spells.txt"), Path.Combine(folder, "OddSpells.txt"));
+        odd.LoadDataList();
+        Assert.Equal(("Blitz", "An exception occurred: "), (Assert.Single(odd.list).name, log[^1]));
     }
 
     [Fact]
@@ -81,5 +86,12 @@ public class ToolboxTests : ToolTest
         [DataEntityList] public List<ItemModel> list = [];
         [DataEntityList] public ItemModel[] array = [];
         public List<ItemModel> unmarked = [];
+    }
+
+    /// <summary>Its second list is of a kind that no file can fill.</summary>
+    public class OddSpells : BaseDataObject
+    {
+        [DataEntityList] public List<ItemModel> list = [];
+        [DataEntityList] public ItemModel[,] grid = new ItemModel[0, 0];
     }
 }

@@ -39,7 +39,9 @@ public class BaseDataObject : EditableTable
             foreach (var list in GetType().GetFields().Where(member => member.IsDefined(typeof(DataEntityListAttribute))))
                 list.SetValue(this, JsonSerializer.Deserialize(text, list.FieldType, RecordJson.Options));
         }
-        catch (Exception error) when (error is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        // A field of a kind that the reader cannot make, or a missing key, ends the walk as a bad file does.
+        catch (Exception error) when (error is JsonException or FormatException or NotSupportedException or ArgumentException
+            or IOException or UnauthorizedAccessException)
         {
             Log.Info("An exception occurred: ");
         }
