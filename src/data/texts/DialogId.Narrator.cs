@@ -35,5 +35,6 @@ public static partial class DialogId
     public const int TutorialKeepWinning = 510;
     public const int TutorialTryUpgrade = 526;
     public const int TutorialSecondMatch = 527;
+    // It would follow 470, but 471 tells that a boss has been slain.
     public const int TutorialAboutTrading = 540;
 }
