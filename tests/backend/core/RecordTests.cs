@@ -79,6 +79,25 @@ public sealed class RecordTests
         Assert.Equal("level", Assert.Single(clan.statChanges).name);
     }
 
+    [Theory]
+    [InlineData("", ClientLoginMethod.LOGIN_DEVICE_UUID)]
+    [InlineData("1", ClientLoginMethod.LOGIN_FACEBOOK)]
+    [InlineData("LOGIN_FACEBOOK", ClientLoginMethod.LOGIN_FACEBOOK)]
+    [InlineData("5", ClientLoginMethod.LOGIN_APPLE)]
+    [InlineData("7", ClientLoginMethod.LOGIN_DEVICE_UUID)]
+    [InlineData("LOGIN_FACEBOOK, LOGIN_GOOGLE", ClientLoginMethod.LOGIN_DEVICE_UUID)]
+    [InlineData("facebook", ClientLoginMethod.LOGIN_DEVICE_UUID)]
+    public void The_login_method_is_read_by_name_or_number_and_anything_else_is_the_device(
+        string text, ClientLoginMethod method) =>
+        Assert.Equal(method, new User { authentication_method = text }.AuthenticationMethod());
+
+    [Fact]
+    public void Member_ids_leave_out_members_without_one()
+    {
+        var clan = BaseModel.CreateFromJSON<Clan>("""{"clan_members":[{"user_id":"7"},{},{"user_id":null},{"user_id":"9"}]}""");
+        Assert.Equal(["7", "9"], clan?.GetClanMemberIds());
+    }
+
     [Fact]
     public void A_stored_event_loses_only_its_value_and_a_damaged_list_reads_as_absent()
     {

@@ -48,5 +48,7 @@ public class Clan : BaseModel, IHasStatChanges
 
     public void ClearStatChanges() => statChanges = [];
 
-    public List<string> GetClanMemberIds() => clan_members.ConvertAll(member => member.user_id);
+    /// <summary>A member that came without a user id is left out.</summary>
+    public List<string> GetClanMemberIds() =>
+        [.. clan_members.Select(member => member.user_id).Where(id => !string.IsNullOrEmpty(id))];
 }

@@ -66,8 +66,12 @@ public class User : BaseModel
 
     public bool ExistKey<T>() => ExistKey(UserData.RowName<T>());
 
+    /// <summary>By member name or number; anything else, such as a number that no method has, is the device login.</summary>
     public ClientLoginMethod AuthenticationMethod() =>
-        Enum.TryParse(authentication_method, out ClientLoginMethod method) ? method : ClientLoginMethod.LOGIN_DEVICE_UUID;
+        !authentication_method.Contains(',') && Enum.TryParse(authentication_method, out ClientLoginMethod method)
+            && Enum.IsDefined(method)
+            ? method
+            : ClientLoginMethod.LOGIN_DEVICE_UUID;
 
     public Character? GetCharacter(string id) => characters.Find(character => character.id == id);
 
