@@ -4,14 +4,20 @@ public sealed class NationFigureTests : RulesTest
 {
     static NationManager Nations => NationManager.instance;
 
-    [Fact]
-    public void Wins_before_the_first_read_add_to_the_shared_history_and_keep_its_past()
+    /// <summary>A Dwarf whose nation holds 70 trophies last season and 40 in this one, and has not been read yet.</summary>
+    void JoinDwarvesUnread()
     {
         game.StartOnline();
         Publish(RaceType.Dwarf, last: 70, current: 40);
         Rules.SavePlayerNation(RaceType.Dwarf);
         Nations.nationDatas.Clear();
         Nations.SetMyNation(RaceType.Dwarf);
+    }
+
+    [Fact]
+    public void Wins_before_the_first_read_add_to_the_shared_history_and_keep_its_past()
+    {
+        JoinDwarvesUnread();
 
         Nations.UpdateNationMember(1);
         Nations.UpdateNationTrophy(1);
@@ -25,11 +31,7 @@ public sealed class NationFigureTests : RulesTest
     [Fact]
     public void A_win_that_finds_the_nation_unreadable_leaves_its_history_alone()
     {
-        game.StartOnline();
-        Publish(RaceType.Dwarf, last: 70, current: 40);
-        Rules.SavePlayerNation(RaceType.Dwarf);
-        Nations.nationDatas.Clear();
-        Nations.SetMyNation(RaceType.Dwarf);
+        JoinDwarvesUnread();
 
         game.Server.Stop();
         bool isRefused = false;
