@@ -184,7 +184,8 @@ public class SetUpTests : FieldTest
 
         pool.SpawnSound(Sound.Cast, isOveride: false, delay: 0);
         pool.SpawnSound(Sound.Cast, isOveride: true, delay: 0);
-        Assert.True(pool.sounds[Sound.Cast] is [var reused, _] && reused == player);
+        Assert.Equal(2, pool.sounds[Sound.Cast].Count);
+        Assert.Contains(player, pool.sounds[Sound.Cast]);
     }
 
     static Vector3 Anchor(CardController formation) => formation.Node.Position;

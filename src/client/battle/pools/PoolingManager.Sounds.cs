@@ -8,11 +8,12 @@ public sealed partial class PoolingManager
     /// <summary>Clips come from the built-in resources; otherwise the asset service is asked for them.</summary>
     public bool isResources;
 
-    /// <summary>Idle players by clip name.</summary>
-    public readonly Dictionary<string, List<SoundPool>> poolSounds = [];
+    /// <summary>Idle players by clip name, oldest first.</summary>
+    public readonly Dictionary<string, Queue<SoundPool>> poolSounds = [];
 
     /// <summary>Busy players by clip name. A name is here only while it plays.</summary>
-    public readonly Dictionary<string, List<SoundPool>> sounds = [];
+    /// <remarks>A set: a large battle keeps many players of one clip busy, and taking one out of a long list moves the rest.</remarks>
+    public readonly Dictionary<string, HashSet<SoundPool>> sounds = [];
 
     /// <summary>Plays one of the clips.</summary>
     /// <param name="isOveride">The clip may, by chance, play while it is playing already.</param>
@@ -35,7 +36,7 @@ public sealed partial class PoolingManager
     {
         string name = player.Node.Name;
         if (sounds.TryGetValue(name, out var busy) && busy.Remove(player) && busy.Count == 0) sounds.Remove(name);
-        ListOf(poolSounds, name).Add(player);
+        EntryOf(poolSounds, name).Enqueue(player);
     }
 
     void PlayNew(string soundName, float delay)
@@ -55,6 +56,6 @@ public sealed partial class PoolingManager
     void Play(SoundPool player)
     {
         player.Play();
-        ListOf(sounds, player.Node.Name).Add(player);
+        EntryOf(sounds, player.Node.Name).Add(player);
     }
 }

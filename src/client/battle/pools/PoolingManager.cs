@@ -11,8 +11,8 @@ public sealed partial class PoolingManager : Component
 
     public readonly Dictionary<string, Template> units = [], skills = [];
 
-    /// <summary>Idle objects by name, oldest first.</summary>
-    public readonly Dictionary<string, List<Node>> poolUnits = [], poolSkills = [], poolOthers = [];
+    /// <summary>Idle objects by name, oldest first: queues, as a large battle leaves many of one shot idle.</summary>
+    public readonly Dictionary<string, Queue<Node>> poolUnits = [], poolSkills = [], poolOthers = [];
 
     public static PoolingManager? instance => Instance<PoolingManager>.Current;
 
@@ -53,7 +53,7 @@ public sealed partial class PoolingManager : Component
     }
 
     /// <summary>Trims a table of idle objects by the oldest of each long list.</summary>
-    public static void RemoveItem(Dictionary<string, List<Node>> items)
+    public static void RemoveItem(Dictionary<string, Queue<Node>> items)
     {
         foreach (var (name, idle) in items)
             if (idle.Count > Spares) TakeOldest(items, name)?.Destroy();
@@ -76,7 +76,7 @@ public sealed partial class PoolingManager : Component
     }
 
     static void Spawn(
-        string name, Dictionary<string, List<Node>> pool, Dictionary<string, Template> templates,
+        string name, Dictionary<string, Queue<Node>> pool, Dictionary<string, Template> templates,
         Action<string, Action<Template>> find, Action<Node> callBack)
     {
         if (TakeOldest(pool, name) is { } idle)
@@ -105,20 +105,16 @@ public sealed partial class PoolingManager : Component
         });
     }
 
-    static void DeSpawn(Dictionary<string, List<Node>> pool, Node node)
+    static void DeSpawn(Dictionary<string, Queue<Node>> pool, Node node)
     {
         node.SetActive(false);
         node.SetParent(null, keepWorldPosition: true);
-        ListOf(pool, node.Name).Add(node);
+        EntryOf(pool, node.Name).Enqueue(node);
     }
 
-    static List<T> ListOf<T>(Dictionary<string, List<T>> table, string name) =>
-        table.TryGetValue(name, out var list) ? list : table[name] = [];
+    static T EntryOf<T>(Dictionary<string, T> table, string name) where T : new() =>
+        table.TryGetValue(name, out var entry) ? entry : table[name] = new();
 
-    static T? TakeOldest<T>(Dictionary<string, List<T>> table, string name) where T : class
-    {
-        if (!table.TryGetValue(name, out var list) || list is not [var oldest, ..]) return null;
-        list.RemoveAt(0);
-        return oldest;
-    }
+    static T? TakeOldest<T>(Dictionary<string, Queue<T>> table, string name) where T : class =>
+        table.TryGetValue(name, out var idle) && idle.TryDequeue(out var oldest) ? oldest : null;
 }
