@@ -28,6 +28,7 @@ static class ChatRights
 {
     const int KickNotice = 0;
     const int LeaveNotice = 9;
+    const int SystemNotice = 13;
     const string Sender = "UserID";
 
     /// <summary>Who may read and listen.</summary>
@@ -40,7 +41,7 @@ static class ChatRights
     public static bool MayWrite(Call call, string chat, TreePath path, JsonNode? message)
     {
         if (Tree.Read(call.Db, path) is not { } stored)
-            return message is null ? IsInside(call, chat) : MayPost(call, chat, message);
+            return message is null ? IsInside(call, chat) : MayPost(call, chat, message) || IsOpening(call, path, message);
         // Old messages go by themselves, so none is removed by hand.
         return message is not null && Belongs(call, chat) && ChangesOnlyOwnId(call, stored, message);
     }
@@ -92,6 +93,16 @@ static class ChatRights
             _ => Belongs(call, chat),
         };
     }
+
+    /// <summary>
+    /// The first reader of a nation's chat announces it, often before the saved record that names their nation has arrived.
+    /// </summary>
+    static bool IsOpening(Call call, TreePath path, JsonNode message) => path.Segments[1] is var nation
+        && Nations.IsNation(nation)
+        && message.Member("Type").AsInt() == SystemNotice
+        && message.Member("Message").AsText() == $"Clan created: {nation}"
+        && message.Member(Sender).AsText() == Ids.Text(call.UserId)
+        && !Tree.Exists(call.Db, path.Ancestor(path.Segments.Length - 1));
 
     // A leaver announces it after the fact, once.
     static bool UseLeaveNotice(Call call, long clanId) => 1 == call.Db.Run(
