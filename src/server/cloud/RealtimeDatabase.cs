@@ -46,7 +46,7 @@ static class RealtimeDatabase
     public static Reply Set(Call call)
     {
         var budget = new WriteBudget();
-        Write(call, TreePath.Read(call.Body), budget.Take(call.Body.Node("value")));
+        Write(call, TreePath.Read(call.Body), budget.Take(call.Body.Node("value")), budget);
         return Reply.Empty;
     }
 
@@ -55,17 +55,18 @@ static class RealtimeDatabase
         var root = TreePath.Read(call.Body);
         var budget = new WriteBudget();
         foreach (var change in call.Body.Objects("changes"))
-            Write(call, root.Child([.. change.Texts("path")]), budget.Take(change.Node("value")));
+            Write(call, root.Child([.. change.Texts("path")]), budget.Take(change.Node("value")), budget);
         return Reply.Empty;
     }
 
     public static Reply Swap(Call call)
     {
         var path = TreePath.Read(call.Body);
-        var value = new WriteBudget().Take(call.Body.Node("value"));
+        var budget = new WriteBudget();
+        var value = budget.Take(call.Body.Node("value"));
         bool committed = JsonNode.DeepEquals(Read(call, path, new ReadBudget()), call.Body.Node("expected"));
         if (committed)
-            Write(call, path, value);
+            Write(call, path, value, budget);
         return new Reply { ["committed"] = committed, ["value"] = Read(call, path, new ReadBudget()) };
     }
 
@@ -89,12 +90,12 @@ static class RealtimeDatabase
     static JsonNode? Visible(Call call, TreePath path, ReadBudget budget) =>
         TreeRights.WithoutSecrets(call, path, Tree.Read(call.Db, path, budget));
 
-    static void Write(Call call, TreePath path, JsonNode? value)
+    static void Write(Call call, TreePath path, JsonNode? value, WriteBudget budget)
     {
         Refusal.UnlessAllowed(TreeRights.MayWrite(call, path, value), "The caller may not write that there.");
         var newNodes = Enumerable.Range(1, path.Segments.Length)
             .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
-        Tree.Write(call.Db, path, value, call.UserId);
+        Tree.Write(call.Db, path, value, call.UserId, budget);
         if (!call.IsAdmin && Tree.Usage(call.Db, call.UserId) > Limits.TreeQuota)
             throw Refusal.Forbidden($"A player keeps at most {Limits.TreeQuota} characters in the tree.");
         TreeRights.AfterWrite(call, path, value);
@@ -108,16 +109,4 @@ static class RealtimeDatabase
     // Parsed afresh into an element, which many streams can write at once.
     static object Announcement(TreePath node, JsonNode value) =>
         new { Key = node.Segments[^1], Value = JsonElement.Parse(Json.Write(value)) };
-
-    /// <summary>How many characters of values a write request may still carry.</summary>
-    sealed class WriteBudget
-    {
-        int characters = Limits.TreeWrite;
-
-        public JsonNode? Take(JsonNode? value)
-        {
-            characters -= value is null ? 0 : Json.Write(value).Length;
-            return characters >= 0 ? value : throw Refusal.Malformed($"One write carries at most {Limits.TreeWrite} characters.");
-        }
-    }
 }

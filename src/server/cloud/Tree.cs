@@ -15,6 +15,39 @@ sealed class ReadBudget(int characters = Limits.TreeRead)
     }
 }
 
+/// <summary>How much a write request may still store and replace.</summary>
+sealed class WriteBudget
+{
+    int characters = Limits.TreeWrite;
+    int values = Limits.TreeValues;
+    int replaced = Limits.TreeRemoved;
+
+    public int ReplacedLeft => replaced;
+
+    public JsonNode? Take(JsonNode? value)
+    {
+        characters -= value is null ? 0 : Json.Write(value).Length;
+        if (characters < 0)
+            throw Refusal.Malformed($"One write carries at most {Limits.TreeWrite} characters.");
+        return value;
+    }
+
+    public void Store(int count)
+    {
+        // A removal counts as one, so that a request of many removals is bounded too.
+        values -= Math.Max(1, count);
+        if (values < 0)
+            throw Refusal.Malformed($"One write stores at most {Limits.TreeValues} values.");
+    }
+
+    public void Replace(int count)
+    {
+        replaced -= count;
+        if (replaced < 0)
+            throw Refusal.Malformed($"One write replaces at most {Limits.TreeRemoved} values; remove a larger node in parts.");
+    }
+}
+
 /// <summary>The storage of the realtime tree. It checks no rights, only the bounds that keep each request short.</summary>
 static class Tree
 {
@@ -78,14 +111,12 @@ static class Tree
     public static long Usage(Db db, long userId) =>
         db.One<long>("SELECT coalesce(max(characters), 0) FROM tree_usage WHERE user_id = @userId", new { userId });
 
-    public static void Write(Db db, TreePath path, JsonNode? value, long writer)
+    public static void Write(Db db, TreePath path, JsonNode? value, long writer, WriteBudget budget)
     {
         var leaves = Leaves(path, value, writer).ToList();
-        if (leaves.Count > Limits.TreeValues)
-            throw Refusal.Malformed($"One write holds at most {Limits.TreeValues} values.");
-        int replaced = db.One<int>($"SELECT count(*) FROM (SELECT 1 {Range} LIMIT {Limits.TreeRemoved + 1})", Whole(path));
-        if (replaced > Limits.TreeRemoved)
-            throw Refusal.Malformed($"One write replaces at most {Limits.TreeRemoved} values; remove a larger node in parts.");
+        budget.Store(leaves.Count);
+        budget.Replace(db.One<int>(
+            $"SELECT count(*) FROM (SELECT 1 {Range} LIMIT @most)", new { from = path.Stored, to = path.StoredEnd, most = budget.ReplacedLeft + 1 }));
         Remove(db, path);
         if (leaves.Count == 0)
             return;
@@ -109,8 +140,11 @@ static class Tree
         WHEN 'real' THEN 3 WHEN 'text' THEN 4 ELSE 5 END
         """;
 
-    static string ValueOf(string json) =>
-        $"CASE WHEN json_type({json}) IN ('integer', 'real', 'text') THEN json_extract({json}, '$') ELSE 0 END";
+    // Long texts are ordered by their beginning, which keeps the index small; beyond it, ties go by key.
+    static string ValueOf(string json) => $"""
+        CASE json_type({json}) WHEN 'integer' THEN json_extract({json}, '$') WHEN 'real' THEN json_extract({json}, '$')
+        WHEN 'text' THEN substr(json_extract({json}, '$'), 1, {Limits.OrderedText}) ELSE 0 END
+        """;
 
     static object Whole(TreePath path) => new { from = path.Stored, to = path.StoredEnd };
 

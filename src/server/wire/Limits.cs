@@ -33,6 +33,9 @@ static class Limits
     /// <summary>Children that one query returns.</summary>
     public const int TreeChildren = 1000;
 
+    /// <summary>Characters of a text by which ordered queries order; longer ones that begin alike go by their keys.</summary>
+    public const int OrderedText = 100;
+
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
     public const int TreeRequestBytes = 64 << 10;
 
@@ -59,7 +62,7 @@ static class Limits
     /// The database time that one player's cloud requests may take at once, and the share of each second that comes back to
     /// them: a player past it waits, so that no one player's requests are felt by the others.
     /// </summary>
-    public static readonly TimeSpan DatabaseBurst = TimeSpan.FromMilliseconds(250);
+    public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
-    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(5);
+    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(10);
 }

@@ -21,7 +21,8 @@ FROM split WHERE split.path = tree.path AND length(split.rest) - length(replace(
 UPDATE tree SET
     rank = CASE json_type(json) WHEN 'null' THEN 0 WHEN 'false' THEN 1 WHEN 'true' THEN 2 WHEN 'integer' THEN 3
         WHEN 'real' THEN 3 WHEN 'text' THEN 4 ELSE 5 END,
-    value = CASE WHEN json_type(json) IN ('integer', 'real', 'text') THEN json_extract(json, '$') ELSE 0 END;
+    value = CASE json_type(json) WHEN 'integer' THEN json_extract(json, '$') WHEN 'real' THEN json_extract(json, '$')
+        WHEN 'text' THEN substr(json_extract(json, '$'), 1, 100) ELSE 0 END;
 
 CREATE INDEX tree_order ON tree (grand, field, rank, value, path) WHERE grand IS NOT NULL;
 
