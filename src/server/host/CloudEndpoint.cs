@@ -96,13 +96,15 @@ sealed class CloudEndpoint(Services services)
         services.Database.Run(db => work(new Call(services, db, body, http.Request)));
 
     /// <summary>In the player's turn and share, charged with the time that the request held the database.</summary>
+    /// <remarks>An unknown token is charged nothing, so that the shares remember only players.</remarks>
     Task<T> RunSignedIn<T>(HttpContext http, Body body, Func<Call, T> work) =>
         services.Shares.Run(Bearer(http), charge => Run(http, body, call =>
         {
+            call.SignIn(Bearer(http));
+            services.Shares.Know(Bearer(http), call.UserId);
             long started = Stopwatch.GetTimestamp();
             try
             {
-                call.SignIn(Bearer(http));
                 return work(call);
             }
             finally

@@ -7,15 +7,17 @@ namespace FiveBanners.Server;
 /// Each player's cloud requests go to the database one at a time, and within a share of its time: a player who has used up
 /// their burst waits until enough of it has come back. So a player's flood queues behind itself and not in front of others.
 /// </summary>
+/// <remarks>A player may hold many tokens, so a token that has once signed in counts as its player.</remarks>
 sealed class DatabaseShares
 {
     readonly Lock gate = new();
     readonly Dictionary<string, Share> shares = [];
+    readonly Dictionary<string, long> players = [];
 
     /// <param name="work">Runs the request on the database, and reports how long it held it.</param>
-    public async Task<T> Run<T>(string player, Func<Action<TimeSpan>, Task<T>> work)
+    public async Task<T> Run<T>(string token, Func<Action<TimeSpan>, Task<T>> work)
     {
-        var share = Enter(player);
+        var (player, share) = Enter(token);
         try
         {
             await share.Turn.WaitAsync();
@@ -35,10 +37,16 @@ sealed class DatabaseShares
         }
     }
 
-    /// <summary>Counts an open stream against the player's streams until it is disposed.</summary>
-    public IDisposable OpenStream(string player)
+    public void Know(string token, long userId)
     {
-        var share = Enter(player);
+        lock (gate)
+            players.TryAdd(token, userId);
+    }
+
+    /// <summary>Counts an open stream against the player's streams until it is disposed.</summary>
+    public IDisposable OpenStream(string token)
+    {
+        var (player, share) = Enter(token);
         lock (gate)
         {
             if (share.Streams < Limits.Listeners)
@@ -52,14 +60,15 @@ sealed class DatabaseShares
             HttpStatusCode.TooManyRequests);
     }
 
-    Share Enter(string player)
+    (string Player, Share Share) Enter(string token)
     {
         lock (gate)
         {
+            string player = players.TryGetValue(token, out long userId) ? $"player {userId}" : $"token {token}";
             if (!shares.TryGetValue(player, out var share))
                 shares[player] = share = new Share();
             share.Holders++;
-            return share;
+            return (player, share);
         }
     }
 
