@@ -68,13 +68,14 @@ sealed class CloudEndpoint(Services services)
     async Task ListenForChildren(HttpContext http, Body body)
     {
         var path = TreePath.Read(body);
-        using var stream = services.Shares.OpenStream(Bearer(http));
+        IDisposable? stream = null;
         EventStreams.Listener? listener = null;
         try
         {
             // Opened on the database's thread, so that no child falls between the current last one and the stream.
             await RunSignedIn(http, body, call =>
             {
+                stream = services.Shares.OpenStream(Bearer(http));
                 var last = RealtimeDatabase.LastChild(call, path);
                 call.Db.AfterCommit(() =>
                 {
@@ -89,6 +90,7 @@ sealed class CloudEndpoint(Services services)
         finally
         {
             listener?.Dispose();
+            stream?.Dispose();
         }
     }
 
