@@ -128,6 +128,8 @@ public class HostileTreeTests : ServerTest
             ("a read larger than one answer", ada, "db/get", new { path = fill }, TooLarge),
             ("the last few of that node", ada, "db/query", new { path = fill, last = 10 }, Done),
             ("an ordered page of it", ada, "db/query", new { path = fill, orderBy = "x", first = 10 }, Done),
+            ("a document over the write's bound", bob, "docs/set",
+                new { collection = "player_info", id = bob.Id, fields = new { x = new string('x', TreeWrite) } }, TooLarge),
         ];
         foreach (var (what, actor, service, body, status) in requests)
             Assert.Equal((what, status), (what, await actor.CloudStatus(service, body)));

@@ -40,7 +40,8 @@ sealed class CloudEndpoint(Services services)
     static long? RequestBytes(string operation) => operation switch
     {
         "storage/put" => 2 * Limits.FileBytes,
-        _ when operation.StartsWith("db/", StringComparison.Ordinal) => Limits.TreeRequestBytes,
+        _ when operation.StartsWith("db/", StringComparison.Ordinal) || operation.StartsWith("docs/", StringComparison.Ordinal)
+            => Limits.TreeRequestBytes,
         _ => null,
     };
 
