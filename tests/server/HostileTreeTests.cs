@@ -6,7 +6,7 @@ namespace FiveBanners.Server.Tests;
 public class HostileTreeTests : ServerTest
 {
     const int Human = 0, Dwarf = 2;
-    const int TreeQuota = 4 << 20, TreeWrite = 16 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
+    const int TreeQuota = 4 << 20, TreeWrite = 16 << 10, MessageChars = 4 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
     const HttpStatusCode Done = HttpStatusCode.OK, Refused = HttpStatusCode.Forbidden, TooLarge = HttpStatusCode.BadRequest;
 
     [Fact]
@@ -25,6 +25,7 @@ public class HostileTreeTests : ServerTest
             ("a player with no nation posts", eve, ChatMessage("Human", "a", eve.Id), Refused),
             ("another nation's member posts", dwarf, ChatMessage("Human", "b", dwarf.Id), Refused),
             ("a member posts in their nation", ada, ChatMessage("Human", "c", ada.Id), Done),
+            ("a message over its bound", ada, Long("Human", "cc", ada), Refused),
             ("an opening notice after the opening", eve, Opening("Human", "d", eve), Refused),
             ("the first reader opens a nation's chat", newcomer, Opening("Horde", "a", newcomer), Done),
             ("a nation's group renamed", eve, Group("Human", "Humans", eve.Id), Refused),
@@ -209,6 +210,12 @@ public class HostileTreeTests : ServerTest
     {
         path = new[] { "Clans", nation, "UserMessages", key },
         value = new { UserID = writer.Id, Type = 13, Message = $"Clan created: {nation}" },
+    };
+
+    static object Long(string chat, string key, Player writer) => new
+    {
+        path = new[] { "Clans", chat, "UserMessages", key },
+        value = new { UserID = writer.Id, Type = 6, Message = new string('x', MessageChars) },
     };
 
     static object Group(string chat, string name, params string[] users) => new

@@ -30,6 +30,8 @@ static class ChatRights
     const int LeaveNotice = 9;
     const int SystemNotice = 13;
     const string Sender = "UserID";
+    /// <summary>A chat kept from before it was bounded shrinks by this much with each post, so that no post has to wait long.</summary>
+    const int TrimmedAtOnce = 10;
 
     /// <summary>Who may read and listen.</summary>
     public static bool IsInside(Call call, string chat) => Nations.IsNation(chat) || Clans.IsMember(call, Ids.Parse(chat));
@@ -41,7 +43,9 @@ static class ChatRights
     public static bool MayWrite(Call call, string chat, TreePath path, JsonNode? message)
     {
         if (Tree.Read(call.Db, path) is not { } stored)
-            return message is null ? IsInside(call, chat) : MayPost(call, chat, message) || IsOpening(call, path, message);
+            return message is null
+                ? IsInside(call, chat)
+                : IsOwnAndShort(call, message) && (MayPost(call, chat, message) || IsOpening(call, path, message));
         // Old messages go by themselves, so none is removed by hand.
         return message is not null && Belongs(call, chat) && ChangesOnlyOwnId(call, stored, message);
     }
@@ -73,17 +77,18 @@ static class ChatRights
     {
         var messages = path.Ancestor(path.Segments.Length - 1);
         int excess = Tree.CountWith(call.Db, messages, Sender) - Limits.ChatMessagesKept;
-        foreach (string oldest in Tree.Keys(call.Db, messages, descending: false).Take(excess).ToList())
+        foreach (string oldest in Tree.Keys(call.Db, messages, descending: false).Take(Math.Min(excess, TrimmedAtOnce)).ToList())
             Tree.Remove(call.Db, messages.Child(oldest));
     }
 
     static JsonObject Group(string chat, string name, JsonArray users) =>
         new() { ["ChatID"] = chat, ["ChatName"] = name, ["Users"] = users, ["Type"] = 0 };
 
+    static bool IsOwnAndShort(Call call, JsonNode message) =>
+        message.Member(Sender).AsText() == Ids.Text(call.UserId) && Json.Write(message).Length <= Limits.ChatMessage;
+
     static bool MayPost(Call call, string chat, JsonNode message)
     {
-        if (message.Member(Sender).AsText() != Ids.Text(call.UserId) || Json.Write(message).Length > Limits.ChatMessage)
-            return false;
         long clanId = Ids.Parse(chat);
         return message.Member("Type").AsInt() switch
         {
@@ -101,7 +106,6 @@ static class ChatRights
         && Nations.IsNation(nation)
         && message.Member("Type").AsInt() == SystemNotice
         && message.Member("Message").AsText() == $"Clan created: {nation}"
-        && message.Member(Sender).AsText() == Ids.Text(call.UserId)
         && !Tree.Exists(call.Db, path.Ancestor(path.Segments.Length - 1));
 
     // A leaver announces it after the fact, once.
