@@ -5,7 +5,8 @@ namespace FiveBanners.Bench;
 
 /// <summary>
 /// One player doing the worst that the cloud services let them: writing as much as they may in the largest pieces that pass,
-/// reading and querying all of it, rewriting it without pause, and listening to it from every stream they may open.
+/// reading and querying all of it, rewriting it without pause, posting in their nation's chat as fast as they can, and
+/// listening to it all from every stream they may open.
 /// </summary>
 sealed class HostilePlayer(Player player)
 {
@@ -26,6 +27,7 @@ sealed class HostilePlayer(Player player)
 
     public async Task Run(CancellationToken stop)
     {
+        await player.Save("PlayerData", new { playerNation = new { raceType = 0, isHaveNation = true } });
         var streams = await Task.WhenAll(Enumerable.Range(0, Streams).Select(_ => player.Open("db/listen", new { path = Junk })));
         try
         {
@@ -42,9 +44,10 @@ sealed class HostilePlayer(Player player)
     {
         for (int round = turn; !stop.IsCancellationRequested; round++)
         {
-            Task step = (round % 4) switch
+            Task step = (round % 5) switch
             {
                 0 => Write(),
+                4 => Post(round),
                 1 => Status("db/query", new { path = Junk, orderBy = "v", last = 1000 }),
                 2 => Status("db/get", new { path = Junk }),
                 _ => Status("db/query", new { path = Junk, first = 1000 }),
@@ -66,6 +69,13 @@ sealed class HostilePlayer(Player player)
             isFull = true;
         else if (status == HttpStatusCode.OK)
             Interlocked.Add(ref written, size);
+    }
+
+    Task<HttpStatusCode> Post(int round)
+    {
+        string key = $"{DateTime.UtcNow.Ticks:x16}{round:x8}";
+        var value = new { Key = key, UserID = player.Id, Type = 6, Message = new string('x', 200) };
+        return Status("db/set", new { path = new[] { "Clans", "Human", "UserMessages", key }, value });
     }
 
     Task<HttpStatusCode> Status(string service, object body) => player.CloudStatus(service, body);
