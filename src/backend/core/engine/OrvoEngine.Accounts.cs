@@ -49,12 +49,12 @@ public partial class OrvoEngine
     public void SignOutSocialProcess()
     {
         // Signing out overwrites the local copy, so the backend must hold every row first.
-        switch (_rowUpload.Where(isSessionOpen: _isLogin))
+        switch (_rowUpload.IsOnServer(isSessionOpen: _isLogin))
         {
-            case RowUpload.State.Pending:
+            case RowUpload.Answer.NotYet:
                 EnqueueCallbackTask(SignOutSocialProcess);
                 return;
-            case RowUpload.State.Stuck:
+            case RowUpload.Answer.NotWithoutHelp:
                 OnSocialLoginFailed();
                 return;
         }

@@ -6,36 +6,36 @@ namespace FiveBanners.Backend;
 /// </summary>
 sealed class RowUpload
 {
-    /// <summary>The answers to "is everything the player did on the server?"</summary>
-    public enum State
+    /// <summary>The answers to <see cref="IsOnServer"/>.</summary>
+    public enum Answer
     {
-        Stored,
+        Yes,
 
-        /// <summary>Not yet: the next upload slot sends it, or its answer is on the way.</summary>
-        Pending,
+        /// <summary>The next upload slot sends what is missing, or the backend's answer is on the way.</summary>
+        NotYet,
 
-        /// <summary>Not without help: there is no session, the backend refused it, or the last upload failed.</summary>
-        Stuck,
+        /// <summary>There is no session, the backend refused its token, or the last upload failed.</summary>
+        NotWithoutHelp,
     }
 
-    bool isChanged;
     object? awaited;
     bool hasFailed;
     bool isRefused;
 
     /// <summary>A row changed since the last upload was sent.</summary>
-    public bool IsChanged => isChanged;
+    public bool IsChanged { get; private set; }
 
-    public State Where(bool isSessionOpen) =>
-        !isChanged && awaited is null ? State.Stored
-        : isSessionOpen && !isRefused && !hasFailed ? State.Pending
-        : State.Stuck;
+    /// <summary>Is everything that the player did on the server?</summary>
+    public Answer IsOnServer(bool isSessionOpen) =>
+        !IsChanged && awaited is null ? Answer.Yes
+        : isSessionOpen && !isRefused && !hasFailed ? Answer.NotYet
+        : Answer.NotWithoutHelp;
 
-    public void Changed() => isChanged = true;
+    public void Changed() => IsChanged = true;
 
     public void Sent(object upload)
     {
-        isChanged = false;
+        IsChanged = false;
         awaited = upload;
     }
 
@@ -45,7 +45,7 @@ sealed class RowUpload
         if (awaited != upload) return;
         awaited = null;
         hasFailed = !isStored;
-        isChanged |= !isStored;
+        IsChanged |= !isStored;
     }
 
     /// <summary>The backend refused the session's token for an upload. Its answer never comes.</summary>
