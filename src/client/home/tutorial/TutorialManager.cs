@@ -79,6 +79,7 @@ public sealed partial class TutorialManager : Service<TutorialManager>
         else if (due is not null && !AwaitsLevelUpPopup)
         {
             Log.Info($"Tutorial: {due.tutorialType} {due.step}");
+            Cues.Write($"{due.tutorialType} {due.step}");
             DoTutorial(due);
         }
         isTutorial = due is not null;
@@ -137,7 +138,7 @@ public sealed partial class TutorialManager : Service<TutorialManager>
     /// <param name="about">A place of the map to turn the camera to.</param>
     Button Say(int dialogId, IElement? about = null)
     {
-        Log.Info($"Tutorial: narrator {dialogId}");
+        Cues.Write($"narrator {dialogId}");
         if (about is not null) LookAt(about);
         CloseTutorial();
         return Panels.OnDialogPanel(dialogId).closeButton;

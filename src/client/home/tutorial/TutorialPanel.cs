@@ -25,7 +25,7 @@ public sealed class TutorialPanel : View
     public float t;
 
     Spotlight light = null!;
-    Vector2 loggedPlace;
+    Vector2 cuedPlace;
 
     /// <summary>Of the hand.</summary>
     public float Scale { get; set; } = 1;
@@ -47,7 +47,7 @@ public sealed class TutorialPanel : View
     {
         var before = light.Area.Center;
         Follow();
-        if (Vector2.Distance(before, light.Area.Center) < 1) LogPlace(before);
+        if (Vector2.Distance(before, light.Area.Center) < 1) CuePlace(before);
         t += Time.Delta;
         if (t <= AutoPressCount)
         {
@@ -82,12 +82,12 @@ public sealed class TutorialPanel : View
         hand.Floating(Anchor.TopLeft, area.Center.X + side.X * aside, area.Center.Y).Node.Scale = side * Scale;
     }
 
-    // The window check plays the tutorial by its log.
-    void LogPlace(Vector2 place)
+    /// <summary>Once the target stands still, and again whenever it has moved.</summary>
+    void CuePlace(Vector2 place)
     {
-        if (Vector2.Distance(place, loggedPlace) < Margin) return;
-        loggedPlace = place;
-        Log.Info($"Tutorial: hand at {place.X:F0} {place.Y:F0}");
+        if (Vector2.Distance(place, cuedPlace) < Margin) return;
+        cuedPlace = place;
+        Cues.Write($"hand at {place.X:F0} {place.Y:F0}");
     }
 
     static Rect WorldTarget(Node target)
