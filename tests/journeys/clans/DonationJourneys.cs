@@ -182,6 +182,42 @@ public class DonationJourneys
     }
 
     [Fact]
+    public void A_donor_who_has_left_the_clan_still_learns_what_became_of_a_donation_whose_replies_were_lost()
+    {
+        using var game = Journey.Start(Commander("Brenna", level: 6));
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, 2 - Rules.GetNumberPlayerCard(card));
+        var leader = new Clanmate(game, "Gunnar");
+        string clan = leader.Found("Dawn");
+        game.ApplyToClan("Dawn");
+        game.UntilClanLoaded();
+        leader.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Exists(row => row.clanChatData!.IsRequest));
+        game.Run(SettleSeconds);
+        var asked = rows.Single(row => row.clanChatData!.IsRequest).clanChatData!;
+
+        using (var tap = game.Tap())
+        {
+            foreach (var call in (string[])["AddClanTransferResponse", "GetClanTransferRequestById"]) tap.LoseReplies(call);
+            rows.Single(row => row.clanChatData == asked).OnDonate();
+            game.Until(() => asked.pendingCalls == 0);
+            game.Run(SettleSeconds);
+            game.OpenClans(InfoTab);
+            game.Click("ClanInfoPanel/leaveButton");
+            game.Until(() => !Clans.HaveClan(), SettleSeconds);
+        }
+        Assert.Equal(1, Rules.GetNumberPlayerCard(card));
+
+        game.Restart();
+        game.Run(2 * SettleSeconds);
+        var held = leader.Call("GetClanTransferRequestById", new { TransferRequestId = asked.clanTransferRequest!.id })
+            .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
+        Assert.Equal((1, 1), (held, Rules.GetNumberPlayerCard(card)));
+        Assert.Empty(DonationLedger.Stored.gifts);
+    }
+
+    [Fact]
     public void Epics_can_be_asked_for_on_Sunday_alone()
     {
         using var game = Journey.Start(Founder);
