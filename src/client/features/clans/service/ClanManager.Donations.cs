@@ -59,8 +59,8 @@ partial class ClanManager
         {
             requestId = request.id,
             count = GetDonateCountByMyClanMember(request),
-            goods = detail.requestCardsData[0].Copied(),
         });
+        gift.goods = detail.requestCardsData[0].Copied();
         gift.promised++;
         AddCopies(gift.goods, -1);
         ledger.StoreAtOnce();
