@@ -106,6 +106,8 @@ public class DonationJourneys
         ReplyLost,
         /// <summary>As above, and so is the first settle; the donor tries to spend the copy and then plays again.</summary>
         ReplyAndSettleLost,
+        /// <summary>The reply is lost and the settle's answer cannot be read.</summary>
+        ReplyLostAndSettleGarbled,
         /// <summary>The backend never hears of it.</summary>
         SendingLost,
         SendingAndSettleLost,
@@ -118,6 +120,7 @@ public class DonationJourneys
     [InlineData(Course.AnsweredThenQuit, 1)]
     [InlineData(Course.ReplyLost, 1)]
     [InlineData(Course.ReplyAndSettleLost, 1)]
+    [InlineData(Course.ReplyLostAndSettleGarbled, 1)]
     [InlineData(Course.SendingLost, 0)]
     [InlineData(Course.SendingAndSettleLost, 0)]
     [InlineData(Course.Refused, 0)]
@@ -139,7 +142,9 @@ public class DonationJourneys
 
         using (var tap = game.Tap())
         {
-            if (course is Course.ReplyLost or Course.ReplyAndSettleLost) tap.LoseReplies("AddClanTransferResponse");
+            if (course is Course.ReplyLost or Course.ReplyAndSettleLost or Course.ReplyLostAndSettleGarbled)
+                tap.LoseReplies("AddClanTransferResponse");
+            if (course == Course.ReplyLostAndSettleGarbled) tap.Script("GetClanTransferRequestById", "{\"status\": ");
             if (course is Course.SendingLost or Course.SendingAndSettleLost) tap.Script("AddClanTransferResponse", "", 502);
             // Whichever read the settle makes.
             if (course is Course.ReplyAndSettleLost or Course.SendingAndSettleLost)

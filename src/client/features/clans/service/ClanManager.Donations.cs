@@ -145,10 +145,12 @@ partial class ClanManager
         if (!Api.IsLogin()) return;
         foreach (var gift in DonationLedger.Stored.gifts.Where(gift => !callsUnderWay.ContainsKey(gift.requestId)))
         {
-            // The backend shows a request to whoever has given to it, so a refusal means that it holds none of ours.
-            Api.GetClanTransferRequestById(gift.requestId, request => Settle(request, realId: null), () =>
+            // The backend shows a request to whoever has given to it, so its word that the request is gone or hidden means that
+            // it holds none of ours. Any other failure says nothing, and the copy stays promised.
+            Api.GetClanTransferRequestById(gift.requestId, request => Settle(request, realId: null), error =>
             {
-                if (Api.IsLogin()) Settle(gift.requestId, held: 0, request: null, realId: null);
+                if (Api.IsLogin() && error is ApiErrorCode.ClanTransferRequestNotExist or ApiErrorCode.WrongCredential)
+                    Settle(gift.requestId, held: 0, request: null, realId: null);
             });
         }
     }
