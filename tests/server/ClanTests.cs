@@ -125,4 +125,21 @@ public class ClanTests : ServerTest
         AssertOneWinner(await Task.WhenAll(claims), loser: 47);
         Assert.Equal(Ok, await asker.Status("AddClanTransferRequest", epic));
     }
+
+    [Fact]
+    public async Task ADonorWhoHasLeftSeesTheRequestAndCanGiveNoMore()
+    {
+        var (asker, donor, stranger) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        string clan = await FoundClan(asker, donor, stranger);
+        var common = new { ClanId = clan, RequestDetail = """{"rareType":0}""" };
+        string request = (await asker.Get("AddClanTransferRequest", common)).Text("id");
+        var gift = new { RequestId = request, ResponseDetail = "{}" };
+        await donor.Call("AddClanTransferResponse", gift);
+        foreach (var member in new[] { donor, stranger }) await SetStatus(member, clan, member, Left);
+
+        var shown = new { TransferRequestId = request };
+        Assert.Equal((Ok, Forbidden), (await donor.Status("GetClanTransferRequestById", shown),
+            await stranger.Status("GetClanTransferRequestById", shown)));
+        Assert.Equal(Forbidden, await donor.Status("AddClanTransferResponse", gift));
+    }
 }

@@ -101,20 +101,24 @@ public class NationJourneys
         game.Player.playerSeasons.Add(new() { seasonId = 59, matchCount = matches });
         game.Player.playerNation.nationTrophyDatas = [new() { seasonID = 59 }];
         var panel = OpenRewards();
-        Assert.Equal([100, 20, 5, 100, 20, 5], panel.lastRewardUIs.Select(reward => reward.rewardData.number));
+        Assert.Equal([100, 20, 5, 100, 20, 5, 100], panel.lastRewardUIs.Select(reward => reward.rewardData.number));
+        Assert.Equal(RewardType.Coin, panel.currentRewardUIs[^1].rewardData.rewardType);
         Assert.Equal(("Rank: 1", $"Required battles: {matches}/100"), (panel.lastRank.Text, panel.lastSeasonMatches.Text));
         Assert.All(panel.lastRewardUIs, reward => Assert.Equal(isDue, reward.canCollect));
         Assert.DoesNotContain(panel.currentRewardUIs, reward => reward.canCollect);
         if (!isDue) return;
 
         int card = panel.lastRewardUIs[1].rewardData.rewardId, held = Rules.GetPlayerCard(card)?.number ?? -1;
+        int coins = Rules.GetCoin();
         game.Click(panel.lastRewardUIs[1]);
+        game.Click(panel.lastRewardUIs[^1]);
         // While the card still leaps.
         panel.Close();
         game.ComeBackAfter(TimeSpan.Zero);
 
-        var again = OpenRewards().lastRewardUIs[1];
-        Assert.Equal((card, true, held + 20), (again.rewardData.rewardId, again.collected, Rules.GetPlayerCard(card)!.number));
+        var again = OpenRewards().lastRewardUIs;
+        Assert.Equal((card, true, held + 20), (again[1].rewardData.rewardId, again[1].collected, Rules.GetPlayerCard(card)!.number));
+        Assert.Equal((true, coins + 100), (again[^1].collected, Rules.GetCoin()));
 
         NationRewardPanel OpenRewards()
         {
