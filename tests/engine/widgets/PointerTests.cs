@@ -95,4 +95,19 @@ public sealed class PointerTests : IDisposable
     {
         protected override IElement Build() => button;
     }
+
+    [Fact]
+    public void What_is_drawn_over_what_follows_the_canvases_then_the_tree()
+    {
+        var (early, late) = (canvas.Append(Stack()), canvas.Append(Stack()));
+        var inner = early.Append(Stack());
+        var higher = NewCanvas("Higher", 1).Append(Stack());
+        var lower = NewCanvas("Lower", -1).Append(Stack());
+        (Node Node, Node Other, bool IsOver)[] cases =
+        [
+            (late, inner, true), (inner, late, false), (inner, early, true), (early, inner, false),
+            (higher, late, true), (lower, early, false), (early, early, false), (new Node(), early, false),
+        ];
+        Assert.All(cases, each => Assert.Equal(each.IsOver, Canvas.IsDrawnOver(each.Node, each.Other)));
+    }
 }

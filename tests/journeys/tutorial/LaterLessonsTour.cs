@@ -102,6 +102,12 @@ public sealed class LaterLessonsTour
     {
         using var game = StartBefore(TutorialType.Event, player => player.matchCount = 15);
         game.Hear(461);
+        var hand = game.WaitFor<TutorialPanel>();
+        game.Run(0.4f);
+        // The boss's countdown lies inside the lit frame, not under its edge.
+        var (frame, countdown) = (hand.okButton.ScreenArea(),
+            HomeUI.instance!.curentEventAnchor!.GetInChildren<FiveBanners.Client.Timer>()!.timeText.Node.Parent!.ScreenArea());
+        Assert.Equal(frame, frame.Union(countdown));
         game.Follow(HomeUI.instance!.curentEventAnchor!, "TutorialPanel-boss");
         game.Follow("EventPanel/battle", "TutorialPanel-event");
         game.UntilBattle();

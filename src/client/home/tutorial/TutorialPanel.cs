@@ -92,9 +92,17 @@ public sealed class TutorialPanel : View
 
     static Rect WorldTarget(Node target)
     {
-        if (target.GetInChildren<TapArea>()?.WorldArea is not { } box)
-            return Rect.Around(Camera.WorldToScreen(target.Position.Flat()), smallestTarget);
-        var area = Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)));
-        return Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
+        var area = target.GetInChildren<TapArea>()?.WorldArea is { } box
+            ? Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)))
+            : Rect.Around(Camera.WorldToScreen(target.Position.Flat()), default);
+        area = Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
+        // The signs that stand on the target, such as a boss's countdown, go inside the frame rather than under its edge. A sign
+        // is laid out as it is drawn, which may not have happened yet.
+        foreach (var sign in target.Subtree().Where(node => node.Box is not null && node.Parent?.Box is null))
+        {
+            Layout.Rebuild(sign);
+            if (sign.ScreenArea() is { IsEmpty: false } shown) area = area.Union(shown);
+        }
+        return area;
     }
 }
