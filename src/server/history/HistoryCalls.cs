@@ -32,10 +32,11 @@ static class HistoryCalls
 
         long id = call.Db.Insert(
             "INSERT INTO history (event_details, timestamp_float) VALUES (@details, @timestamp)", new { details, timestamp });
+        // The caller chooses how much of its own history to keep; everybody else keeps as much as the server does.
         foreach (long userId in users)
         {
             call.Db.Run("INSERT INTO history_users VALUES (@userId, @name, @id)", new { userId, name, id });
-            Trim(call.Db, userId, name, keep);
+            Trim(call.Db, userId, name, userId == call.UserId ? keep : MostRecords);
         }
         return Reply.Empty;
     }

@@ -1,0 +1,16 @@
+-- For the count of one sender's mails to one receiver.
+CREATE INDEX messages_by_pair ON messages (receiver_id, sender_id, sent_at);
+
+-- A change's id belongs to its player, so that one player's cannot block another's. The earlier receipts name nobody,
+-- and only a change that was on its way during the upgrade could miss its own.
+DROP TABLE order_changes;
+CREATE TABLE order_changes (
+  user_id INTEGER NOT NULL,
+  id TEXT NOT NULL,
+  is_made INTEGER NOT NULL,
+  PRIMARY KEY (user_id, id)
+) WITHOUT ROWID;
+
+-- A boss's health when it was made, which bounds what one battle can do to it.
+ALTER TABLE event_objects ADD COLUMN full_point INTEGER NOT NULL DEFAULT 0;
+UPDATE event_objects SET full_point = max(object_point, 0);
