@@ -88,10 +88,11 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
         "AddUserLeaderboard",
         new { OtherUserId = userId, LeaderboardDatas = new { attr_name = board, attr_value = $"{delta}" } })).GetInt32();
 
+    /// <param name="body">A record to send as JSON, or the bytes themselves.</param>
     public Task<HttpResponseMessage> Open(string service, object body) => Http.SendAsync(
         new HttpRequestMessage(HttpMethod.Post, $"{Address}/cloud/{service}")
         {
-            Content = new StringContent(JsonSerializer.Serialize(body)),
+            Content = body as HttpContent ?? new StringContent(JsonSerializer.Serialize(body)),
             Headers = { { "Authorization", $"Bearer {Token}".Trim() } },
         },
         HttpCompletionOption.ResponseHeadersRead);

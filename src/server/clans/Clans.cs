@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace FiveBanners.Server;
@@ -13,6 +12,9 @@ static class Clans
     /// The game's largest step is the experience of an Epic donation or of an event battle's ten damage milestones, 10.
     /// </summary>
     const int MostStatStep = 20;
+
+    // The wide forms of the printable ASCII characters.
+    const char FirstWide = '\uFF01', LastWide = '\uFF5E';
 
     static readonly int[] DefaultExperience =
         [0, 200, 700, 1700, 3700, 7700, 17700, 37700, 87700, 187700, 487700, 887700, 1687700, 3375400];
@@ -55,13 +57,23 @@ static class Clans
     {
         string key = NameKey(clan.ClanName);
         return db
-            .Stream<string>("SELECT clan_name FROM clans WHERE status = @Active AND id != @Id", new { clan.Id, ClanStatus.Active })
+            .All<string>("SELECT clan_name FROM clans WHERE status = @Active AND id != @Id", new { clan.Id, ClanStatus.Active })
             .Any(name => NameKey(name) == key);
     }
 
-    public static string NameKey(string name) => string.Concat(name
-        .Normalize(NormalizationForm.FormKC)
-        .Where(c => char.GetUnicodeCategory(c) != UnicodeCategory.Format)).ToLowerInvariant();
+    /// <summary>
+    /// A name without its invisible characters, with every space as a plain one and the wide forms of letters and digits as
+    /// the usual ones. The server runs without the tables of full Unicode normalisation, so accents are left as they come.
+    /// </summary>
+    public static string NameKey(string name) => string.Concat(name.Select(Folded).OfType<char>()).ToLowerInvariant();
+
+    static char? Folded(char c) => char.GetUnicodeCategory(c) switch
+    {
+        UnicodeCategory.Format => null,
+        UnicodeCategory.SpaceSeparator => ' ',
+        _ when c is >= FirstWide and <= LastWide => (char)(c - FirstWide + '!'),
+        _ => c,
+    };
 
     public static long Create(Db db, Clan clan, long ownerId)
     {

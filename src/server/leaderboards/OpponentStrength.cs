@@ -8,8 +8,8 @@ static class OpponentStrength
 {
     public const int MostPoints = 40;
 
-    public static bool IsOneBattle(int change) => Math.Abs(change) <= MostPoints;
+    public static bool IsOneBattle(long change) => change is >= -MostPoints and <= MostPoints;
 
     /// <summary>A stored score may be rewritten whole; strength never falls below 0.</summary>
-    public static bool IsOneBattle(int stored, int? written) => written >= 0 && IsOneBattle(written.Value - stored);
+    public static bool IsOneBattle(int stored, int? written) => written >= 0 && IsOneBattle((long)written.Value - stored);
 }
