@@ -8,7 +8,7 @@ public class HostilePlayerTests : ServerTest
 {
     // The server's bounds, in characters.
     const int LongestProfile = 4 << 10, LongestRow = 256 << 10, LongestDetail = 16 << 10;
-    const int MailsADay = 20;
+    const int MailsADay = 20, EntriesADay = 20;
 
     const string Strength = "StrengthHuman60";
 
@@ -122,10 +122,10 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
-    public async Task AMatchReportTrimsOnlyItsSendersOwnHistory()
+    public async Task MatchReportsTrimOnlyTheirSendersOwnHistoryAndCannotFillAnothers()
     {
         var (ada, eve, attacker) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
-        Task Report(Player sender, int keep) => sender.Call("AddGameUserEventHistory", new
+        Task<int> Report(Player sender, int keep) => sender.Status("AddGameUserEventHistory", new
         {
             GameEventName = "HumanSeason60",
             GameEventDetail = "{}",
@@ -135,12 +135,15 @@ public class HostilePlayerTests : ServerTest
         });
         for (int report = 0; report < 5; report++)
             await Report(attacker, keep: 10);
-        await Report(eve, keep: 1);
-        await Report(eve, keep: 1);
+        var flood = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => Report(eve, keep: 1)));
+        Assert.Equal(EntriesADay, flood.Count(status => status == Ok));
 
-        var history = new { EventName = "HumanSeason60" };
-        Assert.Equal(7, (await ada.List("GetGameUserEventHistory", history)).Count);
+        var history = new { EventName = "HumanSeason60", Limit = 100 };
+        var entries = await ada.List("GetGameUserEventHistory", history);
+        Assert.Equal(5 + EntriesADay, entries.Count);
         Assert.Single(await eve.List("GetGameUserEventHistory", history));
+        Clock.Now = Clock.Now.AddDays(1);
+        Assert.Equal(Ok, await Report(eve, keep: 1));
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 -- For the count of one sender's mails to one receiver.
 CREATE INDEX messages_by_pair ON messages (receiver_id, sender_id, sent_at);
 
+-- Who made a history entry and when, for the count of one player's entries in another's history.
+ALTER TABLE history ADD COLUMN author_id INTEGER NOT NULL DEFAULT 0;
+ALTER TABLE history ADD COLUMN created TEXT NOT NULL DEFAULT '';
+
 -- A change's id belongs to its player, so that one player's cannot block another's. The earlier receipts name nobody,
 -- and only a change that was on its way during the upgrade could miss its own.
 DROP TABLE order_changes;
