@@ -8,7 +8,7 @@ public class HostilePlayerTests : ServerTest
 {
     // The server's bounds, in characters.
     const int LongestProfile = 4 << 10, LongestRow = 256 << 10, LongestDetail = 16 << 10;
-    const int MailsADay = 20, EntriesADay = 20;
+    const int MailsADay = 20, EntriesADay = 20, BattlesADay = 20;
 
     const string Strength = "StrengthHuman60";
 
@@ -97,6 +97,19 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(Ok, await friend.Status("SendMessage", new { ReceiverIds = ada.Id }));
         Clock.Now = Clock.Now.AddDays(1);
         Assert.Equal(Ok, await eve.Status("SendMessage", new { ReceiverIds = ada.Id }));
+    }
+
+    [Fact]
+    public async Task AnOpponentsStrengthMovesWithTwentyBattlesADayAtMost()
+    {
+        var (ada, eve, rival) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        await ada.AddScore(Strength, 2000);
+        var flood = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => eve.Status(
+            "AddUserLeaderboard", new { OtherUserId = ada.Id, LeaderboardDatas = new { attr_name = Strength, attr_value = "-40" } })));
+        Assert.Equal(BattlesADay, flood.Count(status => status == Ok));
+        Assert.Equal(2000 - (BattlesADay * 40) - 40, await rival.AddScore(Strength, -40, ada.Id));
+        Clock.Now = Clock.Now.AddDays(1);
+        Assert.Equal(2000 - (BattlesADay * 40) - 80, await eve.AddScore(Strength, -40, ada.Id));
     }
 
     [Fact]

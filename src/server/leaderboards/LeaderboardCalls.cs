@@ -26,6 +26,8 @@ static class LeaderboardCalls
             Refusal.UnlessAllowed(OpponentStrength.IsOneBattle(change), "No battle moves an opponent's strength that far.");
             if (!Users.Exists(call.Db, userId))
                 throw Users.Unknown();
+            Refusal.Unless(OpponentStrength.CountBattle(call, userId), ApiErrorCode.ErrorGeneric,
+                "That player's strength has moved by enough of the caller's battles today.");
         }
         return Reply.Of("score", board.Write(call.Db, userId, change, add: true));
     }

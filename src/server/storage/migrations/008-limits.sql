@@ -18,3 +18,7 @@ CREATE TABLE order_changes (
 -- A boss's health when it was made, which bounds what one battle can do to it.
 ALTER TABLE event_objects ADD COLUMN full_point INTEGER NOT NULL DEFAULT 0;
 UPDATE event_objects SET full_point = max(object_point, 0);
+
+-- The changes of a player's strength by others in the last day, for the count of one player's changes to another's.
+CREATE TABLE strength_changes (user_id INTEGER NOT NULL, changer_id INTEGER NOT NULL, changed TEXT NOT NULL);
+CREATE INDEX strength_changes_by_pair ON strength_changes (user_id, changer_id, changed);
