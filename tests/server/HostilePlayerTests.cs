@@ -63,6 +63,7 @@ public class HostilePlayerTests : ServerTest
             ("a shared boss", () => Damage(eve, shared with { Delta = -201 }), Forbidden, () => Damage(eve, shared), Ok),
             ("a nation", () => Figure(eve, int.MinValue), Forbidden, () => Figure(eve, 1), Ok),
             ("a nation twice over", () => Figure(eve, 1, 1), Forbidden, () => Figure(eve, -1), Ok),
+            ("a nation set up", () => Figure(eve, 300), Forbidden, () => Figure(eve with { AdminToken = AdminToken }, 300), Ok),
             ("a clan", () => Experience(member, -887_700), Forbidden, () => Experience(member, 10, -3), Ok),
             ("a clan in one go", () => Experience(member, 20, 20), Forbidden, () => Experience(member, 10), Ok),
         ];
@@ -75,7 +76,7 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(460 + 12, Assert.Single(await ada.List("GetLeaderBoard", new { DataName = Strength })).Int("score"));
         Assert.Equal(-20, (await member.Get("GetGameEventObject", boss)).Int("object_point"));
         var figure = new { ObjectStatPoints = new[] { new { object_id = "Human", field_name = "numberMember" } } };
-        Assert.Equal(0, Assert.Single(await eve.List("GetServerObjectStatPoint", figure)).Int("field_value_int"));
+        Assert.Equal(300, Assert.Single(await eve.List("GetServerObjectStatPoint", figure)).Int("field_value_int"));
         Assert.Equal(17, (await ada.Get("GetClanInfo", new { ClanId = clan })).Int("clan_xp"));
     }
 
@@ -122,16 +123,16 @@ public class HostilePlayerTests : ServerTest
         var mail = new { ReceiverIds = ada.Id, Message = new string('x', LongestDetail), OtherDetails = new string('x', LongestDetail) };
         for (int sent = 0; sent < 30; sent++)
             await eve.Status("SendMessage", mail);
-        for (int placed = 0; placed < 15; placed++)
+        for (int placed = 0; placed < 35; placed++)
             await eve.Status("AddGameTransferOrder", new { OrderDetail = detail, IsMultiOrdersAllowed = true });
         await eve.AddScore(Strength, 1);
 
         async Task<int> Size(string call, object fields) => (await ada.Call(call, fields)).GetRawText().Length;
         Assert.InRange(await Size("Login", new { AuthenticationMethod = ada.Scramble("0") }), 0, 1 << 20);
         Assert.InRange(await Size("GetUserMessages", new { }), 0, 1 << 20);
-        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 300 << 10);
+        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 700 << 10);
         Assert.InRange(await Size("GetLeaderBoard", new { DataName = Strength }), 0, 8 << 10);
-        Assert.Equal(12, (await eve.List("GetGameTransferOrdersByUser")).Count);
+        Assert.Equal(30, (await eve.List("GetGameTransferOrdersByUser")).Count);
     }
 
     [Fact]

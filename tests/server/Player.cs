@@ -17,6 +17,9 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     public string Id { get; init; } = "";
     public string Token { get; init; } = "";
 
+    /// <summary>Sent beside the session, when there is one, to lift the limits of what one player may do.</summary>
+    public string AdminToken { get; init; } = "";
+
     /// <summary>The account as the login's reply held it.</summary>
     public JsonElement Account { get; init; }
 
@@ -54,6 +57,8 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
 
     public async Task<JsonElement> Post(string name, HttpContent content)
     {
+        if (AdminToken != "")
+            content.Headers.Add("X-Admin-Token", AdminToken);
         using var response = await Http.PostAsync($"{Address}/{ApplicationKey}/{name}", content);
         return await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonElement>();
     }
@@ -93,7 +98,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
         new HttpRequestMessage(HttpMethod.Post, $"{Address}/cloud/{service}")
         {
             Content = body as HttpContent ?? new StringContent(JsonSerializer.Serialize(body)),
-            Headers = { { "Authorization", $"Bearer {Token}".Trim() } },
+            Headers = { { "Authorization", $"Bearer {Token}".Trim() }, { "X-Admin-Token", AdminToken } },
         },
         HttpCompletionOption.ResponseHeadersRead);
 

@@ -117,7 +117,7 @@ static class Clans
 
     /// <summary>
     /// Adds the request's `StatValues` to the columns of those names, which must be among the given counters. No counter goes
-    /// below 0, and one call moves each by at most <see cref="MostStatStep"/>.
+    /// below 0, and one call moves each by at most <see cref="MostStatStep"/>, unless the administrator makes it.
     /// </summary>
     public static void AddStats(Call call, string table, long id, string[] counters)
     {
@@ -127,7 +127,8 @@ static class Clans
         foreach (var counter in changes.GroupBy(change => change.Column, change => (long)change.Delta))
         {
             long delta = counter.Sum();
-            Refusal.UnlessAllowed(Math.Abs(delta) <= MostStatStep, $"A counter moves by at most {MostStatStep} at a time.");
+            bool isStep = Math.Abs(delta) <= MostStatStep || call.IsAdmin;
+            Refusal.UnlessAllowed(isStep, $"A counter moves by at most {MostStatStep} at a time.");
             call.Db.Run(
                 $"UPDATE {table} SET {counter.Key} = {Db.Clamped($"{counter.Key} + @delta", "0")} WHERE id = @id",
                 new { id, delta });

@@ -25,7 +25,7 @@ static class ObjectStatCalls
 
     /// <summary>
     /// The game moves a nation's figures by one at a time: a member joins or leaves, a battle earns a point. So a player may
-    /// move each figure by at most this much in one call, and never below 0.
+    /// move each figure by at most this much in one call, and never below 0. The administrator sets them as needed.
     /// </summary>
     const int MostStep = 1;
 
@@ -33,7 +33,7 @@ static class ObjectStatCalls
     public static Reply AddServerObjectStatPoint(Call call)
     {
         var changes = call.Body.Objects(Figures).ConvertAll(ReadChange);
-        foreach (var figure in changes.GroupBy(change => (change.ObjectId, change.FieldName)))
+        foreach (var figure in changes.GroupBy(change => (change.ObjectId, change.FieldName)).Where(_ => !call.IsAdmin))
         {
             bool isStep = Math.Abs(figure.Sum(change => (long)change.FieldValueInt)) <= MostStep
                 && Math.Abs(figure.Sum(change => change.FieldValueFloat)) <= MostStep;

@@ -34,8 +34,9 @@ static class TradeCalls
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
 
-    // The game shows six listings and one card request of a player's, so that nobody fills the market on their own.
-    const int MostOpenOrders = 12;
+    // The game shows six listings and one card request of a player's. This leaves ample room, and still no player fills a
+    // page of the market on their own.
+    const int MostOpenOrders = 30;
 
     static readonly string Select = $"""
         SELECT id, kind, seller_id, coalesce(CAST(buyer_id AS TEXT), '') AS buyer_id, status, created, order_detail,
