@@ -25,7 +25,7 @@ sealed class Clanmate
 
     public JsonElement Call(string name, object? fields = null) => Await(() => player.Call(name, fields));
 
-    /// <summary>A call with the administrator's token, which sets up what no player could do in one go.</summary>
+    /// <summary>A call with the administrator's token, which sets up what no player could do.</summary>
     public JsonElement Operate(string name, object? fields = null) =>
         Await(() => (player with { AdminToken = Journey.AdminToken }).Call(name, fields));
 
