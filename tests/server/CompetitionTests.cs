@@ -82,7 +82,7 @@ public class CompetitionTests : ServerTest
     {
         var ada = await NewPlayer();
         static object Figure(string name, int type, string text = "") =>
-            new { object_id = "Human", field_name = name, field_type = type, field_value_int = 1, field_value_char = text };
+            new { object_id = "Human", field_name = name, field_type = type, field_value_int = 3, field_value_char = text };
         foreach (string text in new[] { "old", "new" })
         {
             await ada.Call("AddServerObjectStatPoint", new { ObjectStatPoints = new[] { Figure("n", 1), Figure("t", 0, text) } });
@@ -91,7 +91,7 @@ public class CompetitionTests : ServerTest
         }
         var asked = new { ObjectStatPoints = new[] { Figure("n", 1), Figure("missing", 1), Figure("t", 1) } };
         var figures = await ada.List("GetServerObjectStatPoint", asked);
-        Assert.Equal([(2, ""), (0, "new")], figures.Select(one => (one.Int("field_value_int"), one.Text("field_value_char"))));
+        Assert.Equal([(6, ""), (0, "new")], figures.Select(one => (one.Int("field_value_int"), one.Text("field_value_char"))));
         Assert.Equal(4, Assert.Single(await ada.List("GetUserStatPoint", new { OtherUserId = ada.Id })).Int("field_value_float"));
     }
 

@@ -62,7 +62,7 @@ public class HostilePlayerTests : ServerTest
             ("a clan's boss hit", () => Damage(eve, boss), Forbidden, () => Damage(member, boss with { Delta = 30 }), Ok),
             ("a shared boss", () => Damage(eve, shared with { Delta = -201 }), Forbidden, () => Damage(eve, shared), Ok),
             ("a nation", () => Figure(eve, int.MinValue), Forbidden, () => Figure(eve, 1), Ok),
-            ("a nation twice over", () => Figure(eve, 1, 1), Forbidden, () => Figure(eve, -1), Ok),
+            ("a nation twice over", () => Figure(eve, 10, 1), Forbidden, () => Figure(eve, -1), Ok),
             ("a nation set up", () => Figure(eve, 300), Forbidden, () => Figure(eve with { AdminToken = AdminToken }, 300), Ok),
             ("a clan", () => Experience(member, -887_700), Forbidden, () => Experience(member, 10, -3), Ok),
             ("a clan in one go", () => Experience(member, 20, 20), Forbidden, () => Experience(member, 10), Ok),

@@ -25,9 +25,9 @@ static class ObjectStatCalls
 
     /// <summary>
     /// The game moves a nation's figures by one at a time: a member joins or leaves, a battle earns a point. So a player may
-    /// move each figure by at most this much in one call, and never below 0. The administrator sets them as needed.
+    /// move each figure by a few at most in one call, and never below 0. The administrator sets them as needed.
     /// </summary>
-    const int MostStep = 1;
+    const int MostStep = 10;
 
     [BackendCall]
     public static Reply AddServerObjectStatPoint(Call call)
