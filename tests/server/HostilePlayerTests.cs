@@ -65,7 +65,7 @@ public class HostilePlayerTests : ServerTest
             ("a nation twice over", () => Figure(eve, 10, 1), Forbidden, () => Figure(eve, -1), Ok),
             ("a nation set up", () => Figure(eve, 300), Forbidden, () => Figure(eve with { AdminToken = AdminToken }, 300), Ok),
             ("a clan", () => Experience(member, -887_700), Forbidden, () => Experience(member, 10, -3), Ok),
-            ("a clan in one go", () => Experience(member, 20, 20), Forbidden, () => Experience(member, 10), Ok),
+            ("a clan in one go", () => Experience(member, 27, 24), Forbidden, () => Experience(member, 27), Ok),
         ];
         foreach (var (what, attack, refused, honest, done) in cases)
         {
@@ -77,7 +77,7 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(-20, (await member.Get("GetGameEventObject", boss)).Int("object_point"));
         var figure = new { ObjectStatPoints = new[] { new { object_id = "Human", field_name = "numberMember" } } };
         Assert.Equal(300, Assert.Single(await eve.List("GetServerObjectStatPoint", figure)).Int("field_value_int"));
-        Assert.Equal(17, (await ada.Get("GetClanInfo", new { ClanId = clan })).Int("clan_xp"));
+        Assert.Equal(34, (await ada.Get("GetClanInfo", new { ClanId = clan })).Int("clan_xp"));
     }
 
     [Fact]

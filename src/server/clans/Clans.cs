@@ -9,9 +9,10 @@ static class Clans
     const int DefaultExtraSeats = 5;
 
     /// <summary>
-    /// The game's largest step is the experience of an Epic donation or of an event battle's ten damage milestones, 10.
+    /// The game's largest step is the experience of an Epic donation or of an event battle's ten damage milestones, 10; the
+    /// developers' harness adds 27.
     /// </summary>
-    const int MostStatStep = 20;
+    const int MostStatStep = 50;
 
     // The wide forms of the printable ASCII characters.
     const char FirstWide = '\uFF01', LastWide = '\uFF5E';
