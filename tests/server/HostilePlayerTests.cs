@@ -19,7 +19,6 @@ public class HostilePlayerTests : ServerTest
         string clan = await FoundClan(ada, member);
         await ada.AddScore(Strength, 500);
         await ada.Cloud("db/set", new { path = ScorePath(ada), value = 500 });
-        Clock.Now = Clock.Now.AddMinutes(1);
         var boss = new { EventId = 3, ClanId = clan, Delta = -150, NewObjectInfo = member.Scramble("""{"object_point":100}""") };
         await member.Call("GetGameEventObject", boss);
         var shared = boss with { ClanId = "0" };
@@ -32,9 +31,12 @@ public class HostilePlayerTests : ServerTest
         Task<int> Mail(Player sender, int length) =>
             sender.Status("SendMessage", new { ReceiverIds = ada.Id, Title = "Hello", Message = new string('x', length) });
         Task<int> Order(Player seller, int length) =>
-            seller.Status("AddGameTransferOrder", new { OrderDetail = Listing.Trim()[..^1] + $",\"note\":\"{new string('x', length)}\"}}" });
-        Task<int> Score(Player actor, int delta) => actor.Status(
-            "AddUserLeaderboard", new { OtherUserId = ada.Id, LeaderboardDatas = new { attr_name = Strength, attr_value = $"{delta}" } });
+            seller.Status("AddGameTransferOrder", new { OrderDetail = Padded(Listing, length) });
+        Task<int> Score(Player actor, int delta) => actor.Status("AddUserLeaderboard", new
+        {
+            OtherUserId = ada.Id,
+            LeaderboardDatas = new { attr_name = Strength, attr_value = $"{delta}" },
+        });
         async Task<int> TreeScore(Player actor, long value) =>
             (int)await actor.CloudStatus("db/set", new { path = ScorePath(ada), value });
         Task<int> Damage(Player actor, object key) => actor.Status("UpdateGameEventObjectPoint", key);
@@ -119,7 +121,7 @@ public class HostilePlayerTests : ServerTest
         var (ada, eve) = (await NewPlayer("Ada"), await NewPlayer());
         string profile = $$"""{"playerName":"{{new string('x', LongestProfile - 20)}}"}""";
         await eve.Call("UpdateUserData", new { UserDatas = new[] { new { attr_name = "Game_PlayerInfo", attr_value = profile } } });
-        string detail = Listing.Trim()[..^1] + $",\"note\":\"{new string('x', LongestDetail - 200)}\"}}";
+        string detail = Padded(Listing, LongestDetail - 200);
         var mail = new { ReceiverIds = ada.Id, Message = new string('x', LongestDetail), OtherDetails = new string('x', LongestDetail) };
         for (int sent = 0; sent < 30; sent++)
             await eve.Status("SendMessage", mail);
@@ -194,4 +196,7 @@ public class HostilePlayerTests : ServerTest
     }
 
     static string[] ScorePath(Player player) => ["users", player.Id, "leader_board_scores", Strength];
+
+    /// <summary>An order's detail with a note of that many characters, which the server stores but does not read.</summary>
+    static string Padded(string detail, int length) => detail.Trim()[..^1] + $",\"note\":\"{new string('x', length)}\"}}";
 }
