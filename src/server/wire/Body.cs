@@ -22,14 +22,15 @@ readonly struct Body
         }
         catch (IOException)
         {
-            throw Refusal.Malformed("The body is too large.");
+            throw Refusal.Malformed("The body was cut off, or is too large.");
         }
+        var text = bytes.GetBuffer().AsMemory(0, (int)bytes.Length);
         // The parser would let broken text through, to be stored with replacement characters.
-        if (!Utf8.IsValid(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)))
+        if (!Utf8.IsValid(text.Span))
             throw Refusal.Malformed("The body is not UTF-8 text.");
         try
         {
-            using var document = JsonDocument.Parse(bytes.GetBuffer().AsMemory(0, (int)bytes.Length), Json.Strict);
+            using var document = JsonDocument.Parse(text, Json.Strict);
             // Writing it out decodes every escaped text, so that a broken one is found here and not halfway through a call.
             return new Body(JsonSerializer.SerializeToElement(document));
         }
