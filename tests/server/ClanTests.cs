@@ -33,7 +33,9 @@ public class ClanTests : ServerTest
         var join = new { ClanId = clan };
         AssertOneWinner(await Task.WhenAll(racers.Select(racer => racer.Status("SendJoinClanRequest", join))), loser: 53);
 
-        var experience = new { ClanId = clan, StatValues = new[] { new { name = "clan_xp", value = 200 } } };
+        var experience = new { ClanId = clan, StatValues = new[] { new { name = "clan_xp", value = 40 } } };
+        for (int battle = 1; battle < 5; battle++)
+            await owner.Call("UpdateGameClanStatPoint", experience);
         var grown = await owner.Get("UpdateGameClanStatPoint", experience);
         Assert.Equal((2, 6), (grown.Int("level"), grown.Int("number_of_members")));
         Assert.Equal(Ok, await (await NewPlayer()).Status("SendJoinClanRequest", join));

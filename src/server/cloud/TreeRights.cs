@@ -35,7 +35,8 @@ static class TreeRights
         [UserNodes, var user, ..] when Owns(call, user) => true,
         // A match is stored for both its sides, and changes the opponent's strength.
         [UserNodes, _, "match_history", _] => true,
-        [UserNodes, _, "leader_board_scores", var board] => Board.IsStrength(board),
+        [UserNodes, _, "leader_board_scores", var board] =>
+            Board.IsStrength(board) && OpponentStrength.IsOneBattle(Tree.Read(call.Db, path).AsInt() ?? 0, value.AsInt()),
         [ClanNodes, _, ..] => true,
         _ => false,
     };

@@ -25,6 +25,10 @@ sealed class Clanmate
 
     public JsonElement Call(string name, object? fields = null) => Await(() => player.Call(name, fields));
 
+    /// <summary>A call with the administrator's token, which sets up what no player could do.</summary>
+    public JsonElement Operate(string name, object? fields = null) =>
+        Await(() => (player with { AdminToken = Journey.AdminToken }).Call(name, fields));
+
     /// <summary>Returns the clan's id.</summary>
     public string Found(string name, ClanJoinType type = ClanJoinType.Open, string description = "", int country = 0,
         int badge = 0) =>
