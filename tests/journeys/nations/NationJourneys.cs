@@ -44,7 +44,11 @@ public class NationJourneys
     {
         using var game = Journey.Start(ofTheHorde);
         game.RankNations(hordeFirst);
+        List<string> logged = [];
+        Log.Written += logged.Add;
         var page = game.OpenNation(Realm.DailyPage).nationDailyPanel;
+        // Showing the ranking is nothing that happened.
+        Assert.DoesNotContain(logged, line => Enum.GetValues<RaceType>().Any(nation => line.Contains($"{nation}: ")));
         Assert.Equal([375, 250, 125, 50], Prizes(page).Select(prize => prize.rewardData.number));
         Assert.All(Prizes(page), prize => Assert.True(prize.Node.Look.IsGrey && prize.waitingTime is null && !prize.canCollect));
         Assert.Equal("00:12:00:00", game.AtNoon(page.remainTime));
