@@ -165,16 +165,17 @@ public class NationJourneys
     }
 
     [Fact]
-    public void A_quest_is_collected_once_from_the_activity_page()
+    public void A_quest_past_its_goal_reads_as_reached_and_is_collected_once_from_the_activity_page()
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         var page = game.OpenNation(Realm.ActivityPage).nationActivity;
         game.Close<NationPanel>();
         Rules.ResetQuest();
         var quest = Rules.NewQuest(QuestType.OpenChest, HardType.Easy);
-        game.Player.chestOpen += quest.requireValue;
+        game.Player.chestOpen += quest.requireValue + 2;
 
         game.OpenNation(Realm.ActivityPage);
+        Assert.Equal($"{quest.requireValue}/{quest.requireValue}", page.items[^1].progressText.Text);
         game.Click(page.items[^1].collectButton);
 
         game.WaitFor<ChestOpeningPanel>();
