@@ -44,7 +44,11 @@ public class NationJourneys
     {
         using var game = Journey.Start(ofTheHorde);
         game.RankNations(hordeFirst);
+        List<string> logged = [];
+        Log.Written += logged.Add;
         var page = game.OpenNation(Realm.DailyPage).nationDailyPanel;
+        // Showing the ranking is nothing that happened.
+        Assert.DoesNotContain(logged, line => Enum.GetValues<RaceType>().Any(nation => line.Contains($"{nation}: ")));
         Assert.Equal([375, 250, 125, 50], Prizes(page).Select(prize => prize.rewardData.number));
         Assert.All(Prizes(page), prize => Assert.True(prize.Node.Look.IsGrey && prize.waitingTime is null && !prize.canCollect));
         Assert.Equal("00:12:00:00", game.AtNoon(page.remainTime));
@@ -165,16 +169,17 @@ public class NationJourneys
     }
 
     [Fact]
-    public void A_quest_is_collected_once_from_the_activity_page()
+    public void A_quest_past_its_goal_reads_as_reached_and_is_collected_once_from_the_activity_page()
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         var page = game.OpenNation(Realm.ActivityPage).nationActivity;
         game.Close<NationPanel>();
         Rules.ResetQuest();
         var quest = Rules.NewQuest(QuestType.OpenChest, HardType.Easy);
-        game.Player.chestOpen += quest.requireValue;
+        game.Player.chestOpen += quest.requireValue + 2;
 
         game.OpenNation(Realm.ActivityPage);
+        Assert.Equal($"{quest.requireValue}/{quest.requireValue}", page.items[^1].progressText.Text);
         game.Click(page.items[^1].collectButton);
 
         game.WaitFor<ChestOpeningPanel>();

@@ -24,6 +24,8 @@ public sealed partial class TutorialManager : Service<TutorialManager>
     /// <summary>That popup would be buried under a chain and follow it into battle. It checks again when it closes.</summary>
     bool AwaitsLevelUpPopup => Rules.IsAnnouncingLevelUp && !playerData.GetPlayerTutorial(TutorialType.LevelUp).isDone;
 
+    static bool IsFollowUpOpen => Panels.ratingWindow is not null || Panels.userPurchasePanel is not null;
+
     static GameManager Rules => GameManager.instance;
     static UIManager Panels => UIManager.instance;
 
@@ -66,6 +68,9 @@ public sealed partial class TutorialManager : Service<TutorialManager>
         isTutorialLoaded = false;
         // Whoever is asked for their account may be no newcomer at all.
         while (!Rules.isLoad || !OrvoManager.instance.isLoad || Panels.userLoginPanel is not null) yield return Wait.EndOfFrame;
+
+        // A lesson over the rating or the offer would leave neither to be answered, so it waits for the player's answer.
+        while (IsFollowUpOpen) yield return Wait.EndOfFrame;
 
         playerData = Rules.myPlayer;
         UpdateEntries();
