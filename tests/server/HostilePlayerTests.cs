@@ -171,6 +171,9 @@ public class HostilePlayerTests : ServerTest
             Assert.Equal((name, 31), (name, await eve.Status("AddGameClan", new { ClanName = name })));
         Assert.Equal(27, await eve.Status("AddGameClan", new { ClanName = "\u200B\u2060" }));
         Assert.Equal(Ok, await eve.Status("AddGameClan", new { ClanName = "Gate Keeper" }));
+        var bea = await NewPlayer();
+        await bea.Call("AddGameClan", new { ClanName = "Caf\u00E9 Royal" });
+        Assert.Equal(31, await (await NewPlayer()).Status("AddGameClan", new { ClanName = "Cafe\u0301 Royal" }));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace FiveBanners.Server;
@@ -63,10 +64,12 @@ static class Clans
     }
 
     /// <summary>
-    /// A name without its invisible characters, with every space as a plain one and the wide forms of letters and digits as
-    /// the usual ones. The server runs without the tables of full Unicode normalisation, so accents are left as they come.
+    /// A name in its compatibility form, without its invisible characters, with every space as a plain one and the wide forms
+    /// of letters and digits as the usual ones. Inside the game's own process there are no Unicode tables, and an accent is
+    /// left as it comes; a server that runs alone has them.
     /// </summary>
-    public static string NameKey(string name) => string.Concat(name.Select(Folded).OfType<char>()).ToLowerInvariant();
+    public static string NameKey(string name) =>
+        string.Concat(name.Normalize(NormalizationForm.FormKC).Select(Folded).OfType<char>()).ToLowerInvariant();
 
     static char? Folded(char c) => char.GetUnicodeCategory(c) switch
     {
