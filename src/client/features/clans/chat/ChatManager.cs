@@ -54,6 +54,13 @@ public sealed class ChatManager : Service<ChatManager>
         if (unknown.Length > 0) rules.LoadPlayerInfos(unknown);
     }
 
+    /// <summary>A message of the player's own names its sender as the player's window shows them.</summary>
+    public static FBMessage Signed(FBMessage message)
+    {
+        if (message.UserID == GameManager.OwnId) message.FullName = GameManager.instance.myPlayerInfo.playerName;
+        return message;
+    }
+
     public Clan GetClan(RaceType raceType) => new() { id = $"{raceType}", clan_name = $"{raceType}" };
 
     /// <summary>Joining again is harmless.</summary>
@@ -120,7 +127,7 @@ public sealed class ChatManager : Service<ChatManager>
     {
         if (message.Message == "") return;
         isSendingMessage = true;
-        Api.SendClanMessage(fBMessageGroupInfo, message, onSendCompleted: () =>
+        Api.SendClanMessage(fBMessageGroupInfo, Signed(message), onSendCompleted: () =>
         {
             NewMessageHandler();
             isSendingMessage = false;
