@@ -46,7 +46,7 @@ public sealed class ChatManager : Service<ChatManager>
         });
     }
 
-    /// <summary>Messages carry only their sender's id.</summary>
+    /// <summary>The profiles of the senders, for their pictures and for the messages that name nobody.</summary>
     public static void LoadUnknownSenders(IEnumerable<ChatData> entries)
     {
         var rules = GameManager.instance;
