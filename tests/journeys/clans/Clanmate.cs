@@ -8,20 +8,31 @@ sealed class Clanmate
 {
     readonly Journey game;
     readonly Player player;
+    readonly int level, avatarId;
 
     public Clanmate(Journey game, string name, int level = 6, int avatarId = 0)
     {
         var api = OrvoEngine.instance;
-        (this.game, Name) = (game, name);
+        this.game = game;
         player = Await(() => new Player(game.Server.BaseAddress, api.ApplicationKey, Settings.Get("ApplicationSecretKey", ""))
             .Login());
+        (this.level, this.avatarId) = (level, avatarId);
+        Rename(name);
+    }
+
+    public string Id => player.Id;
+
+    /// <summary>As the other player's own game shows it, and so as it signs their messages.</summary>
+    public string Name { get; private set; } = "";
+
+    /// <summary>Stores the profile under a new name, as the game does at once.</summary>
+    public void Rename(string name)
+    {
+        Name = name;
         int[] deck = [.. game.Player.playerCards.Take(GameManager.CardDeckSize).Select(card => card.cardId)];
         var profile = new { userId = Id, playerName = name, level, avatarId, defenseDeck = deck, attackDeck = deck };
         Task.Run(() => player.Save(nameof(PlayerInfo), profile)).Wait();
     }
-
-    public string Id => player.Id;
-    public string Name { get; }
 
     public JsonElement Call(string name, object? fields = null) => Await(() => player.Call(name, fields));
 
@@ -70,6 +81,7 @@ sealed class Clanmate
         {
             Key = ChatFacade.GetInstance().GetGroupChatReference(chatId)!.NewPushKey(),
             UserID = Id,
+            FullName = Name,
             DateCreated = ApiUtils.TimeToString(Utils.ServerNow - age),
         };
         string[] path = [ChatFacade.CLAN, chatId, ChatFacade.USER_MESSAGE_KEY, message.Key];
