@@ -20,6 +20,22 @@ public static class HitTest
         return area.Transformed(node.Matrix * fromWorld * SceneDrawing.ArtToWorld * sign.Matrix * Camera.View);
     }
 
+    /// <summary>Where the camera shows what the node and all below it draw in the world, signs by their boxes, in interface
+    /// units; empty when nothing there can tell its size.</summary>
+    public static Rect DrawnArea(this Node node)
+    {
+        if (node.Box is not null) return node.Box.IsCanvas ? default : node.ScreenArea();
+        var area = default(Rect);
+        var toScreen = SceneDrawing.ArtToWorld * node.Matrix * Camera.View;
+        foreach (var component in node.Components)
+            if (component is Renderer { IsRunning: true } renderer) area = Joined(area, renderer.Extent.Transformed(toScreen));
+        foreach (var child in node.Children)
+            if (child.ActiveSelf) area = Joined(area, child.DrawnArea());
+        return area;
+    }
+
+    static Rect Joined(Rect area, Rect other) => area.IsEmpty ? other : other.IsEmpty ? area : area.Union(other);
+
     /// <summary>The outermost interface node above one that stands under a world node.</summary>
     static Node? SignOf(Node node)
     {

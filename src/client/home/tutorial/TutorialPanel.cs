@@ -96,12 +96,13 @@ public sealed class TutorialPanel : View
             ? Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)))
             : Rect.Around(Camera.WorldToScreen(target.Position.Flat()), default);
         area = Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
-        // The signs that stand on the target, such as a boss's countdown, go inside the frame rather than under its edge. A sign
-        // is laid out as it is drawn, which may not have happened yet.
+        // The signs that stand on the target go inside the frame rather than under its edge, with all that is drawn on the node
+        // they stand on: a boss's countdown is a pill and its lamp. A sign is laid out as it is drawn, which may not have
+        // happened yet.
         foreach (var sign in target.Subtree().Where(node => node.Box is not null && node.Parent?.Box is null))
         {
             Layout.Rebuild(sign);
-            if (sign.ScreenArea() is { IsEmpty: false } shown) area = area.Union(shown);
+            if (sign.Parent!.DrawnArea() is { IsEmpty: false } shown) area = area.Union(shown);
         }
         return area;
     }
