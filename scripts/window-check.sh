@@ -9,26 +9,30 @@ readonly fewest_colours=200 patience_seconds=300
 readonly pictures=artifacts/window-check
 profile=$(mktemp -d)
 readonly log=$profile/game.log
+# The game writes its lesson's steps and where its hand points to this file, for a player that reads rather than looks.
+readonly cues=$profile/cues.txt
 mkdir -p $pictures
 
 fail() {
     echo "window check: $1" >&2
     import -window root "$pictures/failure.png" || true
     cat "$log" >&2 || true
+    echo "window check: the cues were" >&2
+    cat "$cues" >&2 || true
     exit 1
 }
 
 # The window reads the mouse once a frame, so a press has to last. On a slow machine it is still missed at times, which is
-# why every action is repeated until the log shows its effect, and must do no harm when it comes too early or too late.
+# why every action is repeated until the cues show its effect, and must do no harm when it comes too early or too late.
 click() {
     xdotool mousemove "$1" "$2" sleep "$pause" mousedown 1 sleep "$pause" mouseup 1 sleep "$pause"
 }
 
-# until_logged PATTERN ACTION...
-until_logged() {
+# until_cued PATTERN ACTION...
+until_cued() {
     local pattern=$1 start=$SECONDS
     shift
-    until grep --quiet --no-messages --extended-regexp "Tutorial: $pattern" "$log"; do
+    until grep --quiet --no-messages --line-regexp --extended-regexp "$pattern" "$cues"; do
         kill -0 "$game" 2> /dev/null || fail "the game ended before \"$pattern\""
         [ $((SECONDS - start)) -lt $patience_seconds ] || fail "\"$pattern\" did not come"
         if [ $((SECONDS - start)) -lt 15 ]; then pause=0.2; else pause=0.8; fi
@@ -38,7 +42,7 @@ until_logged() {
 
 # Where the tutorial last showed its hand, or the card to drag; empty before the first.
 place_of() {
-    sed -n "s/.*Tutorial: $1 at //p" "$log" | tail -n 1
+    sed -n "s/^$1 at //p" "$cues" | tail -n 1
 }
 
 # The narrator takes a click anywhere, and at this place nothing else does.
@@ -79,21 +83,21 @@ look() {
 }
 
 dotnet build -c Release src/desktop --verbosity quiet --nologo
-dotnet run -c Release --project src/desktop --no-build -- --data "$profile" --size 1280x720 &
+FIVE_BANNERS_CUES=$cues dotnet run -c Release --project src/desktop --no-build -- --data "$profile" --size 1280x720 &
 game=$!
 trap 'kill $game 2> /dev/null || true; rm -rf "$profile"' EXIT
 
-until_logged "narrator 443" sleep 0.2
+until_cued "narrator 443" sleep 0.2
 look start
-until_logged "narrator 447" listen
-until_logged "narrator 449" choose_nation
-until_logged "narrator 450" follow_hand
-until_logged "narrator 489" drag_card
+until_cued "narrator 447" listen
+until_cued "narrator 449" choose_nation
+until_cued "narrator 450" follow_hand
+until_cued "narrator 489" drag_card
 look army
-until_logged "narrator 509" follow_hand
-until_logged "FirstMatch 4" listen
+until_cued "narrator 509" follow_hand
+until_cued "FirstMatch 4" listen
 look result
-until_logged "(OpenChest|SecondMatch) 0" follow_hand
+until_cued "(OpenChest|SecondMatch) 0" follow_hand
 look home
 
 kill -TERM $game

@@ -17,6 +17,9 @@ public static class Launcher
         afterStart?.Invoke();
     }, isUp: () => HomeUI.instance is { isLoad: true });
 
+    /// <summary>Names the file for the game's <see cref="Cues"/>. Without it they are not written.</summary>
+    public const string CuesVariable = "FIVE_BANNERS_CUES";
+
     /// <summary>Keeps the window open until whatever runs in it ends.</summary>
     /// <param name="start">Makes the first nodes. It is given the server's address.</param>
     /// <param name="isUp">Whether the start is over, if that takes more than a frame.</param>
@@ -24,6 +27,7 @@ public static class Launcher
     {
         using var host = new Host(options.ProfileFolder, new DesktopPlatform(), TimeProvider.System);
         var watch = new StartWatch(isUp ?? (() => true));
+        Cues.Open(Environment.GetEnvironmentVariable(CuesVariable));
         try
         {
             Run(host, options, start, watch);
@@ -31,6 +35,10 @@ public static class Launcher
         catch (Exception error) when (!watch.IsOver)
         {
             throw StartWatch.Explain(error);
+        }
+        finally
+        {
+            Cues.Close();
         }
     }
 

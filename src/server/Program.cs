@@ -1,5 +1,10 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using FiveBanners.Server;
+
+// The Unicode tables are on for the clan names; numbers and times are written as inside the game, whatever the machine's
+// language.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 
 const string Usage = "Usage: FiveBanners.Server --data DIR [--urls http://127.0.0.1:5080] [--content DIR] [--sample-world]";
 

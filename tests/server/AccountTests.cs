@@ -45,6 +45,7 @@ public class AccountTests : ServerTest
         var device = await NewPlayer();
         string clan = await FoundClan(device);
         string order = await Sell(device);
+        await device.Call("AddGameTransferOrder", new { OrderDetail = Listing, IsMultiOrdersAllowed = true, ChangeId = "sold" });
         await device.AddScore("TrophyHuman60", 12);
         await device.Cloud("db/set", ChatMessage(clan, "a", device.Id));
         await device.Call("AddGameUserEventHistory",
@@ -57,6 +58,7 @@ public class AccountTests : ServerTest
         Assert.Equal(clan, Assert.Single(await social.List("GetMemberClans")).Text("id"));
         Assert.Equal(12, await social.AddScore("TrophyHuman60", 0));
         Assert.Equal(Ok, await Move(social, order, Cancelled));
+        Assert.True((await social.Get("SettleGameTransferChange", new { ChangeId = "sold" })).GetBoolean());
         Assert.Single(await social.List("GetGameUserEventHistory", new { EventName = "S" }));
         Assert.Equal(HttpStatusCode.OK, await social.CloudStatus("db/set", ChatMessage(clan, "a", social.Id)));
         var emptied = (await device.Login()).Account;

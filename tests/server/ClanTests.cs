@@ -33,7 +33,9 @@ public class ClanTests : ServerTest
         var join = new { ClanId = clan };
         AssertOneWinner(await Task.WhenAll(racers.Select(racer => racer.Status("SendJoinClanRequest", join))), loser: 53);
 
-        var experience = new { ClanId = clan, StatValues = new[] { new { name = "clan_xp", value = 200 } } };
+        var experience = new { ClanId = clan, StatValues = new[] { new { name = "clan_xp", value = 40 } } };
+        for (int battle = 1; battle < 5; battle++)
+            await owner.Call("UpdateGameClanStatPoint", experience);
         var grown = await owner.Get("UpdateGameClanStatPoint", experience);
         Assert.Equal((2, 6), (grown.Int("level"), grown.Int("number_of_members")));
         Assert.Equal(Ok, await (await NewPlayer()).Status("SendJoinClanRequest", join));
@@ -124,5 +126,22 @@ public class ClanTests : ServerTest
         var claims = Enumerable.Range(0, Racers).Select(_ => asker.Status("UpdateClanTransferResponse", claim));
         AssertOneWinner(await Task.WhenAll(claims), loser: 47);
         Assert.Equal(Ok, await asker.Status("AddClanTransferRequest", epic));
+    }
+
+    [Fact]
+    public async Task ADonorWhoHasLeftSeesTheRequestAndCanGiveNoMore()
+    {
+        var (asker, donor, stranger) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        string clan = await FoundClan(asker, donor, stranger);
+        var common = new { ClanId = clan, RequestDetail = """{"rareType":0}""" };
+        string request = (await asker.Get("AddClanTransferRequest", common)).Text("id");
+        var gift = new { RequestId = request, ResponseDetail = "{}" };
+        await donor.Call("AddClanTransferResponse", gift);
+        foreach (var member in new[] { donor, stranger }) await SetStatus(member, clan, member, Left);
+
+        var shown = new { TransferRequestId = request };
+        Assert.Equal((Ok, Forbidden), (await donor.Status("GetClanTransferRequestById", shown),
+            await stranger.Status("GetClanTransferRequestById", shown)));
+        Assert.Equal(Forbidden, await donor.Status("AddClanTransferResponse", gift));
     }
 }

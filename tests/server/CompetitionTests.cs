@@ -38,10 +38,10 @@ public class CompetitionTests : ServerTest
     [Fact]
     public async Task ScoresAddAtomicallyStayInRangeAndBelongToOneRunOfAnEvent()
     {
-        var (ada, bob) = (await NewPlayer(), await NewPlayer());
-        await Task.WhenAll(Enumerable.Range(0, Racers).Select(_ => bob.AddScore("StrengthHuman60", 1, ada.Id)));
+        var (ada, bob, racers) = (await NewPlayer(), await NewPlayer(), await NewPlayers(Racers));
+        await Task.WhenAll(racers.Select(racer => racer.AddScore("StrengthHuman60", 1, ada.Id)));
         Assert.Equal(Racers, await ada.AddScore("StrengthHuman60", 0));
-        Assert.Equal(0, await bob.AddScore("StrengthHuman60", -100, ada.Id));
+        Assert.Equal(0, await bob.AddScore("StrengthHuman60", -40, ada.Id));
         await ada.AddScore("Big", int.MaxValue);
         Assert.Equal(int.MaxValue, await ada.AddScore("Big", 1));
 

@@ -17,6 +17,9 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     public string Id { get; init; } = "";
     public string Token { get; init; } = "";
 
+    /// <summary>Sent beside the session, when there is one, to lift the limits of what one player may do.</summary>
+    public string AdminToken { get; init; } = "";
+
     /// <summary>The account as the login's reply held it.</summary>
     public JsonElement Account { get; init; }
 
@@ -54,6 +57,8 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
 
     public async Task<JsonElement> Post(string name, HttpContent content)
     {
+        if (AdminToken != "")
+            content.Headers.Add("X-Admin-Token", AdminToken);
         using var response = await Http.PostAsync($"{Address}/{ApplicationKey}/{name}", content);
         return await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonElement>();
     }
@@ -88,11 +93,12 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
         "AddUserLeaderboard",
         new { OtherUserId = userId, LeaderboardDatas = new { attr_name = board, attr_value = $"{delta}" } })).GetInt32();
 
+    /// <param name="body">A record to send as JSON, or the bytes themselves.</param>
     public Task<HttpResponseMessage> Open(string service, object body) => Http.SendAsync(
         new HttpRequestMessage(HttpMethod.Post, $"{Address}/cloud/{service}")
         {
-            Content = new StringContent(JsonSerializer.Serialize(body)),
-            Headers = { { "Authorization", $"Bearer {Token}".Trim() } },
+            Content = body as HttpContent ?? new StringContent(JsonSerializer.Serialize(body)),
+            Headers = { { "Authorization", $"Bearer {Token}".Trim() }, { "X-Admin-Token", AdminToken } },
         },
         HttpCompletionOption.ResponseHeadersRead);
 

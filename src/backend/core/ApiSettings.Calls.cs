@@ -23,6 +23,7 @@ public static partial class ApiSettings
     public const string API_UPLOAD_FILE = "UploadFile";
     public const string API_SEND_USER_EVENT_LIST = "SendUserEventList";
     public const string API_SEND_USER_EVENT = "SendUserEvent";
+    public const string API_SEND_GAME_USER_ACTION_LOG = "SendGameUserActionLog";
     public const string API_SEND_MESSAGE = "SendMessage";
     public const string API_GET_USER_MESSAGES = "GetUserMessages";
     public const string API_UPDATE_MESSAGE_STATUS = "UpdateMessageStatus";

@@ -34,6 +34,14 @@ public partial class GameManager
         ShownCollection?.ReLoad();
     }
 
+    /// <summary>Takes the "New" mark off a card or item that the player has looked at, for good.</summary>
+    public void MarkSeen(ref ItemState state)
+    {
+        if (state != ItemState.New) return;
+        state = ItemState.Have;
+        SavePlayer();
+    }
+
     /// <summary>A negative number removes copies.</summary>
     public void AddItem(int itemId, int number)
     {

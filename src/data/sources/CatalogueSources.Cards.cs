@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace FiveBanners.Data;
 
 // The unit, skill and avatar tables only repeat what the cards say, so they are derived: unit i and avatar i mirror card i,
-// and the skill table lists the cards' skills one after another.
+// and the skill table lists the cards' skills one after another. An avatar is offered only if a player can earn it: with a card
+// that can be owned, or with a bundle.
 public sealed partial class CatalogueSources
 {
     static readonly (string OfCard, string OfUnit)[] MirroredFields =
@@ -53,9 +54,18 @@ public sealed partial class CatalogueSources
             SourceWriter.WriteFields(writer, skill.Json, typeof(Skill));
         });
 
+        var bundled = SourceFile.Records(TablePath("emoticon-bundles"))
+            .Select(bundle => bundle.Json.TryGetProperty(nameof(EmoticonCombo.avatarId), out var id) ? id.GetInt32() : 0)
+            .ToHashSet();
         container.GameAvatarData = Rows(cards, (writer, card) =>
-            Mirror(writer, card, nameof(Card.prefabName), nameof(GameAvatar.name), typeof(GameAvatar)));
+        {
+            Mirror(writer, card, nameof(Card.prefabName), nameof(GameAvatar.name), typeof(GameAvatar));
+            writer.WriteBoolean(nameof(GameAvatar.isAvailable), IsOwnable(card) || bundled.Contains(card.Id));
+        });
     }
+
+    static bool IsOwnable(SourceRecord card) =>
+        !card.Json.TryGetProperty(nameof(Card.isAvailable), out var available) || available.GetBoolean();
 
     static void Mirror(Utf8JsonWriter writer, SourceRecord card, string ofCard, string name, Type type)
     {

@@ -16,6 +16,9 @@ public sealed class Puppet(Rig rig, Animator animator) : Renderer
 
     protected internal override float NaturalHeight(float width) => width * rig.ViewBox.Height / rig.ViewBox.Width;
 
+    /// <summary>The whole picture, whatever the pose shows of it.</summary>
+    protected internal override Rect Extent => rig.ViewBox.Transformed(Matrix3x2.CreateScale(rig.Scale * Sprite.UnitsPerWorldUnit));
+
     protected internal override void Draw(Painter painter, in Matrix3x2 matrix)
     {
         var scale = rig.Scale * Sprite.UnitsPerWorldUnit;

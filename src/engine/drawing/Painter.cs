@@ -70,6 +70,9 @@ public abstract class Renderer : Component
     protected internal virtual float NaturalWidth => 0;
 
     protected internal virtual float NaturalHeight(float width) => 0;
+
+    /// <summary>What it covers when drawn in the world, in art units around its node; empty when it can't tell.</summary>
+    protected internal virtual Rect Extent => default;
 }
 
 /// <summary>A sprite in the world, with its pivot on the node.</summary>
@@ -77,6 +80,8 @@ public sealed class SpriteRenderer(Sprite? sprite = null) : Renderer
 {
     public Sprite? Sprite { get; set; } = sprite;
     public Color Color { get; set; } = Color.White;
+
+    protected internal override Rect Extent => Sprite?.Bounds ?? default;
 
     protected internal override void Draw(Painter painter, in Matrix3x2 matrix)
     {

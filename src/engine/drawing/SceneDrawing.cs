@@ -3,7 +3,7 @@ namespace FiveBanners.Engine;
 /// <summary>Draws a frame: the world from far to near, then each canvas in tree order.</summary>
 internal static class SceneDrawing
 {
-    static readonly Matrix3x2 artToWorld = Matrix3x2.CreateScale(1 / Sprite.UnitsPerWorldUnit, -1 / Sprite.UnitsPerWorldUnit);
+    internal static readonly Matrix3x2 ArtToWorld = Matrix3x2.CreateScale(1 / Sprite.UnitsPerWorldUnit, -1 / Sprite.UnitsPerWorldUnit);
     static Item[] items = new Item[1024];
     static long[] order = new long[1024];
     static int count;
@@ -44,13 +44,13 @@ internal static class SceneDrawing
         float depth = parentDepth + node.LocalPosition.Z;
         if (node.Box is not null)
         {
-            Add(new Item(node, artToWorld * matrix, parentLook), node.Box.WorldLayer, depth);
+            Add(new Item(node, ArtToWorld * matrix, parentLook), node.Box.WorldLayer, depth);
             return;
         }
         var look = parentLook.Over(node);
         foreach (var component in node.components)
             if (component is Renderer { IsRunning: true } renderer)
-                Add(new Item(renderer, artToWorld * matrix, look), renderer.Layer, depth);
+                Add(new Item(renderer, ArtToWorld * matrix, look), renderer.Layer, depth);
         for (int i = 0; i < node.Children.Count; i++) Collect(node.Children[i], matrix, depth, look);
     }
 

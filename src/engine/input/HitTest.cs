@@ -10,8 +10,40 @@ public static class HitTest
         return null;
     }
 
-    /// <summary>The element's box on the screen, in interface units.</summary>
-    public static Rect ScreenArea(this IElement element) => (element.Node.Box?.Area ?? default).Transformed(element.Node.Matrix);
+    /// <summary>The element's box on the screen, in interface units; for a sign in the world, where the camera shows it.</summary>
+    public static Rect ScreenArea(this IElement element)
+    {
+        var node = element.Node;
+        var area = node.Box?.Area ?? default;
+        if (SignOf(node) is not { } sign || !Matrix3x2.Invert(sign.Matrix, out var fromWorld)) return area.Transformed(node.Matrix);
+        // A sign is drawn from its own art units, y down, into the world at its place.
+        return area.Transformed(node.Matrix * fromWorld * SceneDrawing.ArtToWorld * sign.Matrix * Camera.View);
+    }
+
+    /// <summary>Where the camera shows what the node and all below it draw in the world, signs by their boxes, in interface
+    /// units; empty when nothing there can tell its size.</summary>
+    public static Rect DrawnArea(this Node node)
+    {
+        if (node.Box is not null) return node.Box.IsCanvas ? default : node.ScreenArea();
+        var area = default(Rect);
+        var toScreen = SceneDrawing.ArtToWorld * node.Matrix * Camera.View;
+        foreach (var component in node.Components)
+            if (component is Renderer { IsRunning: true } renderer) area = Joined(area, renderer.Extent.Transformed(toScreen));
+        foreach (var child in node.Children)
+            if (child.ActiveSelf) area = Joined(area, child.DrawnArea());
+        return area;
+    }
+
+    static Rect Joined(Rect area, Rect other) => area.IsEmpty ? other : other.IsEmpty ? area : area.Union(other);
+
+    /// <summary>The outermost interface node above one that stands under a world node.</summary>
+    static Node? SignOf(Node node)
+    {
+        if (node.Box is null) return null;
+        var top = node;
+        while (!top.Box!.IsCanvas && top.Parent is { Box: not null } parent) top = parent;
+        return top.Box.IsCanvas || top.Parent is null ? null : top;
+    }
 
     static Node? Within(Node node, Vector2 pointInParent)
     {

@@ -77,7 +77,7 @@ static class LoginCalls
             "SELECT 1 FROM sessions WHERE device_hash = @DeviceHash AND user_id = @target AND created >= @since", merge);
         Refusal.UnlessAllowed(justSignedIn && target != call.UserId, "The target has not just signed in on this device.");
 
-        // Goods wait in orders and donations, so those follow the player too.
+        // Goods wait in orders and donations, so those follow the player too, with the receipts of the orders' changes.
         call.Db.Run(
             """
             UPDATE sessions SET merged_into = @target WHERE token_hash = @TokenHash;
@@ -85,6 +85,7 @@ static class LoginCalls
             UPDATE OR REPLACE history_users SET user_id = @target WHERE user_id = @UserId;
             UPDATE messages SET receiver_id = @target WHERE receiver_id = @UserId;
             UPDATE orders SET seller_id = @target WHERE seller_id = @UserId;
+            UPDATE OR IGNORE order_changes SET user_id = @target WHERE user_id = @UserId;
             UPDATE transfer_requests SET requester_id = @target WHERE requester_id = @UserId;
             UPDATE transfer_responses SET responder_id = @target WHERE responder_id = @UserId
             """, merge);

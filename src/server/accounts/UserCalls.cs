@@ -13,8 +13,9 @@ static class UserCalls
     {
         foreach (var row in call.Body.Objects("UserDatas"))
         {
-            string value = row.Text("attr_value", "", Limits.BodyBytes);
-            Users.Save(call.Db, call.UserId, row.Name("attr_name"), value, row.Text("attr_type", ""));
+            string name = row.Name("attr_name");
+            string value = row.Text("attr_value", "", name == call.InfoRow ? Limits.PlayerInfo : Limits.Row);
+            Users.Save(call.Db, call.UserId, name, value, row.Text("attr_type", ""));
         }
         // The rows are not sent back: this call can come every second.
         return Reply.Of("User", Users.Private(call, call.UserId));

@@ -7,12 +7,15 @@ static class AnalyticsCalls
 {
     const int ReportsKept = 10_000;
 
+    /// <summary>Characters kept of one report. Nobody else downloads them, so they may be longer than what others see.</summary>
+    const int LongestReport = 256 << 10;
+
     [BackendCall(Open = true)]
     public static Reply SendUserEvent(Call call) => Keep(call, "event", new
     {
         Name = call.Body.Text("EventName"),
-        Detail = call.Body.Detail("EventDetail", ""),
-        Value = call.Body.Detail("EventValue", ""),
+        Detail = call.Body.Text("EventDetail", "", LongestReport),
+        Value = call.Body.Text("EventValue", "", LongestReport),
     });
 
     [BackendCall(Open = true)]
@@ -35,7 +38,7 @@ static class AnalyticsCalls
     {
         long id = call.Db.Insert(
             "INSERT INTO analytics (received, kind, json) VALUES (@Timestamp, @kind, substr(@json, 1, @longest))",
-            new { call.Timestamp, kind, json = Json.Write(report), longest = Limits.Detail });
+            new { call.Timestamp, kind, json = Json.Write(report), longest = LongestReport });
         call.Db.Run("DELETE FROM analytics WHERE id <= @id - @ReportsKept", new { id, ReportsKept });
         return Reply.Empty;
     }

@@ -16,7 +16,7 @@ static class ClanCalls
     {
         var clan = ReadForm(call.Body, "ClanJoinType");
         Refusal.Unless(!Clans.IsNameTaken(call.Db, clan), ApiErrorCode.GameClanNameHasBeenUsed, "That name is taken.");
-        Refusal.Unless(clan.ClanName != "", ApiErrorCode.GameAddClanFailed, "A clan needs a name.");
+        Refusal.Unless(Clans.NameKey(clan.ClanName) != "", ApiErrorCode.GameAddClanFailed, "A clan needs a name.");
         Refusal.Unless(Clans.ClanOf(call.Db, call.UserId) is null, ApiErrorCode.GameAddClanFailed, "The caller is in a clan.");
         return Reply.Of("Clan", Clans.WithMembers(call, Clans.Create(call.Db, clan, call.UserId)));
     }
@@ -28,7 +28,7 @@ static class ClanCalls
         var clan = ReadForm(call.Body, "JoinType") with { Id = Clans.Get(call, call.Body.Id("ClanId")).Id };
         Refusal.UnlessAllowed(Clans.Record(call.Db, clan.Id, call.UserId) is { IsOwner: true }, "Only its owner edits a clan.");
         // The clan editor knows a bad name by this code, though a new clan's has another.
-        bool nameIsFree = clan.ClanName != "" && !Clans.IsNameTaken(call.Db, clan);
+        bool nameIsFree = Clans.NameKey(clan.ClanName) != "" && !Clans.IsNameTaken(call.Db, clan);
         Refusal.Unless(nameIsFree, ApiErrorCode.GameUpdateCharacterNameFailed, "That name is empty or taken.");
         call.Db.Run(
             """

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace FiveBanners.Server;
@@ -6,6 +8,15 @@ namespace FiveBanners.Server;
 static class Clans
 {
     const int DefaultExtraSeats = 5;
+
+    /// <summary>
+    /// The game's largest step is the experience of an Epic donation or of an event battle's ten damage milestones, 10; the
+    /// developers' harness adds 27.
+    /// </summary>
+    const int MostStatStep = 50;
+
+    // The wide forms of the printable ASCII characters.
+    const char FirstWide = '\uFF01', LastWide = '\uFF5E';
 
     static readonly int[] DefaultExperience =
         [0, 200, 700, 1700, 3700, 7700, 17700, 37700, 87700, 187700, 487700, 887700, 1687700, 3375400];
@@ -43,9 +54,30 @@ static class Clans
         "SELECT clan_id FROM clan_members WHERE user_id = @userId AND status = @Approved",
         new { userId, ClanMemberStatus.Approved });
 
-    public static bool IsNameTaken(Db db, Clan clan) => db.Any(
-        "SELECT 1 FROM clans WHERE clan_name = @ClanName AND status = @Active AND id != @Id",
-        new { clan.ClanName, clan.Id, ClanStatus.Active });
+    /// <summary>Names compare as they look, so that an invisible character or another form of a letter makes no new name.</summary>
+    public static bool IsNameTaken(Db db, Clan clan)
+    {
+        string key = NameKey(clan.ClanName);
+        return db
+            .All<string>("SELECT clan_name FROM clans WHERE status = @Active AND id != @Id", new { clan.Id, ClanStatus.Active })
+            .Any(name => NameKey(name) == key);
+    }
+
+    /// <summary>
+    /// A name in its compatibility form, without its invisible characters, with every space as a plain one and the wide forms
+    /// of letters and digits as the usual ones. Inside the game's own process there are no Unicode tables, and an accent is
+    /// left as it comes; a server that runs alone has them.
+    /// </summary>
+    public static string NameKey(string name) =>
+        string.Concat(name.Normalize(NormalizationForm.FormKC).Select(Folded).OfType<char>()).ToLowerInvariant();
+
+    static char? Folded(char c) => char.GetUnicodeCategory(c) switch
+    {
+        UnicodeCategory.Format => null,
+        UnicodeCategory.SpaceSeparator => ' ',
+        _ when c is >= FirstWide and <= LastWide => (char)(c - FirstWide + '!'),
+        _ => c,
+    };
 
     public static long Create(Db db, Clan clan, long ownerId)
     {
@@ -87,16 +119,23 @@ static class Clans
         call.Db.Run("UPDATE clans SET level = @level WHERE id = @clanId", new { clanId, level });
     }
 
-    /// <summary>Adds the request's `StatValues` to the columns of those names, which must be among the given counters.</summary>
+    /// <summary>
+    /// Adds the request's `StatValues` to the columns of those names, which must be among the given counters. No counter goes
+    /// below 0, and one call moves each by at most <see cref="MostStatStep"/>, unless the administrator makes it.
+    /// </summary>
     public static void AddStats(Call call, string table, long id, string[] counters)
     {
-        foreach (var change in call.Body.Objects("StatValues"))
+        var changes = call.Body.Objects("StatValues").Select(change => (
+            Column: Array.Find(counters, change.Text("name").Equals) ?? throw Refusal.Malformed("There is no such counter."),
+            Delta: change.Int("value")));
+        foreach (var counter in changes.GroupBy(change => change.Column, change => (long)change.Delta))
         {
-            string column = Array.Find(counters, change.Text("name").Equals)
-                ?? throw Refusal.Malformed("There is no such counter.");
+            long delta = counter.Sum();
+            bool isStep = Math.Abs(delta) <= MostStatStep || call.IsAdmin;
+            Refusal.UnlessAllowed(isStep, $"A counter moves by at most {MostStatStep} at a time.");
             call.Db.Run(
-                $"UPDATE {table} SET {column} = {Db.Clamped($"{column} + @delta")} WHERE id = @id",
-                new { id, delta = change.Int("value") });
+                $"UPDATE {table} SET {counter.Key} = {Db.Clamped($"{counter.Key} + @delta", "0")} WHERE id = @id",
+                new { id, delta });
         }
     }
 }

@@ -80,7 +80,7 @@ static class DonationCalls
 
     [BackendCall]
     public static Reply GetClanTransferRequestById(Call call) =>
-        Reply.Of("ClanTransferRequest", Visible(call, call.Body.Id("TransferRequestId")));
+        Reply.Of("ClanTransferRequest", Visible(call, call.Body.Id("TransferRequestId"), toDonors: true));
 
     [BackendCall]
     public static Reply GetClanTransferRequests(Call call)
@@ -113,12 +113,14 @@ static class DonationCalls
         request.Status == ClanTransferRequestStatus.Closed
             || request.NumberOfResponses >= DonationQuota.Of(request.RequestDetail).Total;
 
-    static ClanTransferRequest Visible(Call call, long id)
+    /// <param name="toDonors">Also to those who gave to it, so that a donor who has left learns what became of a gift.</param>
+    static ClanTransferRequest Visible(Call call, long id, bool toDonors = false)
     {
         var request = Load(call, "id = @id", new { id }).FirstOrDefault()
             ?? throw new Refusal(ApiErrorCode.ClanTransferRequestNotExist, "There is no such request.");
-        Refusal.UnlessAllowed(
-            request.RequesterId == call.UserId || Clans.IsMember(call, request.ClanId), "That is another clan's request.");
+        bool isOwn = request.RequesterId == call.UserId
+            || (toDonors && request.Responses.Exists(response => response.ResponderId == call.UserId));
+        Refusal.UnlessAllowed(isOwn || Clans.IsMember(call, request.ClanId), "That is another clan's request.");
         return request;
     }
 

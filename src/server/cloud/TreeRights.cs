@@ -33,7 +33,8 @@ static class TreeRights
         [Chats, var chat, Messages, _] => ChatRights.MayWrite(call, chat, path, value),
         [UserNodes, var user, ..] when Owns(call, user) => true,
         [UserNodes, var user, MatchRights.History, _] => MatchRights.MayWrite(call, user, path, value),
-        [UserNodes, _, "leader_board_scores", var board] => Board.IsStrength(board),
+        [UserNodes, _, "leader_board_scores", var board] =>
+            Board.IsStrength(board) && OpponentStrength.IsOneBattle(Tree.Read(call.Db, path).AsInt() ?? 0, value.AsInt()),
         [ClanNodes, _, ..] => ClanTreeRights.MayWrite(call, path, value),
         _ => false,
     };

@@ -16,6 +16,10 @@ static class HistoryCalls
     const int MostRecords = 100;
     const int MostUsers = 10;
 
+    // Each arena battle makes one entry for both its sides, and no player may fill another's history in a day.
+    const int EntriesForOnePlayer = 20;
+    static readonly TimeSpan EntryWindow = TimeSpan.FromDays(1);
+
     [BackendCall]
     public static Reply AddGameUserEventHistory(Call call)
     {
@@ -30,12 +34,23 @@ static class HistoryCalls
         if (users.Count == 0)
             return Reply.Empty;
 
+        foreach (long other in users.Where(userId => userId != call.UserId))
+        {
+            Refusal.Unless(EntriesToday(call, other) < EntriesForOnePlayer, ApiErrorCode.ErrorGeneric,
+                "Too many entries in that player's history today.");
+        }
+
         long id = call.Db.Insert(
-            "INSERT INTO history (event_details, timestamp_float) VALUES (@details, @timestamp)", new { details, timestamp });
+            """
+            INSERT INTO history (event_details, timestamp_float, author_id, created)
+            VALUES (@details, @timestamp, @UserId, @Timestamp)
+            """,
+            new { details, timestamp, call.UserId, call.Timestamp });
+        // The caller chooses how much of its own history to keep; everybody else keeps as much as the server does.
         foreach (long userId in users)
         {
             call.Db.Run("INSERT INTO history_users VALUES (@userId, @name, @id)", new { userId, name, id });
-            Trim(call.Db, userId, name, keep);
+            Trim(call.Db, userId, name, userId == call.UserId ? keep : MostRecords);
         }
         return Reply.Empty;
     }
@@ -60,6 +75,13 @@ static class HistoryCalls
         WHERE user_id = @UserId AND event_name = @name ORDER BY history_id DESC LIMIT @limit
         """,
         new { call.UserId, name = call.Body.Text("EventName"), limit = call.Body.Limit("Limit", 10) }));
+
+    static int EntriesToday(Call call, long userId) => call.Db.One<int>(
+        """
+        SELECT count(*) FROM history_users JOIN history ON id = history_id
+        WHERE user_id = @userId AND author_id = @UserId AND created > @since
+        """,
+        new { userId, call.UserId, since = Json.Time(call.Now - EntryWindow) });
 
     static void Trim(Db db, long userId, string name, int keep)
     {

@@ -40,8 +40,14 @@ static class InboxCalls
     const int MostReceivers = 100;
     const int InboxSize = 200;
 
+    // So that no sender can push others' mail out of a player's inbox. A player who attacks one opponent all day long
+    // sends that opponent a defence report for each battle.
+    const int MailsToOnePlayer = 20;
+    static readonly TimeSpan MailWindow = TimeSpan.FromDays(1);
+
     /// <summary>
     /// The sender is always the caller, whatever `SenderId` says. Receivers that do not exist, such as bots, are skipped.
+    /// A mail to a receiver who has had their fill of the caller's today is refused for all its receivers.
     /// </summary>
     [BackendCall]
     public static Reply SendMessage(Call call)
@@ -65,6 +71,8 @@ static class InboxCalls
 
         foreach (long receiver in receivers.Where(id => Users.Exists(call.Db, id)))
         {
+            Refusal.Unless(
+                MailsSentToday(call, receiver) < MailsToOnePlayer, ApiErrorCode.ErrorGeneric, "Too many mails to that player today.");
             call.Db.Run(
                 """
                 INSERT INTO messages
@@ -100,6 +108,10 @@ static class InboxCalls
         Refusal.Unless(changed == 1, ApiErrorCode.MessageDoesNotExist, "There is no such message.");
         return Reply.Empty;
     }
+
+    static int MailsSentToday(Call call, long receiver) => call.Db.One<int>(
+        "SELECT count(*) FROM messages WHERE receiver_id = @receiver AND sender_id = @UserId AND sent_at > @since",
+        new { receiver, call.UserId, since = Json.Time(call.Now - MailWindow) });
 
     /// <summary>A user's messages that have not gone beyond a status, newest first.</summary>
     public static List<Mail> Inbox(Call call, long userId, MessageStatus upTo)

@@ -19,13 +19,17 @@ static class LeaderboardCalls
         var row = call.Body.Object("LeaderboardDatas");
         var board = Named(call, row.Name("attr_name"));
         long userId = Users.Other(call);
+        int change = Score(row);
         if (userId != call.UserId)
         {
             Refusal.UnlessAllowed(Board.IsStrength(board.Name), "Only an opponent's strength may be changed.");
+            Refusal.UnlessAllowed(OpponentStrength.IsOneBattle(change), "No battle moves an opponent's strength that far.");
             if (!Users.Exists(call.Db, userId))
                 throw Users.Unknown();
+            Refusal.Unless(OpponentStrength.CountBattle(call, userId), ApiErrorCode.ErrorGeneric,
+                "That player's strength has moved by enough of the caller's battles today.");
         }
-        return Reply.Of("score", board.Write(call.Db, userId, Score(row), add: true));
+        return Reply.Of("score", board.Write(call.Db, userId, change, add: true));
     }
 
     [BackendCall]

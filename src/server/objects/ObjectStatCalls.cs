@@ -23,9 +23,24 @@ static class ObjectStatCalls
 {
     const string Figures = "ObjectStatPoints";
 
+    /// <summary>
+    /// The game moves a nation's figures by one at a time: a member joins or leaves, a battle earns a point. So a player may
+    /// move each figure by a few at most in one call, and never below 0. The administrator sets them as needed.
+    /// </summary>
+    const int MostStep = 10;
+
     [BackendCall]
-    public static Reply AddServerObjectStatPoint(Call call) =>
-        Reply.Of(Figures, call.Body.Objects(Figures).ConvertAll(figure => Add(call.Db, ReadChange(figure))));
+    public static Reply AddServerObjectStatPoint(Call call)
+    {
+        var changes = call.Body.Objects(Figures).ConvertAll(ReadChange);
+        foreach (var figure in changes.GroupBy(change => (change.ObjectId, change.FieldName)).Where(_ => !call.IsAdmin))
+        {
+            bool isStep = Math.Abs(figure.Sum(change => (long)change.FieldValueInt)) <= MostStep
+                && Math.Abs(figure.Sum(change => change.FieldValueFloat)) <= MostStep;
+            Refusal.UnlessAllowed(isStep, $"A shared figure moves by at most {MostStep} at a time.");
+        }
+        return Reply.Of(Figures, changes.ConvertAll(change => Add(call.Db, change, floor: 0)));
+    }
 
     [BackendCall]
     public static Reply GetServerObjectStatPoint(Call call) => Reply.Of(Figures, call.Body.Objects(Figures)
@@ -36,17 +51,27 @@ static class ObjectStatCalls
     public static ObjectStatPoint? Find(Db db, string objectId, string fieldName) => db.One<ObjectStatPoint>(
         "SELECT * FROM object_stats WHERE object_id = @objectId AND field_name = @fieldName", new { objectId, fieldName });
 
-    /// <summary>Numbers add up; a text replaces the stored one.</summary>
-    public static ObjectStatPoint? Add(Db db, ObjectStatPoint change) => db.One<ObjectStatPoint>(
+    /// <summary>Numbers add up, but not below the floor; a text replaces the stored one.</summary>
+    public static ObjectStatPoint? Add(Db db, ObjectStatPoint change, int floor = int.MinValue) => db.One<ObjectStatPoint>(
         $"""
         INSERT INTO object_stats (object_id, field_name, field_type, field_value_float, field_value_char, field_value_int)
-        VALUES (@ObjectId, @FieldName, @FieldType, @FieldValueFloat, @FieldValueChar, @FieldValueInt)
+        VALUES (@ObjectId, @FieldName, @FieldType, max(@floor, @FieldValueFloat), @FieldValueChar, max(@floor, @FieldValueInt))
         ON CONFLICT DO UPDATE SET field_type = @FieldType,
-          field_value_float = max(-3e38, min(3e38, field_value_float + @FieldValueFloat)),
+          field_value_float = max(@floor, -3e38, min(3e38, field_value_float + @FieldValueFloat)),
           field_value_char = iif(@FieldType = {(int)ObjectFieldType.String}, @FieldValueChar, field_value_char),
-          field_value_int = {Db.Clamped("field_value_int + @FieldValueInt")}
+          field_value_int = {Db.Clamped("field_value_int + @FieldValueInt", "@floor")}
         RETURNING *
-        """, change);
+        """,
+        new
+        {
+            change.ObjectId,
+            change.FieldName,
+            change.FieldType,
+            change.FieldValueFloat,
+            change.FieldValueChar,
+            change.FieldValueInt,
+            floor,
+        });
 
     static ObjectStatPoint ReadChange(Body figure)
     {

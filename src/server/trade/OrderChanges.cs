@@ -1,6 +1,9 @@
 namespace FiveBanners.Server;
 
-/// <summary>Receipts for changes of orders, so that a client which missed a reply still moves its goods once.</summary>
+/// <summary>
+/// Receipts for changes of orders, so that a client which missed a reply still moves its goods once. Each player's ids are
+/// their own.
+/// </summary>
 static class OrderChanges
 {
     const string Field = "ChangeId";
@@ -11,7 +14,8 @@ static class OrderChanges
     {
         string id = call.Body.Name(Field);
         Enter(call, id, isMade: false);
-        return Reply.Of("IsMade", call.Db.One<bool>("SELECT is_made FROM order_changes WHERE id = @id", new { id }));
+        return Reply.Of("IsMade", call.Db.One<bool>(
+            "SELECT is_made FROM order_changes WHERE user_id = @UserId AND id = @id", new { call.UserId, id }));
     }
 
     /// <summary>A refusal later in the call rolls the receipt back with everything else.</summary>
@@ -23,5 +27,5 @@ static class OrderChanges
     }
 
     static bool Enter(Call call, string id, bool isMade) =>
-        call.Db.Run("INSERT OR IGNORE INTO order_changes VALUES (@id, @isMade)", new { id, isMade }) == 1;
+        call.Db.Run("INSERT OR IGNORE INTO order_changes VALUES (@UserId, @id, @isMade)", new { call.UserId, id, isMade }) == 1;
 }

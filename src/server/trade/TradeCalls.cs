@@ -34,6 +34,9 @@ static class TradeCalls
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
 
+    // The game shows six listings and one card request of a player's, so that nobody fills the market on their own.
+    const int MostOpenOrders = 12;
+
     static readonly string Select = $"""
         SELECT id, kind, seller_id, coalesce(CAST(buyer_id AS TEXT), '') AS buyer_id, status, created, order_detail,
           {Users.InfoOf("seller_id")} AS seller_info, {Users.InfoOf("buyer_id")} AS buyer_info
@@ -49,6 +52,8 @@ static class TradeCalls
             ?? throw new Refusal(ApiErrorCode.TransferOrderInvalidDetail, "The detail is no JSON object.");
         bool allowed = call.Body.Flag("IsMultiOrdersAllowed") || OwnOrders(call, Request).Count == 0;
         Refusal.Unless(allowed, ApiErrorCode.TransferOrderCreateFailed, "The caller already has a card request.");
+        bool hasRoom = OwnOrders(call, kind: "").Count < MostOpenOrders || call.IsAdmin;
+        Refusal.Unless(hasRoom, ApiErrorCode.TransferOrderCreateFailed, "The caller has as many orders as anyone may.");
         string kind = detail["requestCardsData"] is JsonArray { Count: > 0 } ? Request : Listing;
         bool isSound = kind == Request
             ? OrderDetails.IsRequest(detail, call.Content)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 
@@ -14,15 +15,28 @@ readonly struct Body
 
     public static async Task<Body> Read(HttpRequest request)
     {
+        using var bytes = new MemoryStream();
         try
         {
-            using var document = await JsonDocument.ParseAsync(request.Body, Json.Strict);
-            // Writing it out decodes every text, so that a broken one is found here and not halfway through a call.
+            await request.Body.CopyToAsync(bytes);
+        }
+        catch (IOException)
+        {
+            throw Refusal.Malformed("The body was cut off, or is too large.");
+        }
+        var text = bytes.GetBuffer().AsMemory(0, (int)bytes.Length);
+        // The parser would let broken text through, to be stored with replacement characters.
+        if (!Utf8.IsValid(text.Span))
+            throw Refusal.Malformed("The body is not UTF-8 text.");
+        try
+        {
+            using var document = JsonDocument.Parse(text, Json.Strict);
+            // Writing it out decodes every escaped text, so that a broken one is found here and not halfway through a call.
             return new Body(JsonSerializer.SerializeToElement(document));
         }
-        catch (Exception error) when (error is JsonException or IOException or InvalidOperationException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
-            throw Refusal.Malformed("The body is not JSON, or is too large.");
+            throw Refusal.Malformed("The body is not JSON.");
         }
     }
 

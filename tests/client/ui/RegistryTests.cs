@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace FiveBanners.Client.Tests;
 
 public class RegistryTests : RulesTest
@@ -49,4 +51,44 @@ public class RegistryTests : RulesTest
         Assert.Equal((summoned, summonerLevel), (Panels.cardInfoPanel.CardId, Panels.cardInfoPanel.playerCard.level));
         Assert.Equal(ownLevel, Rules.GetPlayerCard(summoned)!.level);
     }
+
+    [Fact]
+    public void Unloading_takes_away_every_popup_that_may_not_outlive_a_scene_change()
+    {
+        // Every operation that opens something, so that a new popup is in the test as soon as it is in the registry. Only the
+        // battle's screen and result need a battle.
+        string[] battleOnly = [nameof(UIManager.OnBattleUI), nameof(UIManager.OnWinPanel), nameof(UIManager.OnLosePanel),
+            nameof(UIManager.OnCompletePanel)];
+        var operations = typeof(UIManager).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(method => method.Name.StartsWith("On") && !battleOnly.Contains(method.Name))
+            // Every tab closes the event popup, which counts as one of them.
+            .OrderBy(method => method.Name == nameof(UIManager.OnEventPanel));
+        Rules.GetPlayerEvent(0); // The event popup shows only an event that the player takes part in.
+        foreach (var open in operations) open.Invoke(Panels, [.. open.GetParameters().Select(SampleOf)]);
+        var slots = typeof(UIManager).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(slot => slot.PropertyType.IsAssignableTo(typeof(View))).ToLookup(slot => slot.GetValue(Panels) is null);
+        Assert.Equal(["battleUI", "losePanel", "winPanel"], slots[true].Select(slot => slot.Name).Order());
+        var lasting = slots[false].Where(slot => UIManager.LastingPopups.Contains(slot.Name)).Select(KindIn).Order().ToList();
+        Assert.Equal(UIManager.LastingPopups.Count - 1, lasting.Count); // all but the result
+
+        Panels.UnLoad();
+        game.Host.Run(2 * Popup.CloseSeconds);
+
+        Assert.Equal(lasting, Scenes.FindAll<Popup>().Select(popup => popup.GetType().Name).Order());
+
+        string KindIn(PropertyInfo slot) => ((Popup)slot.GetValue(Panels)!).GetType().Name;
+    }
+
+    static object? SampleOf(ParameterInfo parameter) => parameter.ParameterType switch
+    {
+        var type when type == typeof(string) => "",
+        var type when type == typeof(Sprite) => Sprite.Solid,
+        var type when type == typeof(IElement) => UIManager.instance,
+        { IsEnum: true } type => Enum.GetValues(type).GetValue(0),
+        var type when type.IsAssignableTo(typeof(BaseModel)) =>
+            readRecord.MakeGenericMethod(type).Invoke(null, [type == typeof(PlayerMatch) ? """{"users":[{},{}]}""" : "{}"]),
+        var type => Activator.CreateInstance(type),
+    };
+
+    static readonly MethodInfo readRecord = typeof(BaseModel).GetMethod(nameof(BaseModel.CreateFromJSON))!;
 }

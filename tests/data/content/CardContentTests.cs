@@ -29,8 +29,11 @@ public class CardContentTests : ContentCheck
         var looks = Content.List("units/looks").SelectMany(file => Content.ReadText(file)!.Split('\n'))
             .Select(line => line.Split(' ')[0]).ToHashSet();
 
+        var bundled = DataHolder.EmoticonCombos().emoticonCombos.Select(bundle => bundle.avatarId).ToHashSet();
         Each("cards", Cards, (card, id) =>
         {
+            Need(DataHolder.GameAvatar(id).isAvailable == (card.isAvailable || bundled.Contains(id)),
+                "an avatar that is offered exactly if it can be earned");
             Need(card.mana >= 1 && card.row >= 1 && card.unitNumber >= 1 && card.priceType == PriceType.Coin);
             Need(card is { x: FormationSpacing, y: FormationSpacing });
             Need(looks.Contains(card.prefabName));

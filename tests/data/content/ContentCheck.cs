@@ -47,7 +47,7 @@ public abstract class ContentCheck
         RewardType.Card => IsCollectable(id),
         RewardType.Item => Items.ElementAtOrDefault(id) is { isAvailable: true },
         RewardType.Chest => DataHolder.Chests().chests.ElementAtOrDefault(id) != null,
-        RewardType.Avatar => DataHolder.GameAvatars().gameAvatars.ElementAtOrDefault(id) != null,
+        RewardType.Avatar => DataHolder.GameAvatars().gameAvatars.ElementAtOrDefault(id) is { isAvailable: true },
         RewardType.Emotion => DataHolder.Emoticons().emoticons.ElementAtOrDefault(id) != null,
         RewardType.Title => DataHolder.GameTitles().gameTitles.ElementAtOrDefault(id) != null,
         _ => true,

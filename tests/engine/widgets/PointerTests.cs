@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace FiveBanners.Engine.Tests;
 
 public sealed class PointerTests : IDisposable
@@ -94,5 +96,40 @@ public sealed class PointerTests : IDisposable
     sealed class OneButton(Button button) : Popup
     {
         protected override IElement Build() => button;
+    }
+
+    [Fact]
+    public void What_a_world_node_draws_is_measured_where_the_camera_shows_it()
+    {
+        // Ten interface units to a world unit, with the node in the middle of the screen.
+        (Camera.Position, Camera.Size) = (new Vector2(100, 0), 36);
+        var place = new Node { Position = new Vector3(100, 0, 0), Scale = new Vector2(2) };
+        new Node("dot", place).Add(new SpriteRenderer(new Sprite("dot", new Rect(-5, -5, 10, 10), _ => { })));
+        var lamp = new Rig(XElement.Parse("""<svg viewBox="-4 -4 8 8" data-scale="1"><circle r="4"/></svg>""")).Create();
+        lamp.SetParent(place);
+        lamp.LocalPosition = new Vector3(0, 6, 0);
+        var hidden = new Node("hidden", place) { LocalPosition = new Vector3(50, 0, 0) };
+        hidden.Add(new SpriteRenderer(new Sprite("far", new Rect(-5, -5, 10, 10), _ => { })));
+        hidden.SetActive(false);
+        host.Step();
+
+        // The dot is 2 world units across and the lamp 16, its whole picture whatever the pose shows, 12 units higher.
+        Assert.Equal(Rect.Between(new Vector2(560, 160), new Vector2(720, 370)), place.DrawnArea());
+        Assert.True(new Node().DrawnArea().IsEmpty);
+    }
+
+    [Fact]
+    public void What_is_drawn_over_what_follows_the_canvases_then_the_tree()
+    {
+        var (early, late) = (canvas.Append(Stack()), canvas.Append(Stack()));
+        var inner = early.Append(Stack());
+        var higher = NewCanvas("Higher", 1).Append(Stack());
+        var lower = NewCanvas("Lower", -1).Append(Stack());
+        (Node Node, Node Other, bool IsOver)[] cases =
+        [
+            (late, inner, true), (inner, late, false), (inner, early, true), (early, inner, false),
+            (higher, late, true), (lower, early, false), (early, early, false), (new Node(), early, false),
+        ];
+        Assert.All(cases, each => Assert.Equal(each.IsOver, Canvas.IsDrawnOver(each.Node, each.Other)));
     }
 }

@@ -184,6 +184,51 @@ public class ArenaJourneys
     }
 
     [Fact]
+    public void A_friends_defence_is_the_first_opponent_from_their_land_after_a_start()
+    {
+        // The Demons are the Humans' foe on the journey's day.
+        using var game = Journey.Start(Saves.AfterTutorialWith(_ => Rules.myPlayerInfo.playerName = "Berit", RaceType.Demon));
+        string friend = GameManager.OwnId;
+        // The first result puts a player on the strength board, which the opponents come from.
+        game.Attack();
+        game.Play(game.Surrender);
+        game.Click(game.OpenOwnLand().defenseButton);
+        var hand = game.UntilBattle().deckCardPanel;
+        while (hand.cardUIs.Find(card => card.isDragable) is { } card) game.Drop(card, -40);
+        var defence = Rules.GetPlayerBattle().defenseDeck.cards.ConvertAll(placed => (placed.cardId, Round(placed.pos.x)));
+        game.Click("NotificationPopup/okButton");
+        game.UntilHome();
+        game.Run(5);
+
+        game.SwitchTo("B", Saves.AfterTutorial);
+        for (int start = 0; start < 2; start++)
+        {
+            game.Until(() => Rules.GetLeaderBoardItems(Rules.GetStrengthLeaderBoardName("Demon")) is not null);
+            AttackTheDemons(game);
+            var met = Rules.GetPlayerBattle(TeamUnits.Opponent);
+            Assert.Equal((friend, "Berit"), (met.userId, met.playerName));
+            // It stands where its owner put it, seen from the other side.
+            Assert.Equal(defence, met.defenseDeck.cards.ConvertAll(placed => (placed.cardId, Round(-10 - placed.pos.x))));
+            game.Play(game.Surrender);
+
+            // The board is dealt one player to an opponent, bots and all, from every start anew.
+            AttackTheDemons(game);
+            Assert.Equal(PlayerBattle.BotId, Rules.GetPlayerBattle(TeamUnits.Opponent).userId);
+            game.Play(game.Surrender);
+            game.Restart();
+        }
+    }
+
+    static float Round(float x) => MathF.Round(x, 2);
+
+    static void AttackTheDemons(Journey game)
+    {
+        game.Click(Rules.GetTrophyUI(RaceType.Demon)!);
+        game.Click("TrophyInfoPanel/battleButton");
+        game.Until(() => BattleUI.instance is { isLoad: true });
+    }
+
+    [Fact]
     public void An_opponent_who_cannot_be_fetched_leads_home_without_a_result()
     {
         using var game = Journey.Start(Saves.AfterTutorial);

@@ -49,6 +49,34 @@ public class ChatJourneys
     }
 
     [Fact]
+    public void A_message_bears_the_name_that_its_sender_goes_by_though_the_reader_knew_them_by_another()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var friend = new Clanmate(game, "Brenna");
+        friend.Call("AddUserLeaderboard", new
+        {
+            LeaderboardDatas = new { attr_name = GameManager.instance.GetTrophyLeaderBoardName(RaceType.Human), attr_value = "3" },
+        });
+        // Every visit home reads the nation's board, and with it the profiles of its members.
+        game.ReturnHome();
+        game.Run(SettleSeconds);
+        friend.Rename("Brenna the Bold");
+        game.Click("HomeUI/extentChatBox");
+        friend.Post(Nation, "Hello");
+        game.UntilHeard(() => NationLines.Contains("Hello"));
+        Assert.Equal(("BRENNA", "BRENNA THE BOLD"),
+            (GameManager.instance.GetPlayerName(friend.Id), Box.chatUis[^1].nameText!.Text));
+
+        UIManager.instance.OnUserNamePanel();
+        game.Type("UserNamePanel/input", "Runa");
+        game.Click("UserNamePanel/okButton");
+        game.Say("ChatBoxPanel", "Hi");
+        var sent = ChatManager.instance.fbMessages.Values;
+        game.UntilHeard(() => sent.Any(message => message.Message == "Hi"));
+        Assert.Equal("Runa", sent.Single(message => message.Message == "Hi").FullName);
+    }
+
+    [Fact]
     public void The_nation_box_keeps_a_hundred_rows_and_starts_over_with_another_nation()
     {
         using var game = Journey.Start(Founder);

@@ -8,23 +8,38 @@ sealed class Clanmate
 {
     readonly Journey game;
     readonly Player player;
+    readonly int level, avatarId;
     RaceType? joined;
 
     public Clanmate(Journey game, string name, int level = 6, int avatarId = 0)
     {
         var api = OrvoEngine.instance;
-        (this.game, Name) = (game, name);
+        this.game = game;
         player = Await(() => new Player(game.Server.BaseAddress, api.ApplicationKey, Settings.Get("ApplicationSecretKey", ""))
             .Login());
+        (this.level, this.avatarId) = (level, avatarId);
+        Rename(name);
+    }
+
+    public string Id => player.Id;
+
+    /// <summary>As the other player's own game shows it, and so as it signs their messages.</summary>
+    public string Name { get; private set; } = "";
+
+    /// <summary>Stores the profile under a new name, as the game does at once.</summary>
+    public void Rename(string name)
+    {
+        Name = name;
         int[] deck = [.. game.Player.playerCards.Take(GameManager.CardDeckSize).Select(card => card.cardId)];
         var profile = new { userId = Id, playerName = name, level, avatarId, defenseDeck = deck, attackDeck = deck };
         Task.Run(() => player.Save(nameof(PlayerInfo), profile)).Wait();
     }
 
-    public string Id => player.Id;
-    public string Name { get; }
-
     public JsonElement Call(string name, object? fields = null) => Await(() => player.Call(name, fields));
+
+    /// <summary>A call with the administrator's token, which sets up what no player could do.</summary>
+    public JsonElement Operate(string name, object? fields = null) =>
+        Await(() => (player with { AdminToken = Journey.AdminToken }).Call(name, fields));
 
     /// <summary>Returns the clan's id.</summary>
     public string Found(string name, ClanJoinType type = ClanJoinType.Open, string description = "", int country = 0,
@@ -73,6 +88,7 @@ sealed class Clanmate
         {
             Key = ChatFacade.GetInstance().GetGroupChatReference(chatId)!.NewPushKey(),
             UserID = Id,
+            FullName = Name,
             DateCreated = ApiUtils.TimeToString(Utils.ServerNow - age),
         };
         string[] path = [ChatFacade.CLAN, chatId, ChatFacade.USER_MESSAGE_KEY, message.Key];

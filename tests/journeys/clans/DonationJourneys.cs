@@ -96,6 +96,132 @@ public class DonationJourneys
         }
     }
 
+    /// <summary>What becomes of one donation of a Common copy, as the donor's game sees it.</summary>
+    public enum Course
+    {
+        Answered,
+        /// <summary>The game ends before it next writes its save.</summary>
+        AnsweredThenQuit,
+        /// <summary>The backend takes it, and its reply is lost.</summary>
+        ReplyLost,
+        /// <summary>As above, and so is the first settle; the donor tries to spend the copy and then plays again.</summary>
+        ReplyAndSettleLost,
+        /// <summary>The reply is lost and the settle's answer cannot be read.</summary>
+        ReplyLostAndSettleGarbled,
+        /// <summary>The backend never hears of it.</summary>
+        SendingLost,
+        SendingAndSettleLost,
+        /// <summary>The requester closed it meanwhile.</summary>
+        Refused,
+    }
+
+    [Theory]
+    [InlineData(Course.Answered, 1)]
+    [InlineData(Course.AnsweredThenQuit, 1)]
+    [InlineData(Course.ReplyLost, 1)]
+    [InlineData(Course.ReplyAndSettleLost, 1)]
+    [InlineData(Course.ReplyLostAndSettleGarbled, 1)]
+    [InlineData(Course.SendingLost, 0)]
+    [InlineData(Course.SendingAndSettleLost, 0)]
+    [InlineData(Course.Refused, 0)]
+    public void A_donated_copy_is_neither_made_nor_lost_whatever_becomes_of_its_replies(Course course, int given)
+    {
+        const int Spares = 2;
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, Spares - Rules.GetNumberPlayerCard(card));
+        Rules.AddCoin(100);
+        (int level, int upgradeCost) = (Rules.GetCardLevel(card), Rules.GetCardNumberUpgradeRequire(card));
+        string clan = game.FoundClan("Dawn");
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 1);
+        game.Run(SettleSeconds);
+        string requestId = rows[0].clanChatData!.clanTransferRequest!.id;
+
+        using (var tap = game.Tap())
+        {
+            if (course is Course.ReplyLost or Course.ReplyAndSettleLost or Course.ReplyLostAndSettleGarbled)
+                tap.LoseReplies("AddClanTransferResponse");
+            if (course == Course.ReplyLostAndSettleGarbled) tap.Script("GetClanTransferRequestById", "{\"status\": ");
+            if (course is Course.SendingLost or Course.SendingAndSettleLost) tap.Script("AddClanTransferResponse", "", 502);
+            // Whichever read the settle makes.
+            if (course is Course.ReplyAndSettleLost or Course.SendingAndSettleLost)
+            {
+                foreach (var read in (string[])["GetClanTransferResponsesByUser", "GetClanTransferRequestById"])
+                    tap.LoseReplies(read);
+            }
+            if (course == Course.Refused)
+                mate.Call("UpdateClanTransferRequest", new { RequestId = requestId, NewStatus = (int)ClanTransferRequestStatus.Closed });
+
+            rows[0].OnDonate();
+            game.Until(() => rows[0].clanChatData!.pendingCalls == 0);
+            // A frame lets the calls that follow the reply go out, and is far less than the save's second.
+            game.Host.Step();
+            if (course != Course.AnsweredThenQuit) game.Run(SettleSeconds);
+            if (course == Course.ReplyAndSettleLost) TryToUpgrade();
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.UntilClanLoaded();
+            game.Run(2 * SettleSeconds);
+            var held = mate.Call("GetClanTransferRequestById", new { TransferRequestId = requestId })
+                .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
+            int spent = Rules.GetCardLevel(card) > level ? upgradeCost : 0;
+            Assert.Equal((given, Spares), (held, Rules.GetNumberPlayerCard(card) + held + spent));
+            Assert.Equal((given, given, given),
+                (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp,
+                    Clans.fBMessages.Values.Count(message => message.Type == FBMessageType.Response)));
+        }
+
+        void TryToUpgrade()
+        {
+            UIManager.instance.OnCardInfoUI(card);
+            var detail = game.WaitFor<CardInfoPanel>();
+            if (detail.upgradeButton is { Interactable: true, Node.IsActive: true }) game.Click(detail.upgradeButton);
+            game.Close<CardInfoPanel>();
+        }
+    }
+
+    [Fact]
+    public void A_donor_who_has_left_the_clan_still_learns_what_became_of_a_donation_whose_replies_were_lost()
+    {
+        using var game = Journey.Start(Commander("Brenna", level: 6));
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, 2 - Rules.GetNumberPlayerCard(card));
+        var leader = new Clanmate(game, "Gunnar");
+        string clan = leader.Found("Dawn");
+        game.ApplyToClan("Dawn");
+        game.UntilClanLoaded();
+        leader.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Exists(row => row.clanChatData!.IsRequest));
+        game.Run(SettleSeconds);
+        var asked = rows.Single(row => row.clanChatData!.IsRequest).clanChatData!;
+
+        using (var tap = game.Tap())
+        {
+            foreach (var call in (string[])["AddClanTransferResponse", "GetClanTransferRequestById"]) tap.LoseReplies(call);
+            rows.Single(row => row.clanChatData == asked).OnDonate();
+            game.Until(() => asked.pendingCalls == 0);
+            game.Run(SettleSeconds);
+            game.OpenClans(InfoTab);
+            game.Click("ClanInfoPanel/leaveButton");
+            game.Until(() => !Clans.HaveClan(), SettleSeconds);
+        }
+        Assert.Equal(1, Rules.GetNumberPlayerCard(card));
+
+        game.Restart();
+        game.Run(2 * SettleSeconds);
+        var held = leader.Call("GetClanTransferRequestById", new { TransferRequestId = asked.clanTransferRequest!.id })
+            .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
+        Assert.Equal((1, 1), (held, Rules.GetNumberPlayerCard(card)));
+        Assert.Empty(DonationLedger.Stored.gifts);
+    }
+
     [Fact]
     public void Epics_can_be_asked_for_on_Sunday_alone()
     {

@@ -202,7 +202,7 @@ public class MembershipJourneys
             var leader = new Clanmate(game, "Gunnar");
             // The list is in order of experience; this much makes room for twelve.
             string id = leader.Found($"Clan {i}", badge: i == 0 ? 9999 : i);
-            leader.Call("UpdateGameClanStatPoint",
+            leader.Operate("UpdateGameClanStatPoint",
                 new { ClanId = id, StatValues = new[] { new { name = "clan_xp", value = 20_000 - i } } });
             for (int member = 0; i == 15 && member < 10; member++) new Clanmate(game, "Mira").Join(id);
         }

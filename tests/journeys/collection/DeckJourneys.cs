@@ -37,6 +37,23 @@ public class DeckJourneys
     }
 
     [Fact]
+    public void A_new_card_looked_at_is_new_no_more_after_a_restart()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        int cardId = Deck[0];
+        Rules.GetPlayerCard(cardId)!.state = ItemState.New;
+        var tile = Open(game).cardUIs.Single(tile => tile.playerCard.cardId == cardId);
+        Assert.True(tile.newIcon.ActiveSelf);
+        game.Click(tile);
+        game.Click(tile.upgradeButton);
+        game.Close<CardInfoPanel>();
+        Assert.False(tile.newIcon.ActiveSelf);
+
+        game.Restart();
+        Assert.False(Open(game).cardUIs.Single(tile => tile.playerCard.cardId == cardId).newIcon.ActiveSelf);
+    }
+
+    [Fact]
     public void Presets_open_with_the_level_and_each_tab_keeps_its_own()
     {
         using var game = Journey.Start(Saves.AtLevel(1));

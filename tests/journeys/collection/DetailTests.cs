@@ -123,4 +123,27 @@ public class DetailTests
         game.Click(book.cardFrameUIs[3]);
         Assert.Equal(book.cardIds[^1], game.WaitFor<CardInfoPanel>().CardId);
     }
+
+    [Fact]
+    public void A_window_lets_a_detail_over_it_show_its_ribbon_and_takes_its_own_back_after()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        game.Click("HomeUI/buttons[1]");
+        float RibbonAlpha(Component window) => window.Node.GetInChildren<WindowFrame>()!.Ribbon.Alpha;
+        var collection = game.WaitFor<DeckCardPanel>();
+
+        OrvoManager.instance.OnConfirmationPopup(DialogId.OpenItNow);
+        game.Run(0.5f);
+        Assert.Equal(1, RibbonAlpha(collection));
+        game.Click("ConfirmationPopup/okButton");
+
+        // An item that can be upgraded has the tallest detail, whose ribbon reaches the collection's.
+        Rules.AddItem(ItemId.DragonStone, 3);
+        Panels.OnItemInfoUI(ItemId.DragonStone);
+        game.Run(0.5f);
+        Assert.Equal((0, 1), (RibbonAlpha(collection), RibbonAlpha(Panels.itemInfoPanel!)));
+        game.Click("ItemInfoPanel/Close");
+        game.Run(0.5f);
+        Assert.Equal(1, RibbonAlpha(collection));
+    }
 }

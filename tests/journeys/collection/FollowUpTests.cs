@@ -31,6 +31,18 @@ public class FollowUpTests
     }
 
     [Fact]
+    public void A_lesson_that_the_win_unlocks_waits_for_the_rating_to_be_answered()
+    {
+        using var game = LaterLessonsTour.StartBefore(TutorialType.Event,
+            player => (player.matchCount, player.totalWin, player.playTime) = (14, 5, 601));
+        WinAndGoHome(game);
+        game.Run(2);
+        Assert.False(game.IsOpen<DialogPanel>());
+        game.Click("RatingWindow/laterButton");
+        game.Hear(DialogId.TutorialEvent);
+    }
+
+    [Fact]
     public void The_offer_grants_what_was_chosen_and_ends()
     {
         using var game = Journey.Start(Saves.DueForOffer);

@@ -17,7 +17,12 @@ public class ProfileJourneys
         }
         int avatar = game.Player.avatarIds[^1];
         game.Click("UserInfoPanel/avatarButton");
-        Assert.Equal(game.Player.avatarIds.Count, game.WaitFor<AvatarPanel>().items.Count(row => row.useButton.Interactable));
+        var offered = game.WaitFor<AvatarPanel>().items;
+        Assert.Equal(game.Player.avatarIds.Count, offered.Count(row => row.useButton.Interactable));
+        // Of the cards that nobody owns, only the one whose avatar a bundle brings.
+        int bundled = DataHolder.EmoticonCombos().emoticonCombos.Select(bundle => bundle.avatarId)
+            .Single(id => !DataHolder.Card(id).isAvailable);
+        Assert.Equal([bundled], offered.Select(row => row.id).Where(id => !DataHolder.Card(id).isAvailable));
         game.Click($"AvatarPanel/Avatar{avatar}");
         game.WaitFor<UserInfoPanel>();
         Assert.Same(AssetManager.instance.GetAvatarIcon(avatar), HomeUI.instance!.userPanel.icon.Sprite);

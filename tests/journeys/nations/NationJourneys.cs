@@ -44,7 +44,11 @@ public class NationJourneys
     {
         using var game = Journey.Start(ofTheHorde);
         game.RankNations(hordeFirst);
+        List<string> logged = [];
+        Log.Written += logged.Add;
         var page = game.OpenNation(Realm.DailyPage).nationDailyPanel;
+        // Showing the ranking is nothing that happened.
+        Assert.DoesNotContain(logged, line => Enum.GetValues<RaceType>().Any(nation => line.Contains($"{nation}: ")));
         Assert.Equal([375, 250, 125, 50], Prizes(page).Select(prize => prize.rewardData.number));
         Assert.All(Prizes(page), prize => Assert.True(prize.Node.Look.IsGrey && prize.waitingTime is null && !prize.canCollect));
         Assert.Equal("00:12:00:00", game.AtNoon(page.remainTime));
@@ -101,20 +105,24 @@ public class NationJourneys
         game.Player.playerSeasons.Add(new() { seasonId = 59, matchCount = matches });
         game.Player.playerNation.nationTrophyDatas = [new() { seasonID = 59 }];
         var panel = OpenRewards();
-        Assert.Equal([100, 20, 5, 100, 20, 5], panel.lastRewardUIs.Select(reward => reward.rewardData.number));
+        Assert.Equal([100, 20, 5, 100, 20, 5, 100], panel.lastRewardUIs.Select(reward => reward.rewardData.number));
+        Assert.Equal(RewardType.Coin, panel.currentRewardUIs[^1].rewardData.rewardType);
         Assert.Equal(("Rank: 1", $"Required battles: {matches}/100"), (panel.lastRank.Text, panel.lastSeasonMatches.Text));
         Assert.All(panel.lastRewardUIs, reward => Assert.Equal(isDue, reward.canCollect));
         Assert.DoesNotContain(panel.currentRewardUIs, reward => reward.canCollect);
         if (!isDue) return;
 
         int card = panel.lastRewardUIs[1].rewardData.rewardId, held = Rules.GetPlayerCard(card)?.number ?? -1;
+        int coins = Rules.GetCoin();
         game.Click(panel.lastRewardUIs[1]);
+        game.Click(panel.lastRewardUIs[^1]);
         // While the card still leaps.
         panel.Close();
         game.ComeBackAfter(TimeSpan.Zero);
 
-        var again = OpenRewards().lastRewardUIs[1];
-        Assert.Equal((card, true, held + 20), (again.rewardData.rewardId, again.collected, Rules.GetPlayerCard(card)!.number));
+        var again = OpenRewards().lastRewardUIs;
+        Assert.Equal((card, true, held + 20), (again[1].rewardData.rewardId, again[1].collected, Rules.GetPlayerCard(card)!.number));
+        Assert.Equal((true, coins + 100), (again[^1].collected, Rules.GetCoin()));
 
         NationRewardPanel OpenRewards()
         {
@@ -161,16 +169,17 @@ public class NationJourneys
     }
 
     [Fact]
-    public void A_quest_is_collected_once_from_the_activity_page()
+    public void A_quest_past_its_goal_reads_as_reached_and_is_collected_once_from_the_activity_page()
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         var page = game.OpenNation(Realm.ActivityPage).nationActivity;
         game.Close<NationPanel>();
         Rules.ResetQuest();
         var quest = Rules.NewQuest(QuestType.OpenChest, HardType.Easy);
-        game.Player.chestOpen += quest.requireValue;
+        game.Player.chestOpen += quest.requireValue + 2;
 
         game.OpenNation(Realm.ActivityPage);
+        Assert.Equal($"{quest.requireValue}/{quest.requireValue}", page.items[^1].progressText.Text);
         game.Click(page.items[^1].collectButton);
 
         game.WaitFor<ChestOpeningPanel>();

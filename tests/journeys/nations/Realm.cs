@@ -1,3 +1,4 @@
+using System.Text.Json;
 using FiveBanners.Server.Tests;
 
 namespace FiveBanners.Journeys;
@@ -22,34 +23,45 @@ static class Realm
         return answers[0];
     }
 
-    /// <summary>Gives the nations, the strongest first, their members, and points and trophies in the same order.</summary>
+    /// <summary>
+    /// Gives the nations, the strongest first, their members, and points and trophies in the same order. No player may set
+    /// such figures, so the administrator does.
+    /// </summary>
     public static void RankNations(this Journey game, params RaceType[] order)
     {
-        foreach (var (place, race) in order.Index())
+        var figures = order.Index().SelectMany(entry =>
         {
+            var (place, race) = entry;
             int figure = 300 - 50 * place;
             List<TrophyData> seasons = [new() { seasonId = 59, trophy = figure }, new() { trophy = 9 * figure }];
             string history = new NationSeasonData { trophyDatas = seasons }.ToJson();
-            game.Ask<List<ObjectStatPoint>>(done => Api.AddServerObjectStatPoint(
+            ObjectStatPoint[] stats =
             [
                 new($"{race}", NationData.MemberField) { field_value_int = figure },
                 new($"{race}", Rules.GetDailyNationTrophyName()) { field_value_int = figure / 2 },
                 new($"{race}", NationData.SeasonField) { field_type = ObjectFieldType.String, field_value_char = history },
-            ], done));
-        }
+            ];
+            return stats.Select(stat => JsonElement.Parse(stat.ToJson()));
+        }).ToList();
+        Task.Run(async () => await (await Operator(game)).Call("AddServerObjectStatPoint", new { ObjectStatPoints = figures }))
+            .Wait();
         Rules.isLeaderBoardNationReload = false;
     }
 
     /// <summary>Signs up another player, who has a profile and that score.</summary>
     public static string AddRival(this Journey game, string board, int score) => Task.Run(async () =>
     {
-        string secret = Settings.Get("ApplicationSecretKey", "");
-        var rival = await new Player(game.Server.BaseAddress, Api.ApplicationKey, secret).Login();
+        var rival = await SignUp(game);
         int look = int.Parse(rival.Id);
         await rival.Save("PlayerInfo", new { playerName = names[look % names.Length], avatarId = look % 40, level = look % 9 });
         await rival.AddScore(board, score);
         return rival.Id;
     }).Result;
+
+    static Task<Player> SignUp(Journey game) =>
+        new Player(game.Server.BaseAddress, Api.ApplicationKey, Settings.Get("ApplicationSecretKey", "")).Login();
+
+    static async Task<Player> Operator(Journey game) => await SignUp(game) with { AdminToken = Journey.AdminToken };
 
     /// <summary>Puts the player on an empty board, between so many rivals.</summary>
     public static void TakePlace(this Journey game, string board, int ahead, int behind = 0)

@@ -112,6 +112,7 @@ static class TradeSteps
         });
     }
 
+    // Some journeys fill the market with one player's orders, more than any player may hold.
     static void Post(this Clanmate player, BaseModel detail) =>
-        player.Call("AddGameTransferOrder", new { OrderDetail = detail.ToJson(), IsMultiOrdersAllowed = true });
+        player.Operate("AddGameTransferOrder", new { OrderDetail = detail.ToJson(), IsMultiOrdersAllowed = true });
 }

@@ -102,6 +102,14 @@ public sealed class LaterLessonsTour
     {
         using var game = StartBefore(TutorialType.Event, player => player.matchCount = 15);
         game.Hear(461);
+        var hand = game.WaitFor<TutorialPanel>();
+        game.Run(0.4f);
+        // The boss's countdown lies inside the lit frame, not under its edge: its pill, and its lamp above it, whose red dot
+        // is about 20 across on the map.
+        var timer = HomeUI.instance!.curentEventAnchor!.GetInChildren<FiveBanners.Client.Timer>()!;
+        var frame = hand.okButton.ScreenArea();
+        var lamp = Rect.Around(Camera.WorldToScreen(timer.alertLight.Node.Position.Flat()), new Vector2(20));
+        Assert.Equal(frame, frame.Union(timer.timeText.Node.Parent!.ScreenArea()).Union(lamp));
         game.Follow(HomeUI.instance!.curentEventAnchor!, "TutorialPanel-boss");
         game.Follow("EventPanel/battle", "TutorialPanel-event");
         game.UntilBattle();

@@ -6,6 +6,9 @@ public class LoginResponse : BaseResponse
     public List<Message> UserMessages = [];
     public List<UserStatPoint> UserStats = [];
     public string Token = "";
+
+    /// <summary>Without a token the defaults would pass for a login, with a user whose id is "0".</summary>
+    public override bool IsComplete => Token != "";
 }
 
 public class GetUsersBySocialIdResponse : BaseResponse

@@ -42,18 +42,21 @@ public partial class OrvoEngine
     public void SignOutSocialLogin()
     {
         if (GetUser().AuthenticationMethod() == ClientLoginMethod.LOGIN_DEVICE_UUID) return;
-        _hasUploadFailed = false;
+        _rowUpload.ForgetFailure();
         EnqueueCallbackTask(SignOutSocialProcess);
     }
 
     public void SignOutSocialProcess()
     {
         // Signing out overwrites the local copy, so the backend must hold every row first.
-        if (_hasDataUpdateNotSent || _unconfirmedUpload != null)
+        switch (_rowUpload.IsOnServer(isSessionOpen: _isLogin))
         {
-            if (_isLogin && !_isSessionRefused && !_hasUploadFailed) EnqueueCallbackTask(SignOutSocialProcess);
-            else OnSocialLoginFailed();
-            return;
+            case RowUpload.Answer.NotYet:
+                EnqueueCallbackTask(SignOutSocialProcess);
+                return;
+            case RowUpload.Answer.NotWithoutHelp:
+                OnSocialLoginFailed();
+                return;
         }
 
         _isLogin = false;

@@ -6,9 +6,6 @@ public partial class OrvoEngine
     bool _isLogin;
     bool _isReloadRequired;
 
-    /// <summary>The backend has refused the token of a session that still counts as open.</summary>
-    bool _isSessionRefused;
-
     /// <summary>Set from a social sign-out until a login succeeds, which may be in a later run.</summary>
     static bool IsSignOut
     {
@@ -140,7 +137,7 @@ public partial class OrvoEngine
         if (serverUser.notification_token != "") user.notification_token = serverUser.notification_token;
         SetUser(user);
         // Rows from an earlier run are news to this account too.
-        _hasDataUpdateNotSent |= user.GetUserDataInt(UserBasicData.Version) > 0;
+        if (user.GetUserDataInt(UserBasicData.Version) > 0) _rowUpload.Changed();
         if (user.notification_token != serverUser.notification_token) UpdateUserProfile(user);
     }
 
@@ -222,8 +219,7 @@ public partial class OrvoEngine
     void OpenSession(string token, User user)
     {
         _isLogin = true;
-        _isSessionRefused = false;
-        _unconfirmedUpload = null;
+        _rowUpload.SessionOpened();
         _eventListInFlight = null;
         Parameters.SetParam(ApiSettings.SESSION_LOGIN_TOKEN, token);
         Parameters.SetParam(ApiSettings.LOGGED_IN_USER, user);

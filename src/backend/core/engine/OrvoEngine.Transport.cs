@@ -20,10 +20,11 @@ public partial class OrvoEngine
 
     /// <summary>
     /// Sends one call. One of the three handlers runs, except for an invalid session token, which only reaches
-    /// <see cref="OnSesstionTokenInvalid"/>. Whatever keeps a reply from arriving is a time-out, and that is never queued.
+    /// <paramref name="onRefused"/> and then <see cref="OnSesstionTokenInvalid"/>. Whatever keeps a reply from arriving is a
+    /// time-out, and that is never queued.
     /// </summary>
     public void SendApi<T>(string callName, BaseRequest request, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout,
-        bool queue = true) where T : BaseResponse
+        bool queue = true, Action? onRefused = null) where T : BaseResponse
     {
         if (!(_isLogin && request.Token != "") && !callsWithoutSession.Contains(callName))
         {
@@ -36,7 +37,7 @@ public partial class OrvoEngine
             return;
         }
         var address = callName is API_CHECK_CONNECTION or API_GET_SERVER_TIMESTAMP ? GetTimeServerAddress() : AddressOf(callName);
-        AwaitReply(Http.PostJson(address, request.ToJson(), TimeOut), callName, onSuccess, onError, onTimeout, queue);
+        AwaitReply(Http.PostJson(address, request.ToJson(), TimeOut), onSuccess, onError, onTimeout, queue, onRefused);
     }
 
     public void UploadFile<T>(BaseRequest request, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout)
@@ -55,7 +56,7 @@ public partial class OrvoEngine
         ];
         var web = Http.PostForm(AddressOf(API_UPLOAD_FILE), fields, "UploadedFile", "file.dat",
             request.GetUploadFile(), UploadTimeOut);
-        AwaitReply(web, API_UPLOAD_FILE, onSuccess, onError, onTimeout, queue: true);
+        AwaitReply(web, onSuccess, onError, onTimeout, queue: true);
     }
 
     /// <summary>Uploads a file of the content folder. The address is not known yet, so the result is empty.</summary>
@@ -91,8 +92,8 @@ public partial class OrvoEngine
 
     string AddressOf(string callName) => $"{ApiUrl}/{ApplicationKey}/{callName}";
 
-    void AwaitReply<T>(WebRequest web, string callName, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout,
-        bool queue) where T : BaseResponse => After(Wait.For(web), () =>
+    void AwaitReply<T>(WebRequest web, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout, bool queue,
+        Action? onRefused = null) where T : BaseResponse => After(Wait.For(web), () =>
     {
         // Only a plain success vouches for the server's time.
         Parameters.SetParam(API_SERVER_TIMESTAMP, Clock.Now);
@@ -104,8 +105,7 @@ public partial class OrvoEngine
         if (web.Bytes.Length > 0) _lastTimeStampUpdate = Clock.Now;
 
         var reply = BaseModel.CreateFromJSON<GenericResponse<T>>(web.Text);
-        // Reading fills an absent payload with defaults, which would pass for a login.
-        if (reply is null or { status: (int)ApiErrorCode.SuccessGeneric or ImmediateSuccess, data: LoginResponse { Token: "" } })
+        if (reply is null or { status: (int)ApiErrorCode.SuccessGeneric or ImmediateSuccess, data.IsComplete: false })
         {
             Deliver(() => onError(UnreadableReply, null));
             return;
@@ -122,7 +122,7 @@ public partial class OrvoEngine
                 onSuccess(reply.data);
                 break;
             case (int)ApiErrorCode.SessionTokenInvalid:
-                _isSessionRefused |= callName == API_UPDATE_USER_DATA;
+                onRefused?.Invoke();
                 OnSesstionTokenInvalid();
                 break;
             default:

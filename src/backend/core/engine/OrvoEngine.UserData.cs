@@ -3,14 +3,10 @@ namespace FiveBanners.Backend;
 // The rows and the profile of the current user, and their upload.
 public partial class OrvoEngine
 {
-    bool _hasDataUpdateNotSent;
+    readonly RowUpload _rowUpload = new();
     bool _hasProfileUpdateNotSent;
     int _updateUserDataRoundSkip;
     int _updatedProfileRoundSkip;
-
-    /// <summary>The latest row upload until the backend answers. Each carries every row, so earlier ones do not matter.</summary>
-    object? _unconfirmedUpload;
-    bool _hasUploadFailed;
 
     /// <summary>Stores a record as the row named after its type.</summary>
     public void UpdateUserData<T>(T record, bool forceUpdate = false) where T : BaseModel
@@ -35,7 +31,8 @@ public partial class OrvoEngine
         const string counters = OrvoEngineSettings.GAME_ENGINE_EVENT_COUNTER_CACHE;
         var counted = OrvoEventHelper.GetInstance().ConvertEventCounterListToJson();
         GetUser().SetUserData(new UserData($"{ApplicationKey}_{counters}", counted, counters));
-        _hasDataUpdateNotSent = _hasDataUpdateNotSaved = true;
+        _rowUpload.Changed();
+        _hasDataUpdateNotSaved = true;
     }
 
     /// <summary>Stores rows that are not worth a save or an upload of their own.</summary>
@@ -81,16 +78,12 @@ public partial class OrvoEngine
     public void SaveUserDataToServer(User user)
     {
         var request = new UpdateUserDataRequest { UserDatas = user.user_datas };
-        _hasDataUpdateNotSent = false;
-        _unconfirmedUpload = request;
+        _rowUpload.Sent(request);
         SendUpload<UpdateUserDataResponse>(ApiSettings.API_UPDATE_USER_DATA, request, isStored =>
         {
             if (isStored) ResetSendable(nameof(UpdateUserDataRequest));
-            if (_unconfirmedUpload != request) return;
-            _unconfirmedUpload = null;
-            _hasUploadFailed = !isStored;
-            _hasDataUpdateNotSent |= !isStored;
-        });
+            _rowUpload.Answered(request, isStored);
+        }, _rowUpload.Refused);
 
         if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
         user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target)
@@ -111,18 +104,19 @@ public partial class OrvoEngine
 
     static UserData VersionRow(int version) => new(nameof(UserBasicData.Version), $"{version}", UserData.EngineType);
 
-    void SendUpload<T>(string callName, BaseRequest request, Action<bool> onOutcome) where T : BaseResponse =>
+    void SendUpload<T>(string callName, BaseRequest request, Action<bool> onOutcome, Action? onRefused = null)
+        where T : BaseResponse =>
         SendApi<T>(callName, request, _ => onOutcome(true), (_, _) => onOutcome(false), () =>
         {
             onOutcome(false);
             TimeoutHandler(callName);
-        });
+        }, onRefused: onRefused);
 
     /// <summary>Sends what is pending in every n-th slot, where n comes from the application data.</summary>
     void UploadWhenDue()
     {
         var interval = GetApplicationDataItemInt(OrvoEngineSettings.GAME_ENGINE_MIN_USER_DATA_UPDATE_DURATION);
-        if (IsDue(ref _updateUserDataRoundSkip) && _hasDataUpdateNotSent && _isLogin) SaveUserDataToServer(GetUser());
+        if (IsDue(ref _updateUserDataRoundSkip) && _rowUpload.IsChanged && _isLogin) SaveUserDataToServer(GetUser());
         if (IsDue(ref _updatedProfileRoundSkip) && _hasProfileUpdateNotSent) UpdateUserProfileToServer(GetUser());
 
         bool IsDue(ref int slots)

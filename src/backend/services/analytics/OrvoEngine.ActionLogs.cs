@@ -11,7 +11,7 @@ public partial class OrvoEngine
 
     public void SendActionLogs<T>()
     {
-        const string call = "SendGameUserActionLog";
+        const string call = ApiSettings.API_SEND_GAME_USER_ACTION_LOG;
         var logs = OrvoLogHelper.GetInstance();
         if (resetUserDataOnStart || !isWorkingOnline || !IsSendable(logs.ThrottleName<T>())) return;
         List<ActionLog> sent = [.. logs.GetLogger<T>()];

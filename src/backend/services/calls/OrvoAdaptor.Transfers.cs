@@ -35,7 +35,7 @@ public static partial class OrvoAdaptor
             reply => success?.Invoke(reply.ClanTransferRequests), error, timeout);
 
     public static void GetClanTransferRequestById(string transferRequestId, Action<ClanTransferRequest>? success = null,
-        Action? error = null, Action? timeout = null) =>
+        Action<ApiErrorCode>? error = null, Action? timeout = null) =>
         Send<GetClanTransferRequestByIdResponse>(API_GET_CLAN_TRANSFER_REQUEST_BY_ID,
             new GetClanTransferRequestByIdRequest(transferRequestId),
             reply => success?.Invoke(reply.ClanTransferRequest), error, timeout);

@@ -24,7 +24,7 @@ public partial class OrvoEngine
         OrvoAdaptor.GetClanTransferRequests(clanId, page, limit, success, error, timeout);
 
     public void GetClanTransferRequestById(string transferRequestId, Action<ClanTransferRequest>? success = null,
-        Action? error = null, Action? timeout = null) =>
+        Action<ApiErrorCode>? error = null, Action? timeout = null) =>
         OrvoAdaptor.GetClanTransferRequestById(transferRequestId, success, error, timeout);
 
     public void GetClanTransferRequestByUser(Action<List<ClanTransferRequest>>? success = null, Action? error = null,

@@ -24,6 +24,8 @@ public sealed partial class TutorialManager : Service<TutorialManager>
     /// <summary>That popup would be buried under a chain and follow it into battle. It checks again when it closes.</summary>
     bool AwaitsLevelUpPopup => Rules.IsAnnouncingLevelUp && !playerData.GetPlayerTutorial(TutorialType.LevelUp).isDone;
 
+    static bool IsFollowUpOpen => Panels.ratingWindow is not null || Panels.userPurchasePanel is not null;
+
     static GameManager Rules => GameManager.instance;
     static UIManager Panels => UIManager.instance;
 
@@ -67,6 +69,9 @@ public sealed partial class TutorialManager : Service<TutorialManager>
         // Whoever is asked for their account may be no newcomer at all.
         while (!Rules.isLoad || !OrvoManager.instance.isLoad || Panels.userLoginPanel is not null) yield return Wait.EndOfFrame;
 
+        // A lesson over the rating or the offer would leave neither to be answered, so it waits for the player's answer.
+        while (IsFollowUpOpen) yield return Wait.EndOfFrame;
+
         playerData = Rules.myPlayer;
         UpdateEntries();
         var due = playerData.playerTutorials.Find(entry => !entry.isDone && !entry.isLock);
@@ -79,6 +84,7 @@ public sealed partial class TutorialManager : Service<TutorialManager>
         else if (due is not null && !AwaitsLevelUpPopup)
         {
             Log.Info($"Tutorial: {due.tutorialType} {due.step}");
+            Cues.Write($"{due.tutorialType} {due.step}");
             DoTutorial(due);
         }
         isTutorial = due is not null;
@@ -137,7 +143,7 @@ public sealed partial class TutorialManager : Service<TutorialManager>
     /// <param name="about">A place of the map to turn the camera to.</param>
     Button Say(int dialogId, IElement? about = null)
     {
-        Log.Info($"Tutorial: narrator {dialogId}");
+        Cues.Write($"narrator {dialogId}");
         if (about is not null) LookAt(about);
         CloseTutorial();
         return Panels.OnDialogPanel(dialogId).closeButton;

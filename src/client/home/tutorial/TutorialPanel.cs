@@ -25,7 +25,7 @@ public sealed class TutorialPanel : View
     public float t;
 
     Spotlight light = null!;
-    Vector2 loggedPlace;
+    Vector2 cuedPlace;
 
     /// <summary>Of the hand.</summary>
     public float Scale { get; set; } = 1;
@@ -47,7 +47,7 @@ public sealed class TutorialPanel : View
     {
         var before = light.Area.Center;
         Follow();
-        if (Vector2.Distance(before, light.Area.Center) < 1) LogPlace(before);
+        if (Vector2.Distance(before, light.Area.Center) < 1) CuePlace(before);
         t += Time.Delta;
         if (t <= AutoPressCount)
         {
@@ -82,19 +82,28 @@ public sealed class TutorialPanel : View
         hand.Floating(Anchor.TopLeft, area.Center.X + side.X * aside, area.Center.Y).Node.Scale = side * Scale;
     }
 
-    // The window check plays the tutorial by its log.
-    void LogPlace(Vector2 place)
+    /// <summary>Once the target stands still, and again whenever it has moved.</summary>
+    void CuePlace(Vector2 place)
     {
-        if (Vector2.Distance(place, loggedPlace) < Margin) return;
-        loggedPlace = place;
-        Log.Info($"Tutorial: hand at {place.X:F0} {place.Y:F0}");
+        if (Vector2.Distance(place, cuedPlace) < Margin) return;
+        cuedPlace = place;
+        Cues.Write($"hand at {place.X:F0} {place.Y:F0}");
     }
 
     static Rect WorldTarget(Node target)
     {
-        if (target.GetInChildren<TapArea>()?.WorldArea is not { } box)
-            return Rect.Around(Camera.WorldToScreen(target.Position.Flat()), smallestTarget);
-        var area = Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)));
-        return Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
+        var area = target.GetInChildren<TapArea>()?.WorldArea is { } box
+            ? Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)))
+            : Rect.Around(Camera.WorldToScreen(target.Position.Flat()), default);
+        area = Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
+        // The signs that stand on the target go inside the frame rather than under its edge, with all that is drawn on the node
+        // they stand on: a boss's countdown is a pill and its lamp. A sign is laid out as it is drawn, which may not have
+        // happened yet.
+        foreach (var sign in target.Subtree().Where(node => node.Box is not null && node.Parent?.Box is null))
+        {
+            Layout.Rebuild(sign);
+            if (sign.Parent!.DrawnArea() is { IsEmpty: false } shown) area = area.Union(shown);
+        }
+        return area;
     }
 }

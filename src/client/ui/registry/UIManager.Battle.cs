@@ -3,11 +3,14 @@ namespace FiveBanners.Client;
 // The battle's screens, the collection window that is also its hand, and other players' profiles.
 public partial class UIManager
 {
+    // Two slots go by two names each: the collection window is also the battle's card panel, and the result popup shows a
+    // win, a loss or a completed event. Whichever operation opens one, the other waits until it is closed.
     public DeckCardPanel? deckCardPanel => Slot<DeckCardPanel>();
-    public DeckCardPanel? cardBattlePanel => Slot<DeckCardPanel>();
-    public BattleUI? battleUI => Slot<BattleUI>();
+    public DeckCardPanel? cardBattlePanel => deckCardPanel;
     public WinPanel? winPanel => Slot<WinPanel>();
-    public WinPanel? losePanel => Slot<WinPanel>();
+    public WinPanel? losePanel => winPanel;
+
+    public BattleUI? battleUI => Slot<BattleUI>();
     public BattleConfirmPopup? battleConfirmPopup => Slot<BattleConfirmPopup>();
     public PlayerProfile? nationPlayerProfilePanel => Slot<PlayerProfile>();
 
@@ -27,13 +30,13 @@ public partial class UIManager
     }
 
     public void OnCardBattlePanel() =>
-        OpenPlain<DeckCardPanel>(nameof(cardBattlePanel), "UI/CardBattlePanel", panel => panel.Load());
+        OpenPlain<DeckCardPanel>(nameof(deckCardPanel), "UI/CardBattlePanel", panel => panel.Load());
 
     public void OnBattleUI() => Reuse<BattleUI>(nameof(battleUI), "UI/BattleUI", parent: null);
     public void OffBattleUI() => battleUI?.Node.Destroy();
 
     public void OnWinPanel() => OpenPopup<WinPanel>(nameof(winPanel), "UI/WinPanel", panel => panel.Load(isWin: true));
-    public void OnLosePanel() => OpenPopup<WinPanel>(nameof(losePanel), "UI/LosePanel", panel => panel.Load(isWin: false));
+    public void OnLosePanel() => OpenPopup<WinPanel>(nameof(winPanel), "UI/LosePanel", panel => panel.Load(isWin: false));
     public void OnCompletePanel() => OpenPlain<WinPanel>(nameof(winPanel), "UI/WinPanel", panel => panel.Complete());
 
     public void OnBattleConfirmPopup() => OpenPopup<BattleConfirmPopup>(nameof(battleConfirmPopup), "UI/BattleConfirmPanel");

@@ -18,37 +18,35 @@ public partial class UIManager
         OffButtons();
     }
 
-    /// <summary>Closes the tabs and popups that must not outlive a scene change.</summary>
+    /// <summary>
+    /// The popups that may outlive a scene change: the battle's own, which lead from one scene to the next; rewards, which
+    /// the player has to see; and what the home screen's start and the lessons open, which would go as soon as they came.
+    /// </summary>
+    public static readonly IReadOnlySet<string> LastingPopups = new HashSet<string>
+    {
+        nameof(winPanel), nameof(battleConfirmPopup), nameof(settingPanel),
+        nameof(chestOpeningPanel), nameof(userTitleRewardPanel), nameof(rewardAdsPanel),
+        nameof(levelUpPanel), nameof(userNamePanel), nameof(userLoginPanel), nameof(updateLogPanel), nameof(ratingWindow),
+        nameof(nationInfoPanel),
+    };
+
+    /// <summary>Closes the tabs and takes away every popup that must not outlive a scene change.</summary>
     public void UnLoad()
     {
         deckCardPanel?.Node.Destroy();
-        cardBattlePanel?.Node.Destroy();
-        eventPanel?.Close();
         shopPanel?.Close();
         tradeMarketPanel?.Close();
         inventoryPanel?.Close();
-        trophyInfoPanel?.Close();
         hintPanel?.Close();
-        userInfoPanel?.Close();
+        // Closing a detail gives back the time and the music that it held, and ends its lesson.
         cardInfoPanel?.Close();
         itemInfoPanel?.Close();
-        chestInfoPanel?.Close();
-        trophyDefenseMessagePopup?.CloseAll();
         nationPanel?.Close();
         clanPanel?.Close();
-        clanInfoPanel?.Close();
-        clanEditInfoPanel?.Close();
 
-        // A revenge can begin over any of these. They are only dismissed: closing some would open what they came from.
-        Popup?[] popups =
-        [
-            eventRulePanel, eventRewardPanel, eventRankPanel, rankPanel, nationRewardPanel, trophyRewardPanel, trophyHistoryPanel,
-            clanCreateAvatarPanel, clanPlayerProfilePanel, clanSentMessengePanel, mailBoxPanel, mailOpenPanel,
-            tradeMarketSelectPanel, tradeInfoPanel, tradeCompletePanel, tradeSelectRequestCardPanel, tradeSelectGiveAwayCardPanel,
-            tradeSelectTradedCardPanel, clanSelectRequestCardPanel,
-            wikipediaPanel, dragonInfoPanel, towerInfoPanel, userPurchasePanel, avatarPanel, nationPlayerProfilePanel,
-        ];
-        foreach (var popup in popups) popup?.Dismiss();
+        // A revenge can begin over any of the others. They are only dismissed: closing some would open what they came from.
+        foreach (var (slot, panel) in slots)
+            if (panel.Alive() is Popup popup && !LastingPopups.Contains(slot)) popup.Dismiss();
         OffButtons();
     }
 

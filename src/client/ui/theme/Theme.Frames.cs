@@ -9,10 +9,14 @@ public static partial class Theme
 
     /// <summary>A column under a ribbon. Give it a width, and a height too if something in it fills.</summary>
     /// <param name="onClose">None for a window without a close button.</param>
-    public static Node Window(Label title, Action? onClose, params IEnumerable<IElement?> content) =>
-        Column(14, content).Pad(22, 50, 22, 26).On(Skins.Window).Blocking().With(
-            Ribbon(title).Floating(Anchor.Top, y: -24),
+    public static Node Window(Label title, Action? onClose, params IEnumerable<IElement?> content)
+    {
+        var ribbon = Ribbon(title).Floating(Anchor.Top, y: -24);
+        var window = Column(14, content).Pad(22, 50, 22, 26).On(Skins.Window).Blocking().With(ribbon,
             onClose is null ? null : CloseButton(onClose).Floating(Anchor.TopRight, CornerOverhang, -2 * CornerOverhang));
+        window.Add(new WindowFrame(ribbon));
+        return window;
+    }
 
     public static Node Ribbon(Label title) =>
         Stack(title).NoNarrowerThan(290).NoWiderThan(540).Pad(58, 0, 58, 10).Tall(64).On(Skins.Ribbon);

@@ -11,6 +11,9 @@ public class ChatData(string userId, UIChatType type, string text)
     public string senderId = userId;
     public string senderName = GameManager.instance.GetPlayerName(userId);
 
+    /// <summary>The name that the message was sent under; empty when it names none.</summary>
+    public string carriedName = "";
+
     /// <summary>For an emoticon, its id.</summary>
     public string message = text;
 
@@ -22,11 +25,18 @@ public class ChatData(string userId, UIChatType type, string text)
     public ChatData(FBMessage source) : this(source.UserID, UIChatType.Message, source.Message)
     {
         chatId = source.Key;
-        if (source.FullName != "") senderName = source.FullName;
+        carriedName = source.FullName.Trim();
+        if (carriedName != "") senderName = carriedName;
         if (source.Type == FBMessageType.Emotion) uiChatType = UIChatType.Emotion;
         else if (source.Type == FBMessageType.System) uiChatType = UIChatType.System;
         else if (source.Type != FBMessageType.Chat) message = "";
     }
 
     public bool IsOwn => senderId == GameManager.OwnId;
+
+    /// <summary>
+    /// The name that the message was sent under: the others' copy of a profile can be older than a rename. Without one, the
+    /// sender's profile as it is cached now, which may arrive after the message.
+    /// </summary>
+    public string ShownName => carriedName != "" ? carriedName.ToUpperInvariant() : GameManager.instance.GetPlayerName(senderId);
 }

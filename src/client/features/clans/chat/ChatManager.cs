@@ -46,12 +46,19 @@ public sealed class ChatManager : Service<ChatManager>
         });
     }
 
-    /// <summary>Messages carry only their sender's id.</summary>
+    /// <summary>The profiles of the senders, for their pictures and for the messages that name nobody.</summary>
     public static void LoadUnknownSenders(IEnumerable<ChatData> entries)
     {
         var rules = GameManager.instance;
         string[] unknown = [.. entries.Select(entry => entry.senderId).Distinct().Where(id => rules.GetPlayerInfo(id) is null)];
         if (unknown.Length > 0) rules.LoadPlayerInfos(unknown);
+    }
+
+    /// <summary>A message of the player's own names its sender as the player's window shows them.</summary>
+    public static FBMessage Signed(FBMessage message)
+    {
+        if (message.UserID == GameManager.OwnId) message.FullName = GameManager.instance.myPlayerInfo.playerName;
+        return message;
     }
 
     public Clan GetClan(RaceType raceType) => new() { id = $"{raceType}", clan_name = $"{raceType}" };
@@ -120,7 +127,7 @@ public sealed class ChatManager : Service<ChatManager>
     {
         if (message.Message == "") return;
         isSendingMessage = true;
-        Api.SendClanMessage(fBMessageGroupInfo, message, onSendCompleted: () =>
+        Api.SendClanMessage(fBMessageGroupInfo, Signed(message), onSendCompleted: () =>
         {
             NewMessageHandler();
             isSendingMessage = false;

@@ -20,7 +20,7 @@ public class ChatUI(bool hasEmoticon) : View
 
     public virtual void LoadPlayerInfo()
     {
-        if (chatData is not null) nameText?.Text = GameManager.instance.GetPlayerName(chatData.senderId);
+        if (chatData is not null) nameText?.Text = chatData.ShownName;
     }
 
     protected override IElement Build() => Column(0,

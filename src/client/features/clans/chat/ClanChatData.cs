@@ -61,7 +61,9 @@ public sealed class ClanChatData : ChatData
     public PlayerInfo? playerInfo => GameManager.instance.GetPlayerInfo(senderId);
 
     /// <summary>The day of the year; today's for a time that cannot be read.</summary>
-    public static int DayOf(FBMessage source) => (Utils.ReadExactTime(source.DateCreated) ?? Utils.ServerNow).DayOfYear;
+    public static int DayOf(FBMessage source) => DayOf(source.DateCreated);
+
+    public static int DayOf(string time) => (Utils.ReadExactTime(time) ?? Utils.ServerNow).DayOfYear;
 
     /// <summary>Takes the request as the backend has it.</summary>
     public void TakeRequest(ClanTransferRequest stored) => (clanTransferRequest, isLoaded) = (stored, true);

@@ -90,7 +90,7 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
         {
             data.TakeRequest(stored);
             end();
-        }, end, end);
+        }, _ => end(), end);
     }
 
     void ShowBoss(string eventId)

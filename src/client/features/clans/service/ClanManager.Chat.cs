@@ -45,7 +45,7 @@ partial class ClanManager
             Api.AddNewMessageHandler(group.ChatID, NewMessageHandler);
         })));
         GetResponseMyRequestCard();
-        SettleGifts();
+        isSettleDue = true;
     }
 
     public void GetClanChatMessages()
@@ -77,6 +77,7 @@ partial class ClanManager
 
     protected override void OnUpdate()
     {
+        if (isSettleDue && (!HaveClan() || (isGetMessage && GetClanMember() is not null))) SettleGifts();
         if (!IsInChat) return;
         if (isMessageQueue) FetchWhenQuiet();
         if (isReLoadChatUI && Window is { } window)

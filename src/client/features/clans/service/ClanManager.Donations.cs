@@ -1,10 +1,15 @@
 namespace FiveBanners.Client;
 
-// A member asks for cards once a day. A donated copy leaves the donor at once, and waits on the backend for the requester.
+// A member asks for cards once a day. A donated copy leaves the donor as the donation is sent, and waits on the backend for the
+// requester. Until the backend's answer is known the copy is promised: out of reach of upgrades, trades and other donations, and
+// noted in the save's ledger, so that the settle can give it back or book it as given.
 partial class ClanManager
 {
-    /// <summary>Donations that the backend has not answered yet. They are still in the collection, but spoken for.</summary>
-    readonly List<CardFrameData> copiesOnTheirWay = [];
+    /// <summary>Donation calls under way, by request.</summary>
+    readonly Dictionary<string, int> callsUnderWay = [];
+
+    /// <summary>A donation's answer is not known: the ledger is settled once the clan is there to count what it books.</summary>
+    bool isSettleDue;
 
     public bool CanPlayerClanRequestCard() => Link.isActiveClanCardRequest;
 
@@ -34,7 +39,7 @@ partial class ClanManager
         && request.requester_id != OwnId
         && request.number_of_responses < wanted.number
         && GetDonateCountByMyClanMember(request) < GetMaxCountTimeDonateCard(detail.rareType)
-        && wanted.SpareCopies() > copiesOnTheirWay.Count(copy => copy.type == wanted.type && copy.cardId == wanted.cardId);
+        && wanted.SpareCopies() > 0;
 
     /// <summary>Announces a request that the backend has stored, and uses up the day's turn.</summary>
     public void PostCardRequest(ClanTransferRequest request)
@@ -49,39 +54,41 @@ partial class ClanManager
     public void Donate(ClanChatData row, Action onEnded)
     {
         if (row.clanTransferRequest is not { } request || PlayerClanRequestCard.Of(request) is not { } detail) return;
-        var copy = detail.requestCardsData[0];
-        copiesOnTheirWay.Add(copy);
         var ledger = DonationLedger.Stored;
-        ledger.gifts.FindOrAdd(gift => gift.requestId == request.id, () => new()
+        var gift = ledger.gifts.FindOrAdd(gift => gift.requestId == request.id, () => new()
         {
             requestId = request.id,
             count = GetDonateCountByMyClanMember(request),
-            time = ApiUtils.TimeToString(Utils.ServerNow),
         });
+        gift.goods = detail.requestCardsData[0].Copied();
+        gift.promised++;
+        AddCopies(gift.goods, -1);
         ledger.StoreAtOnce();
+        callsUnderWay[request.id] = callsUnderWay.GetValueOrDefault(request.id) + 1;
 
         Api.AddClanTransferResponse(new ClanTransferResponse().CreateTransferredResponse(request.id, detail), updated =>
         {
-            row.TakeRequest(updated);
-            BookGifts(updated);
-            SendClanMessage(row.realId, FBMessageType.Response);
             End();
-
-            int contribution = GetDonateCardXPByRareType(detail.rareType);
-            AddClanMemberStatByFieldType(1, ClanMemberField.number_of_donate_cards);
-            AddClanMemberStatByFieldType(contribution, ClanMemberField.total_contribution_point);
-            AddClanStatByFieldType(contribution, ClanField.clan_xp);
-            AddClanStatByFieldType(1, ClanField.number_of_donate_cards);
-        }, _ => End(), () =>
+            row.TakeRequest(updated);
+            Settle(updated, row.realId);
+            onEnded();
+        }, error =>
         {
             End();
-            SettleGifts();
+            // A reply that cannot be read may follow a donation that was taken; any other error is a refusal.
+            if (error == (ApiErrorCode)OrvoEngine.UnreadableReply) isSettleDue = true;
+            else TakeBack(request.id);
+            onEnded();
+        }, () =>
+        {
+            End();
+            isSettleDue = true;
+            onEnded();
         });
 
         void End()
         {
-            copiesOnTheirWay.Remove(copy);
-            onEnded();
+            if (--callsUnderWay[request.id] == 0) callsUnderWay.Remove(request.id);
         }
     }
 
@@ -126,36 +133,89 @@ partial class ClanManager
             var current = DonationLedger.Stored;
             if (!current.claimIds.Remove(donation.id)) return;
             current.Store();
-            AddCopies(detail, 1);
+            AddCopies(detail.requestCardsData[0], 1);
             Window?.OnReLoadMyRequest();
         }
     }
 
-    /// <summary>Takes a copy for each of the player's donations to it that has not cost one yet.</summary>
-    void BookGifts(ClanTransferRequest request)
-    {
-        var ledger = DonationLedger.Stored;
-        if (ledger.gifts.Find(gift => gift.requestId == request.id) is not { } booked) return;
-        int owed = GetDonateCountByMyClanMember(request) - booked.count;
-        if (owed <= 0 || PlayerClanRequestCard.Of(request) is not { } detail) return;
-        booked.count += owed;
-        ledger.Store();
-        AddCopies(detail, -Math.Min(owed, detail.requestCardsData[0].SpareCopies()));
-    }
-
-    /// <summary>Asks after donations whose reply may have been lost. A request can be given to for a day.</summary>
+    /// <summary>Asks after each donation whose answer is not known, once the clan's chat and members are there to count it.</summary>
     void SettleGifts()
     {
-        if (DonationLedger.Stored.gifts.Count == 0) return;
-        Api.GetClanTransferResponsesByUser(requests =>
+        isSettleDue = false;
+        if (!Api.IsLogin()) return;
+        foreach (var gift in DonationLedger.Stored.gifts.Where(gift => !callsUnderWay.ContainsKey(gift.requestId)))
         {
-            requests.ForEach(BookGifts);
-            var ledger = DonationLedger.Stored;
-            if (ledger.gifts.RemoveAll(gift => !Utils.IsToday(gift.time)) > 0) ledger.Store();
-            Window?.RedrawRequests();
-        });
+            // The backend shows a request to whoever has given to it, so its word that the request is gone or hidden means that
+            // it holds none of ours. Any other failure says nothing, and the copy stays promised.
+            Api.GetClanTransferRequestById(gift.requestId, request => Settle(request, realId: null), error =>
+            {
+                if (Api.IsLogin() && error is ApiErrorCode.ClanTransferRequestNotExist or ApiErrorCode.WrongCredential)
+                    Settle(gift.requestId, held: 0, request: null, realId: null);
+            });
+        }
     }
 
-    static void AddCopies(PlayerClanRequestCard detail, int number) =>
-        Rules.AddGoods(new CardFrameData(detail.requestCardsData[0].cardId, detail.requestCardsData[0].type, number));
+    void Settle(ClanTransferRequest request, string? realId)
+    {
+        if (clanChatDatas.Find(data => data.clanTransferRequest?.id == request.id) is { } row)
+        {
+            row.TakeRequest(request);
+            realId ??= row.realId;
+        }
+        Settle(request.id, GetDonateCountByMyClanMember(request), request, realId);
+        Window?.RedrawRequests();
+    }
+
+    /// <summary>
+    /// Books what the backend holds of the player's donations to the request. Each new one is paid by a promised copy and
+    /// counts as a donation; promised copies beyond them come back once no call about the request is under way.
+    /// </summary>
+    void Settle(string requestId, int held, ClanTransferRequest? request, string? realId)
+    {
+        var ledger = DonationLedger.Stored;
+        if (ledger.gifts.Find(gift => gift.requestId == requestId) is not { } gift) return;
+        var detail = PlayerClanRequestCard.Of(request);
+        var goods = detail?.requestCardsData[0] ?? gift.goods;
+        int given = Math.Max(0, held - gift.count);
+        // Only a ledger that was written before copies were promised books more than they.
+        int unpaid = Math.Min(Math.Max(0, given - gift.promised), goods.SpareCopies());
+        gift.count += given;
+        gift.promised = Math.Max(0, gift.promised - given);
+        int returned = callsUnderWay.ContainsKey(requestId) ? 0 : gift.promised;
+        gift.promised -= returned;
+        if (gift.promised == 0 && !callsUnderWay.ContainsKey(requestId)) ledger.gifts.Remove(gift);
+        if (returned != unpaid) AddCopies(goods, returned - unpaid);
+        // Before the counting goes out, so that a game which ends now does not count them again.
+        ledger.StoreAtOnce();
+        if (request is not null && detail is not null)
+        {
+            for (int i = 0; i < given; i++) Count(request, detail.rareType, realId);
+        }
+    }
+
+    /// <summary>The backend refused a donation, so its copy comes back.</summary>
+    void TakeBack(string requestId)
+    {
+        var ledger = DonationLedger.Stored;
+        if (ledger.gifts.Find(gift => gift.requestId == requestId) is not { promised: > 0 } gift) return;
+        gift.promised--;
+        if (gift.promised == 0 && !callsUnderWay.ContainsKey(requestId)) ledger.gifts.Remove(gift);
+        AddCopies(gift.goods, 1);
+        ledger.StoreAtOnce();
+    }
+
+    /// <summary>What a donation earns, and the notice that tells the clan. A former clan's request earns this one nothing.</summary>
+    void Count(ClanTransferRequest request, RareType rareType, string? realId)
+    {
+        if (request.clan_id != playerClan.id) return;
+        SendClanMessage(realId ?? GetClanChatId(ChatUIType.Request, request.requester_id + ClanChatData.DayOf(request.timestamp)),
+            FBMessageType.Response);
+        int contribution = GetDonateCardXPByRareType(rareType);
+        AddClanMemberStatByFieldType(1, ClanMemberField.number_of_donate_cards);
+        AddClanMemberStatByFieldType(contribution, ClanMemberField.total_contribution_point);
+        AddClanStatByFieldType(contribution, ClanField.clan_xp);
+        AddClanStatByFieldType(1, ClanField.number_of_donate_cards);
+    }
+
+    static void AddCopies(CardFrameData goods, int number) => Rules.AddGoods(new CardFrameData(goods.cardId, goods.type, number));
 }

@@ -25,7 +25,7 @@ partial class ClanManager
             isSendingMessage = false;
         });
         isSendingMessage = true;
-        Api.SendClanMessage(fBMessageGroupInfo, message, isLeave ? null : own => LoadMessage(own, isFirstLoad: false),
+        Api.SendClanMessage(fBMessageGroupInfo, ChatManager.Signed(message), isLeave ? null : own => LoadMessage(own, isFirstLoad: false),
             () => onWritten(isLeave));
         return true;
     }

@@ -63,6 +63,8 @@ public sealed partial class ClanManager : Service<ClanManager>
     public void LoadSavedClan()
     {
         if (HaveClan()) GetMyClanInfo(isFirstLoad: true);
+        // A clanless player may still have given before leaving.
+        else isSettleDue = true;
     }
 
     /// <param name="isFirstLoad">The members and the chat are loaded too.</param>

@@ -9,6 +9,7 @@ public class DonationLedger : BaseModel
     /// <summary>Donations whose claim was sent, and whose copy is not in the collection yet.</summary>
     public List<string> claimIds = [];
 
+    /// <summary>Donations whose copy left the collection before the backend answered.</summary>
     public List<GivenCopies> gifts = [];
 
     public static DonationLedger Stored => OrvoEngine.instance.GetUserData<DonationLedger>() ?? new();
@@ -23,12 +24,17 @@ public class DonationLedger : BaseModel
     }
 }
 
-/// <summary>How many of the player's donations to one request have left the collection.</summary>
+/// <summary>The player's donations to one request while the backend's answer to one of them is not known.</summary>
 public class GivenCopies : BaseModel
 {
     public string requestId = "";
+
+    /// <summary>Donations that the backend holds and that have been counted.</summary>
     public int count;
 
-    /// <summary>Of the first donation.</summary>
-    public string time = "";
+    /// <summary>Copies that have left the collection for donations whose answer is not known.</summary>
+    public int promised;
+
+    /// <summary>What the request asks for.</summary>
+    public CardFrameData goods = new();
 }

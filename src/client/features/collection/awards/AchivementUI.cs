@@ -90,7 +90,8 @@ public sealed partial class AchivementUI : View
             .Replace("###", Rules.GetHardTypeText(quest.hardType))
             .Replace("$$$", $"{race}");
 
-        if (quest.isGreater) progress.Show(quest.value - quest.lastValue, quest.requireValue);
+        // The counter goes on after the goal, and a new season can set it back below where the quest began.
+        if (quest.isGreater) progress.Show(Math.Clamp(quest.value - quest.lastValue, 0, quest.requireValue), quest.requireValue);
         else if (quest.value is < BestShownPlace or >= Unplaced) (progress.text.Text, progress.fill.FillAmount) = ("", 0);
         else (progress.text.Text, progress.fill.FillAmount) = ($"{quest.value}", (float)quest.requireValue / quest.value);
 

@@ -69,7 +69,7 @@ partial class DeckCardPanel
         {
             card.OnGuide();
             card.SetDragable(true);
-            Log.Info($"Tutorial: card at {card.Node.Position.X:F0} {card.Node.Position.Y:F0}");
+            Cues.Write($"card at {card.Node.Position.X:F0} {card.Node.Position.Y:F0}");
             yield return Wait.Until(() => card.hand is not { ActiveSelf: true } && !card.isDrag);
             yield return Wait.Seconds(GuidePause);
             card.SetDragable(false);

@@ -35,7 +35,7 @@ public sealed class InventoryUI : View
     /// <summary>The row's tap.</summary>
     public void OnUse()
     {
-        if (playerItem.state == ItemState.New) playerItem.state = ItemState.Have;
+        GameManager.instance.MarkSeen(ref playerItem.state);
         LoadInfo();
         if (Record.itemType == ItemType.Piece) UIManager.instance.OnCardCombineInfoUI(playerItem.itemId);
         else if (Record.itemType != ItemType.Stone) UIManager.instance.OnItemInfoUI(playerItem);

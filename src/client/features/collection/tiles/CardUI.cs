@@ -45,7 +45,7 @@ public sealed partial class CardUI(TileForm form) : Tile(form)
 
     public override void Upgrade()
     {
-        if (playerCard.state == ItemState.New) playerCard.state = ItemState.Have;
+        Rules.MarkSeen(ref playerCard.state);
         LoadInfo();
         OpenDetail();
     }

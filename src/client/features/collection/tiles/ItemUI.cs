@@ -37,7 +37,7 @@ public sealed class ItemUI(TileForm form) : Tile(form)
 
     public override void Upgrade()
     {
-        if (playerItem.state == ItemState.New) playerItem.state = ItemState.Have;
+        Rules.MarkSeen(ref playerItem.state);
         LoadInfo();
         UIManager.instance.OnItemInfoUI(playerItem);
     }

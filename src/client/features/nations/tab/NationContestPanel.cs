@@ -62,10 +62,7 @@ public sealed class NationDailyPanel() : NationContestPanel(Icons.Calendar)
     {
         int playerRank = Nations.GetDailyRank(Rules.OwnRace);
         foreach (var (rank, nation) in Nations.RankedBy(nation => nation.todayTrophy).Take(items.Length).Index())
-        {
             items[rank].LoadDaily(nation, rank, playerRank, nation.todayTrophy);
-            Log.Info($"{nation.raceType}: {nation.todayTrophy}");
-        }
     }
 }
 

@@ -2,7 +2,7 @@ namespace FiveBanners.Client;
 
 partial class NationRewardPanel
 {
-    const int RewardsInRow = 6;
+    const int RewardsInRow = 7;
     const float RewardSide = 120;
 
     public RewardUI[] lastRewardUIs = [], currentRewardUIs = [];
@@ -15,7 +15,7 @@ partial class NationRewardPanel
             lastStanding = Standing(lastRank = Theme.Caption(), lastSeasonMatches = Theme.Caption()),
             lastRewardUIs = NewRewards()).With(noLastSeason = Theme.Empty(DialogId.NationNoLastSeason).At(Anchor.Center, y: 14)),
         Season(DialogId.NationThisSeason, Standing(currentRank = Theme.Caption(), currentSeasonMatches = Theme.Caption()),
-            currentRewardUIs = NewRewards())).Wide(920);
+            currentRewardUIs = NewRewards())).Wide(1050);
 
     static RewardUI[] NewRewards() => [.. Enumerable.Range(0, RewardsInRow).Select(_ => Create(new RewardUI(RewardSide)))];
 

@@ -11,7 +11,10 @@ public sealed partial class NationRewardPanel : Popup
     /// <summary>The copies of a reward for each step of the ranking.</summary>
     static readonly (RareType Rarity, int Copies)[] tiers = [(RareType.Rare, 20), (RareType.Epic, 4), (RareType.Legend, 1)];
 
-    /// <summary>A card of each tier, then an item of each.</summary>
+    /// <summary>The coins of the last reward for each step of the ranking.</summary>
+    const int CoinsPerRank = 20;
+
+    /// <summary>A card of each tier, then an item of each, then coins.</summary>
     public List<TrophyReward> trophyRewards = [];
 
     NationRewardData? last;
@@ -75,6 +78,7 @@ public sealed partial class NationRewardPanel : Popup
         trophyRewards = [];
         foreach (var (rarity, copies) in tiers) Add(RewardType.Card, GetCardId(rarity), copies);
         foreach (var (rarity, copies) in tiers) Add(RewardType.Item, GetItemId(rarity), copies);
+        Add(RewardType.Coin, 0, CoinsPerRank);
 
         void Add(RewardType type, int id, int copies) =>
             trophyRewards.Add(new TrophyReward(trophyRewards.Count) { rewardType = type, itemId = id, value = copies });
