@@ -13,9 +13,13 @@ static class ServerBench
     const int BoardRows = 100_000;
     const int BoardReads = 50;
     const string LargeBoard = "Large";
+    /// <summary>As many as the worst stall that was reported had beside the one who caused it.</summary>
+    const int Ordinary = 4;
 
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
+    /// <summary>Long enough for a hostile player to have spent the database time that a burst may take.</summary>
+    static readonly TimeSpan AttackWarmUp = TimeSpan.FromSeconds(5);
     static readonly object SaveRecord = new { cards = new string('x', 4000) };
 
     public static void Run()
@@ -51,6 +55,27 @@ static class ServerBench
         Console.WriteLine($"p99_ms: {p99:F1}");
         Console.WriteLine($"call_ratio: {rate / timeRate:F3}");
         Console.WriteLine($"board_ms: {await ReadLargeBoard(folder, players[0]):F2}");
+
+        var (quiet, hostile, written) = await UnderAttack(players[..Ordinary], players[^1]);
+        Console.WriteLine($"quiet_p99_ms: {quiet:F1}");
+        Console.WriteLine($"hostile_p99_ms: {hostile:F1}");
+        Console.WriteLine($"hostile_ratio: {hostile / quiet:F2}");
+        Console.WriteLine($"hostile_written_mb: {written / (double)(1 << 20):F1}");
+    }
+
+    /// <summary>The ordinary players' 99th percentile alone, and while one other player does the worst that they may.</summary>
+    static async Task<(double Quiet, double Hostile, long Written)> UnderAttack(Player[] ordinary, Player attacker)
+    {
+        await Load(ordinary, WarmUp, Mix);
+        var (_, quiet) = await Load(ordinary, Measured, Mix);
+        using var stop = new CancellationTokenSource();
+        var hostile = new HostilePlayer(attacker);
+        var attack = hostile.Run(stop.Token);
+        await Task.Delay(AttackWarmUp);
+        var (_, underAttack) = await Load(ordinary, Measured, Mix);
+        stop.Cancel();
+        await attack;
+        return (quiet, underAttack, hostile.Written);
     }
 
     static Task Mix(Player player, int turn) => (turn % 10) switch

@@ -59,15 +59,16 @@ public class MessagingTests : ServerTest
     {
         var ada = await NewPlayer();
         string[] path = ["users", ada.Id, "match_history"];
-        var children = new { a = new { t = 30 }, ab = new { t = 4 }, b = new { t = 200 }, Z = new { t = 1 } };
+        var children = new { a = new { t = 30 }, ab = new { t = 4 }, b = new { t = 200 }, c = new { u = 1 }, Z = new { t = 1 } };
         await ada.Cloud("db/set", new { path, value = children });
         (object Query, string Keys)[] cases =
         [
-            (new { path }, "Z a ab b"),
+            (new { path }, "Z a ab b c"),
             (new { path, endAt = "ab", last = 2 }, "a ab"),
             (new { path, endAt = "a" }, "Z a"),
             (new { path, startAt = "ab", first = 1 }, "ab"),
             (new { path, orderBy = "t", last = 3 }, "ab a b"),
+            (new { path, orderBy = "t" }, "Z ab a b"),
             (new { path, orderBy = "t", equalTo = 30 }, "a"),
         ];
         foreach (var (query, keys) in cases)

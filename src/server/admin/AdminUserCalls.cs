@@ -64,7 +64,7 @@ static class AdminUserCalls
             DELETE FROM documents WHERE id = CAST(@Id AS TEXT)
             """,
             new { user.Id });
-        Tree.Write(call.Db, TreePath.Of("users", Ids.Text(user.Id)), null);
+        Tree.Remove(call.Db, TreePath.Of("users", Ids.Text(user.Id)));
         if (clanId is { } left)
             CloseRanks(call.Db, left);
         return Reply.Empty;

@@ -7,50 +7,111 @@ static class Nations
     /// <summary>The five playable races, by name and by their number in saved records.</summary>
     public static readonly (string Name, int Race)[] All =
         [("Human", 0), ("Dwarf", 2), ("Horde", 4), ("Undead", 5), ("Demon", 6)];
+
+    public static bool IsNation(string chat) => All.Any(nation => nation.Name == chat);
+
+    /// <summary>A player belongs to the nation that their saved record has joined.</summary>
+    public static bool IsMember(Call call, string name)
+    {
+        var saved = Users.Row(call.Db, call.UserId, call.Content.RowName("PlayerData"));
+        var joined = Json.Object(saved?.AttrValue).Member("playerNation");
+        return joined.Member("isHaveNation") is JsonValue isJoined && isJoined.TryGetValue(out bool yes) && yes
+            && All.Any(nation => nation.Name == name && nation.Race == joined.Member("raceType").AsInt());
+    }
 }
 
 /// <summary>
-/// A chat is a clan's, named by its id, or a nation's. Clients act on its notices, so their writers are checked.
+/// A chat is a clan's, named by its id, or a nation's. Anyone reads a nation's chat; only its members post there. Clients act
+/// on the notices, so their writers are checked, and each chat keeps its newest messages.
 /// </summary>
 static class ChatRights
 {
     const int KickNotice = 0;
     const int LeaveNotice = 9;
-    const int MessagesKept = 1000;
+    const int SystemNotice = 13;
+    const string Sender = "UserID";
+    /// <summary>A chat kept from before it was bounded shrinks by this much with each post, so that no post has to wait long.</summary>
+    const int TrimmedAtOnce = 10;
 
-    public static bool IsInside(Call call, string chat) =>
-        Nations.All.Any(nation => nation.Name == chat) || Clans.IsMember(call, Ids.Parse(chat));
+    /// <summary>Who may read and listen.</summary>
+    public static bool IsInside(Call call, string chat) => Nations.IsNation(chat) || Clans.IsMember(call, Ids.Parse(chat));
+
+    /// <summary>Who may post and rewrite.</summary>
+    static bool Belongs(Call call, string chat) =>
+        Nations.IsNation(chat) ? Nations.IsMember(call, chat) : Clans.IsMember(call, Ids.Parse(chat));
 
     public static bool MayWrite(Call call, string chat, TreePath path, JsonNode? message)
     {
         if (Tree.Read(call.Db, path) is not { } stored)
-            return message is null ? IsInside(call, chat) : MayPost(call, chat, message);
-        return IsInside(call, chat) && (message is null ? IsOutdated(call.Db, path) : ChangesOnlyOwnId(call, stored, message));
+            return message is null
+                ? IsInside(call, chat)
+                : IsOwnAndShort(call, message) && (MayPost(call, chat, message) || IsOpening(call, path, message));
+        // Old messages go by themselves, so none is removed by hand.
+        return message is not null && Belongs(call, chat) && ChangesOnlyOwnId(call, stored, message);
     }
+
+    /// <summary>
+    /// The game's first reader of a chat writes its group when there is none. Its clients read and post wherever the group
+    /// points, so the group may only be the one that the server would write: a nation's is always alike; a clan's has its
+    /// name and some of its members, and once it stands only the clan's leaders write it again.
+    /// </summary>
+    public static bool MayWriteGroup(Call call, string chat, JsonNode? group)
+    {
+        if (Nations.IsNation(chat))
+            return JsonNode.DeepEquals(group, Group(chat, chat, []));
+        long clanId = Ids.Parse(chat);
+        if (Clans.Record(call.Db, clanId, call.UserId) is not { IsApproved: true } writer)
+            return false;
+        if (Tree.Exists(call.Db, TreePath.Of("UserMessagesGroups", chat)) && !writer.IsLeader)
+            return false;
+        if (group.Member("Users") is not JsonArray users || users.Count > Limits.ListItems)
+            return false;
+        var ids = users.Select(user => user.AsText()).ToList();
+        bool areMembers = ids.Distinct().Count() == ids.Count
+            && ids.All(id => id is not null && Clans.Record(call.Db, clanId, Ids.Parse(id)) is not null);
+        return areMembers && JsonNode.DeepEquals(group, Group(chat, Clans.Get(call, clanId).ClanName, users.DeepClone().AsArray()));
+    }
+
+    /// <summary>Keeps the newest messages of a chat that has just had one more.</summary>
+    public static void AfterPost(Call call, TreePath path)
+    {
+        var messages = path.Ancestor(path.Segments.Length - 1);
+        int excess = Tree.CountWith(call.Db, messages, Sender) - Limits.ChatMessagesKept;
+        foreach (string oldest in Tree.Keys(call.Db, messages, descending: false).Take(Math.Min(excess, TrimmedAtOnce)).ToList())
+            Tree.Remove(call.Db, messages.Child(oldest));
+    }
+
+    static JsonObject Group(string chat, string name, JsonArray users) =>
+        new() { ["ChatID"] = chat, ["ChatName"] = name, ["Users"] = users, ["Type"] = 0 };
+
+    static bool IsOwnAndShort(Call call, JsonNode message) =>
+        message.Member(Sender).AsText() == Ids.Text(call.UserId) && Json.Write(message).Length <= Limits.ChatMessage;
 
     static bool MayPost(Call call, string chat, JsonNode message)
     {
-        if (message.Member("UserID").AsText() != Ids.Text(call.UserId) || Json.Write(message).Length > Limits.Detail)
-            return false;
         long clanId = Ids.Parse(chat);
         return message.Member("Type").AsInt() switch
         {
             null => false,
-            KickNotice => Clans.Record(call.Db, clanId, call.UserId) is { IsLeader: true },
-            LeaveNotice => UseLeaveNotice(call, clanId) || IsInside(call, chat),
-            _ => IsInside(call, chat),
+            KickNotice => !Nations.IsNation(chat) && Clans.Record(call.Db, clanId, call.UserId) is { IsLeader: true },
+            LeaveNotice when !Nations.IsNation(chat) => UseLeaveNotice(call, clanId) || Belongs(call, chat),
+            _ => Belongs(call, chat),
         };
     }
+
+    /// <summary>
+    /// The first reader of a nation's chat announces it, often before the saved record that names their nation has arrived.
+    /// </summary>
+    static bool IsOpening(Call call, TreePath path, JsonNode message) => path.Segments[1] is var nation
+        && Nations.IsNation(nation)
+        && message.Member("Type").AsInt() == SystemNotice
+        && message.Member("Message").AsText() == $"Clan created: {nation}"
+        && !Tree.Exists(call.Db, path.Ancestor(path.Segments.Length - 1));
 
     // A leaver announces it after the fact, once.
     static bool UseLeaveNotice(Call call, long clanId) => 1 == call.Db.Run(
         "UPDATE clan_members SET owes_leave_notice = 0 WHERE clan_id = @clanId AND user_id = @UserId AND owes_leave_notice",
         new { clanId, call.UserId });
-
-    static bool IsOutdated(Db db, TreePath message) => Tree
-        .Keys(db, message.Ancestor(message.Segments.Length - 1), descending: false, startAt: message.Segments[^1])
-        .Skip(MessagesKept)
-        .Any();
 
     /// <summary>After a merge the client writes every message back, with the new account's id for the old one's.</summary>
     static bool ChangesOnlyOwnId(Call call, JsonNode stored, JsonNode message)

@@ -15,6 +15,9 @@ static class DocumentDatabase
         var fields = call.Body.Flag("merge") ? Existing(call, id).Fields : [];
         foreach (var (name, value) in given)
             fields[name] = value?.DeepClone();
+        // Every query reads whole collections, so no one document may weigh on them.
+        if (Json.Write(fields).Length > Limits.TreeWrite)
+            throw Refusal.Malformed($"A document holds at most {Limits.TreeWrite} characters.");
         call.Db.Run(
             "REPLACE INTO documents (collection, id, json) VALUES (@collection, @id, @json)",
             new { collection = Collection(call), id, json = Json.Write(fields) });

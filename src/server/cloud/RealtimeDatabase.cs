@@ -3,92 +3,102 @@ using System.Text.Json.Nodes;
 
 namespace FiveBanners.Server;
 
+/// <summary>
+/// The realtime tree's requests. Each is bounded in what it reads and writes, and each player in what they keep, so that no
+/// request holds the database's one thread for long.
+/// </summary>
 static class RealtimeDatabase
 {
-    public static Reply Get(Call call) => Reply.Of("value", Read(call, TreePath.Read(call.Body)));
+    public static Reply Get(Call call) => Reply.Of("value", Read(call, TreePath.Read(call.Body), new ReadBudget()));
 
     public static Reply Query(Call call)
     {
         var body = call.Body;
         var path = TreePath.Read(body);
+        CheckRead(call, path);
         bool fromEnd = body.Has("last");
-        int limit = body.Int(fromEnd ? "last" : "first", int.MaxValue);
-        if (limit < 0)
-            throw Refusal.Malformed("A limit must be 0 or more.");
+        bool isLimited = body.Has("first") || fromEnd;
+        int limit = body.Int(fromEnd ? "last" : "first", Limits.TreeChildren);
+        if (limit is < 0 or > Limits.TreeChildren)
+            throw Refusal.Malformed($"A limit must be 0 to {Limits.TreeChildren}.");
         string start = body.Has("equalTo") ? "equalTo" : "startAt";
         string end = body.Has("equalTo") ? "equalTo" : "endAt";
-        if (!body.Has("orderBy"))
+        // One more than may be returned, to tell a whole answer from a cut one.
+        int asked = isLimited ? limit : limit + 1;
+        List<string> keys;
+        if (body.Has("orderBy"))
+        {
+            keys = Tree.Ordered(call.Db, path, body.Text("orderBy"), body.Node(start), body.Node(end), fromEnd, asked);
+        }
+        else
         {
             string? Bound(string name) => body.Has(name) ? body.Text(name) : null;
-            return Reply.Of("children", ByKey(call, path, fromEnd, limit, Bound(start), Bound(end)));
+            keys = [.. Tree.Keys(call.Db, path, fromEnd, Bound(start), Bound(end)).Take(asked)];
         }
-
-        string field = body.Text("orderBy");
-        var (lowest, highest) = (body.Node(start), body.Node(end));
-        var children = (Read(call, path) as JsonObject ?? [])
-            .Select(child => new TreeChild(child.Key, child.Value))
-            .Where(child => ValueOrder.Compare(child.Value.Member(field), lowest) >= 0)
-            .Where(child => highest is null || ValueOrder.Compare(child.Value.Member(field), highest) <= 0)
-            .OrderBy(child => child.Value.Member(field), ValueOrder.Comparer);
-        return Reply.Of("children", (fromEnd ? children.TakeLast(limit) : children.Take(limit)).ToList());
+        if (keys.Count > limit)
+            throw Refusal.Malformed($"More than {Limits.TreeChildren} children match; ask for the first or the last.");
+        if (fromEnd)
+            keys.Reverse();
+        var budget = new ReadBudget();
+        return Reply.Of("children", keys.ConvertAll(key => new TreeChild(key, Visible(call, path.Child(key), budget))));
     }
 
     public static Reply Set(Call call)
     {
-        Write(call, TreePath.Read(call.Body), call.Body.Node("value"));
+        var budget = new WriteBudget();
+        Write(call, TreePath.Read(call.Body), budget.Take(call.Body.Node("value")), budget);
         return Reply.Empty;
     }
 
     public static Reply Update(Call call)
     {
         var root = TreePath.Read(call.Body);
+        var budget = new WriteBudget();
         foreach (var change in call.Body.Objects("changes"))
-            Write(call, root.Child([.. change.Texts("path")]), change.Node("value"));
+            Write(call, root.Child([.. change.Texts("path")]), budget.Take(change.Node("value")), budget);
         return Reply.Empty;
     }
 
     public static Reply Swap(Call call)
     {
         var path = TreePath.Read(call.Body);
-        bool committed = JsonNode.DeepEquals(Read(call, path), call.Body.Node("expected"));
+        var budget = new WriteBudget();
+        var value = budget.Take(call.Body.Node("value"));
+        bool committed = JsonNode.DeepEquals(Read(call, path, new ReadBudget()), call.Body.Node("expected"));
         if (committed)
-            Write(call, path, call.Body.Node("value"));
-        return new Reply { ["committed"] = committed, ["value"] = Read(call, path) };
+            Write(call, path, value, budget);
+        return new Reply { ["committed"] = committed, ["value"] = Read(call, path, new ReadBudget()) };
     }
 
     /// <summary>What a new listener hears first: the last child, if there is one.</summary>
     public static List<TreeChild> LastChild(Call call, TreePath path)
     {
         Refusal.UnlessAllowed(TreeRights.MayListen(call, path), "The caller may not listen there.");
-        return ByKey(call, path, fromEnd: true, limit: 1);
+        return [.. Tree.Keys(call.Db, path, descending: true).Take(1)
+            .Select(key => new TreeChild(key, Visible(call, path.Child(key), new ReadBudget())))];
     }
 
-    static List<TreeChild> ByKey(Call call, TreePath path, bool fromEnd, int limit, string? startAt = null, string? endAt = null)
+    static JsonNode? Read(Call call, TreePath path, ReadBudget budget)
     {
         CheckRead(call, path);
-        var keys = Tree.Keys(call.Db, path, fromEnd, startAt, endAt).Take(limit).ToList();
-        if (fromEnd)
-            keys.Reverse();
-        return keys.ConvertAll(key => new TreeChild(key, Visible(call, path.Child(key))));
-    }
-
-    static JsonNode? Read(Call call, TreePath path)
-    {
-        CheckRead(call, path);
-        return Visible(call, path);
+        return Visible(call, path, budget);
     }
 
     static void CheckRead(Call call, TreePath path) =>
         Refusal.UnlessAllowed(TreeRights.MayRead(call, path), "The caller may not read there.");
 
-    static JsonNode? Visible(Call call, TreePath path) => TreeRights.WithoutSecrets(call, path, Tree.Read(call.Db, path));
+    static JsonNode? Visible(Call call, TreePath path, ReadBudget budget) =>
+        TreeRights.WithoutSecrets(call, path, Tree.Read(call.Db, path, budget));
 
-    static void Write(Call call, TreePath path, JsonNode? value)
+    static void Write(Call call, TreePath path, JsonNode? value, WriteBudget budget)
     {
         Refusal.UnlessAllowed(TreeRights.MayWrite(call, path, value), "The caller may not write that there.");
         var newNodes = Enumerable.Range(1, path.Segments.Length)
             .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
-        Tree.Write(call.Db, path, value);
+        Tree.Write(call.Db, path, value, call.UserId, budget);
+        if (!call.IsAdmin && Tree.Usage(call.Db, call.UserId) > Limits.TreeQuota)
+            throw Refusal.Forbidden($"A player keeps at most {Limits.TreeQuota} characters in the tree.");
+        TreeRights.AfterWrite(call, path, value);
         foreach (var node in newNodes)
         {
             if (Tree.Read(call.Db, node) is { } added)

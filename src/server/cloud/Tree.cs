@@ -4,18 +4,22 @@ namespace FiveBanners.Server;
 
 sealed record TreeChild(string Key, JsonNode? Value);
 
-/// <summary>The storage of the realtime tree. It checks no rights.</summary>
+/// <summary>The storage of the realtime tree. It checks no rights, only the bounds that keep each request short.</summary>
 static class Tree
 {
     const string Range = "FROM tree WHERE path >= @from AND path < @to";
 
     public static bool Exists(Db db, TreePath path) => db.Any($"SELECT 1 {Range}", Whole(path));
 
-    public static JsonNode? Read(Db db, TreePath path)
+    public static JsonNode? Read(Db db, TreePath path, ReadBudget? budget = null)
     {
+        budget ??= new ReadBudget();
         JsonNode? node = null;
-        foreach (var (stored, json) in db.All<(string, string)>($"SELECT path, json {Range} ORDER BY path", Whole(path)))
+        foreach (var (stored, json) in db.Stream<(string, string)>($"SELECT path, json {Range} ORDER BY path", Whole(path)))
+        {
+            budget.Spend(json.Length);
             node = With(node, path.Below(stored), JsonNode.Parse(json));
+        }
         return node;
     }
 
@@ -32,27 +36,79 @@ static class Tree
             .Distinct();
     }
 
-    public static void Write(Db db, TreePath path, JsonNode? value)
+    /// <summary>
+    /// The keys of the children that hold a plain value in <paramref name="field"/>, in the order of that value and then of
+    /// their keys, between two inclusive bounds. The index holds them in this order, so only what is returned is read.
+    /// </summary>
+    public static List<string> Ordered(
+        Db db, TreePath path, string field, JsonNode? lowest, JsonNode? highest, bool descending, int limit)
     {
-        db.Run($"DELETE {Range}", Whole(path));
-        var leaves = Leaves(path, value).ToList();
-        if (leaves.Count > Limits.ListItems)
-            throw Refusal.Malformed($"One write holds at most {Limits.ListItems} values.");
+        string order = descending ? "DESC" : "ASC";
+        string below = highest is null ? "" : $"AND (rank, value) <= ({RankOf("@highest")}, {ValueOf("@highest")})";
+        var found = db.All<string>(
+            $"""
+            SELECT path FROM tree WHERE grand = @grand AND field = @field
+            AND (rank, value) >= ({RankOf("@lowest")}, {ValueOf("@lowest")}) {below}
+            ORDER BY rank {order}, value {order}, path {order} LIMIT @limit
+            """,
+            new { grand = path.Stored, field, lowest = Json.Write(lowest), highest = Json.Write(highest), limit });
+        return found.ConvertAll(stored => path.Below(stored)[0]);
+    }
+
+    /// <summary>How many children of a node hold a value in the field.</summary>
+    public static int CountWith(Db db, TreePath path, string field) =>
+        db.One<int>("SELECT count(*) FROM tree WHERE grand = @grand AND field = @field", new { grand = path.Stored, field });
+
+    /// <summary>Who stored the value at this place; null when it holds no plain value.</summary>
+    public static long? Writer(Db db, TreePath path) =>
+        db.One<long?>("SELECT user_id FROM tree WHERE path = @Stored", new { path.Stored });
+
+    /// <summary>The characters of paths and values that a player has stored.</summary>
+    public static long Usage(Db db, long userId) =>
+        db.One<long>("SELECT coalesce(max(characters), 0) FROM tree_usage WHERE user_id = @userId", new { userId });
+
+    public static void Write(Db db, TreePath path, JsonNode? value, long writer, WriteBudget budget)
+    {
+        var leaves = Leaves(path, value, writer).ToList();
+        budget.Store(leaves.Count);
+        budget.Replace(db.One<int>(
+            $"SELECT count(*) FROM (SELECT 1 {Range} LIMIT @most)", new { from = path.Stored, to = path.StoredEnd, most = budget.ReplacedLeft + 1 }));
+        Remove(db, path);
         if (leaves.Count == 0)
             return;
         // A plain value above this place gives way to the branch.
         var ancestors = Enumerable.Range(0, path.Segments.Length).Select(depth => path.Ancestor(depth).Stored).ToList();
         db.Run("DELETE FROM tree WHERE path IN @ancestors", new { ancestors });
-        db.Run("INSERT INTO tree (path, json) VALUES (@Path, @Json)", leaves);
+        db.Run(
+            $"""
+            INSERT INTO tree (path, json, user_id, grand, field, rank, value)
+            VALUES (@Path, @Json, @Writer, @Grand, @Field, {RankOf("@Json")}, {ValueOf("@Json")})
+            """,
+            leaves);
     }
+
+    /// <summary>Removes a node whatever its size, for the server's own upkeep.</summary>
+    public static void Remove(Db db, TreePath path) => db.Run($"DELETE {Range}", Whole(path));
+
+    // The order of ValueOrder in SQL: null, false, true, numbers, texts, and everything else alike.
+    static string RankOf(string json) => $"""
+        CASE json_type({json}) WHEN 'null' THEN 0 WHEN 'false' THEN 1 WHEN 'true' THEN 2 WHEN 'integer' THEN 3
+        WHEN 'real' THEN 3 WHEN 'text' THEN 4 ELSE 5 END
+        """;
+
+    // Long texts are ordered by their beginning, which keeps the index small; beyond it, ties go by key.
+    static string ValueOf(string json) => $"""
+        CASE json_type({json}) WHEN 'integer' THEN json_extract({json}, '$') WHEN 'real' THEN json_extract({json}, '$')
+        WHEN 'text' THEN substr(json_extract({json}, '$'), 1, {Limits.OrderedText}) ELSE 0 END
+        """;
 
     static object Whole(TreePath path) => new { from = path.Stored, to = path.StoredEnd };
 
-    static IEnumerable<Leaf> Leaves(TreePath path, JsonNode? value) => value switch
+    static IEnumerable<Leaf> Leaves(TreePath path, JsonNode? value, long writer) => value switch
     {
         null => [],
-        JsonObject members => members.SelectMany(member => Leaves(path.Child(member.Key), member.Value)),
-        _ => [new Leaf(path.Stored, Json.Write(value))],
+        JsonObject members => members.SelectMany(member => Leaves(path.Child(member.Key), member.Value, writer)),
+        _ => [Leaf.At(path, Json.Write(value), writer)],
     };
 
     static JsonNode? With(JsonNode? node, ReadOnlySpan<string> below, JsonNode? leaf)
@@ -64,5 +120,10 @@ static class Tree
         return members;
     }
 
-    sealed record Leaf(string Path, string Json);
+    sealed record Leaf(string Path, string Json, long Writer, string? Grand, string? Field)
+    {
+        public static Leaf At(TreePath path, string json, long writer) => path.Segments.Length < 2
+            ? new(path.Stored, json, writer, null, null)
+            : new(path.Stored, json, writer, path.Ancestor(path.Segments.Length - 2).Stored, path.Segments[^1]);
+    }
 }

@@ -29,17 +29,22 @@ static class TreeRights
 
     public static bool MayWrite(Call call, TreePath path, JsonNode? value) => call.IsAdmin || path.Segments switch
     {
-        // Clients read and post wherever the stored group points, so it may only point at its own chat.
-        [Groups, var chat] => ChatRights.IsInside(call, chat) && value.Member("ChatID").AsText() == chat,
+        [Groups, var chat] => ChatRights.MayWriteGroup(call, chat, value),
         [Chats, var chat, Messages, _] => ChatRights.MayWrite(call, chat, path, value),
         [UserNodes, var user, ..] when Owns(call, user) => true,
-        // A match is stored for both its sides, and changes the opponent's strength.
-        [UserNodes, _, "match_history", _] => true,
+        [UserNodes, var user, MatchRights.History, _] => MatchRights.MayWrite(call, user, path, value),
         [UserNodes, _, "leader_board_scores", var board] =>
             Board.IsStrength(board) && OpponentStrength.IsOneBattle(Tree.Read(call.Db, path).AsInt() ?? 0, value.AsInt()),
-        [ClanNodes, _, ..] => true,
+        [ClanNodes, _, ..] => ClanTreeRights.MayWrite(call, path, value),
         _ => false,
     };
+
+    /// <summary>What a write sets going once it has passed.</summary>
+    public static void AfterWrite(Call call, TreePath path, JsonNode? value)
+    {
+        if (path.Segments is [Chats, _, Messages, _] && value is not null)
+            ChatRights.AfterPost(call, path);
+    }
 
     public static JsonNode? WithoutSecrets(Call call, TreePath path, JsonNode? value)
     {

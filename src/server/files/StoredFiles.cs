@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Http;
 
 namespace FiveBanners.Server;
@@ -9,11 +10,11 @@ static class StoredFiles
 
     [BackendCall]
     public static Reply UploadFile(Call call) =>
-        Reply.Of("UploadedURL", Address(call, Store(call.Db, call.UserId, null, call.Body.Bytes("UploadedFile"))));
+        Reply.Of("UploadedURL", Address(call, StoreOwn(call, null, call.Body.Bytes("UploadedFile"))));
 
     public static Reply Put(Call call)
     {
-        Store(call.Db, call.UserId, call.Body.Name("name"), call.Body.Bytes("data"));
+        StoreOwn(call, call.Body.Name("name"), call.Body.Bytes("data"));
         return Reply.Empty;
     }
 
@@ -37,6 +38,20 @@ static class StoredFiles
 
     public static string? Find(Db db, long ownerId, string name) =>
         db.One<string>("SELECT id FROM files WHERE user_id = @ownerId AND name = @name", new { ownerId, name });
+
+    /// <summary>A player's upload, within the bounds for one file and for all of theirs.</summary>
+    static string StoreOwn(Call call, string? name, byte[] bytes)
+    {
+        if (bytes.Length > Limits.FileBytes)
+            throw Refusal.Malformed($"A file holds at most {Limits.FileBytes} bytes.");
+        long kept = call.Db.One<long>(
+            "SELECT coalesce(sum(length(bytes)), 0) FROM files WHERE user_id = @UserId AND name IS NOT @name",
+            new { call.UserId, name });
+        if (kept + bytes.Length > Limits.FileQuota)
+            throw new Refusal(ApiErrorCode.ErrorGeneric, $"A player keeps at most {Limits.FileQuota} bytes of files.",
+                HttpStatusCode.Forbidden);
+        return Store(call.Db, call.UserId, name, bytes);
+    }
 
     // A replaced file gets a new id, because clients cache pictures by their address.
     public static string Store(Db db, long ownerId, string? name, byte[] bytes)

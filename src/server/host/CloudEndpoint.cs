@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace FiveBanners.Server;
 
@@ -9,6 +11,8 @@ sealed class CloudEndpoint(Services services)
     {
         try
         {
+            if (RequestBytes(operation) is { } largest)
+                http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = largest;
             var body = await Body.Read(http.Request);
             await (operation switch
             {
@@ -31,6 +35,15 @@ sealed class CloudEndpoint(Services services)
         "analytics" => await Run(http, body, call => AnalyticsCalls.CloudReport(call, SignInService.AnonymousId(Bearer(http)))),
         _ => await RunSignedIn(http, body, PlayerOperation(operation)),
     });
+
+    /// <summary>Less than the server's own bound, so that no large request is read only to be refused.</summary>
+    static long? RequestBytes(string operation) => operation switch
+    {
+        "storage/put" => 2 * Limits.FileBytes,
+        _ when operation.StartsWith("db/", StringComparison.Ordinal) || operation.StartsWith("docs/", StringComparison.Ordinal)
+            => Limits.TreeRequestBytes,
+        _ => null,
+    };
 
     static Func<Call, Reply> PlayerOperation(string operation) => operation switch
     {
@@ -56,12 +69,14 @@ sealed class CloudEndpoint(Services services)
     async Task ListenForChildren(HttpContext http, Body body)
     {
         var path = TreePath.Read(body);
+        IDisposable? stream = null;
         EventStreams.Listener? listener = null;
         try
         {
             // Opened on the database's thread, so that no child falls between the current last one and the stream.
             await RunSignedIn(http, body, call =>
             {
+                stream = services.Shares.OpenStream(Bearer(http));
                 var last = RealtimeDatabase.LastChild(call, path);
                 call.Db.AfterCommit(() =>
                 {
@@ -76,17 +91,30 @@ sealed class CloudEndpoint(Services services)
         finally
         {
             listener?.Dispose();
+            stream?.Dispose();
         }
     }
 
     Task<T> Run<T>(HttpContext http, Body body, Func<Call, T> work) =>
         services.Database.Run(db => work(new Call(services, db, body, http.Request)));
 
-    Task<T> RunSignedIn<T>(HttpContext http, Body body, Func<Call, T> work) => Run(http, body, call =>
-    {
-        call.SignIn(Bearer(http));
-        return work(call);
-    });
+    /// <summary>In the player's turn and share, charged with the time that the request held the database.</summary>
+    /// <remarks>An unknown token is charged nothing, so that the shares remember only players.</remarks>
+    Task<T> RunSignedIn<T>(HttpContext http, Body body, Func<Call, T> work) =>
+        services.Shares.Run(Bearer(http), charge => Run(http, body, call =>
+        {
+            call.SignIn(Bearer(http));
+            services.Shares.Know(Bearer(http), call.UserId);
+            long started = Stopwatch.GetTimestamp();
+            try
+            {
+                return work(call);
+            }
+            finally
+            {
+                charge(Stopwatch.GetElapsedTime(started));
+            }
+        }));
 
     static string Bearer(HttpContext http) =>
         http.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : "";

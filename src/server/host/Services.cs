@@ -16,6 +16,7 @@ sealed class Services : IDisposable
     public SampleWorld? SampleWorld { get; }
     public Database Database { get; }
     public EventStreams Streams { get; } = new();
+    public DatabaseShares Shares { get; } = new();
 
     public bool IsAdminToken(string token) =>
         !string.IsNullOrEmpty(Options.AdminToken) && Secrets.Same(token, Options.AdminToken);

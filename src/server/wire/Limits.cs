@@ -25,4 +25,57 @@ static class Limits
     /// <summary>Characters of any other row of a player's, such as the save, which others may download too.</summary>
     /// <remarks>A veteran's save is about 15 000, and grows by a little each season.</remarks>
     public const int Row = 256 << 10;
+
+    // The realtime tree and the file store, chosen from what the game stores there with ample room (docs/server.md).
+
+    /// <summary>Characters of paths and values that one player keeps in the realtime tree.</summary>
+    public const int TreeQuota = 4 << 20;
+
+    /// <summary>Characters of the values that one write request carries.</summary>
+    public const int TreeWrite = 16 << 10;
+
+    /// <summary>Values that one write stores.</summary>
+    public const int TreeValues = 200;
+
+    /// <summary>Stored values that one write replaces or removes.</summary>
+    public const int TreeRemoved = 1000;
+
+    /// <summary>Characters of stored values that one read returns.</summary>
+    public const int TreeRead = 1 << 20;
+
+    /// <summary>Children that one query returns.</summary>
+    public const int TreeChildren = 1000;
+
+    /// <summary>Characters of a text by which ordered queries order; longer ones that begin alike go by their keys.</summary>
+    public const int OrderedText = 100;
+
+    /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
+    public const int TreeRequestBytes = 64 << 10;
+
+    /// <summary>Characters of one chat message.</summary>
+    public const int ChatMessage = 4 << 10;
+
+    /// <summary>Messages that each chat keeps; an older one goes when a new one comes.</summary>
+    public const int ChatMessagesKept = 1000;
+
+    /// <summary>Matches that the game keeps in a player's history, and the most that others' writes may leave there.</summary>
+    public const int MatchHistoryKept = 10;
+
+    public const int MatchHistoryRoom = 20;
+
+    /// <summary>Bytes of one stored file, and of all the files of one player.</summary>
+    public const int FileBytes = 1 << 20;
+
+    public const int FileQuota = 4 << 20;
+
+    /// <summary>Database streams that one player keeps open.</summary>
+    public const int Listeners = 16;
+
+    /// <summary>
+    /// The database time that one player's cloud requests may take at once, and the share of each second that comes back to
+    /// them: a player past it waits, so that no one player's requests are felt by the others.
+    /// </summary>
+    public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
+
+    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(10);
 }

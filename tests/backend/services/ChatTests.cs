@@ -9,6 +9,7 @@ public sealed class ChatTests : ServiceTest
     public void A_group_is_announced_once_and_read_in_pages_both_ways()
     {
         game.StartOnline();
+        JoinHumans();
         Open("Human");
         var group = Open("Human");
         Assert.Equal("Clan created: Human", Assert.Single(Read(group, 500)).Message);
@@ -31,11 +32,13 @@ public sealed class ChatTests : ServiceTest
     public void Two_open_chats_keep_their_signals_positions_and_reads_apart()
     {
         game.StartOnline("B");
+        JoinHumans();
         var clan = game.Await<Clan>(done => Engine.AddGameClan(new Clan { clan_name = "Wardens" }, done));
         var other = CurrentPlayer();
         game.StartOnline("A");
+        JoinHumans();
         game.Await<ClanMember>(done => Engine.SendJoinClanRequest(clan.id, "Member", done));
-        var (clanChat, nationChat) = (Open(clan.id), Open("Human"));
+        var (clanChat, nationChat) = (Open(clan), Open("Human"));
         List<string> signals = [];
         Engine.AddNewMessageHandler(clan.id, () => signals.Add("clan"));
         Engine.AddNewMessageHandler("Human", () => signals.Add("nation"));
@@ -68,8 +71,10 @@ public sealed class ChatTests : ServiceTest
     public void A_chat_outlives_an_outage_and_answers_sort_after_a_clock_that_runs_ahead()
     {
         game.StartOnline("B");
+        JoinHumans();
         var other = CurrentPlayer();
         game.StartOnline("A");
+        JoinHumans();
         var group = Open("Human");
         var signals = 0;
         Engine.AddNewMessageHandler("Human", () => signals++);
@@ -92,7 +97,7 @@ public sealed class ChatTests : ServiceTest
         game.StartOnline();
         var oldId = Me;
         var clan = game.Await<Clan>(done => Engine.AddGameClan(new Clan { clan_name = "Wardens" }, done));
-        var group = Open(clan.id);
+        var group = Open(clan);
         var message = new FBMessage($"I am {oldId}", FBMessageType.Chat, "");
         message.SetOtherDetails(new PlayerInfo(oldId));
         Engine.SendClanMessage(group, message);
@@ -107,8 +112,17 @@ public sealed class ChatTests : ServiceTest
         Assert.Equal((Me, Me, $"I am {oldId}"), (message.UserID, message.GetOtherDetails<PlayerInfo>()?.userId, message.Message));
     }
 
-    FBMessageGroupInfo Open(string id) =>
-        game.Await<FBMessageGroupInfo>(done => Engine.GetClanChatInfo(new Clan { id = id, clan_name = id }, done));
+    FBMessageGroupInfo Open(string nation) => Open(new Clan { id = nation, clan_name = nation });
+
+    FBMessageGroupInfo Open(Clan clan) => game.Await<FBMessageGroupInfo>(done => Engine.GetClanChatInfo(clan, done));
+
+    /// <summary>Only a nation's members post in its chat, and the server learns the nation from the saved record.</summary>
+    void JoinHumans()
+    {
+        Engine.UpdateUserData(new UserData(
+            $"{Engine.ApplicationKey}_PlayerData", """{"playerNation":{"raceType":0,"isHaveNation":true}}""", "PlayerData"));
+        game.Settle();
+    }
 
     List<FBMessage> Read(FBMessageGroupInfo group, int count) =>
         game.Await<List<FBMessage>>(done => Engine.GetLastClanMessage(group, done, count));

@@ -9,6 +9,7 @@ sealed class Clanmate
     readonly Journey game;
     readonly Player player;
     readonly int level, avatarId;
+    RaceType? joined;
 
     public Clanmate(Journey game, string name, int level = 6, int avatarId = 0)
     {
@@ -72,9 +73,15 @@ sealed class Clanmate
 
     public List<JsonElement> Inbox() => Call("GetUserMessages").Items("Messages");
 
-    /// <param name="chatId">A clan's id, or a race's name.</param>
+    /// <param name="chatId">A clan's id, or a race's name: only a nation's members post in its chat, so the mate joins it.</param>
     public void Post(string chatId, string text, FBMessageType type = FBMessageType.Chat, TimeSpan age = default)
     {
+        if (Enum.TryParse<RaceType>(chatId, out var nation) && nation != joined)
+        {
+            var record = new { playerNation = new { raceType = (int)nation, isHaveNation = true } };
+            Task.Run(() => player.Save(nameof(PlayerData), record)).Wait();
+            joined = nation;
+        }
         // Rows are told apart by their time.
         game.Clock.Advance(TimeSpan.FromMilliseconds(5));
         var message = new FBMessage(text, type, "")
