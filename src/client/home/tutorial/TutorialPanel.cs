@@ -99,7 +99,7 @@ public sealed class TutorialPanel : View
         // The signs that stand on the target go inside the frame rather than under its edge, with all that is drawn on the node
         // they stand on: a boss's countdown is a pill and its lamp. A sign is laid out as it is drawn, which may not have
         // happened yet.
-        foreach (var sign in target.Subtree().Where(node => node.Box is not null && node.Parent?.Box is null))
+        foreach (var sign in target.Subtree().Where(node => node.Box is not null && node.Parent is { Box: null }))
         {
             Layout.Rebuild(sign);
             if (sign.Parent!.DrawnArea() is { IsEmpty: false } shown) area = area.Union(shown);
