@@ -4,9 +4,9 @@ using FiveBanners.Server.Tests;
 namespace FiveBanners.Bench;
 
 /// <summary>
-/// One player doing the worst that the cloud services let them: writing as much as they may in the largest pieces that pass,
-/// reading and querying all of it, rewriting it without pause, posting in their nation's chat as fast as they can, and
-/// listening to it all from every stream they may open.
+/// One player doing the worst that the server lets them: writing as much as they may in the largest pieces that pass,
+/// reading and querying all of it, rewriting it without pause, posting in their nation's chat as fast as they can, saving the
+/// largest record that is kept and reading a board between, and listening to it all from every stream they may open.
 /// </summary>
 sealed class HostilePlayer(Player player)
 {
@@ -15,6 +15,15 @@ sealed class HostilePlayer(Player player)
     const int LargestPiece = 1 << 20;
     /// <summary>What the worst stall that was reported had written.</summary>
     const long MostWritten = 210L << 20;
+    /// <summary>Just below the most that the server keeps of one saved record.</summary>
+    const int LargestRowChars = 255 << 10;
+
+    /// <summary>A saved record as large as the server keeps, with the nation that lets them post.</summary>
+    static readonly object LargestRow = new
+    {
+        playerNation = new { raceType = 0, isHaveNation = true },
+        pad = new string('x', LargestRowChars),
+    };
 
     int piece = LargestPiece;
     int pieces;
@@ -44,10 +53,12 @@ sealed class HostilePlayer(Player player)
     {
         for (int round = turn; !stop.IsCancellationRequested; round++)
         {
-            Task step = (round % 5) switch
+            Task step = (round % 7) switch
             {
                 0 => Write(),
                 4 => Post(round),
+                5 => player.Save("PlayerData", LargestRow),
+                6 => player.Call("GetLeaderBoard", new { DataName = "TrophyHuman1" }),
                 1 => Status("db/query", new { path = Junk, orderBy = "v", last = 1000 }),
                 2 => Status("db/get", new { path = Junk }),
                 _ => Status("db/query", new { path = Junk, first = 1000 }),

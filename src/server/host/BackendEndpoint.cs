@@ -19,13 +19,16 @@ sealed class BackendEndpoint(Services services)
         CheckApiKey(body);
         if (services.SampleWorld is { } world && world.IsBehind(services.Options.Time.GetUtcNow()))
             await services.Database.Run(db => world.Tend(new Call(services, db, body, http.Request)));
-        return await services.Database.Run(db =>
+        if (handler.Open)
+            return await services.Database.Run(db => handler.Run(new Call(services, db, body, http.Request)));
+        string token = body.Text("Token", "");
+        return await services.Shares.Run(token, charge => services.Database.Run(db =>
         {
             var call = new Call(services, db, body, http.Request);
-            if (!handler.Open)
-                Authenticate(call);
-            return handler.Run(call);
-        });
+            Authenticate(call);
+            services.Shares.Know(token, call.UserId);
+            return DatabaseShares.Charged(charge, () => handler.Run(call));
+        }));
     });
 
     public Task HandleAdmin(HttpContext http, string applicationKey, string userName, string name) =>

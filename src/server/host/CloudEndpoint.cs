@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 
@@ -105,15 +104,7 @@ sealed class CloudEndpoint(Services services)
         {
             call.SignIn(Bearer(http));
             services.Shares.Know(Bearer(http), call.UserId);
-            long started = Stopwatch.GetTimestamp();
-            try
-            {
-                return work(call);
-            }
-            finally
-            {
-                charge(Stopwatch.GetElapsedTime(started));
-            }
+            return DatabaseShares.Charged(charge, () => work(call));
         }));
 
     static string Bearer(HttpContext http) =>

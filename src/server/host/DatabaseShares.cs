@@ -4,7 +4,7 @@ using System.Net;
 namespace FiveBanners.Server;
 
 /// <summary>
-/// Each player's cloud requests go to the database one at a time, and within a share of its time: a player who has used up
+/// Each player's requests, backend calls and cloud services alike, go to the database one at a time, and within a share of its time: a player who has used up
 /// their burst waits until enough of it has come back. So a player's flood queues behind itself and not in front of others.
 /// </summary>
 /// <remarks>A player may hold many tokens, so a token that has once signed in counts as its player.</remarks>
@@ -34,6 +34,20 @@ sealed class DatabaseShares
         finally
         {
             Leave(player, share, isStream: false);
+        }
+    }
+
+    /// <summary>Runs work on the database and charges the time that it took.</summary>
+    public static T Charged<T>(Action<TimeSpan> charge, Func<T> work)
+    {
+        long started = Stopwatch.GetTimestamp();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            charge(Stopwatch.GetElapsedTime(started));
         }
     }
 

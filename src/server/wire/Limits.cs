@@ -72,8 +72,9 @@ static class Limits
     public const int Listeners = 16;
 
     /// <summary>
-    /// The database time that one player's cloud requests may take at once, and the share of each second that comes back to
-    /// them: a player past it waits, so that no one player's requests are felt by the others.
+    /// The database time that one player's requests, backend calls and cloud services together, may take at once, and the
+    /// share of each second that comes back to them: a player past it waits, so that no one player's requests are felt by the
+    /// others.
     /// </summary>
     public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
