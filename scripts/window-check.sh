@@ -83,7 +83,7 @@ look() {
 }
 
 dotnet build -c Release src/desktop --verbosity quiet --nologo
-FIVE_BANNERS_CUES=$cues dotnet run -c Release --project src/desktop --no-build -- --data "$profile" --size 1280x720 &
+FIVEBANNERS_CUES=$cues dotnet run -c Release --project src/desktop --no-build -- --data "$profile" --size 1280x720 &
 game=$!
 trap 'kill $game 2> /dev/null || true; rm -rf "$profile"' EXIT
 

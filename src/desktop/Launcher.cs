@@ -18,7 +18,7 @@ public static class Launcher
     }, isUp: () => HomeUI.instance is { isLoad: true });
 
     /// <summary>Names the file for the game's <see cref="Cues"/>. Without it they are not written.</summary>
-    public const string CuesVariable = "FIVE_BANNERS_CUES";
+    public const string CuesVariable = "FIVEBANNERS_CUES";
 
     /// <summary>Keeps the window open until whatever runs in it ends.</summary>
     /// <param name="start">Makes the first nodes. It is given the server's address.</param>
