@@ -8,7 +8,7 @@ static class UserCalls
     // Indexed by the client's SearchOperator.
     static readonly string[] Comparisons = ["=", ">", "<", ">=", "<="];
 
-    [BackendCall]
+    [BackendCall(LargestBody = Limits.SaveBytes)]
     public static Reply UpdateUserData(Call call)
     {
         foreach (var row in call.Body.Objects("UserDatas"))
@@ -58,7 +58,7 @@ static class UserCalls
     [BackendCall]
     public static Reply UnblockUser(Call call) => Reply.Empty;
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUserProfile(Call call)
     {
         long id = call.Body.Text("ProfileId", "") is { Length: > 0 } named
@@ -67,7 +67,7 @@ static class UserCalls
         return Reply.Of("UserProfile", Users.Profile(call, id));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUserDataByUserList(Call call)
     {
         string name = call.Body.Text("DataName");
@@ -75,7 +75,7 @@ static class UserCalls
         return Reply.Of("UserDatas", ids.Select(id => Users.Row(call.Db, id, name)).OfType<UserData>().ToList());
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUsersBySocialId(Call call)
     {
         string socialId = call.Body.Text("SocialId");
@@ -88,7 +88,7 @@ static class UserCalls
     }
 
     /// <summary>Users who meet every condition. A value that is a number is compared as one.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUsersByUserData(Call call)
     {
         var conditions = call.Body.Objects("SearchDatas");
@@ -100,7 +100,7 @@ static class UserCalls
     }
 
     /// <summary>Rows of one name whose JSON has a field that holds the keyword.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply SearchUser(Call call)
     {
         var (limit, offset) = call.Body.Page();

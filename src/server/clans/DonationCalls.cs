@@ -78,11 +78,11 @@ static class DonationCalls
         return Reply.Empty;
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequestById(Call call) =>
         Reply.Of("ClanTransferRequest", Visible(call, call.Body.Id("TransferRequestId"), toDonors: true));
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequests(Call call)
     {
         long clanId = call.Body.Id("ClanId");
@@ -92,7 +92,7 @@ static class DonationCalls
     }
 
     /// <summary>The recent requests, and however old a one that still holds a card to claim.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequestByUser(Call call) => Many(
         call,
         """
@@ -103,7 +103,7 @@ static class DonationCalls
         """,
         new { call.UserId, RecentRequests, ClanTransferResponseStatus.Transferred });
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferResponsesByUser(Call call) => Many(
         call,
         "id IN (SELECT request_id FROM transfer_responses WHERE responder_id = @UserId) ORDER BY id DESC LIMIT @RecentRequests",

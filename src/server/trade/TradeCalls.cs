@@ -86,7 +86,7 @@ static class TradeCalls
         return Reply.Empty;
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply SearchGameTransferOrders(Call call)
     {
         var (limit, offset) = call.Body.Page();
@@ -100,7 +100,7 @@ static class TradeCalls
             new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow }));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetGameTransferOrdersByUser(Call call) => Reply.Of("Orders", OwnOrders(call, KindAsked(call)));
 
     public static long Add(Call call, long sellerId, string kind, string detail) => call.Db.Insert(
