@@ -16,7 +16,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     /// <summary>As a browser does, a client opens only so many connections to one server; more requests wait their turn.</summary>
     const int ConnectionsToOneServer = 32;
 
-    static readonly ConcurrentDictionary<IPAddress, HttpClient> clients = [];
+    static readonly ConcurrentDictionary<System.Net.IPAddress, HttpClient> clients = [];
     static int lastAddress;
 
     /// <summary>Speaks from 127.0.0.1, as every player did before the server counted by address.</summary>
@@ -26,7 +26,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     public HttpClient Client { get; init; } = Http;
 
     /// <summary>A client whose connections come from a loopback address of its own, such as 127.0.0.2.</summary>
-    public static HttpClient At(IPAddress local) => clients.GetOrAdd(local, address => new HttpClient(new SocketsHttpHandler
+    public static HttpClient At(System.Net.IPAddress local) => clients.GetOrAdd(local, address => new HttpClient(new SocketsHttpHandler
     {
         UseProxy = false,
         MaxConnectionsPerServer = ConnectionsToOneServer,
@@ -48,10 +48,10 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     }));
 
     /// <summary>A loopback address that no other caller of this has had, from 127.1.0.1 on: another person's machine.</summary>
-    public static IPAddress NewAddress()
+    public static System.Net.IPAddress NewAddress()
     {
         int number = Interlocked.Increment(ref lastAddress);
-        return new IPAddress([127, 1, (byte)(number >> 8), (byte)number]);
+        return new System.Net.IPAddress([127, 1, (byte)(number >> 8), (byte)number]);
     }
 
     /// <summary>This device on a machine of its own.</summary>
