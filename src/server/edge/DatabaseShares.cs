@@ -14,9 +14,17 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     readonly Dictionary<string, Share> shares = [];
     readonly Dictionary<string, int> streams = [];
     long longestWait;
+    long deepestUse;
+    long busiestWindow;
 
     /// <summary>The longest that a request has waited for its share since the start.</summary>
     public TimeSpan LongestWait => TimeSpan.FromTicks(Interlocked.Read(ref longestWait));
+
+    /// <summary>The most of a player's burst that any player has had in use at once since the start.</summary>
+    public TimeSpan DeepestUse => TimeSpan.FromTicks(Interlocked.Read(ref deepestUse));
+
+    /// <summary>The most database time that one player has used within one of their windows of <see cref="Share.Window"/>.</summary>
+    public TimeSpan BusiestWindow => TimeSpan.FromTicks(Interlocked.Read(ref busiestWindow));
 
     /// <param name="work">Runs the request on the database, and is told how to report the time that it held it.</param>
     /// <remarks>The administrator stands outside the shares, to set up what no player could.</remarks>
@@ -47,7 +55,11 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
                     }
                     return await work(used =>
                     {
-                        player?.Charge(used);
+                        if (player is not null)
+                        {
+                            InterlockedMax(ref deepestUse, player.Charge(used).Ticks);
+                            InterlockedMax(ref busiestWindow, player.InWindow.Ticks);
+                        }
                         address.Charge(used);
                     });
                 }
@@ -154,13 +166,19 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     }
 
     /// <summary>A bucket of database time: a burst at once, refilled at a steady share of each second.</summary>
-    sealed class Share(int players, int turns)
+    internal sealed class Share(int players, int turns)
     {
         readonly Lock gate = new();
         readonly TimeSpan burst = Limits.DatabaseBurst * players;
         readonly double perSecond = players * (Limits.DatabaseShare / TimeSpan.FromSeconds(1));
         TimeSpan credit = Limits.DatabaseBurst * players;
         long countedAt = Stopwatch.GetTimestamp();
+        long windowFrom = Stopwatch.GetTimestamp();
+
+        public static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
+
+        /// <summary>The time used since the current window began.</summary>
+        public TimeSpan InWindow { get; private set; }
 
         public SemaphoreSlim Turn { get; } = new(turns);
         public int Holders { get; set; }
@@ -174,10 +192,18 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
             }
         }
 
-        public void Charge(TimeSpan used)
+        /// <returns>How much of the burst is in use now.</returns>
+        public TimeSpan Charge(TimeSpan used)
         {
             lock (gate)
+            {
+                Refill();
                 credit -= used;
+                if (Stopwatch.GetElapsedTime(windowFrom) > Window)
+                    (windowFrom, InWindow) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
+                InWindow += used;
+                return burst - credit;
+            }
         }
 
         public bool IsRested()

@@ -67,6 +67,12 @@ public sealed class GameServer : IDisposable
     /// <summary>The longest that any request has waited behind its share of the database since the last start.</summary>
     public TimeSpan LongestShareWait => running?.Services.Shares.LongestWait ?? TimeSpan.Zero;
 
+    /// <summary>The most of their burst of database time that any one player has had in use at once since the last start.</summary>
+    public TimeSpan DeepestShareUse => running?.Services.Shares.DeepestUse ?? TimeSpan.Zero;
+
+    /// <summary>The most database time that one player has used in 10 seconds since the last start.</summary>
+    public TimeSpan BusiestShareWindow => running?.Services.Shares.BusiestWindow ?? TimeSpan.Zero;
+
     // On the pool, so that the caller's synchronisation context cannot deadlock it.
     static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 }
