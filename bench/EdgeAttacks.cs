@@ -118,6 +118,25 @@ static class EdgeAttacks
         return own.Count;
     }
 
+    /// <summary>Push streams under made-up bearer texts, from one address: how many of them open.</summary>
+    public static async Task<int> PushStreams(Player anyone, int count)
+    {
+        var attacker = anyone with { Client = Player.At(NewAddress()) };
+        var opened = await Task.WhenAll(Enumerable.Range(0, count).Select(async number =>
+        {
+            try
+            {
+                using var stream = await (attacker with { Token = $"made-up-{number}" }).Open("push", new { });
+                return stream.StatusCode == HttpStatusCode.OK;
+            }
+            catch (Exception error) when (error is HttpRequestException or IOException)
+            {
+                return false;
+            }
+        }));
+        return opened.Count(open => open);
+    }
+
     static async Task<Socket> Connect(IPAddress from, IPEndPoint target)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);

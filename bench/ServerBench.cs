@@ -66,6 +66,7 @@ static class ServerBench
         Console.WriteLine($"hostile_ratio: {hostile / quiet:F2}");
         Console.WriteLine($"hostile_written_mb: {written / (double)(1 << 20):F1}");
 
+        Console.WriteLine($"push_made_up_opened: {await EdgeAttacks.PushStreams(players[^2], 1500)} of 1500");
         int accounts = 0;
         await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], stop, count => accounts = count));
         Console.WriteLine($"accounts_opened: {accounts}");
@@ -104,8 +105,8 @@ static class ServerBench
     /// </summary>
     static async Task<(double Ratio, int Failed)> Contained(string name, Player[] ordinary, Func<CancellationToken, Task> attack)
     {
-        await Load(ordinary, WarmUp, Mix);
-        var (_, quiet) = await Load(ordinary, Measured, Mix);
+        await Load(ordinary, WarmUp, Mix, Pace);
+        var (_, quiet) = await Load(ordinary, Measured, Mix, Pace);
         using var stop = new CancellationTokenSource();
         var running = attack(stop.Token);
         await Task.Delay(AttackWarmUp);
@@ -120,7 +121,7 @@ static class ServerBench
             {
                 Interlocked.Increment(ref failed);
             }
-        });
+        }, Pace);
         stop.Cancel();
         await running;
         Console.WriteLine($"{name}_quiet_p99_ms: {quiet:F1}");
@@ -142,24 +143,31 @@ static class ServerBench
             {
                 Interlocked.Increment(ref failed);
             }
-        });
+        }, Pace);
         return failed;
     }
 
     /// <summary>The ordinary players' 99th percentile alone, and while one other player does the worst that they may.</summary>
     static async Task<(double Quiet, double Hostile, long Written)> UnderAttack(Player[] ordinary, Player attacker)
     {
-        await Load(ordinary, WarmUp, Mix);
-        var (_, quiet) = await Load(ordinary, Measured, Mix);
+        await Load(ordinary, WarmUp, Mix, Pace);
+        var (_, quiet) = await Load(ordinary, Measured, Mix, Pace);
         using var stop = new CancellationTokenSource();
         var hostile = new HostilePlayer(attacker);
         var attack = hostile.Run(stop.Token);
         await Task.Delay(AttackWarmUp);
-        var (_, underAttack) = await Load(ordinary, Measured, Mix);
+        var (_, underAttack) = await Load(ordinary, Measured, Mix, Pace);
         stop.Cancel();
         await attack;
         return (quiet, underAttack, hostile.Written);
     }
+
+    /// <summary>
+    /// The ordinary players of the attacks call once every <see cref="Pace"/>: fifty times a busy honest player's pace, and
+    /// within their own share of the database for the length of a measurement, so that any wait is the attack's.
+    /// </summary>
+    static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(20);
+
 
     static Task Mix(Player player, int turn) => (turn % 10) switch
     {
@@ -169,14 +177,19 @@ static class ServerBench
         _ => player.Call("GetLeaderBoard", new { DataName = "TrophyHuman1" }),
     };
 
-    static async Task<(double Rate, double P99)> Load(Player[] players, TimeSpan duration, Func<Player, int, Task> call)
+    static async Task<(double Rate, double P99)> Load(
+        Player[] players, TimeSpan duration, Func<Player, int, Task> call, TimeSpan? pace = null)
     {
         var clock = Stopwatch.StartNew();
         var times = await Task.WhenAll(players.Select(async (player, turn) =>
         {
             List<double> own = [];
             while (clock.Elapsed < duration)
+            {
+                var slot = pace is { } every ? Task.Delay(every) : Task.CompletedTask;
                 own.Add(await Milliseconds(() => call(player, turn++)));
+                await slot;
+            }
             return own;
         }));
         double seconds = clock.Elapsed.TotalSeconds;

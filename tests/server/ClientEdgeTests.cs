@@ -104,20 +104,34 @@ public class ClientEdgeTests : ServerTest
         object Report(int characters) =>
             new { EventList = new[] { new { name = "Played", detail = new string('x', characters) } } };
 
-        (string What, Func<Task<int>> Attack, int Refused, Func<Task<int>> Honest, int Done)[] cases =
+        // A body refused unread may be cut off while the client still sends it, before it reads the answer.
+        const int Cut = -1;
+        async Task<int> OrCut(Task<int> call)
+        {
+            try
+            {
+                return await call;
+            }
+            catch (HttpRequestException)
+            {
+                return Cut;
+            }
+        }
+        (string What, Func<Task<int>> Attack, int[] Refused, Func<Task<int>> Honest, int Done)[] cases =
         [
-            ("a large body under a made-up token", () => (eve with { Token = "made-up" }).Status("SendUserEventList", Report(1 << 20)),
-                BadToken, () => ada.Status("SendUserEventList", Report(1 << 20)), Ok),
-            ("a large body without a token", () => eve.Status("SendUserEventList", Report(EnvelopeBytes)),
-                BadToken, () => eve.Status("SendUserEventList", Report(EnvelopeBytes / 2)), Ok),
-            ("a save past the largest", () => ada.Status("UpdateUserData", Rows(SaveBytes)), Malformed,
+            ("a large body under a made-up token",
+                () => OrCut((eve with { Token = "made-up" }).Status("SendUserEventList", Report(1 << 20))), [BadToken, Cut], () => ada.Status("SendUserEventList", Report(1 << 20)), Ok),
+            ("a large body without a token", () => OrCut(eve.Status("SendUserEventList", Report(EnvelopeBytes))),
+                [BadToken, Cut], () => eve.Status("SendUserEventList", Report(EnvelopeBytes / 2)), Ok),
+            ("a save past the largest", () => OrCut(ada.Status("UpdateUserData", Rows(SaveBytes))), [Malformed, Cut],
                 () => ada.Status("UpdateUserData", Rows(250 << 10)), Ok),
-            ("a mail past the largest", () => ada.Status("SendMessage", new { ReceiverIds = ada.Id, Message = new string('x', CallBytes) }),
-                Malformed, () => ada.Status("SendMessage", new { ReceiverIds = ada.Id, Message = new string('x', 9000) }), Ok),
+            ("a mail past the largest",
+                () => OrCut(ada.Status("SendMessage", new { ReceiverIds = ada.Id, Message = new string('x', CallBytes) })), [Malformed, Cut], () => ada.Status("SendMessage", new { ReceiverIds = ada.Id, Message = new string('x', 9000) }), Ok),
         ];
         foreach (var (what, attack, refused, honest, done) in cases)
         {
-            Assert.Equal((what, refused), (what, await attack()));
+            int status = await attack();
+            Assert.True(refused.Contains(status), $"{what}: {status}");
             Assert.Equal((what, done), (what, await honest()));
         }
 
@@ -150,7 +164,7 @@ public class ClientEdgeTests : ServerTest
         string status = "";
         try
         {
-            for (int held = 0; held <= BodiesPerAddress / (3 << 20) && status == ""; held++)
+            for (int held = 0; held <= BodiesPerAddress / (3 << 20); held++)
             {
                 var socket = await Connect(Loopback(2));
                 stalled.Add(socket);
@@ -160,10 +174,12 @@ public class ClientEdgeTests : ServerTest
                 string start = envelope.ToJsonString()[..^1] + ",\"Pad\":\"";
                 await socket.SendAsync(Encoding.ASCII.GetBytes(
                     $"POST /Game/UpdateUserData HTTP/1.1\r\nHost: x\r\nContent-Length: {SaveBytes}\r\n\r\n{start}"));
-                byte[] pad = Encoding.ASCII.GetBytes(new string('x', 3 << 20));
-                await socket.SendAsync(pad);
-                if (socket.Poll(TimeSpan.FromMilliseconds(500), SelectMode.SelectRead))
-                    status = await Answer(socket);
+                await socket.SendAsync(Encoding.ASCII.GetBytes(new string('x', 3 << 20)));
+            }
+            foreach (var socket in stalled)
+            {
+                if (socket.Poll(TimeSpan.FromSeconds(3), SelectMode.SelectRead))
+                    status += await Answer(socket);
             }
             Assert.Contains("too much at once", status);
             Assert.Equal(Ok, await ada.Status("UpdateUserData", new { UserDatas = new[] { new { attr_name = "Game_PlayerData", attr_value = new string('x', 200_000) } } }));

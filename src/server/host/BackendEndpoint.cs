@@ -70,6 +70,7 @@ sealed class BackendEndpoint(Services services)
         }
         catch (Refusal refusal)
         {
+            await Gate.Pause(refusal, http);
             await Send(http, refusal.Code, refusal.Message, Reply.Empty);
         }
     }

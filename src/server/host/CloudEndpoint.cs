@@ -33,6 +33,7 @@ sealed class CloudEndpoint(Services services)
         }
         catch (Refusal refusal)
         {
+            await Gate.Pause(refusal, http);
             await Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
         }
     }

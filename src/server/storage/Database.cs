@@ -38,7 +38,7 @@ sealed class Database : IDisposable
         try
         {
             connection.Open();
-            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000");
+            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000; PRAGMA mmap_size = 268435456");
             // Damage deep in the file would otherwise show only as calls that fail for ever.
             if (db.One<string>("PRAGMA quick_check(1)") != "ok")
                 throw new DamagedDatabaseException(address.DataSource);
@@ -92,7 +92,8 @@ sealed class Database : IDisposable
         using var reader = new ReusingConnection(address);
         reader.Open();
         var readerDb = new Db(reader);
-        readerDb.Run("PRAGMA cache_size = -16000");
+        // Mapped, so that the pages which a commit makes it read again come from the system's cache without a copy.
+        readerDb.Run("PRAGMA cache_size = -16000; PRAGMA mmap_size = 268435456");
         foreach (var job in reads.GetConsumingEnumerable())
         {
             try

@@ -115,7 +115,10 @@ static class Limits
     public const int CallBytes = 2 * 3 * Detail + EnvelopeBytes;
 
     /// <summary>Bytes of a save ("UpdateUserData"), which carries all of a player's rows at once.</summary>
-    /// <remarks>A veteran of 20 years with 6000 purchases sends about 0.9 MB.</remarks>
+    /// <remarks>
+    /// A veteran's rows after twenty years are about 150 000 characters; this holds a million characters of rows at three bytes
+    /// a character, with the envelope.
+    /// </remarks>
     public const int SaveBytes = 4 << 20;
 
     /// <summary>Bytes of an upload: a file of <see cref="FileBytes"/> in Base64, or in a form, with its fields.</summary>
@@ -154,6 +157,9 @@ static class Limits
     public const int AddressPlayers = 8;
 
     public const int AddressTurns = 3;
+
+    /// <summary>How long a client refused for doing too much waits for the answer.</summary>
+    public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
 
     /// <summary>Connections that serve reads beside the one that writes.</summary>
     public const int Readers = 4;
