@@ -132,7 +132,7 @@ static class HonestHour
     const int Players = 200;
 
     /// <summary>The longest wait behind a share, the most of a burst in use, and the calls refused.</summary>
-    public static async Task<(TimeSpan Wait, TimeSpan Deepest, TimeSpan Busiest, int Refused, double Seconds)> Play(string folder)
+    public static async Task<(TimeSpan Wait, TimeSpan Deepest, TimeSpan Busiest, TimeSpan BusiestMinute, int Refused, double Seconds)> Play(string folder)
     {
         using var server = GameServer.Start(new ServerOptions(folder, Content.Folder));
         var settings = System.Text.Json.JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
@@ -147,6 +147,6 @@ static class HonestHour
         var clock = Stopwatch.StartNew();
         using var stop = new CancellationTokenSource(HonestPlayer.Played + TimeSpan.FromMinutes(1));
         await Task.WhenAll(honest.Select((player, number) => player.Play(TimeSpan.FromSeconds(30.0 * number / Players), stop.Token)));
-        return (server.LongestShareWait, server.DeepestShareUse, server.BusiestShareWindow, honest.Sum(player => player.Refused), clock.Elapsed.TotalSeconds);
+        return (server.LongestShareWait, server.DeepestShareUse, server.BusiestShareWindow, server.BusiestShareMinute, honest.Sum(player => player.Refused), clock.Elapsed.TotalSeconds);
     }
 }

@@ -90,11 +90,31 @@ static class ServerBench
         Console.WriteLine($"idle_failed_calls: {failed}");
         Console.WriteLine($"idle_answered_after: {(await Failures(ordinary, Measured) == 0 ? 1 : 0)}");
 
+        await PlayHonestHour(folder);
+    }
+
+    /// <summary>Only the honest hour: `bench -- server-hour`.</summary>
+    public static void RunHour()
+    {
+        var folder = Directory.CreateTempSubdirectory("server-bench-");
+        try
+        {
+            PlayHonestHour(folder.FullName).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static async Task PlayHonestHour(string folder)
+    {
         var hour = Directory.CreateDirectory(Path.Combine(folder, "hour"));
-        var (wait, deepest, busiest, refused, seconds) = await HonestHour.Play(hour.FullName);
+        var (wait, deepest, busiest, minute, refused, seconds) = await HonestHour.Play(hour.FullName);
         Console.WriteLine($"honest_wait_ms: {wait.TotalMilliseconds:F1}");
         Console.WriteLine($"honest_deepest_ms: {deepest.TotalMilliseconds:F1}");
         Console.WriteLine($"honest_busiest_ms_10s: {busiest.TotalMilliseconds:F1}");
+        Console.WriteLine($"honest_busiest_ms_60s: {minute.TotalMilliseconds:F1}");
         Console.WriteLine($"honest_refused: {refused}");
         Console.WriteLine($"honest_seconds: {seconds:F0}");
     }

@@ -16,6 +16,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     long longestWait;
     long deepestUse;
     long busiestWindow;
+    long busiestMinute;
 
     /// <summary>The longest that a request has waited for its share since the start.</summary>
     public TimeSpan LongestWait => TimeSpan.FromTicks(Interlocked.Read(ref longestWait));
@@ -25,6 +26,9 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
 
     /// <summary>The most database time that one player has used within one of their windows of <see cref="Share.Window"/>.</summary>
     public TimeSpan BusiestWindow => TimeSpan.FromTicks(Interlocked.Read(ref busiestWindow));
+
+    /// <summary>The same within a minute.</summary>
+    public TimeSpan BusiestMinute => TimeSpan.FromTicks(Interlocked.Read(ref busiestMinute));
 
     /// <param name="work">Runs the request on the database, and is told how to report the time that it held it.</param>
     /// <remarks>The administrator stands outside the shares, to set up what no player could.</remarks>
@@ -59,6 +63,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
                         {
                             InterlockedMax(ref deepestUse, player.Charge(used).Ticks);
                             InterlockedMax(ref busiestWindow, player.InWindow.Ticks);
+                            InterlockedMax(ref busiestMinute, player.InMinute.Ticks);
                         }
                         address.Charge(used);
                     });
@@ -174,11 +179,14 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         TimeSpan credit = Limits.DatabaseBurst * players;
         long countedAt = Stopwatch.GetTimestamp();
         long windowFrom = Stopwatch.GetTimestamp();
+        long minuteFrom = Stopwatch.GetTimestamp();
 
         public static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
 
         /// <summary>The time used since the current window began.</summary>
         public TimeSpan InWindow { get; private set; }
+
+        public TimeSpan InMinute { get; private set; }
 
         public SemaphoreSlim Turn { get; } = new(turns);
         public int Holders { get; set; }
@@ -202,6 +210,9 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
                 if (Stopwatch.GetElapsedTime(windowFrom) > Window)
                     (windowFrom, InWindow) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
                 InWindow += used;
+                if (Stopwatch.GetElapsedTime(minuteFrom) > TimeSpan.FromMinutes(1))
+                    (minuteFrom, InMinute) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
+                InMinute += used;
                 return burst - credit;
             }
         }

@@ -73,6 +73,9 @@ public sealed class GameServer : IDisposable
     /// <summary>The most database time that one player has used in 10 seconds since the last start.</summary>
     public TimeSpan BusiestShareWindow => running?.Services.Shares.BusiestWindow ?? TimeSpan.Zero;
 
+    /// <summary>The most database time that one player has used in a minute since the last start.</summary>
+    public TimeSpan BusiestShareMinute => running?.Services.Shares.BusiestMinute ?? TimeSpan.Zero;
+
     // On the pool, so that the caller's synchronisation context cannot deadlock it.
     static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
 }
