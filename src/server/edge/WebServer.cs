@@ -32,7 +32,7 @@ static partial class WebServer
         limits.MinResponseDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
         settings.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => Admit(bounds, next, connection)));
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
-        return new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
+        return new KestrelServer(Options.Create(settings), sockets, new KestrelLog(bounds));
     }
 
     /// <summary>The connections that may be open at once, within the files that this process may open.</summary>
@@ -86,6 +86,28 @@ static partial class WebServer
         {
         }
         return long.MaxValue;
+    }
+
+    /// <summary>
+    /// Hears only Kestrel's refusal of a connection past the bound in all, and logs it as any other bound reached: the rest of
+    /// what Kestrel says would take over a host's console.
+    /// </summary>
+    sealed class KestrelLog(ClientBounds bounds) : ILoggerFactory, ILogger
+    {
+        static readonly Visitor Everyone = new("all clients", isAdmin: false);
+
+        public void AddProvider(ILoggerProvider provider) { }
+        public ILogger CreateLogger(string categoryName) => this;
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
+        public void Dispose() { }
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+            Func<TState, Exception?, string> formatter)
+        {
+            if (eventId.Name == "ConnectionRejected")
+                bounds.Reached(Everyone, "connections in all");
+        }
     }
 
     [GeneratedRegex(@"^Max open files\s+(\d+)")]

@@ -76,9 +76,14 @@ static class Limits
     /// share of each second that comes back to them: a player past it waits, so that no one player's requests are felt by the
     /// others.
     /// </summary>
+    /// <remarks>
+    /// Set from the honest hour of `bench -- server`: of 200 busy players at the game's own pace, the busiest used 436 ms of the
+    /// database in a minute (7.3 ms a second) and had at most 28 ms of the burst in use at once, and none waited. The share is
+    /// four times that pace; the burst, more than thirty times that use.
+    /// </remarks>
     public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
-    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(10);
+    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(30);
 
     // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
     // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
@@ -154,13 +159,14 @@ static class Limits
     /// An address draws on the database as this many players do, whatever the number of its accounts; so many of its requests
     /// reach the database at once.
     /// </summary>
-    public const int AddressPlayers = 8;
+    /// <remarks>Two players' shares hold eight players at the busiest honest pace.</remarks>
+    public const int AddressPlayers = 2;
 
-    public const int AddressTurns = 3;
+    public const int AddressTurns = 2;
 
     /// <summary>How long a client refused for doing too much waits for the answer.</summary>
     public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
 
     /// <summary>Connections that serve reads beside the one that writes.</summary>
-    public const int Readers = 4;
+    public const int Readers = 6;
 }
