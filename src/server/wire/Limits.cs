@@ -77,13 +77,13 @@ static class Limits
     /// others.
     /// </summary>
     /// <remarks>
-    /// Set from the honest hour of `bench -- server`: of 200 busy players at the game's own pace, the busiest used 436 ms of the
-    /// database in a minute (7.3 ms a second) and had at most 28 ms of the burst in use at once, and none waited. The share is
-    /// four times that pace; the burst, more than thirty times that use.
+    /// Set from the honest hour of `bench -- server`: of 200 busy players at the game's own pace, the busiest used at most 501 ms
+    /// of the database in a minute (8.4 ms a second; 436 and 461 in two other runs) and had at most 28 ms of the burst in use
+    /// at once, and none waited. The share is four times that pace; the burst, more than thirty times that use.
     /// </remarks>
     public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
-    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(30);
+    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(35);
 
     // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
     // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
