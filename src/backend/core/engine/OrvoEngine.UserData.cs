@@ -4,6 +4,7 @@ namespace FiveBanners.Backend;
 public partial class OrvoEngine
 {
     readonly RowUpload _rowUpload = new();
+    readonly HeldRows _heldRows = new();
     bool _hasProfileUpdateNotSent;
     int _updateUserDataRoundSkip;
     int _updatedProfileRoundSkip;
@@ -75,15 +76,16 @@ public partial class OrvoEngine
         }
     }
 
+    /// <summary>Sends every row but those that the backend refused as they are now.</summary>
     public void SaveUserDataToServer(User user)
     {
-        var request = new UpdateUserDataRequest { UserDatas = user.user_datas };
+        var request = new UpdateUserDataRequest { UserDatas = _heldRows.Sendable(user.user_datas) };
         _rowUpload.Sent(request);
         SendUpload<UpdateUserDataResponse>(ApiSettings.API_UPDATE_USER_DATA, request, isStored =>
         {
             if (isStored) ResetSendable(nameof(UpdateUserDataRequest));
             _rowUpload.Answered(request, isStored);
-        }, _rowUpload.Refused);
+        }, _rowUpload.Refused, reply => reply.RefusedRows.ForEach(refused => HoldRow(request, refused)));
 
         if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
         user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target)
@@ -102,11 +104,23 @@ public partial class OrvoEngine
             isStored => _hasProfileUpdateNotSent |= !isStored);
     }
 
+    void HoldRow(UpdateUserDataRequest request, RefusedRow refused)
+    {
+        if (request.UserDatas.Find(row => row.attr_name == refused.attr_name) is not { } row || !_heldRows.Hold(row)) return;
+        Log.Warning($"The backend refused the row {row.attr_name} of {row.attr_value.Length} characters ({refused.reason}). "
+            + "It stays on this device and goes up again once it changes.");
+        OnRowRefused(row.attr_name);
+    }
+
     static UserData VersionRow(int version) => new(nameof(UserBasicData.Version), $"{version}", UserData.EngineType);
 
-    void SendUpload<T>(string callName, BaseRequest request, Action<bool> onOutcome, Action? onRefused = null)
-        where T : BaseResponse =>
-        SendApi<T>(callName, request, _ => onOutcome(true), (_, _) => onOutcome(false), () =>
+    void SendUpload<T>(string callName, BaseRequest request, Action<bool> onOutcome, Action? onRefused = null,
+        Action<T>? onStored = null) where T : BaseResponse =>
+        SendApi<T>(callName, request, reply =>
+        {
+            onOutcome(true);
+            onStored?.Invoke(reply);
+        }, (_, _) => onOutcome(false), () =>
         {
             onOutcome(false);
             TimeoutHandler(callName);
