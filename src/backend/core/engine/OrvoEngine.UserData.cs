@@ -5,6 +5,7 @@ public partial class OrvoEngine
 {
     readonly RowUpload _rowUpload = new();
     readonly HeldRows _heldRows = new();
+    readonly List<Action> _afterRowUpload = [];
     bool _hasProfileUpdateNotSent;
     int _updateUserDataRoundSkip;
     int _updatedProfileRoundSkip;
@@ -85,7 +86,12 @@ public partial class OrvoEngine
         {
             if (isStored) ResetSendable(nameof(UpdateUserDataRequest));
             _rowUpload.Answered(request, isStored);
-        }, _rowUpload.Refused, reply => reply.RefusedRows.ForEach(refused => HoldRow(request, refused)));
+            RunAfterRowUpload();
+        }, () =>
+        {
+            _rowUpload.Refused();
+            RunAfterRowUpload();
+        }, reply => reply.RefusedRows.ForEach(refused => HoldRow(request, refused)));
 
         if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
         user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target)
@@ -102,6 +108,28 @@ public partial class OrvoEngine
         _hasProfileUpdateNotSent = false;
         SendUpload<UpdateProfileResponse>(ApiSettings.API_UPDATE_PROFILE, request,
             isStored => _hasProfileUpdateNotSent |= !isStored);
+    }
+
+    /// <summary>
+    /// Runs once the rows changed so far are on the backend, or their upload has failed, sending them now if they wait for a
+    /// slot: a chat post then bears the name that the player has just chosen, which the backend signs it with.
+    /// </summary>
+    public void AfterRowsAreSent(Action then)
+    {
+        if (!_isLogin || _rowUpload.IsOnServer(isSessionOpen: true) != RowUpload.Answer.NotYet)
+        {
+            then();
+            return;
+        }
+        _afterRowUpload.Add(then);
+        if (_rowUpload.IsChanged) SaveUserDataToServer(GetUser());
+    }
+
+    void RunAfterRowUpload()
+    {
+        Action[] waiting = [.. _afterRowUpload];
+        _afterRowUpload.Clear();
+        foreach (var then in waiting) then();
     }
 
     void HoldRow(UpdateUserDataRequest request, RefusedRow refused)
