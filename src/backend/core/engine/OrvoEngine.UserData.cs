@@ -10,6 +10,9 @@ public partial class OrvoEngine
     int _updateUserDataRoundSkip;
     int _updatedProfileRoundSkip;
 
+    /// <summary>Every row changed so far is stored, or held back because the backend refused it as it is.</summary>
+    public bool AreRowsOnServer => _rowUpload.IsOnServer(isSessionOpen: _isLogin) == RowUpload.Answer.Yes;
+
     /// <summary>Stores a record as the row named after its type.</summary>
     public void UpdateUserData<T>(T record, bool forceUpdate = false) where T : BaseModel
     {
