@@ -40,6 +40,7 @@ public partial class GameManager
         var user = Api.GetUser();
         myPlayerInfo.playerName = user.fullname = name;
         Api.UpdateUserProfile(user);
+        Api.Renamed();
         SavePlayerBattle();
         UIManager.instance.ReloadChatNames();
     }

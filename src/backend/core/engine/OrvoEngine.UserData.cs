@@ -5,7 +5,9 @@ public partial class OrvoEngine
 {
     readonly RowUpload _rowUpload = new();
     readonly HeldRows _heldRows = new();
-    readonly List<Action> _afterRowUpload = [];
+    readonly List<Action> _postsAfterName = [];
+    bool _isRenameNotSent;
+    UpdateUserDataRequest? _nameUpload;
     bool _hasProfileUpdateNotSent;
     int _updateUserDataRoundSkip;
     int _updatedProfileRoundSkip;
@@ -85,15 +87,16 @@ public partial class OrvoEngine
     {
         var request = new UpdateUserDataRequest { UserDatas = _heldRows.Sendable(user.user_datas) };
         _rowUpload.Sent(request);
+        if (_isRenameNotSent) _nameUpload = request;
         SendUpload<UpdateUserDataResponse>(ApiSettings.API_UPDATE_USER_DATA, request, isStored =>
         {
             if (isStored) ResetSendable(nameof(UpdateUserDataRequest));
             _rowUpload.Answered(request, isStored);
-            RunAfterRowUpload();
+            AfterNameUpload(request);
         }, () =>
         {
             _rowUpload.Refused();
-            RunAfterRowUpload();
+            AfterNameUpload(request);
         }, reply => reply.RefusedRows.ForEach(refused => HoldRow(request, refused)));
 
         if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
@@ -113,25 +116,35 @@ public partial class OrvoEngine
             isStored => _hasProfileUpdateNotSent |= !isStored);
     }
 
-    /// <summary>
-    /// Runs once the rows changed so far are on the backend, or their upload has failed, sending them now if they wait for a
-    /// slot: a chat post then bears the name that the player has just chosen, which the backend signs it with.
-    /// </summary>
-    public void AfterRowsAreSent(Action then)
+    /// <summary>The player has a new name: chat posts wait until it has gone up with the rows.</summary>
+    public void Renamed()
     {
-        if (!_isLogin || _rowUpload.IsOnServer(isSessionOpen: true) != RowUpload.Answer.NotYet)
+        _isRenameNotSent = true;
+        _nameUpload = null;
+    }
+
+    /// <summary>
+    /// Runs at once, or after a new name has gone up with the rows, sending them now if they wait for a slot: the backend
+    /// signs a chat post with the name that it holds.
+    /// </summary>
+    public void AfterNameIsSent(Action then)
+    {
+        if (!_isLogin || !_isRenameNotSent)
         {
             then();
             return;
         }
-        _afterRowUpload.Add(then);
-        if (_rowUpload.IsChanged) SaveUserDataToServer(GetUser());
+        _postsAfterName.Add(then);
+        if (_nameUpload is null) SaveUserDataToServer(GetUser());
     }
 
-    void RunAfterRowUpload()
+    /// <summary>Whatever became of the upload that carried the new name, the posts that waited for it go.</summary>
+    void AfterNameUpload(UpdateUserDataRequest request)
     {
-        Action[] waiting = [.. _afterRowUpload];
-        _afterRowUpload.Clear();
+        if (request != _nameUpload) return;
+        (_isRenameNotSent, _nameUpload) = (false, null);
+        Action[] waiting = [.. _postsAfterName];
+        _postsAfterName.Clear();
         foreach (var then in waiting) then();
     }
 

@@ -13,14 +13,14 @@ public partial class OrvoEngine
     public void UpdateClanChatInfo(Clan? clan, Action<FBMessageGroupInfo>? onSuccesscallback, Action? onErrorCallback = null) =>
         FirebaseAdaptor.UpdateClanChatInfo(clan, onSuccesscallback, onErrorCallback);
 
-    /// <summary>The message goes once the player's changed rows are stored, so that the backend signs it with their name.</summary>
+    /// <summary>The message goes once a new name is stored, so that the backend signs it with that name.</summary>
     /// <param name="onSuccesscallback">Runs at once, before the message has its key.</param>
     /// <param name="onSendCompleted">Queued after the write, whether it succeeded or not.</param>
     public void SendClanMessage(FBMessageGroupInfo? clanChatInfo, FBMessage message, Action<FBMessage>? onSuccesscallback = null,
         Action? onSendCompleted = null)
     {
         onSuccesscallback?.Invoke(message);
-        AfterRowsAreSent(() => FirebaseAdaptor.SendMessage(clanChatInfo, message, () => EnqueueCallbackTask(onSendCompleted)));
+        AfterNameIsSent(() => FirebaseAdaptor.SendMessage(clanChatInfo, message, () => EnqueueCallbackTask(onSendCompleted)));
     }
 
     public void SendClanMessage(FBMessageGroupInfo? clanChatInfo, string message, Action<FBMessage>? onSuccesscallback = null,
@@ -31,7 +31,7 @@ public partial class OrvoEngine
         Action? onSendCompleted = null)
     {
         onSuccesscallback?.Invoke(message);
-        AfterRowsAreSent(() =>
+        AfterNameIsSent(() =>
             FirebaseAdaptor.SendOtherClanMessage(otherClanId, message, () => EnqueueCallbackTask(onSendCompleted)));
     }
 
