@@ -1,6 +1,9 @@
 namespace FiveBanners.Server;
 
-/// <summary>Which message of a full chat goes: the order is the one in which the server received them.</summary>
+/// <summary>
+/// Which message of a full chat goes: the order is the one in which the server received them, and a message's writer is the
+/// sender that it names, which the server checked when it came.
+/// </summary>
 static class ChatOrder
 {
     /// <summary>
@@ -10,14 +13,14 @@ static class ChatOrder
     public static string Oldest(Db db, TreePath messages, string sender, int share)
     {
         var place = new { grand = messages.Stored, field = sender, share };
-        long? heaviest = db.One<long?>(
+        string? heaviest = db.One<string?>(
             """
-            SELECT user_id FROM tree WHERE grand = @grand AND field = @field
-            GROUP BY user_id HAVING count(*) > @share ORDER BY count(*) DESC, min(received) LIMIT 1
+            SELECT value FROM tree WHERE grand = @grand AND field = @field
+            GROUP BY value HAVING count(*) > @share ORDER BY count(*) DESC, min(received) LIMIT 1
             """, place);
         string stored = db.One<string>(
             """
-            SELECT path FROM tree WHERE grand = @grand AND field = @field AND (@heaviest IS NULL OR user_id = @heaviest)
+            SELECT path FROM tree WHERE grand = @grand AND field = @field AND (@heaviest IS NULL OR value = @heaviest)
             ORDER BY received, path LIMIT 1
             """, new { place.grand, place.field, heaviest })!;
         return messages.Below(stored)[0];

@@ -29,11 +29,18 @@ static class ChatRights
 {
     const int KickNotice = 0;
     const int LeaveNotice = 9;
+    const int SystemNotice = 13;
     const string Sender = "UserID";
     const string SenderName = "FullName";
 
     /// <summary>A chat kept from before it was bounded shrinks by this much with each post, so that no post has to wait long.</summary>
     const int TrimmedAtOnce = 10;
+
+    /// <summary>Stands for the server in the tree, where it is nobody's to count.</summary>
+    const long ServerWriter = 0;
+
+    /// <summary>Before every key that a client makes, which begins with the time.</summary>
+    const string OpeningKey = "0000000000000000";
 
     /// <summary>Who may read and listen.</summary>
     public static bool IsInside(Call call, string chat) => Nations.IsNation(chat) || Clans.IsMember(call, Ids.Parse(chat));
@@ -46,8 +53,12 @@ static class ChatRights
     public static bool MayWrite(Call call, string chat, TreePath path, JsonNode? message)
     {
         if (Tree.Read(call.Db, path) is not { } stored)
-            return message is null ? IsInside(call, chat) : IsOwnAndShort(call, Signed(call, message)) && MayPost(call, chat, message)
-                && call.Services.ChatPosts.Take(call);
+        {
+            if (message is null)
+                return IsInside(call, chat);
+            // A post too soon after the last ones is refused with an error of its own, not as a post that is not allowed.
+            return IsOwnAndShort(call, Signed(call, message)) && MayPost(call, chat, message) && call.Services.ChatPosts.Take(call);
+        }
         // Old messages go by themselves, so none is removed by hand; a rewrite keeps the name that the message was sent under.
         if (message is JsonObject fields)
         {
@@ -110,19 +121,11 @@ static class ChatRights
         }
     }
 
-    /// <summary>Stands for the server in the tree, where it is nobody's to count.</summary>
-    const long ServerWriter = 0;
-
-    /// <summary>Before every key that a client makes, which begins with the time.</summary>
-    const string OpeningKey = "0000000000000000";
-
     static JsonObject Opening(string nation, DateTimeOffset now) => new()
     {
         ["Key"] = OpeningKey, ["Message"] = $"Clan created: {nation}", ["Emotion"] = "", ["DateCreated"] = Json.Time(now),
         ["UserID"] = "", ["FullName"] = "", ["TargetId"] = "", ["OtherDetails"] = "", ["Type"] = SystemNotice,
     };
-
-    const int SystemNotice = 13;
 
     static JsonObject Group(string chat, string name, JsonArray users) =>
         new() { ["ChatID"] = chat, ["ChatName"] = name, ["Users"] = users, ["Type"] = 0 };
