@@ -25,15 +25,6 @@ public partial class GameManager
         ? name
         : name[..System.Globalization.StringInfo.ParseCombiningCharacters(name).Last(stop => stop <= LongestName)];
 
-    /// <summary>The name field of the rename popup and the profile, which says so when a name was cut to fit.</summary>
-    public static TextField NameField()
-    {
-        var field = Theme.Field(DialogId.NamePlaceholder, LongestName);
-        field.Overflowed.Add(() => OrvoManager.instance.OnNotificationPopup(
-            instance.GetDialog(DialogId.NameTooLong).Replace("@@@", $"{LongestName}")));
-        return field;
-    }
-
     /// <summary>The name is stored as it was typed.</summary>
     public void Rename(string name)
     {
