@@ -5,7 +5,7 @@ namespace FiveBanners.Server.Tests;
 /// <summary>A player's rows: each within its bound, all within one quota, and only the public ones for others.</summary>
 public class RowTests : ServerTest
 {
-    const int LongestRow = 512 << 10, RowQuota = 1 << 20, RowsKept = 32, LongestName = 16;
+    const int LongestRow = 512 << 10, LongestBattle = 32 << 10, RowQuota = 1 << 20, RowsKept = 32, LongestName = 16;
 
     // A veteran's rows after twenty years of play, every card and item at the top level, every season kept with its road,
     // 300 attackers on one day and 6,000 purchases, as the game stores them.
@@ -22,12 +22,12 @@ public class RowTests : ServerTest
         var reply = await Update(ada,
             [
                 Row("PlayerData", 126_495), Row("Purchases", LongestRow + 1), Profile(new string('x', LongestName + 1)),
-                Row("PlayerBattle", 6_804),
+                Row("PlayerBattle", 6_804), Row("PlayerBattle", LongestBattle + 1),
             ]);
 
         Assert.Equal(Ok, reply.Int("status"));
         var refused = reply.GetProperty("data").Items("RefusedRows");
-        Assert.Equal(["Game_Purchases", "Game_PlayerInfo"], refused.Select(row => row.Text("attr_name")));
+        Assert.Equal(["Game_Purchases", "Game_PlayerInfo", "Game_PlayerBattle"], refused.Select(row => row.Text("attr_name")));
         Assert.All(refused, row => Assert.NotEmpty(row.Text("reason")));
         var stored = await StoredLengths(ada);
         Assert.Equal((126_495, 6_804, "Somebody"), (stored["Game_PlayerData"], stored["Game_PlayerBattle"], (await ada.Saved("PlayerInfo", ada.Id))?.Text("playerName")));

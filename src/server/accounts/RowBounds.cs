@@ -39,5 +39,6 @@ sealed class RowBounds
         return null;
     }
 
-    int LongestOf(string name) => name == call.InfoRow ? Limits.PlayerInfo : Limits.Row;
+    int LongestOf(string name) =>
+        name == call.InfoRow ? Limits.PlayerInfo : name == call.Content.RowName("PlayerBattle") ? Limits.BattleRow : Limits.Row;
 }

@@ -81,6 +81,10 @@ static class Limits
     /// <summary>Characters of the name that a player goes by, as the game's name field takes it.</summary>
     public const int PlayerName = 16;
 
+    /// <summary>Characters of the side that an attacker meets, which goes out with the player's profile.</summary>
+    /// <remarks>Two decks of 27 drops and 6 items, the most that the mana allows, are about 6 800.</remarks>
+    public const int BattleRow = 32 << 10;
+
     /// <summary>Characters of any other row of a player's, such as the save.</summary>
     /// <remarks>A veteran's save after twenty years is about 126 500.</remarks>
     public const int Row = 512 << 10;
