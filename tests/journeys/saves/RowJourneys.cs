@@ -41,6 +41,7 @@ public class RowJourneys
         game.Host.Strike(Key.Paste);
         string told = Rules.GetDialog(DialogId.NameTooLong).Replace("@@@", $"{GameManager.LongestName}");
         Assert.Contains(told, game.Texts("NotificationPopup"));
+        game.Shot("Name-cut");
         game.Click("NotificationPopup/okButton");
         game.Click("UserNamePanel/okButton");
         string name = "Bartholomew Bart";
@@ -71,6 +72,7 @@ public class RowJourneys
         Assert.Equal(huge + "y", Api.GetUser().GetUserData("Game_Notes"));
         Assert.Single(logged, line => line.Contains("refused the row Game_Notes"));
         Assert.Contains(Rules.GetDialog(DialogId.SaveRowRefused), game.Texts("NotificationPopup"));
+        game.Shot("Save-row-refused");
         game.Click("NotificationPopup/okButton");
         game.Restart();
         Assert.Equal(huge + "y", Api.GetUser().GetUserData("Game_Notes"));
