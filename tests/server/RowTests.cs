@@ -71,6 +71,12 @@ public class RowTests : ServerTest
         Assert.Empty(await Rows(eve, "UserValueProfile"));
         Assert.Single(await Rows(ada, "UserValueProfile"));
         Assert.Equal([ada.Id], (await Rows(eve, "PlayerData")).Select(row => row.Text("user_id")));
+
+        // Many players' largest saves come only as far as one reply goes.
+        var savers = await NewPlayers(12);
+        await Task.WhenAll(savers.Select(saver => Update(saver, [Row("PlayerData", LongestRow)])));
+        var read = await eve.List("GetUserDataByUserList", new { DataName = "Game_PlayerData", UserIdList = savers.Select(saver => saver.Id) });
+        Assert.Equal(savers.Take(8).Select(saver => saver.Id), read.Select(row => row.Text("user_id")));
     }
 
     [Fact]

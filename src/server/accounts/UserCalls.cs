@@ -89,9 +89,12 @@ static class UserCalls
         var ids = call.Body.Texts("UserIdList").Select(Ids.Parse).Distinct().ToList();
         if (!Users.PublicRows(call).Contains(name))
             ids.RemoveAll(id => id != call.UserId);
-        // In the order that they were asked for.
+        // In the order that they were asked for, as far as one reply goes.
         var rows = Users.Rows(call.Db, ids, [name]).ToDictionary(row => row.UserId);
-        return Reply.Of("UserDatas", ids.Where(rows.ContainsKey).Select(id => rows[id]).ToList());
+        long characters = 0;
+        var replied = ids.Where(rows.ContainsKey).Select(id => rows[id])
+            .TakeWhile(row => (characters += row.AttrValue.Length) <= Limits.RowsRead);
+        return Reply.Of("UserDatas", replied.ToList());
     }
 
     [BackendCall]

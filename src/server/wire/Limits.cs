@@ -93,6 +93,10 @@ static class Limits
     /// <remarks>A veteran's rows after twenty years are about 150 000.</remarks>
     public const int RowQuota = 1 << 20;
 
+    /// <summary>Characters of other players' rows in one reply of "GetUserDataByUserList"; the rows beyond are left out.</summary>
+    /// <remarks>The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki, and saves of new players only.</remarks>
+    public const int RowsRead = 4 << 20;
+
     /// <summary>Rows of one player. The game keeps eight.</summary>
     public const int RowsKept = 32;
 
