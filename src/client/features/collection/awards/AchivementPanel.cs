@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The achievements tab. It opens at the first reward that was found ready since it was made.</summary>
-public sealed class AchivementPanel : View
+public sealed class AchivementPanel : View, IClosable
 {
     /// <summary>The row that the tutorial collects, counted from 1.</summary>
     const int TutorialRow = 2;
