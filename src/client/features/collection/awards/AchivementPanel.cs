@@ -1,6 +1,9 @@
 namespace FiveBanners.Client;
 
-/// <summary>The achievements tab. It opens at its top, or as far down as it takes to show the first reward that is ready.</summary>
+/// <summary>
+/// The achievements tab. It opens at its top; when the first reward that is ready lies out of view there, with that reward in
+/// the middle. During the level-up lesson that reward is the lesson's row.
+/// </summary>
 public sealed class AchivementPanel : View, IClosable
 {
     /// <summary>The row that the tutorial collects, counted from 1.</summary>
