@@ -86,6 +86,10 @@ static class TradeCalls
         return Reply.Empty;
     }
 
+    /// <summary>
+    /// Every seller's first open order comes before anyone's second, newest first within each round, so that many orders of
+    /// one seller, or of a few, leave the others on the first page. Every order is on some page.
+    /// </summary>
     [BackendCall]
     public static Reply SearchGameTransferOrders(Call call)
     {
@@ -95,7 +99,7 @@ static class TradeCalls
         return Reply.Of("Orders", call.Db.All<TransferOrder>(
             $"""
             {Select} WHERE status = @status AND @kind IN ('', kind) AND created > @after
-            ORDER BY id DESC LIMIT @limit OFFSET @offset
+            ORDER BY slot, id DESC LIMIT @limit OFFSET @offset
             """,
             new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow }));
     }
@@ -103,9 +107,14 @@ static class TradeCalls
     [BackendCall]
     public static Reply GetGameTransferOrdersByUser(Call call) => Reply.Of("Orders", OwnOrders(call, KindAsked(call)));
 
+    /// <summary>The order's slot is its place among the seller's open orders, so that the market can deal them out.</summary>
     public static long Add(Call call, long sellerId, string kind, string detail) => call.Db.Insert(
-        "INSERT INTO orders (kind, seller_id, created, order_detail) VALUES (@kind, @sellerId, @Timestamp, @detail)",
-        new { kind, sellerId, call.Timestamp, detail });
+        """
+        INSERT INTO orders (kind, seller_id, created, order_detail, slot)
+        VALUES (@kind, @sellerId, @Timestamp, @detail,
+          1 + (SELECT count(*) FROM orders WHERE seller_id = @sellerId AND status IN (@Waiting, @Accepted)))
+        """,
+        new { kind, sellerId, call.Timestamp, detail, TransferOrderStatus.Waiting, TransferOrderStatus.Accepted });
 
     static void Accept(Call call, TransferOrder order)
     {
