@@ -37,11 +37,7 @@ static class TradeCalls
     // The game shows six listings and one card request of a player's, so that nobody fills the market on their own.
     const int MostOpenOrders = 12;
 
-    static readonly string Select = $"""
-        SELECT id, kind, seller_id, coalesce(CAST(buyer_id AS TEXT), '') AS buyer_id, status, created, order_detail,
-          {Users.InfoOf("seller_id")} AS seller_info, {Users.InfoOf("buyer_id")} AS buyer_info
-        FROM orders
-        """;
+    static readonly string Select = SelectFrom("orders");
 
     [BackendCall]
     public static Reply AddGameTransferOrder(Call call)
@@ -87,8 +83,9 @@ static class TradeCalls
     }
 
     /// <summary>
-    /// Every seller's first open order comes before anyone's second, newest first within each round, so that many orders of
-    /// one seller, or of a few, leave the others on the first page. Every order is on some page.
+    /// The market deals its orders out in rounds: every seller's newest comes before anyone's second newest, and so on,
+    /// newest first within a round. So many orders of one seller, or of a few, leave the others on the first page, and every
+    /// order is still on some page.
     /// </summary>
     [BackendCall]
     public static Reply SearchGameTransferOrders(Call call)
@@ -98,23 +95,26 @@ static class TradeCalls
         string after = status == TransferOrderStatus.Waiting ? ExpiredUpTo(call) : "";
         return Reply.Of("Orders", call.Db.All<TransferOrder>(
             $"""
-            {Select} WHERE status = @status AND @kind IN ('', kind) AND created > @after
-            ORDER BY slot, id DESC LIMIT @limit OFFSET @offset
+            WITH dealt AS (
+              SELECT *, row_number() OVER (PARTITION BY seller_id ORDER BY id DESC) AS round FROM orders
+              WHERE status = @status AND @kind IN ('', kind) AND created > @after)
+            {SelectFrom("dealt")} ORDER BY round, id DESC LIMIT @limit OFFSET @offset
             """,
             new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow }));
     }
 
+    static string SelectFrom(string orders) => $"""
+        SELECT id, kind, seller_id, coalesce(CAST(buyer_id AS TEXT), '') AS buyer_id, status, created, order_detail,
+          {Users.InfoOf("seller_id")} AS seller_info, {Users.InfoOf("buyer_id")} AS buyer_info
+        FROM {orders}
+        """;
+
     [BackendCall]
     public static Reply GetGameTransferOrdersByUser(Call call) => Reply.Of("Orders", OwnOrders(call, KindAsked(call)));
 
-    /// <summary>The order's slot is its place among the seller's open orders, so that the market can deal them out.</summary>
     public static long Add(Call call, long sellerId, string kind, string detail) => call.Db.Insert(
-        """
-        INSERT INTO orders (kind, seller_id, created, order_detail, slot)
-        VALUES (@kind, @sellerId, @Timestamp, @detail,
-          1 + (SELECT count(*) FROM orders WHERE seller_id = @sellerId AND status IN (@Waiting, @Accepted)))
-        """,
-        new { kind, sellerId, call.Timestamp, detail, TransferOrderStatus.Waiting, TransferOrderStatus.Accepted });
+        "INSERT INTO orders (kind, seller_id, created, order_detail) VALUES (@kind, @sellerId, @Timestamp, @detail)",
+        new { kind, sellerId, call.Timestamp, detail });
 
     static void Accept(Call call, TransferOrder order)
     {

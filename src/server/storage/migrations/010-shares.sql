@@ -14,15 +14,6 @@ CREATE TABLE mail_contacts (user_id INTEGER NOT NULL, contact_id INTEGER NOT NUL
   WITHOUT ROWID;
 INSERT OR IGNORE INTO mail_contacts SELECT DISTINCT sender_id, receiver_id FROM messages WHERE content_type IN (0, 1);
 
--- An order's place among its seller's open ones when it was made. The market shows every seller's first before anyone's
--- second, so that one seller fills no page.
-ALTER TABLE orders ADD COLUMN slot INTEGER NOT NULL DEFAULT 1;
-UPDATE orders SET slot = (
-    SELECT count(*) FROM orders AS earlier
-    WHERE earlier.seller_id = orders.seller_id AND earlier.status IN (0, 1) AND earlier.id <= orders.id)
-WHERE status IN (0, 1);
-CREATE INDEX orders_for_market ON orders (status, slot, id);
-
 -- A chat keeps and trims its own messages and its group, so they count in nobody's quota; a score that an opponent moved
 -- is its owner's.
 UPDATE tree SET user_id = 0
