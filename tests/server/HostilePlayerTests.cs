@@ -122,16 +122,16 @@ public class HostilePlayerTests : ServerTest
         var mail = new { ReceiverIds = ada.Id, Message = new string('x', LongestReport), OtherDetails = new string('x', LongestDetail) };
         for (int sent = 0; sent < 30; sent++)
             await eve.Status("SendMessage", mail);
-        for (int placed = 0; placed < 15; placed++)
+        for (int placed = 0; placed < 30; placed++)
             await eve.Status("AddGameTransferOrder", new { OrderDetail = detail, IsMultiOrdersAllowed = true });
         await eve.AddScore(Strength, 1);
 
         async Task<int> Size(string call, object fields) => (await ada.Call(call, fields)).GetRawText().Length;
         Assert.InRange(await Size("Login", new { AuthenticationMethod = ada.Scramble("0") }), 0, StrangersMail * 3 / 2);
         Assert.InRange(await Size("GetUserMessages", new { }), 0, StrangersMail * 3 / 2);
-        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 300 << 10);
+        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 28 * (LongestDetail + LongestProfile + 1024));
         Assert.InRange(await Size("GetLeaderBoard", new { DataName = Strength }), 0, 8 << 10);
-        Assert.Equal(12, (await eve.List("GetGameTransferOrdersByUser")).Count);
+        Assert.Equal(28, (await eve.List("GetGameTransferOrdersByUser")).Count);
     }
 
     [Fact]

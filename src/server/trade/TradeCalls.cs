@@ -34,8 +34,8 @@ static class TradeCalls
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
 
-    // The game shows six listings and one card request of a player's, so that nobody fills the market on their own.
-    const int MostOpenOrders = 12;
+    // Four times the most that the game holds open: six listings and one card request.
+    const int MostOpenOrders = 28;
 
     static readonly string Select = SelectFrom("orders");
 
