@@ -210,7 +210,7 @@ public class SharesTests : ServerTest
 
         var first = await honest.List("SearchGameTransferOrders", new { Limit = 80, OrderKind = "Listing" });
         Assert.Contains(first, order => order.Text("id") == own);
-        Assert.Equal(sellers.Length + 1, first.Take(sellers.Length + 1).Select(order => order.Text("seller_id")).Distinct().Count());
+        Assert.Equal(6, first.Count(order => order.Text("seller_id") == sellers[0].Id));
 
         List<string> all = [];
         for (int page = 1; all.Count < 121; page++)

@@ -167,6 +167,7 @@ static class InboxCalls
                 .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
             pushed.AddRange(Shares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
         }
-        call.Db.Run("DELETE FROM messages WHERE id IN @pushed", new { pushed });
+        // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
+        call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
     }
 }

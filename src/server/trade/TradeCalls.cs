@@ -34,8 +34,11 @@ static class TradeCalls
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
 
-    // Four times the most that the game holds open: six listings and one card request.
-    const int MostOpenOrders = 28;
+    // The game keeps six listings and one card request of a player's open.
+    const int ListingsOpen = 6, RequestsOpen = 1;
+
+    // Four times the most that the game holds open.
+    const int MostOpenOrders = 4 * (ListingsOpen + RequestsOpen);
 
     static readonly string Select = SelectFrom("orders");
 
@@ -83,9 +86,9 @@ static class TradeCalls
     }
 
     /// <summary>
-    /// The market deals its orders out in rounds: every seller's newest comes before anyone's second newest, and so on,
-    /// newest first within a round. So many orders of one seller, or of a few, leave the others on the first page, and every
-    /// order is still on some page.
+    /// The market deals its orders out in rounds, newest first within each: a round holds as many of each seller's newest as
+    /// the game lets one player keep open (six listings, one card request), so honest play reads newest first as it always
+    /// did, while many orders of one seller, or of a few, wait behind everybody else's. Every order is on some page.
     /// </summary>
     [BackendCall]
     public static Reply SearchGameTransferOrders(Call call)
@@ -96,11 +99,12 @@ static class TradeCalls
         return Reply.Of("Orders", call.Db.All<TransferOrder>(
             $"""
             WITH dealt AS (
-              SELECT *, row_number() OVER (PARTITION BY seller_id ORDER BY id DESC) AS round FROM orders
-              WHERE status = @status AND @kind IN ('', kind) AND created > @after)
+              SELECT *, (row_number() OVER (PARTITION BY seller_id, kind ORDER BY id DESC) - 1)
+                / iif(kind = @Listing, @ListingsOpen, @RequestsOpen) AS round
+              FROM orders WHERE status = @status AND @kind IN ('', kind) AND created > @after)
             {SelectFrom("dealt")} ORDER BY round, id DESC LIMIT @limit OFFSET @offset
             """,
-            new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow }));
+            new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow, Listing, ListingsOpen, RequestsOpen }));
     }
 
     static string SelectFrom(string orders) => $"""
