@@ -5,7 +5,7 @@ namespace FiveBanners.Server;
 /// <summary>
 /// A match is stored for each of its sides, so a player writes into the history of the other side too, and trims it as the
 /// game does: to make room, only the oldest, and only from a full history. Nothing else of another's history is theirs. What
-/// others enter is kept as everything that one player adds to another's is (<see cref="Shares"/>).
+/// others enter is kept as everything that one player adds to another's is (<see cref="AuthorShares"/>).
 /// </summary>
 static class MatchRights
 {
@@ -34,7 +34,7 @@ static class MatchRights
             .Where(match => match.Writer != Ids.Parse(owner))
             .Select(match => new Held<string>(match.Writer, match.Key))
             .ToList();
-        foreach (string key in Shares.PushedOut(held, Limits.MatchHistoryKept, Limits.MatchHistoryRoom))
+        foreach (string key in AuthorShares.PushedOut(held, Limits.MatchHistoryKept, Limits.MatchHistoryRoom))
             Tree.Remove(call.Db, history.Child(key));
     }
 

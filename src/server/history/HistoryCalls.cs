@@ -10,7 +10,7 @@ sealed record EventHistory
 
 /// <summary>
 /// Match records. One entry is shared by its users, and entries are ordered by id: the timestamp is too coarse. What a player
-/// enters in others' histories is kept as everything that one player adds to another's is (<see cref="Shares"/>).
+/// enters in others' histories is kept as everything that one player adds to another's is (<see cref="AuthorShares"/>).
 /// </summary>
 static class HistoryCalls
 {
@@ -48,7 +48,7 @@ static class HistoryCalls
             var held = Entries(call.Db, userId, name);
             Drop(call.Db, userId, name, userId == call.UserId
                 ? held.SkipLast(keep).Select(entry => entry.Key)
-                : Shares.PushedOut(held, Limits.EntriesKept, Limits.HistoryKept));
+                : AuthorShares.PushedOut(held, Limits.EntriesKept, Limits.HistoryKept));
         }
         return Reply.Empty;
     }

@@ -58,7 +58,7 @@ static class InboxCalls
 
     /// <summary>
     /// The sender is always the caller, whatever `SenderId` says. Receivers that do not exist, such as bots, are skipped.
-    /// Every other receiver takes the mail: it pushes out the sender's oldest there, or a stranger's (<see cref="Shares"/>).
+    /// Every other receiver takes the mail: it pushes out the sender's oldest there, or a stranger's (<see cref="AuthorShares"/>).
     /// </summary>
     [BackendCall]
     public static Reply SendMessage(Call call)
@@ -154,7 +154,7 @@ static class InboxCalls
         var pair = new { receiver, call.UserId, added, Limits.PlayerInfo, ClanMemberStatus.Approved };
         var own = call.Db.All<long>(
             "SELECT id FROM messages WHERE receiver_id = @receiver AND sender_id = @UserId ORDER BY id", pair);
-        var pushed = Shares.PushedOut([.. own.Select(id => new Held<long>(call.UserId, id))], Limits.MailsKept, long.MaxValue);
+        var pushed = AuthorShares.PushedOut([.. own.Select(id => new Held<long>(call.UserId, id))], Limits.MailsKept, long.MaxValue);
         bool isStranger = call.Db.Any($"SELECT 1 FROM messages WHERE id = @added AND NOT {IsKnown}", pair);
         if (isStranger)
         {
@@ -165,7 +165,7 @@ static class InboxCalls
                 """, pair);
             var held = strangers.Where(mail => !pushed.Contains(mail.Id))
                 .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
-            pushed.AddRange(Shares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
+            pushed.AddRange(AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
         }
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
         call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });

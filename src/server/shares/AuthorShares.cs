@@ -8,7 +8,7 @@ readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1);
 /// their newest, and one more pushes out that author's own oldest; a store that is full makes room from whoever holds the
 /// most there, so a flood displaces the flooders and leaves everyone else's.
 /// </summary>
-static class Shares
+static class AuthorShares
 {
     /// <param name="held">What the store holds, oldest first, with the new one.</param>
     /// <param name="share">How many one author keeps.</param>
