@@ -13,7 +13,7 @@ public class SharesTests : ServerTest
     const string Strength = "StrengthHuman60", History = "HumanSeason60";
 
     /// <summary>As long as a defence report of two full decks at level 12, 27 drops and 6 items a side.</summary>
-    static readonly string Report = ReportOf(length: 8_553);
+    static readonly string Report = ReportOf(length: 8_615);
 
     static string ReportOf(int length)
     {
@@ -33,7 +33,7 @@ public class SharesTests : ServerTest
         await defender.AddScore(Strength, 2000);
         string[] scorePath = ["users", defender.Id, "leader_board_scores", Strength];
         await defender.Cloud("db/set", new { path = scorePath, value = 2000 });
-        Assert.InRange(Report.Length, 8_552, 8_553);
+        Assert.InRange(Report.Length, 8_614, 8_615);
 
         const int wins = 30;
         for (int win = 0; win < wins; win++)

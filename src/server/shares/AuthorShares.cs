@@ -4,7 +4,7 @@ namespace FiveBanners.Server;
 readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1);
 
 /// <summary>
-/// What one player adds to another's inbox, history or strength. Nothing honest is refused: each author keeps a share of
+/// What one player adds to another's inbox or history. Nothing honest is refused: each author keeps a share of
 /// their newest, and one more pushes out that author's own oldest; a store that is full makes room from whoever holds the
 /// most there, so a flood displaces the flooders and leaves everyone else's.
 /// </summary>

@@ -85,7 +85,7 @@ static class Limits
     // from what the rules let an honest player do over years of play (docs/server.md, "What one player adds to another's").
 
     /// <summary>Characters of a match record, as a mail's `Message`, a history entry or a match in the tree carries it.</summary>
-    /// <remarks>Two full decks at level 12 (27 drops and 6 items a side, the most that the mana allows) make 8,553.</remarks>
+    /// <remarks>Two full decks at level 12 (27 drops and 6 items a side, the most that the mana allows) make 8,615 with every number at its longest.</remarks>
     public const int MatchRecord = 36 << 10;
 
     /// <summary>Mails of one sender that one inbox keeps; one more pushes out that sender's oldest.</summary>
