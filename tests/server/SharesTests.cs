@@ -90,6 +90,7 @@ public class SharesTests : ServerTest
         var entries = await ada.List("GetGameUserEventHistory", new { EventName = History, Limit = 100 });
         Assert.Equal(EntriesKept + 1, entries.Count);
         Assert.Equal(-1, entries[^1].Parsed("event_details").Int("number"));
+        Assert.Equal(10, (await eve.List("GetGameUserEventHistory", new { EventName = History, Limit = 100 })).Count);
     }
 
     [Fact]
