@@ -20,6 +20,8 @@ sealed class GameContent
         foreach (string file in files)
             Read(Path.GetFullPath(file));
         Countries = [.. Read("countries.json")?.EnumerateArray().Select(name => name.ToString()) ?? []];
+        var quotas = Read("donations.json") ?? throw new FileNotFoundException($"There is no donations.json in {folder}.");
+        DonationQuotas = [.. quotas.EnumerateArray().Select(DonationQuota.Read)];
         (CardCount, ItemCount) = (Table("cards").Count(), Table("items").Count());
     }
 
@@ -29,6 +31,9 @@ sealed class GameContent
 
     /// <summary>A clan stores its country as a place in this list.</summary>
     public List<string> Countries { get; }
+
+    /// <summary>By rarity, which a card request names by its place in this list.</summary>
+    public List<DonationQuota> DonationQuotas { get; }
 
     /// <summary>An id is a place in its table.</summary>
     public int CardCount { get; }

@@ -186,6 +186,87 @@ public class DonationJourneys
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_donation_from_a_stale_row_counts_itself_alone_whatever_was_given_elsewhere(bool replyLost)
+    {
+        const int Spares = 3;
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, Spares - Rules.GetNumberPlayerCard(card));
+        string clan = game.FoundClan("Dawn");
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 1);
+        game.Run(SettleSeconds);
+        var asked = rows[0].clanChatData!.clanTransferRequest!;
+
+        // The player's other device gives twice, and this one's row shows none of it.
+        for (int i = 0; i < 2; i++)
+        {
+            game.Ask<ClanTransferRequest>(done => OrvoEngine.instance.AddClanTransferResponse(
+                new ClanTransferResponse().CreateTransferredResponse(asked.id, PlayerClanRequestCard.Of(asked)!), done));
+        }
+        Assert.Equal(0, Clans.GetDonateCountByMyClanMember(rows[0].clanChatData!.clanTransferRequest!));
+        using (var tap = game.Tap())
+        {
+            if (replyLost) tap.LoseReplies("AddClanTransferResponse");
+            rows[0].OnDonate();
+            game.Until(() => rows[0].clanChatData!.pendingCalls == 0);
+            game.Run(SettleSeconds);
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.UntilClanLoaded();
+            game.Run(2 * SettleSeconds);
+            var held = mate.Call("GetClanTransferRequestById", new { TransferRequestId = asked.id })
+                .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
+            Assert.Equal((3, Spares - 1), (held, Rules.GetNumberPlayerCard(card)));
+            Assert.Equal((1, 1, 1),
+                (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp,
+                    Clans.fBMessages.Values.Count(message => message.Type == FBMessageType.Response)));
+        }
+    }
+
+    [Fact]
+    public void A_requester_on_two_devices_is_paid_once_for_a_gift_by_the_device_whose_claim_was_granted()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Rare);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        game.Run(SettleSeconds);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
+        var mate = new Clanmate(game, "Mira").Join(clan);
+
+        using (var tap = game.Tap())
+        {
+            // The other device's claim came first, so the backend turns this one's down.
+            tap.Script("UpdateClanTransferResponse", """{"status":47}""");
+            mate.Donate(mine, copies: 1);
+            game.UntilHeard(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+            game.Run(SettleSeconds);
+            tap.Restore("UpdateClanTransferResponse");
+            var gift = game.Ask<List<ClanTransferRequest>>(done => OrvoEngine.instance.GetClanTransferRequestByUser(done))
+                .Single(request => request.id == mine.clanTransferRequest!.id).responses[0];
+            game.Ask<bool>(done => OrvoEngine.instance.UpdateClanTransferResponse(
+                new ClanTransferResponse { id = gift.id }.ClaimTransferResponse(), () => done(true)));
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.UntilClanLoaded();
+            game.Run(2 * SettleSeconds);
+            Assert.Equal(held, Rules.GetNumberPlayerCard(card));
+        }
+    }
+
     [Fact]
     public void A_donor_who_has_left_the_clan_still_learns_what_became_of_a_donation_whose_replies_were_lost()
     {
@@ -219,7 +300,7 @@ public class DonationJourneys
         var held = leader.Call("GetClanTransferRequestById", new { TransferRequestId = asked.clanTransferRequest!.id })
             .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
         Assert.Equal((1, 1), (held, Rules.GetNumberPlayerCard(card)));
-        Assert.Empty(DonationLedger.Stored.gifts);
+        Assert.Empty(DonationLedger.Stored.copies);
     }
 
     [Fact]
