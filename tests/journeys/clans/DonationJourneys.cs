@@ -218,18 +218,15 @@ public class DonationJourneys
             game.Run(SettleSeconds);
         }
 
-        for (int start = 0; start < 2; start++)
+        AfterEachOfTwoStarts(game, () =>
         {
-            game.Restart();
-            game.UntilClanLoaded();
-            game.Run(2 * SettleSeconds);
             var held = mate.Call("GetClanTransferRequestById", new { TransferRequestId = asked.id })
                 .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
             Assert.Equal((3, Spares - 1), (held, Rules.GetNumberPlayerCard(card)));
             Assert.Equal((1, 1, 1),
                 (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp,
                     Clans.fBMessages.Values.Count(message => message.Type == FBMessageType.Response)));
-        }
+        });
     }
 
     [Fact]
@@ -258,13 +255,37 @@ public class DonationJourneys
                 new ClanTransferResponse { id = gift.id }.ClaimTransferResponse(), () => done(true)));
         }
 
-        for (int start = 0; start < 2; start++)
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held, Rules.GetNumberPlayerCard(card)));
+    }
+
+    [Fact]
+    public void A_claim_whose_reply_was_lost_on_a_request_older_than_the_latest_thirty_still_brings_its_copy()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        var oldest = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!.clanTransferRequest!;
+        new Clanmate(game, "Mira").Join(clan)
+            .Call("AddClanTransferResponse", new { RequestId = oldest.id, ResponseDetail = oldest.request_detail });
+        for (int day = 0; day < 30; day++)
         {
-            game.Restart();
-            game.UntilClanLoaded();
-            game.Run(2 * SettleSeconds);
-            Assert.Equal(held, Rules.GetNumberPlayerCard(card));
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            var asked = new ClanTransferRequest().CreateTransferRequest(clan, RequestFor(card));
+            game.Ask<ClanTransferRequest>(done => OrvoEngine.instance.AddClanTransferRequest(asked, done));
         }
+
+        using (var tap = game.Tap())
+        {
+            tap.LoseReplies("UpdateClanTransferResponse");
+            Clans.GetResponseMyRequestCard();
+            game.Until(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+            game.Run(SettleSeconds);
+        }
+        Assert.Equal(held, Rules.GetNumberPlayerCard(card));
+
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held + 1, Rules.GetNumberPlayerCard(card)));
     }
 
     [Fact]
@@ -339,5 +360,17 @@ public class DonationJourneys
         Assert.Equal((0, "0/40", false),
             (Rules.GetNumberPlayerCard(card), rows[0].progress.text.Text, rows[1].donateButton.Interactable));
         Assert.Equal(first.realId, Clans.fBMessages.Values.Single(message => message.Type == FBMessageType.Response).Message);
+    }
+
+    /// <summary>Once the clan is loaded again and what was due has been settled.</summary>
+    static void AfterEachOfTwoStarts(Journey game, Action check)
+    {
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.UntilClanLoaded();
+            game.Run(2 * SettleSeconds);
+            check();
+        }
     }
 }

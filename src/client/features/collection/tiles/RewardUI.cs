@@ -66,9 +66,11 @@ public sealed partial class RewardUI(float side) : View
     {
         this.callback = callback ?? this.callback;
         (rewardData.rewardId, rewardData.number, rewardData.rewardType) = (rewardId, number, rewardType);
+        if (score > 0) requireScore.Text = $"{score}";
+        // The owner records a claim as it is granted, and may load what comes next at once: that is drawn when the show ends.
+        if (isBusy) return;
         ShowIcon();
         numberText.Text = rewardType == RewardType.Title ? DataHolder.GameTitle(rewardId).GetName(0) : $"x {number}";
-        if (score > 0) requireScore.Text = $"{score}";
         timeText.SetActive(waitingTime != null || !numberText.Node.ActiveSelf);
         ShowState();
     }
