@@ -1,3 +1,5 @@
+using Dapper;
+
 namespace FiveBanners.Server;
 
 /// <summary>Card requests within a clan. Each success costs a donor a card or gives the requester one.</summary>
@@ -141,20 +143,26 @@ static class DonationCalls
     static Reply Many(Call call, string condition, object values) =>
         Reply.Of("ClanTransferRequests", Load(call, condition, values));
 
-    /// <summary>Three queries for the whole set: the requests, their donations, and the profiles of all who are named.</summary>
+    /// <summary>
+    /// Three queries for the whole set, however large: the requests, their donations, and the profiles of all who are named.
+    /// The set is chosen again inside the others, since a page of requests may name more players than a query takes values.
+    /// </summary>
     static List<ClanTransferRequest> Load(Call call, string condition, object values)
     {
+        string chosen = $"SELECT id FROM transfer_requests WHERE {condition}";
         var requests = call.Db.All<ClanTransferRequest>($"SELECT * FROM transfer_requests WHERE {condition}", values);
-        var ids = requests.ConvertAll(request => request.Id);
         var responses = call.Db
-            .All<ClanTransferResponse>("SELECT * FROM transfer_responses WHERE request_id IN @ids ORDER BY id", new { ids })
+            .All<ClanTransferResponse>($"SELECT * FROM transfer_responses WHERE request_id IN ({chosen}) ORDER BY id", values)
             .ToLookup(response => response.RequestId);
-        var named = requests.Select(request => request.RequesterId)
-            .Concat(responses.SelectMany(donations => donations).Select(response => response.ResponderId))
-            .Distinct().ToList();
-        var profiles = call.Db
-            .All<UserData>("SELECT * FROM user_data WHERE attr_name = @InfoRow AND user_id IN @named", new { call.InfoRow, named })
-            .ToDictionary(row => row.UserId);
+        var named = new DynamicParameters(values);
+        named.Add(nameof(call.InfoRow), call.InfoRow);
+        var profiles = call.Db.All<UserData>(
+            $"""
+            SELECT * FROM user_data WHERE attr_name = @InfoRow AND user_id IN (
+              SELECT requester_id FROM transfer_requests WHERE id IN ({chosen})
+              UNION SELECT responder_id FROM transfer_responses WHERE request_id IN ({chosen}))
+            """,
+            named).ToDictionary(row => row.UserId);
         var profile = (long id) => profiles.GetValueOrDefault(id) ?? new UserData { UserId = id, AttrName = call.InfoRow };
 
         return requests.ConvertAll(request => request with

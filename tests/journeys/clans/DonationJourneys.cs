@@ -289,6 +289,46 @@ public class DonationJourneys
     }
 
     [Fact]
+    public void A_ledger_that_an_earlier_version_wrote_is_booked_as_that_version_would_have()
+    {
+        const int Spares = 3;
+        using var game = Journey.Start(Founder);
+        int given = FirstCard(RareType.Common), asked = FirstCard(RareType.Rare);
+        Rules.AddCard(given, Spares - Rules.GetNumberPlayerCard(given));
+        int held = Rules.GetNumberPlayerCard(asked);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(asked);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!.clanTransferRequest!;
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, given);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 2);
+        game.Run(SettleSeconds);
+        var theirs = rows[1].clanChatData!.clanTransferRequest!;
+
+        // That version marked neither its donations nor its claims. Of two promised copies one reached the backend, and the
+        // reply to its claim of the mate's gift was lost.
+        game.Ask<ClanTransferRequest>(done => OrvoEngine.instance.AddClanTransferResponse(
+            new ClanTransferResponse().CreateTransferredResponse(theirs.id, PlayerClanRequestCard.Of(theirs)!), done));
+        string gift = mate.Call("AddClanTransferResponse", new { RequestId = mine.id, ResponseDetail = mine.request_detail })
+            .GetProperty("ClanTransferRequest").GetProperty("responses")[0].GetProperty("id").ToString();
+        game.Ask<bool>(done => OrvoEngine.instance.UpdateClanTransferResponse(
+            new ClanTransferResponse { id = gift }.ClaimTransferResponse(), () => done(true)));
+        var ledger = DonationLedger.Stored;
+        ledger.gifts.Add(new() { requestId = theirs.id, promised = 2, goods = new(given, CardFrameType.Card, 1) });
+        ledger.claimIds.Add(gift);
+        Rules.AddCard(given, -2);
+        ledger.StoreAtOnce();
+
+        AfterEachOfTwoStarts(game, () =>
+        {
+            Assert.Equal((Spares - 1, held + 1), (Rules.GetNumberPlayerCard(given), Rules.GetNumberPlayerCard(asked)));
+            Assert.Equal((1, 1), (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp));
+            Assert.Empty(DonationLedger.Stored.gifts.Concat<object>(DonationLedger.Stored.claimIds));
+        });
+    }
+
+    [Fact]
     public void A_donor_who_has_left_the_clan_still_learns_what_became_of_a_donation_whose_replies_were_lost()
     {
         using var game = Journey.Start(Commander("Brenna", level: 6));
