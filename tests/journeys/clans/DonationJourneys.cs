@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static FiveBanners.Journeys.ClanSteps;
 
 namespace FiveBanners.Journeys;
@@ -326,6 +327,27 @@ public class DonationJourneys
             Assert.Equal((1, 1), (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp));
             Assert.Empty(DonationLedger.Stored.gifts.Concat<object>(DonationLedger.Stored.claimIds));
         });
+    }
+
+    [Fact]
+    public void A_claimed_copy_is_in_the_save_from_the_moment_that_it_is_booked()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Rare);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        game.Run(SettleSeconds);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
+        new Clanmate(game, "Mira").Join(clan).Donate(mine, copies: 1);
+        // A frame at a time, so that no save of the engine's own comes between the booking and the kill.
+        for (var waited = Stopwatch.StartNew(); Rules.GetNumberPlayerCard(card) == held; game.Host.Step())
+        {
+            Assert.True(waited.Elapsed.TotalSeconds < 30, "The claim never came.");
+            Thread.Sleep(1);
+        }
+        game.Kill();
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held + 1, Rules.GetNumberPlayerCard(card)));
     }
 
     [Fact]

@@ -131,10 +131,9 @@ partial class ClanManager
             int removed = current.claims.RemoveAll(claim => claim.responseId == responseId)
                 + current.claimIds.RemoveAll(id => id == responseId);
             if (removed == 0) return;
+            if (isOwn) AddCopies(detail.requestCardsData[0], 1);
             current.StoreAtOnce();
-            if (!isOwn) return;
-            AddCopies(detail.requestCardsData[0], 1);
-            Window?.OnReLoadMyRequest();
+            if (isOwn) Window?.OnReLoadMyRequest();
         }
     }
 
