@@ -20,8 +20,7 @@ sealed class GameContent
         foreach (string file in files)
             Read(Path.GetFullPath(file));
         Countries = [.. Read("countries.json")?.EnumerateArray().Select(name => name.ToString()) ?? []];
-        var quotas = Read("donations.json") ?? throw new FileNotFoundException($"There is no donations.json in {folder}.");
-        DonationQuotas = [.. quotas.EnumerateArray().Select(DonationQuota.Read)];
+        DonationQuotas = ReadDonationQuotas();
         (CardCount, ItemCount) = (Table("cards").Count(), Table("items").Count());
     }
 
@@ -62,6 +61,20 @@ sealed class GameContent
         string path = Path.GetFullPath(Path.Combine(folder, "tables", name));
         var parts = Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
         return parts.Append($"{path}.json").Select(Read).OfType<JsonElement>().SelectMany(rows => rows.EnumerateArray());
+    }
+
+    List<DonationQuota> ReadDonationQuotas()
+    {
+        const string file = "donations.json";
+        var rows = Read(file) ?? throw new FileNotFoundException($"There is no {file} in {folder}.");
+        try
+        {
+            return [.. rows.EnumerateArray().Select(DonationQuota.Read)];
+        }
+        catch (Exception error) when (error is KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"{Path.Combine(folder, file)}: {error.Message}", error);
+        }
     }
 
     static string Required(JsonElement settings, string name) =>
