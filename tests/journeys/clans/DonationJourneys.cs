@@ -351,6 +351,29 @@ public class DonationJourneys
     }
 
     [Fact]
+    public void A_lost_claim_and_a_new_one_read_together_bring_a_copy_each()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Rare);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        game.Run(SettleSeconds);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        using (var tap = game.Tap())
+        {
+            tap.LoseReplies("UpdateClanTransferResponse");
+            mate.Donate(mine, copies: 1);
+            game.UntilHeard(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+            game.Run(SettleSeconds);
+        }
+        mate.Call("AddClanTransferResponse", new { RequestId = mine.clanTransferRequest!.id, ResponseDetail = "{}" });
+
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held + 2, Rules.GetNumberPlayerCard(card)));
+    }
+
+    [Fact]
     public void A_donor_who_has_left_the_clan_still_learns_what_became_of_a_donation_whose_replies_were_lost()
     {
         using var game = Journey.Start(Commander("Brenna", level: 6));

@@ -101,8 +101,9 @@ partial class ClanManager
     /// </summary>
     static void Claim(List<ClanTransferResponse> donations, PlayerClanRequestCard detail)
     {
-        var ledger = DonationLedger.Stored;
+        var (ledger, goods) = (DonationLedger.Stored, detail.requestCardsData[0]);
         List<NotedClaim> toSend = [];
+        int ended = 0, booked = 0;
         foreach (var donation in donations)
         {
             var noted = ledger.claims.Find(claim => claim.responseId == donation.id);
@@ -111,31 +112,34 @@ partial class ClanManager
                 if (noted is null) ledger.claims.Add(noted = new() { responseId = donation.id, mark = ApiUtils.GenerateGuid() });
                 toSend.Add(noted);
             }
-            else if (donation.status == ClanTransferResponseStatus.Claimed)
+            else if (donation.status == ClanTransferResponseStatus.Claimed
+                && (noted?.mark ?? (ledger.claimIds.Contains(donation.id) ? "" : null)) is { } mark)
             {
-                string? mark = noted?.mark ?? (ledger.claimIds.Contains(donation.id) ? "" : null);
-                if (mark is not null) Book(donation.id, isOwn: donation.claim_mark == mark);
+                ended += Forget(ledger, donation.id);
+                if (donation.claim_mark == mark) booked++;
             }
         }
-        if (toSend.Count > 0) ledger.StoreAtOnce();
+        // The notes go in the same write as the copies, so that a copy comes once.
+        if (booked > 0) AddCopies(goods, booked);
+        if (toSend.Count + ended > 0) ledger.StoreAtOnce();
+        if (booked > 0) Window?.OnReLoadMyRequest();
+
         foreach (var claim in toSend)
         {
             var donation = new ClanTransferResponse { id = claim.responseId }.ClaimTransferResponse(claim.mark);
-            Api.UpdateClanTransferResponse(donation, () => Book(claim.responseId, isOwn: true));
-        }
-
-        // The note goes in the same write as the copy, so that a copy comes once.
-        void Book(string responseId, bool isOwn)
-        {
-            var current = DonationLedger.Stored;
-            int removed = current.claims.RemoveAll(claim => claim.responseId == responseId)
-                + current.claimIds.RemoveAll(id => id == responseId);
-            if (removed == 0) return;
-            if (isOwn) AddCopies(detail.requestCardsData[0], 1);
-            current.StoreAtOnce();
-            if (isOwn) Window?.OnReLoadMyRequest();
+            Api.UpdateClanTransferResponse(donation, () =>
+            {
+                var current = DonationLedger.Stored;
+                if (Forget(current, claim.responseId) == 0) return;
+                AddCopies(goods, 1);
+                current.StoreAtOnce();
+                Window?.OnReLoadMyRequest();
+            });
         }
     }
+
+    static int Forget(DonationLedger ledger, string responseId) =>
+        ledger.claims.RemoveAll(claim => claim.responseId == responseId) + ledger.claimIds.RemoveAll(id => id == responseId);
 
     /// <summary>Asks after each request with a donation whose answer is not known, once the clan is there to count it.</summary>
     void SettleGifts()
