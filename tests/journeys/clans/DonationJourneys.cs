@@ -133,12 +133,7 @@ public class DonationJourneys
         Rules.AddCard(card, Spares - Rules.GetNumberPlayerCard(card));
         Rules.AddCoin(100);
         (int level, int upgradeCost) = (Rules.GetCardLevel(card), Rules.GetCardNumberUpgradeRequire(card));
-        string clan = game.FoundClan("Dawn");
-        var mate = new Clanmate(game, "Mira").Join(clan);
-        mate.Ask(clan, card);
-        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
-        game.UntilHeard(() => rows.Count == 1);
-        game.Run(SettleSeconds);
+        var (mate, rows) = FoundAndBeAsked(game, card);
         string requestId = rows[0].clanChatData!.clanTransferRequest!.id;
 
         using (var tap = game.Tap())
@@ -196,12 +191,7 @@ public class DonationJourneys
         using var game = Journey.Start(Founder);
         int card = FirstCard(RareType.Common);
         Rules.AddCard(card, Spares - Rules.GetNumberPlayerCard(card));
-        string clan = game.FoundClan("Dawn");
-        var mate = new Clanmate(game, "Mira").Join(clan);
-        mate.Ask(clan, card);
-        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
-        game.UntilHeard(() => rows.Count == 1);
-        game.Run(SettleSeconds);
+        var (mate, rows) = FoundAndBeAsked(game, card);
         var asked = rows[0].clanChatData!.clanTransferRequest!;
 
         // The player's other device gives twice, and this one's row shows none of it.
@@ -234,13 +224,7 @@ public class DonationJourneys
     public void A_requester_on_two_devices_is_paid_once_for_a_gift_by_the_device_whose_claim_was_granted()
     {
         using var game = Journey.Start(Founder);
-        int card = FirstCard(RareType.Rare);
-        int held = Rules.GetNumberPlayerCard(card);
-        string clan = game.FoundClan("Dawn");
-        game.RequestCard(card);
-        game.Run(SettleSeconds);
-        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
-        var mate = new Clanmate(game, "Mira").Join(clan);
+        var (card, held, mine, mate) = AskForARareCard(game);
 
         using (var tap = game.Tap())
         {
@@ -333,13 +317,8 @@ public class DonationJourneys
     public void A_claimed_copy_is_in_the_save_from_the_moment_that_it_is_booked()
     {
         using var game = Journey.Start(Founder);
-        int card = FirstCard(RareType.Rare);
-        int held = Rules.GetNumberPlayerCard(card);
-        string clan = game.FoundClan("Dawn");
-        game.RequestCard(card);
-        game.Run(SettleSeconds);
-        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
-        new Clanmate(game, "Mira").Join(clan).Donate(mine, copies: 1);
+        var (card, held, mine, mate) = AskForARareCard(game);
+        mate.Donate(mine, copies: 1);
         // A frame at a time, so that no save of the engine's own comes between the booking and the kill.
         for (var waited = Stopwatch.StartNew(); Rules.GetNumberPlayerCard(card) == held; game.Host.Step())
         {
@@ -354,13 +333,7 @@ public class DonationJourneys
     public void A_lost_claim_and_a_new_one_read_together_bring_a_copy_each()
     {
         using var game = Journey.Start(Founder);
-        int card = FirstCard(RareType.Rare);
-        int held = Rules.GetNumberPlayerCard(card);
-        string clan = game.FoundClan("Dawn");
-        game.RequestCard(card);
-        game.Run(SettleSeconds);
-        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
-        var mate = new Clanmate(game, "Mira").Join(clan);
+        var (card, held, mine, mate) = AskForARareCard(game);
         using (var tap = game.Tap())
         {
             tap.LoseReplies("UpdateClanTransferResponse");
@@ -457,5 +430,29 @@ public class DonationJourneys
             game.Run(2 * SettleSeconds);
             check();
         }
+    }
+
+    /// <summary>The founder asks the clan for a Rare card, and a mate joins.</summary>
+    static (int Card, int Held, ClanChatData Mine, Clanmate Mate) AskForARareCard(Journey game)
+    {
+        int card = FirstCard(RareType.Rare);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        game.Run(SettleSeconds);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
+        return (card, held, mine, new Clanmate(game, "Mira").Join(clan));
+    }
+
+    /// <summary>The founder's clan, in which a mate asks for the card, and the chat's rows once that request is shown.</summary>
+    static (Clanmate Mate, List<ClanChatItemUI> Rows) FoundAndBeAsked(Journey game, int card)
+    {
+        string clan = game.FoundClan("Dawn");
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 1);
+        game.Run(SettleSeconds);
+        return (mate, rows);
     }
 }
