@@ -46,12 +46,8 @@ static class Clans
     /// <summary>The members with their public profiles, read in one query.</summary>
     public static List<ClanMember> WithInfo(Call call, List<ClanMember> members)
     {
-        var profiles = Users.Rows(call.Db, members.Select(member => member.UserId), [call.InfoRow]).ToDictionary(row => row.UserId);
-        return members.ConvertAll(member => member with
-        {
-            PlayerInfo = profiles.GetValueOrDefault(member.UserId)
-                ?? new UserData { UserId = member.UserId, AttrName = call.InfoRow },
-        });
+        var profiles = Users.PlayerInfos(call, [.. members.Select(member => member.UserId)]);
+        return members.ConvertAll(member => member with { PlayerInfo = profiles[member.UserId] });
     }
 
     public static ClanMember? Record(Db db, long clanId, long userId) =>
@@ -112,13 +108,18 @@ static class Clans
         CountMembers(db, clanId);
     }
 
-    public static void CountMembers(Db db, long clanId) => db.Run(
-        """
-        UPDATE clans SET number_of_members = (SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND status = @Approved)
-        WHERE id = @clanId;
-        UPDATE clans SET status = @Inactive WHERE id = @clanId AND number_of_members = 0
-        """,
-        new { clanId, ClanMemberStatus.Approved, ClanStatus.Inactive });
+    /// <summary>A clan that nobody is left in is dissolved, and its chat goes with it.</summary>
+    public static void CountMembers(Db db, long clanId)
+    {
+        var clan = new { clanId, ClanMemberStatus.Approved, ClanStatus.Inactive };
+        db.Run(
+            """
+            UPDATE clans SET number_of_members = (SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND status = @Approved)
+            WHERE id = @clanId
+            """, clan);
+        if (db.Run("UPDATE clans SET status = @Inactive WHERE id = @clanId AND number_of_members = 0 AND status != @Inactive", clan) == 1)
+            ChatRights.Dissolve(db, Ids.Text(clanId));
+    }
 
     public static bool HasRoom(Call call, Clan clan) =>
         clan.NumberOfMembers < clan.Level + (ConfigurationCalls.Rule(call, "minClanMembers").AsInt() ?? DefaultExtraSeats);
