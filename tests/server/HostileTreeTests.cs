@@ -6,7 +6,7 @@ namespace FiveBanners.Server.Tests;
 public class HostileTreeTests : ServerTest
 {
     const int Human = 0, Dwarf = 2;
-    const int TreeQuota = 4 << 20, TreeWrite = 16 << 10, MessageChars = 4 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
+    const int TreeQuota = 4 << 20, TreeWrite = 72 << 10, MessageChars = 4 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
     const HttpStatusCode Done = HttpStatusCode.OK, Refused = HttpStatusCode.Forbidden, TooLarge = HttpStatusCode.BadRequest;
 
     [Fact]
@@ -67,11 +67,12 @@ public class HostileTreeTests : ServerTest
         Assert.Equal(Done, await eve.CloudStatus("db/set", Entry(ada, "100")));
         Assert.Equal(Refused, await eve.CloudStatus("db/set", Entry(ada, "101")));
 
-        // Entries beyond what the game could leave there are refused.
-        int entered = 0;
-        while (await bob.CloudStatus("db/set", Match(ada, 200 + entered, bob, ada)) == Done)
-            entered++;
-        Assert.Equal(20 - 9, entered);
+        // Another's entries beyond what the game keeps push out that writer's oldest, and the owner's own stay.
+        for (int entered = 0; entered < 30; entered++)
+            Assert.Equal(Done, await bob.CloudStatus("db/set", Match(ada, 200 + entered, bob, ada)));
+        var kept = (await ada.Cloud("db/query", new { path = new[] { "users", ada.Id, "match_history" }, first = 100 }))
+            .Items("children").ConvertAll(child => child.Text("key"));
+        Assert.Equal([.. Enumerable.Range(101, 9).Concat(Enumerable.Range(220, 10)).Select(time => $"{time}")], kept);
     }
 
     [Fact]

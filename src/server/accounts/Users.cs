@@ -12,6 +12,10 @@ static class Users
 
     public static bool Exists(Db db, long id) => db.Any("SELECT 1 FROM users WHERE id = @id", new { id });
 
+    /// <summary>Those of the ids that are users, in one query.</summary>
+    public static List<long> Existing(Db db, IReadOnlyCollection<long> ids) =>
+        db.All<long>("SELECT id FROM users WHERE id IN @ids ORDER BY id", new { ids });
+
     public static Refusal Unknown() => new(ApiErrorCode.UserNotExist, "There is no such user.");
 
     public static long? FindByLogin(Db db, string method, string login) =>
@@ -44,6 +48,16 @@ static class Users
 
     public static UserData PlayerInfo(Call call, long userId) =>
         Row(call.Db, userId, call.InfoRow) ?? new UserData { UserId = userId, AttrName = call.InfoRow };
+
+    /// <summary>The public profiles of several users, in one query; a user without one gets an empty row.</summary>
+    public static Dictionary<long, UserData> PlayerInfos(Call call, IReadOnlyCollection<long> userIds)
+    {
+        var ids = userIds.Distinct().ToList();
+        var stored = call.Db.All<UserData>(
+            "SELECT * FROM user_data WHERE attr_name = @InfoRow AND user_id IN @ids", new { call.InfoRow, ids })
+            .ToDictionary(row => row.UserId);
+        return ids.ToDictionary(id => id, id => stored.GetValueOrDefault(id) ?? new UserData { UserId = id, AttrName = call.InfoRow });
+    }
 
     /// <summary>SQL for the text of a user's public profile. The query must be given `InfoRow`.</summary>
     public static string InfoOf(string userId) =>

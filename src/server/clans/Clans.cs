@@ -99,13 +99,18 @@ static class Clans
         CountMembers(db, clanId);
     }
 
-    public static void CountMembers(Db db, long clanId) => db.Run(
-        """
-        UPDATE clans SET number_of_members = (SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND status = @Approved)
-        WHERE id = @clanId;
-        UPDATE clans SET status = @Inactive WHERE id = @clanId AND number_of_members = 0
-        """,
-        new { clanId, ClanMemberStatus.Approved, ClanStatus.Inactive });
+    /// <summary>A clan that nobody is left in is dissolved, and its chat goes with it.</summary>
+    public static void CountMembers(Db db, long clanId)
+    {
+        var clan = new { clanId, ClanMemberStatus.Approved, ClanStatus.Inactive };
+        db.Run(
+            """
+            UPDATE clans SET number_of_members = (SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND status = @Approved)
+            WHERE id = @clanId
+            """, clan);
+        if (db.Run("UPDATE clans SET status = @Inactive WHERE id = @clanId AND number_of_members = 0 AND status != @Inactive", clan) == 1)
+            ChatRights.Dissolve(db, Ids.Text(clanId));
+    }
 
     public static bool HasRoom(Call call, Clan clan) =>
         clan.NumberOfMembers < clan.Level + (ConfigurationCalls.Rule(call, "minClanMembers").AsInt() ?? DefaultExtraSeats);

@@ -81,6 +81,13 @@ static class ChatRights
             Tree.Remove(call.Db, messages.Child(oldest));
     }
 
+    /// <summary>A dissolved clan's chat and group go, for nobody reads them again.</summary>
+    public static void Dissolve(Db db, string chat)
+    {
+        Tree.Remove(db, TreePath.Of("Clans", chat));
+        Tree.Remove(db, TreePath.Of("UserMessagesGroups", chat));
+    }
+
     static JsonObject Group(string chat, string name, JsonArray users) =>
         new() { ["ChatID"] = chat, ["ChatName"] = name, ["Users"] = users, ["Type"] = 0 };
 

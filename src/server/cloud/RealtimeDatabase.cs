@@ -95,7 +95,7 @@ static class RealtimeDatabase
         Refusal.UnlessAllowed(TreeRights.MayWrite(call, path, value), "The caller may not write that there.");
         var newNodes = Enumerable.Range(1, path.Segments.Length)
             .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
-        Tree.Write(call.Db, path, value, call.UserId, budget);
+        Tree.Write(call.Db, path, value, TreeRights.ChargedTo(call, path), budget);
         if (!call.IsAdmin && Tree.Usage(call.Db, call.UserId) > Limits.TreeQuota)
             throw Refusal.Forbidden($"A player keeps at most {Limits.TreeQuota} characters in the tree.");
         TreeRights.AfterWrite(call, path, value);

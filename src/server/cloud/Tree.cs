@@ -59,6 +59,13 @@ static class Tree
     public static int CountWith(Db db, TreePath path, string field) =>
         db.One<int>("SELECT count(*) FROM tree WHERE grand = @grand AND field = @field", new { grand = path.Stored, field });
 
+    /// <summary>The children that hold a plain value in the field, in its order, each with who stored it there.</summary>
+    public static List<(string Key, long Writer)> Writers(Db db, TreePath path, string field) => db
+        .All<(string Path, long Writer)>(
+            "SELECT path, user_id FROM tree WHERE grand = @grand AND field = @field ORDER BY rank, value, path",
+            new { grand = path.Stored, field })
+        .ConvertAll(row => (path.Below(row.Path)[0], row.Writer));
+
     /// <summary>Who stored the value at this place; null when it holds no plain value.</summary>
     public static long? Writer(Db db, TreePath path) =>
         db.One<long?>("SELECT user_id FROM tree WHERE path = @Stored", new { path.Stored });

@@ -32,7 +32,8 @@ static class Limits
     public const int TreeQuota = 4 << 20;
 
     /// <summary>Characters of the values that one write request carries.</summary>
-    public const int TreeWrite = 16 << 10;
+    /// <remarks>A match entered for both its sides at once is two match records.</remarks>
+    public const int TreeWrite = 2 * MatchRecord;
 
     /// <summary>Values that one write stores.</summary>
     public const int TreeValues = 200;
@@ -50,7 +51,7 @@ static class Limits
     public const int OrderedText = 100;
 
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
-    public const int TreeRequestBytes = 64 << 10;
+    public const int TreeRequestBytes = 4 * TreeWrite;
 
     /// <summary>Characters of one chat message.</summary>
     public const int ChatMessage = 4 << 10;
@@ -79,4 +80,38 @@ static class Limits
     public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
     public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(10);
+
+    // What one player adds to another's inbox, history or strength, and the market that all of them share. Each is chosen
+    // from what the rules let an honest player do over years of play (docs/server.md, "What one player adds to another's").
+
+    /// <summary>Characters of a match record, as a mail's `Message`, a history entry or a match in the tree carries it.</summary>
+    /// <remarks>Two full decks at level 12 (27 drops and 6 items a side, the most that the mana allows) make 8,615 with every number at its longest.</remarks>
+    public const int MatchRecord = 36 << 10;
+
+    /// <summary>Mails of one sender that one inbox keeps; one more pushes out that sender's oldest.</summary>
+    public const int MailsKept = 40;
+
+    /// <summary>
+    /// What strangers' mail may weigh in one inbox, all of them together: its characters and the profile that goes out with
+    /// each. More pushes out the oldest of the stranger who holds the most.
+    /// </summary>
+    public const int StrangersMail = 1 << 20;
+
+    /// <summary>Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own.</summary>
+    public const int StrangersShown = 100;
+
+    /// <summary>Entries of one author that another player's history keeps; one more pushes out that author's oldest.</summary>
+    public const int EntriesKept = 40;
+
+    /// <summary>Entries that a history keeps for everybody but its owner, who keeps as many as they ask for.</summary>
+    public const int HistoryKept = 100;
+
+    /// <summary>Changes of one player's strength by one other player in a day, four times the quickest honest play.</summary>
+    /// <remarks>
+    /// Nothing bounds the battles of a day, but one takes at least <see cref="ShortestBattleSeconds"/>: a start of the game,
+    /// the attack and a surrender at once, behind two loading screens.
+    /// </remarks>
+    public const int StrengthChangesADay = 4 * (24 * 60 * 60 / ShortestBattleSeconds);
+
+    const int ShortestBattleSeconds = 5;
 }
