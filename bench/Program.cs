@@ -12,6 +12,7 @@ Dictionary<string, Action> benchmarks = new()
     ["memory"] = MemoryBench.Run,
     ["server"] = ServerBench.Run,
     ["start"] = StartBench.Run,
+    ["tutorial"] = TutorialBench.Run,
 };
 
 if (args is not [var name] || !benchmarks.TryGetValue(name, out var run))

@@ -10,8 +10,11 @@ public sealed class ApiManager : OrvoEngine
     const float RetrySeconds = 5;
 
     /// <summary>A push message whose title holds one of these texts raises that flag. The first match counts.</summary>
+    /// <summary>Only a sale to another player sends it.</summary>
+    const string TradeNoticeFlag = "NotificationTrade";
+
     static readonly (string TitlePart, string Flag)[] pushTopics =
-        [("Naga", "NotificationSaga"), ("Trade", "NotificationTrade"), ("Join Clan Approve", "NotificationClan")];
+        [("Naga", "NotificationSaga"), ("Trade", TradeNoticeFlag), ("Join Clan Approve", "NotificationClan")];
 
     bool isRetryingApplicationData;
     bool hasToldOfRefusedRow;
@@ -105,6 +108,7 @@ public sealed class ApiManager : OrvoEngine
         {
             UIManager.instance.OnMessagePopup(message.Body);
             SaveStore.Set(flag, true);
+            if (flag == TradeNoticeFlag) TradeManager.Current?.OnListingSold();
         }
         else
         {
