@@ -7,8 +7,8 @@ namespace FiveBanners.Server.Tests;
 public class HostilePlayerTests : ServerTest
 {
     // The server's bounds, in characters.
-    const int LongestProfile = 4 << 10, LongestRow = 256 << 10, LongestDetail = 16 << 10, LongestReport = 36 << 10;
-    const int MailsKept = 40, EntriesKept = 40, StrangersMail = 1 << 20;
+    const int LongestProfile = 4 << 10, LongestRow = 512 << 10, LongestDetail = 16 << 10, LongestReport = 36 << 10;
+    const int MailsKept = 40, EntriesKept = 40, StrangersMail = 1 << 20, RowRefused = -1;
 
     const string Strength = "StrengthHuman60";
 
@@ -24,10 +24,16 @@ public class HostilePlayerTests : ServerTest
         var shared = boss with { ClanId = "0" };
         await eve.Call("GetGameEventObject", shared);
 
-        Task<int> Row(Player actor, string record, int length) => actor.Status("UpdateUserData", new
+        // A row past its bound is refused alone, in a reply that succeeds.
+        async Task<int> Row(Player actor, string record, int length)
         {
-            UserDatas = new[] { new { attr_name = $"Game_{record}", attr_value = new string('x', length) } },
-        });
+            var reply = await actor.Send("UpdateUserData", new
+            {
+                UserDatas = new[] { new { attr_name = $"Game_{record}", attr_value = new string('x', length) } },
+            });
+            bool isRefused = reply.Int("status") == Ok && reply.GetProperty("data").Items("RefusedRows").Count > 0;
+            return isRefused ? RowRefused : reply.Int("status");
+        }
         Task<int> Mail(Player sender, int length) =>
             sender.Status("SendMessage", new { ReceiverIds = ada.Id, Title = "Hello", Message = new string('x', length) });
         Task<int> Order(Player seller, int length) =>
@@ -52,8 +58,8 @@ public class HostilePlayerTests : ServerTest
 
         (string What, Func<Task<int>> Attack, int Refused, Func<Task<int>> Honest, int Done)[] cases =
         [
-            ("a profile", () => Row(eve, "PlayerInfo", LongestProfile + 1), Malformed, () => Row(eve, "PlayerInfo", 220), Ok),
-            ("a save", () => Row(eve, "PlayerData", LongestRow + 1), Malformed, () => Row(eve, "PlayerData", 15_000), Ok),
+            ("a profile", () => Row(eve, "PlayerInfo", LongestProfile + 1), RowRefused, () => Row(eve, "PlayerInfo", 900), Ok),
+            ("a save", () => Row(eve, "PlayerData", LongestRow + 1), RowRefused, () => Row(eve, "PlayerData", 126_495), Ok),
             ("a mail", () => Mail(eve, LongestReport + 1), Malformed, () => Mail(eve, LongestReport), Ok),
             ("an order", () => Order(eve, LongestDetail), Malformed, () => Order(eve, 400), Ok),
             ("a strength", () => Score(eve, int.MinValue), Forbidden, () => Score(eve, -40), Ok),
@@ -116,7 +122,7 @@ public class HostilePlayerTests : ServerTest
     public async Task ALargestProfileWithEveryMailAndOrderItMaySendReachesOthersInSmallReplies()
     {
         var (ada, eve) = (await NewPlayer("Ada"), await NewPlayer());
-        string profile = $$"""{"playerName":"{{new string('x', LongestProfile - 20)}}"}""";
+        string profile = $$"""{"playerName":"Eve","title":"{{new string('x', LongestProfile - 40)}}"}""";
         await eve.Call("UpdateUserData", new { UserDatas = new[] { new { attr_name = "Game_PlayerInfo", attr_value = profile } } });
         string detail = Padded(Listing, LongestDetail - 200);
         var mail = new { ReceiverIds = ada.Id, Message = new string('x', LongestReport), OtherDetails = new string('x', LongestDetail) };

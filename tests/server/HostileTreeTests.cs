@@ -27,7 +27,7 @@ public class HostileTreeTests : ServerTest
             ("a member posts in their nation", ada, ChatMessage("Human", "c", ada.Id), Done),
             ("a message over its bound", ada, Long("Human", "cc", ada), Refused),
             ("an opening notice after the opening", eve, Opening("Human", "d", eve), Refused),
-            ("the first reader opens a nation's chat", newcomer, Opening("Horde", "a", newcomer), Done),
+            ("a nation's opening notice from outside it", newcomer, Opening("Horde", "a", newcomer), Refused),
             ("a nation's group renamed", eve, Group("Human", "Humans", eve.Id), Refused),
             ("a nation's group as the game writes it", eve, Group("Human", "Human"), Done),
             ("a clan's group under another name", member, Group(clan, "Mine", ada.Id, member.Id), Refused),
@@ -40,6 +40,8 @@ public class HostileTreeTests : ServerTest
         foreach (var (what, actor, body, status) in acts)
             Assert.Equal((what, status), (what, await actor.CloudStatus("db/set", body)));
 
+        var opened = await newcomer.Cloud("db/query", new { path = new[] { "Clans", "Horde", "UserMessages" }, first = 1 });
+        Assert.Equal("Clan created: Horde", Assert.Single(opened.Items("children")).GetProperty("value").Text("Message"));
         var human = await eve.Cloud("db/get", new { path = new[] { "UserMessagesGroups", "Human" } });
         Assert.Equal(("Human", 0), (human.GetProperty("value").Text("ChatName"), human.GetProperty("value").Items("Users").Count));
     }
@@ -156,7 +158,10 @@ public class HostileTreeTests : ServerTest
         await Task.WhenAll(posters.Select(async (poster, turn) =>
         {
             for (int number = turn; number < ChatMessagesKept + extra; number += posters.Length)
+            {
+                Clock.Advance(TimeSpan.FromSeconds(1));
                 await poster.Cloud("db/set", ChatMessage(clan, $"{number:D4}", poster.Id));
+            }
         }));
 
         var kept = (await owner.Cloud("db/query", new { path = new[] { "Clans", clan, "UserMessages" }, first = 1000 })).Items("children");

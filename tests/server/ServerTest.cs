@@ -111,8 +111,21 @@ public abstract class ServerTest : IDisposable
 
     protected sealed class ManualClock : TimeProvider
     {
-        public DateTimeOffset Now { get; set; } = new(2026, 12, 18, 9, 30, 0, TimeSpan.Zero);
+        readonly Lock gate = new();
+
+        public DateTimeOffset Now
+        {
+            get { lock (gate) return field; }
+            set { lock (gate) field = value; }
+        } = new(2026, 12, 18, 9, 30, 0, TimeSpan.Zero);
 
         public override DateTimeOffset GetUtcNow() => Now;
+
+        /// <summary>For requests that run at once and each move the time on.</summary>
+        public void Advance(TimeSpan span)
+        {
+            lock (gate)
+                Now += span;
+        }
     }
 }

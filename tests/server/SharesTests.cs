@@ -183,6 +183,8 @@ public class SharesTests : ServerTest
             string clan = (await ada.Get("AddGameClan", new { ClanName = $"Years {clanNumber}" })).Text("id");
             for (int post = 0; post < 400; post++, written++)
             {
+                // Years of it, at the pace the server takes posts.
+                Clock.Advance(TimeSpan.FromSeconds(1));
                 var message = new { UserID = ada.Id, Type = 6, Message = text };
                 Assert.Equal(HttpStatusCode.OK, await ada.CloudStatus(
                     "db/set", new { path = new[] { "Clans", clan, "UserMessages", $"{written:D5}" }, value = message }));

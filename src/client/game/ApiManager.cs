@@ -17,6 +17,7 @@ public sealed class ApiManager : OrvoEngine
         [("Naga", "NotificationSaga"), ("Trade", TradeNoticeFlag), ("Join Clan Approve", "NotificationClan")];
 
     bool isRetryingApplicationData;
+    bool hasToldOfRefusedRow;
 
     static GameManager Rules => GameManager.instance;
 
@@ -72,6 +73,15 @@ public sealed class ApiManager : OrvoEngine
         OrvoManager.instance.OnNotificationPopup(DialogId.SessionExpired).okButton.Clicked.Add(App.Quit);
 
     /// <summary>The chat, the opponents and the defence reports all wait for the run's first load from the server.</summary>
+    /// <summary>The player hears of it once a run, at home; game.log names each row.</summary>
+    public override void OnRowRefused(string rowName)
+    {
+        if (hasToldOfRefusedRow) return;
+        hasToldOfRefusedRow = true;
+        After(Wait.Until(() => HomeUI.instance is { isLoad: true }),
+            () => OrvoManager.instance.OnNotificationPopup(DialogId.SaveRowRefused));
+    }
+
     public override void OnApplicationDataFailed()
     {
         if (!isRetryingApplicationData) StartRoutine(RetryApplicationData());

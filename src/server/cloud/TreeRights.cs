@@ -56,10 +56,10 @@ static class TreeRights
     };
 
     /// <summary>What a write sets going once it has passed.</summary>
-    public static void AfterWrite(Call call, TreePath path, JsonNode? value)
+    public static void AfterWrite(Call call, TreePath path, JsonNode? value, bool isNew)
     {
         if (path.Segments is [Chats, _, Messages, _] && value is not null)
-            ChatRights.AfterPost(call, path);
+            ChatRights.AfterPost(call, path, isNew);
         if (path.Segments is [UserNodes, var user, MatchRights.History, _] && value is not null && !Owns(call, user))
             MatchRights.AfterEntry(call, user, path);
     }

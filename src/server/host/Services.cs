@@ -9,6 +9,12 @@ sealed class Services : IDisposable
         Content = new GameContent(options.ContentFolder);
         SampleWorld = options.SampleWorld ? new SampleWorld(Content) : null;
         Database = Open(options);
+        ChatPosts = new ChatPosts(options.Time);
+        Database.Run(db =>
+        {
+            ChatRights.OpenNationChats(db, options.Time.GetUtcNow());
+            return true;
+        }).GetAwaiter().GetResult();
     }
 
     public ServerOptions Options { get; }
@@ -17,6 +23,7 @@ sealed class Services : IDisposable
     public Database Database { get; }
     public EventStreams Streams { get; } = new();
     public DatabaseShares Shares { get; } = new();
+    public ChatPosts ChatPosts { get; }
 
     public bool IsAdminToken(string token) =>
         !string.IsNullOrEmpty(Options.AdminToken) && Secrets.Same(token, Options.AdminToken);

@@ -18,14 +18,6 @@ static class Limits
     /// <remarks>The game's largest is a defence report of two full decks, about 1200.</remarks>
     public const int Detail = 16 << 10;
 
-    /// <summary>Characters of a player's public profile, the row that others see beside everything the player sends.</summary>
-    /// <remarks>The game writes about 220.</remarks>
-    public const int PlayerInfo = 4 << 10;
-
-    /// <summary>Characters of any other row of a player's, such as the save, which others may download too.</summary>
-    /// <remarks>A veteran's save is about 15 000, and grows by a little each season.</remarks>
-    public const int Row = 256 << 10;
-
     // The realtime tree and the file store, chosen from what the game stores there with ample room (docs/server.md).
 
     /// <summary>Characters of paths and values that one player keeps in the realtime tree.</summary>
@@ -114,4 +106,42 @@ static class Limits
     public const int StrengthChangesADay = 4 * (24 * 60 * 60 / ShortestBattleSeconds);
 
     const int ShortestBattleSeconds = 5;
+
+    // A player's rows and posts, each at least four times what twenty years of honest play can make (docs/server.md).
+
+    /// <summary>Characters of a player's public profile, the row that others see beside everything the player sends.</summary>
+    /// <remarks>The game's largest is about 310: the longest name with both decks' card ids.</remarks>
+    public const int PlayerInfo = 4 << 10;
+
+    /// <summary>Characters of the name that a player goes by, as the game's name field takes it.</summary>
+    public const int PlayerName = 16;
+
+    /// <summary>Characters of the side that an attacker meets, which goes out with the player's profile.</summary>
+    /// <remarks>Two decks of 27 drops and 6 items, the most that the mana allows, are about 6 800.</remarks>
+    public const int BattleRow = 32 << 10;
+
+    /// <summary>Characters of any other row of a player's, such as the save.</summary>
+    /// <remarks>A veteran's save after twenty years is about 126 500.</remarks>
+    public const int Row = 512 << 10;
+
+    /// <summary>Characters of the names, values and types of all of a player's rows together.</summary>
+    /// <remarks>A veteran's rows after twenty years are about 146 000.</remarks>
+    public const int RowQuota = 1 << 20;
+
+    /// <summary>Characters of other players' rows in one reply of "GetUserDataByUserList"; the rows beyond are left out.</summary>
+    /// <remarks>The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki, and saves of new players only.</remarks>
+    public const int RowsRead = 4 << 20;
+
+    /// <summary>Rows of one player. The game keeps eight.</summary>
+    public const int RowsKept = 32;
+
+    /// <summary>Posts that a player may make at once to the chats, and how often one more comes back.</summary>
+    public const int ChatPostBurst = 20;
+
+    public static readonly TimeSpan ChatPostInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Messages of one writer in a chat beyond which, once the chat is full, that writer's own oldest go before anyone else's.
+    /// </summary>
+    public const int ChatWriterShare = 100;
 }
