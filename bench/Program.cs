@@ -13,6 +13,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server"] = ServerBench.Run,
     ["server-hour"] = ServerBench.RunHour,
     ["start"] = StartBench.Run,
+    ["tutorial"] = TutorialBench.Run,
 };
 
 if (args is not [var name] || !benchmarks.TryGetValue(name, out var run))

@@ -144,4 +144,30 @@ public class ClanTests : ServerTest
             await stranger.Status("GetClanTransferRequestById", shown)));
         Assert.Equal(Forbidden, await donor.Status("AddClanTransferResponse", gift));
     }
+
+    [Fact]
+    public async Task AClaimOnAnOldRequestIsFoundAgainUnderItsMarkWhichOnlyTheRequesterSees()
+    {
+        var (asker, donor) = (await NewPlayer(), await NewPlayer());
+        string clan = await FoundClan(asker, donor);
+        var common = new { ClanId = clan, RequestDetail = """{"rareType":0}""" };
+        string oldest = (await asker.Get("AddClanTransferRequest", common)).Text("id");
+        await donor.Call("AddClanTransferResponse", new { RequestId = oldest, ResponseDetail = "{}" });
+        for (int day = 0; day < 30; day++)
+        {
+            Clock.Now += TimeSpan.FromDays(1);
+            await asker.Call("AddClanTransferRequest", common);
+        }
+        var held = Assert.Single(await asker.List("GetClanTransferRequestByUser"), request => request.Text("id") == oldest);
+        var claim = new { ResponseId = held.Items("responses")[0].Text("id"), NewStatus = 1, ClaimMark = "phone" };
+        Assert.Equal(Malformed, await asker.Status("UpdateClanTransferResponse", claim with { ClaimMark = new string('m', 65) }));
+        await asker.Call("UpdateClanTransferResponse", claim);
+
+        // As when the claim's reply was lost and the game asks again.
+        var requests = await asker.List("GetClanTransferRequestByUser");
+        var claimed = Assert.Single(requests, request => request.Text("id") == oldest).Items("responses")[0];
+        Assert.Equal((31, 1, "phone"), (requests.Count, claimed.Int("status"), claimed.Text("claim_mark")));
+        var seen = await donor.Get("GetClanTransferRequestById", new { TransferRequestId = oldest });
+        Assert.Equal("", seen.Items("responses")[0].Text("claim_mark"));
+    }
 }

@@ -15,7 +15,7 @@ public class ClientEdgeTests : ServerTest
 {
     // The server's bounds, as docs/server.md gives them.
     const int ConnectionsPerAddress = 64, SignInsPerAddress = 20, AccountsPerAddress = 50, PushStreams = 4;
-    const int EnvelopeBytes = 16 << 10, SaveBytes = 4 << 20, CallBytes = 6 * (16 << 10) + EnvelopeBytes;
+    const int EnvelopeBytes = 16 << 10, SaveBytes = 4 << 20, CallBytes = 3 * ((36 << 10) + (16 << 10)) + EnvelopeBytes;
     const int BodiesPerAddress = 16 << 20;
 
     readonly ConcurrentQueue<string> logged = [];
@@ -140,19 +140,26 @@ public class ClientEdgeTests : ServerTest
         await declared.SendAsync(Encoding.ASCII.GetBytes(
             $"POST /Game/UpdateUserData HTTP/1.1\r\nHost: x\r\nContent-Length: {SaveBytes + 1}\r\n\r\n"));
         Assert.Contains($"\"status\":{Malformed}", await Answer(declared));
+        // More than the buffers between the two ends hold: the server closes the connection before it is all taken.
+        const int Flood = 64 << 20;
         using var flood = await Connect(Loopback(2));
-        await flood.SendAsync(Encoding.ASCII.GetBytes("POST /Game/SendUserEventList HTTP/1.1\r\nHost: x\r\nContent-Length: 8000000\r\n\r\n"));
-        int sent = 0;
-        try
+        await flood.SendAsync(Encoding.ASCII.GetBytes($"POST /Game/SendUserEventList HTTP/1.1\r\nHost: x\r\nContent-Length: {Flood}\r\n\r\n"));
+        var sending = Task.Run(async () =>
         {
             byte[] chunk = Encoding.ASCII.GetBytes("{\"EventList\":[" + new string(' ', 64 << 10));
-            for (; sent < 8_000_000; sent += chunk.Length)
-                await flood.SendAsync(chunk).WaitAsync(TimeSpan.FromSeconds(5));
-        }
-        catch (Exception error) when (error is SocketException or TimeoutException)
-        {
-        }
-        Assert.InRange(sent, 0, 4 << 20);
+            try
+            {
+                for (int sent = 0; sent < Flood; sent += chunk.Length)
+                    await flood.SendAsync(chunk);
+                return false;
+            }
+            catch (SocketException)
+            {
+                return true;
+            }
+        });
+        Assert.True(await sending.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.DoesNotContain("\"status\":0", await Answer(flood));
     }
 
     [Fact]

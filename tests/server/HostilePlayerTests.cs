@@ -7,8 +7,8 @@ namespace FiveBanners.Server.Tests;
 public class HostilePlayerTests : ServerTest
 {
     // The server's bounds, in characters.
-    const int LongestProfile = 4 << 10, LongestRow = 256 << 10, LongestDetail = 16 << 10;
-    const int MailsADay = 20, EntriesADay = 20, BattlesADay = 20;
+    const int LongestProfile = 4 << 10, LongestRow = 512 << 10, LongestDetail = 16 << 10, LongestReport = 36 << 10;
+    const int MailsKept = 40, EntriesKept = 40, StrangersMail = 1 << 20, RowRefused = -1;
 
     const string Strength = "StrengthHuman60";
 
@@ -24,10 +24,16 @@ public class HostilePlayerTests : ServerTest
         var shared = boss with { ClanId = "0" };
         await eve.Call("GetGameEventObject", shared);
 
-        Task<int> Row(Player actor, string record, int length) => actor.Status("UpdateUserData", new
+        // A row past its bound is refused alone, in a reply that succeeds.
+        async Task<int> Row(Player actor, string record, int length)
         {
-            UserDatas = new[] { new { attr_name = $"Game_{record}", attr_value = new string('x', length) } },
-        });
+            var reply = await actor.Send("UpdateUserData", new
+            {
+                UserDatas = new[] { new { attr_name = $"Game_{record}", attr_value = new string('x', length) } },
+            });
+            bool isRefused = reply.Int("status") == Ok && reply.GetProperty("data").Items("RefusedRows").Count > 0;
+            return isRefused ? RowRefused : reply.Int("status");
+        }
         Task<int> Mail(Player sender, int length) =>
             sender.Status("SendMessage", new { ReceiverIds = ada.Id, Title = "Hello", Message = new string('x', length) });
         Task<int> Order(Player seller, int length) =>
@@ -52,9 +58,9 @@ public class HostilePlayerTests : ServerTest
 
         (string What, Func<Task<int>> Attack, int Refused, Func<Task<int>> Honest, int Done)[] cases =
         [
-            ("a profile", () => Row(eve, "PlayerInfo", LongestProfile + 1), Malformed, () => Row(eve, "PlayerInfo", 220), Ok),
-            ("a save", () => Row(eve, "PlayerData", LongestRow + 1), Malformed, () => Row(eve, "PlayerData", 15_000), Ok),
-            ("a mail", () => Mail(eve, LongestDetail + 1), Malformed, () => Mail(eve, 500), Ok),
+            ("a profile", () => Row(eve, "PlayerInfo", LongestProfile + 1), RowRefused, () => Row(eve, "PlayerInfo", 900), Ok),
+            ("a save", () => Row(eve, "PlayerData", LongestRow + 1), RowRefused, () => Row(eve, "PlayerData", 126_495), Ok),
+            ("a mail", () => Mail(eve, LongestReport + 1), Malformed, () => Mail(eve, LongestReport), Ok),
             ("an order", () => Order(eve, LongestDetail), Malformed, () => Order(eve, 400), Ok),
             ("a strength", () => Score(eve, int.MinValue), Forbidden, () => Score(eve, -40), Ok),
             ("a defence", () => Score(eve, 41), Forbidden, () => Score(eve, 12), Ok),
@@ -89,52 +95,49 @@ public class HostilePlayerTests : ServerTest
         await friend.Call("SendMessage", new { ReceiverIds = ada.Id, Title = "Hello" });
         var flood = await Task.WhenAll(
             Enumerable.Range(0, 300).Select(_ => eve.Status("SendMessage", new { ReceiverIds = $"{ada.Id},{friend.Id}" })));
-        Assert.Equal(MailsADay, flood.Count(status => status == Ok));
+        Assert.All(flood, status => Assert.Equal(Ok, status));
 
         var login = await ada.Call("Login", new { AuthenticationMethod = ada.Scramble("0") });
         foreach (var inbox in new[] { login.Items("UserMessages"), await ada.List("GetUserMessages") })
         {
             Assert.Contains(inbox, mail => mail.Text("sender_id") == friend.Id);
-            Assert.Equal(MailsADay, inbox.Count(mail => mail.Text("sender_id") == eve.Id));
+            Assert.Equal(MailsKept, inbox.Count(mail => mail.Text("sender_id") == eve.Id));
         }
-        Assert.Equal(Ok, await friend.Status("SendMessage", new { ReceiverIds = ada.Id }));
-        Clock.Now = Clock.Now.AddDays(1);
-        Assert.Equal(Ok, await eve.Status("SendMessage", new { ReceiverIds = ada.Id }));
     }
 
     [Fact]
-    public async Task AnOpponentsStrengthMovesWithTwentyBattlesADayAtMost()
+    public async Task AnOpponentsStrengthMovesByEachBattleAtOnceAndNeverBelowZero()
     {
-        var (ada, eve, rival) = (await NewPlayer(), await NewPlayer(), await NewPlayer());
+        var (ada, eve) = (await NewPlayer(), await NewPlayer());
         await ada.AddScore(Strength, 2000);
-        var flood = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => eve.Status(
+        Task<int[]> Battles(int count) => Task.WhenAll(Enumerable.Range(0, count).Select(_ => eve.Status(
             "AddUserLeaderboard", new { OtherUserId = ada.Id, LeaderboardDatas = new { attr_name = Strength, attr_value = "-40" } })));
-        Assert.Equal(BattlesADay, flood.Count(status => status == Ok));
-        Assert.Equal(2000 - (BattlesADay * 40) - 40, await rival.AddScore(Strength, -40, ada.Id));
-        Clock.Now = Clock.Now.AddDays(1);
-        Assert.Equal(2000 - (BattlesADay * 40) - 80, await eve.AddScore(Strength, -40, ada.Id));
+        Assert.All(await Battles(30), status => Assert.Equal(Ok, status));
+        Assert.Equal(2000 - (30 * 40), await ada.AddScore(Strength, 0));
+        Assert.All(await Battles(30), status => Assert.Equal(Ok, status));
+        Assert.Equal(0, await ada.AddScore(Strength, 0));
     }
 
     [Fact]
     public async Task ALargestProfileWithEveryMailAndOrderItMaySendReachesOthersInSmallReplies()
     {
         var (ada, eve) = (await NewPlayer("Ada"), await NewPlayer());
-        string profile = $$"""{"playerName":"{{new string('x', LongestProfile - 20)}}"}""";
+        string profile = $$"""{"playerName":"Eve","title":"{{new string('x', LongestProfile - 40)}}"}""";
         await eve.Call("UpdateUserData", new { UserDatas = new[] { new { attr_name = "Game_PlayerInfo", attr_value = profile } } });
         string detail = Padded(Listing, LongestDetail - 200);
-        var mail = new { ReceiverIds = ada.Id, Message = new string('x', LongestDetail), OtherDetails = new string('x', LongestDetail) };
+        var mail = new { ReceiverIds = ada.Id, Message = new string('x', LongestReport), OtherDetails = new string('x', LongestDetail) };
         for (int sent = 0; sent < 30; sent++)
             await eve.Status("SendMessage", mail);
-        for (int placed = 0; placed < 15; placed++)
+        for (int placed = 0; placed < 30; placed++)
             await eve.Status("AddGameTransferOrder", new { OrderDetail = detail, IsMultiOrdersAllowed = true });
         await eve.AddScore(Strength, 1);
 
         async Task<int> Size(string call, object fields) => (await ada.Call(call, fields)).GetRawText().Length;
-        Assert.InRange(await Size("Login", new { AuthenticationMethod = ada.Scramble("0") }), 0, 1 << 20);
-        Assert.InRange(await Size("GetUserMessages", new { }), 0, 1 << 20);
-        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 300 << 10);
+        Assert.InRange(await Size("Login", new { AuthenticationMethod = ada.Scramble("0") }), 0, StrangersMail * 3 / 2);
+        Assert.InRange(await Size("GetUserMessages", new { }), 0, StrangersMail * 3 / 2);
+        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 28 * (LongestDetail + LongestProfile + 1024));
         Assert.InRange(await Size("GetLeaderBoard", new { DataName = Strength }), 0, 8 << 10);
-        Assert.Equal(12, (await eve.List("GetGameTransferOrdersByUser")).Count);
+        Assert.Equal(28, (await eve.List("GetGameTransferOrdersByUser")).Count);
     }
 
     [Fact]
@@ -151,15 +154,13 @@ public class HostilePlayerTests : ServerTest
         });
         for (int report = 0; report < 5; report++)
             await Report(attacker, keep: 10);
-        var flood = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => Report(eve, keep: 1)));
-        Assert.Equal(EntriesADay, flood.Count(status => status == Ok));
+        var flood = await Task.WhenAll(Enumerable.Range(0, 60).Select(_ => Report(eve, keep: 1)));
+        Assert.All(flood, status => Assert.Equal(Ok, status));
 
         var history = new { EventName = "HumanSeason60", Limit = 100 };
         var entries = await ada.List("GetGameUserEventHistory", history);
-        Assert.Equal(5 + EntriesADay, entries.Count);
+        Assert.Equal(5 + EntriesKept, entries.Count);
         Assert.Single(await eve.List("GetGameUserEventHistory", history));
-        Clock.Now = Clock.Now.AddDays(1);
-        Assert.Equal(Ok, await Report(eve, keep: 1));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace FiveBanners.Server.Tests;
 public class HostileTreeTests : ServerTest
 {
     const int Human = 0, Dwarf = 2;
-    const int TreeQuota = 4 << 20, TreeWrite = 16 << 10, MessageChars = 4 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
+    const int TreeQuota = 4 << 20, TreeWrite = 72 << 10, MessageChars = 4 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
     const HttpStatusCode Done = HttpStatusCode.OK, Refused = HttpStatusCode.Forbidden, TooLarge = HttpStatusCode.BadRequest;
 
     [Fact]
@@ -27,7 +27,7 @@ public class HostileTreeTests : ServerTest
             ("a member posts in their nation", ada, ChatMessage("Human", "c", ada.Id), Done),
             ("a message over its bound", ada, Long("Human", "cc", ada), Refused),
             ("an opening notice after the opening", eve, Opening("Human", "d", eve), Refused),
-            ("the first reader opens a nation's chat", newcomer, Opening("Horde", "a", newcomer), Done),
+            ("a nation's opening notice from outside it", newcomer, Opening("Horde", "a", newcomer), Refused),
             ("a nation's group renamed", eve, Group("Human", "Humans", eve.Id), Refused),
             ("a nation's group as the game writes it", eve, Group("Human", "Human"), Done),
             ("a clan's group under another name", member, Group(clan, "Mine", ada.Id, member.Id), Refused),
@@ -40,6 +40,8 @@ public class HostileTreeTests : ServerTest
         foreach (var (what, actor, body, status) in acts)
             Assert.Equal((what, status), (what, await actor.CloudStatus("db/set", body)));
 
+        var opened = await newcomer.Cloud("db/query", new { path = new[] { "Clans", "Horde", "UserMessages" }, first = 1 });
+        Assert.Equal("Clan created: Horde", Assert.Single(opened.Items("children")).GetProperty("value").Text("Message"));
         var human = await eve.Cloud("db/get", new { path = new[] { "UserMessagesGroups", "Human" } });
         Assert.Equal(("Human", 0), (human.GetProperty("value").Text("ChatName"), human.GetProperty("value").Items("Users").Count));
     }
@@ -67,11 +69,12 @@ public class HostileTreeTests : ServerTest
         Assert.Equal(Done, await eve.CloudStatus("db/set", Entry(ada, "100")));
         Assert.Equal(Refused, await eve.CloudStatus("db/set", Entry(ada, "101")));
 
-        // Entries beyond what the game could leave there are refused.
-        int entered = 0;
-        while (await bob.CloudStatus("db/set", Match(ada, 200 + entered, bob, ada)) == Done)
-            entered++;
-        Assert.Equal(20 - 9, entered);
+        // Another's entries beyond what the game keeps push out that writer's oldest, and the owner's own stay.
+        for (int entered = 0; entered < 30; entered++)
+            Assert.Equal(Done, await bob.CloudStatus("db/set", Match(ada, 200 + entered, bob, ada)));
+        var kept = (await ada.Cloud("db/query", new { path = new[] { "users", ada.Id, "match_history" }, first = 100 }))
+            .Items("children").ConvertAll(child => child.Text("key"));
+        Assert.Equal([.. Enumerable.Range(101, 9).Concat(Enumerable.Range(220, 10)).Select(time => $"{time}")], kept);
     }
 
     [Fact]
@@ -155,7 +158,10 @@ public class HostileTreeTests : ServerTest
         await Task.WhenAll(posters.Select(async (poster, turn) =>
         {
             for (int number = turn; number < ChatMessagesKept + extra; number += posters.Length)
+            {
+                Clock.Advance(TimeSpan.FromSeconds(1));
                 await poster.Cloud("db/set", ChatMessage(clan, $"{number:D4}", poster.Id));
+            }
         }));
 
         var kept = (await owner.Cloud("db/query", new { path = new[] { "Clans", clan, "UserMessages" }, first = 1000 })).Items("children");

@@ -28,6 +28,8 @@ public abstract class ServerTest : IDisposable
     {
         Write("settings.json", new { ApplicationKey, ApplicationSecretKey = SecretKey });
         Write("countries.json", new[] { "Earth", "Albania", "Brazil" });
+        Write("donations.json", new[] { (40, 8), (10, 4), (4, 1), (1, 0) }
+            .Select(quota => new { copies = quota.Item1, fromOneMember = quota.Item2 }));
         Write("tables/cards.json", Enumerable.Range(0, 4).Select(id => new { id }));
         Write("tables/items.json", Enumerable.Range(0, 2).Select(id => new { id }));
         Write("application-data/Greeting.json", "hello");
@@ -109,8 +111,21 @@ public abstract class ServerTest : IDisposable
 
     protected sealed class ManualClock : TimeProvider
     {
-        public DateTimeOffset Now { get; set; } = new(2026, 12, 18, 9, 30, 0, TimeSpan.Zero);
+        readonly Lock gate = new();
+
+        public DateTimeOffset Now
+        {
+            get { lock (gate) return field; }
+            set { lock (gate) field = value; }
+        } = new(2026, 12, 18, 9, 30, 0, TimeSpan.Zero);
 
         public override DateTimeOffset GetUtcNow() => Now;
+
+        /// <summary>For requests that run at once and each move the time on.</summary>
+        public void Advance(TimeSpan span)
+        {
+            lock (gate)
+                Now += span;
+        }
     }
 }

@@ -10,10 +10,14 @@ public sealed class ApiManager : OrvoEngine
     const float RetrySeconds = 5;
 
     /// <summary>A push message whose title holds one of these texts raises that flag. The first match counts.</summary>
+    /// <summary>Only a sale to another player sends it.</summary>
+    const string TradeNoticeFlag = "NotificationTrade";
+
     static readonly (string TitlePart, string Flag)[] pushTopics =
-        [("Naga", "NotificationSaga"), ("Trade", "NotificationTrade"), ("Join Clan Approve", "NotificationClan")];
+        [("Naga", "NotificationSaga"), ("Trade", TradeNoticeFlag), ("Join Clan Approve", "NotificationClan")];
 
     bool isRetryingApplicationData;
+    bool hasToldOfRefusedRow;
 
     static GameManager Rules => GameManager.instance;
 
@@ -69,6 +73,15 @@ public sealed class ApiManager : OrvoEngine
         OrvoManager.instance.OnNotificationPopup(DialogId.SessionExpired).okButton.Clicked.Add(App.Quit);
 
     /// <summary>The chat, the opponents and the defence reports all wait for the run's first load from the server.</summary>
+    /// <summary>The player hears of it once a run, at home; game.log names each row.</summary>
+    public override void OnRowRefused(string rowName)
+    {
+        if (hasToldOfRefusedRow) return;
+        hasToldOfRefusedRow = true;
+        After(Wait.Until(() => HomeUI.instance is { isLoad: true }),
+            () => OrvoManager.instance.OnNotificationPopup(DialogId.SaveRowRefused));
+    }
+
     public override void OnApplicationDataFailed()
     {
         if (!isRetryingApplicationData) StartRoutine(RetryApplicationData());
@@ -95,6 +108,7 @@ public sealed class ApiManager : OrvoEngine
         {
             UIManager.instance.OnMessagePopup(message.Body);
             SaveStore.Set(flag, true);
+            if (flag == TradeNoticeFlag) TradeManager.Current?.OnListingSold();
         }
         else
         {

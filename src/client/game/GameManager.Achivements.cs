@@ -46,7 +46,7 @@ public partial class GameManager
         if (achivement.achivementType == AchivementType.WinNumber) myPlayer.win -= achivement.requireNumber[0];
         if (achivement.achivementType == AchivementType.DailyQuest) myPlayer.questNumber -= achivement.requireNumber[0];
         SavePlayer();
-        UIManager.Current?.achivementPanel?.ReLoad();
+        UIManager.Current?.achivementPanel?.Refresh();
     }
 
     /// <summary>The lowest title that is earned but not yet owned.</summary>

@@ -13,9 +13,6 @@ public partial class GameManager
     public readonly List<RaceType> mainRaces = [RaceType.Human, RaceType.Dwarf, RaceType.Horde, RaceType.Undead, RaceType.Demon];
     public readonly List<RaceType> otherRaces = [RaceType.Elf, RaceType.Valkyrie, RaceType.Dragon, RaceType.Other, RaceType.Naga];
 
-    /// <summary>The size of a traded stack, by rarity.</summary>
-    public readonly int[] tradeCardAmountRequire = [40, 10, 4, 1, 1];
-
     /// <summary>Human until a nation is joined.</summary>
     public RaceType OwnRace => myPlayer.playerNation.raceType;
 
@@ -35,7 +32,8 @@ public partial class GameManager
 
     public List<int> GetUnlockedCards(RaceType raceType) => [.. CardsUnlockedAt(raceType, myPlayer.level)];
 
-    public int GetAmountRequireTradeCards(RareType rareType) => tradeCardAmountRequire[(int)rareType];
+    /// <summary>The size of a traded stack, which is what a clan's card request asks for.</summary>
+    public int GetAmountRequireTradeCards(RareType rareType) => DonationQuota.Of(rareType).Copies;
 
     /// <summary>Joins the nation and takes its free cards.</summary>
     public void SavePlayerNation(RaceType raceType)

@@ -11,8 +11,19 @@ public partial class GameManager
 
     public PlayerData? GetPlayer(string id) => id == OwnId ? player : playerDatas.Find(data => data.userId == id);
 
+    /// <summary>
+    /// Characters of a name, which the name field takes and the backend holds to. Every screen that shows a name has room for
+    /// this many of the widest letters, in each language.
+    /// </summary>
+    public const int LongestName = 16;
+
     /// <summary>Anything but blanks will do.</summary>
     public static bool IsName(string text) => text.Trim(' ') != "";
+
+    /// <summary>A name from before the bound, cut to it where a letter ends.</summary>
+    public static string Shortened(string name) => name.Length <= LongestName
+        ? name
+        : name[..System.Globalization.StringInfo.ParseCombiningCharacters(name).Last(stop => stop <= LongestName)];
 
     /// <summary>The name is stored as it was typed.</summary>
     public void Rename(string name)
@@ -20,6 +31,7 @@ public partial class GameManager
         var user = Api.GetUser();
         myPlayerInfo.playerName = user.fullname = name;
         Api.UpdateUserProfile(user);
+        Api.Renamed();
         SavePlayerBattle();
         UIManager.instance.ReloadChatNames();
     }

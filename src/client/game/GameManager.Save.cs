@@ -89,6 +89,7 @@ public partial class GameManager
     public void ConvertPlayer()
     {
         if (OrvoManager.Current is { } app) myPlayerInfo.languageId = app.currentLanguage;
+        myPlayerInfo.playerName = Shortened(myPlayerInfo.playerName);
         myPlayer.version = App.Version;
         AddAchivementsFrom(myPlayer.playerAchivements.Count);
         DropUnknownCardsAndItems();

@@ -14,4 +14,6 @@ public static partial class DialogId
     public const int ConnectFacebook = 294;
     public const int ConnectGoogle = 295;
     public const int SignOut = 298;
+    public const int NameTooLong = 1261;
+    public const int SaveRowRefused = 1262;
 }

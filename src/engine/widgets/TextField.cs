@@ -33,6 +33,9 @@ public sealed partial class TextField(TextStyle style, IElement? placeholder = n
     public bool IsSecret { get; set; }
 
     public Signal Changed { get; } = new();
+
+    /// <summary>Raised when typed or pasted text was cut to <see cref="Limit"/>.</summary>
+    public Signal Overflowed { get; } = new();
     public Signal Submitted { get; } = new();
 
     /// <summary>Raised whenever it loses the keyboard, also after <see cref="Submitted"/>.</summary>
@@ -114,12 +117,14 @@ public sealed partial class TextField(TextStyle style, IElement? placeholder = n
     void Replace(int from, int to, string inserted)
     {
         int room = Limit > 0 ? Math.Max(0, Limit - text.Length + to - from) : int.MaxValue;
-        if (inserted.Length > room) inserted = inserted[..StringInfo.ParseCombiningCharacters(inserted).Last(stop => stop <= room)];
+        bool isCut = inserted.Length > room;
+        if (isCut) inserted = inserted[..StringInfo.ParseCombiningCharacters(inserted).Last(stop => stop <= room)];
         string before = text;
         text = text[..from] + inserted + text[to..];
         MoveCaret(from + inserted.Length, extends: false);
         placeholder?.Node.SetActive(text.Length == 0);
         if (text != before) Changed.Raise();
+        if (isCut) Overflowed.Raise();
     }
 
     void MoveCaret(int index, bool extends)

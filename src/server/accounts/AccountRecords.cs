@@ -51,6 +51,9 @@ sealed record UserData
     public string AttrType { get; init; } = "";
 }
 
+/// <summary>A row that "UpdateUserData" left as it was, and why.</summary>
+sealed record RefusedRow(string AttrName, string Reason);
+
 sealed record UserStatPoint
 {
     [Id] public long Id { get; init; }

@@ -91,6 +91,7 @@ static class LoginCalls
             UPDATE OR REPLACE scores SET user_id = @target WHERE user_id = @UserId;
             UPDATE OR REPLACE history_users SET user_id = @target WHERE user_id = @UserId;
             UPDATE messages SET receiver_id = @target WHERE receiver_id = @UserId;
+            UPDATE OR IGNORE mail_contacts SET user_id = @target WHERE user_id = @UserId;
             UPDATE orders SET seller_id = @target WHERE seller_id = @UserId;
             UPDATE OR IGNORE order_changes SET user_id = @target WHERE user_id = @UserId;
             UPDATE transfer_requests SET requester_id = @target WHERE requester_id = @UserId;

@@ -8,17 +8,32 @@ static class UserCalls
     // Indexed by the client's SearchOperator.
     static readonly string[] Comparisons = ["=", ">", "<", ">=", "<="];
 
+    /// <summary>
+    /// Stores every row that fits. A row past its bound is left as it was and named in `RefusedRows`, and the call still
+    /// succeeds, so that one row never keeps the others from the server; a client that does not read the list loses nothing
+    /// more than that row.
+    /// </summary>
     [BackendCall(LargestBody = Limits.SaveBytes)]
     public static Reply UpdateUserData(Call call)
     {
+        var bounds = new RowBounds(call);
+        List<RefusedRow> refused = [];
         foreach (var row in call.Body.Objects("UserDatas"))
         {
             string name = row.Name("attr_name");
-            string value = row.Text("attr_value", "", name == call.InfoRow ? Limits.PlayerInfo : Limits.Row);
-            Users.Save(call.Db, call.UserId, name, value, row.Text("attr_type", ""));
+            string value = row.Text("attr_value", "", int.MaxValue);
+            string type = row.Text("attr_type", "");
+            if (bounds.Take(name, value, type) is { } reason)
+                refused.Add(new RefusedRow(name, reason));
+            else
+                Users.Save(call.Db, call.UserId, name, value, type);
         }
         // The rows are not sent back: this call can come every second.
-        return Reply.Of("User", Users.Private(call, call.UserId));
+        return new Reply
+        {
+            ["User"] = Users.Private(call, call.UserId),
+            ["RefusedRows"] = refused,
+        };
     }
 
     [BackendCall]
@@ -34,7 +49,7 @@ static class UserCalls
             new
             {
                 call.UserId,
-                fullname = body.Text("Fullname", ""),
+                fullname = Users.NameOf(body.Text("Fullname", "", Limits.Detail)),
                 phone = body.Text("Phone", ""),
                 email = body.Text("Email", ""),
                 avatar = call.WithoutOwnAddress(body.Text("Avatar", "")),
@@ -71,8 +86,15 @@ static class UserCalls
     public static Reply GetUserDataByUserList(Call call)
     {
         string name = call.Body.Text("DataName");
-        var ids = call.Body.Texts("UserIdList").Select(Ids.Parse).Distinct();
-        return Reply.Of("UserDatas", ids.Select(id => Users.Row(call.Db, id, name)).OfType<UserData>().ToList());
+        var ids = call.Body.Texts("UserIdList").Select(Ids.Parse).Distinct().ToList();
+        if (!Users.PublicRows(call).Contains(name))
+            ids.RemoveAll(id => id != call.UserId);
+        // In the order that they were asked for, as far as one reply goes.
+        var rows = Users.Rows(call.Db, ids, [name]).ToDictionary(row => row.UserId);
+        long characters = 0;
+        var replied = ids.Where(rows.ContainsKey).Select(id => rows[id])
+            .TakeWhile(row => (characters += row.AttrValue.Length) <= Limits.RowsRead);
+        return Reply.Of("UserDatas", replied.ToList());
     }
 
     [BackendCall(Reads = true)]
@@ -99,22 +121,25 @@ static class UserCalls
         return Profiles(call, ids.Take(MostUsersFound));
     }
 
-    /// <summary>Rows of one name whose JSON has a field that holds the keyword.</summary>
+    /// <summary>Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public.</summary>
     [BackendCall(Reads = true)]
     public static Reply SearchUser(Call call)
     {
         var (limit, offset) = call.Body.Page();
+        string name = call.Body.Text("DataName");
         var rows = call.Db.All<UserData>(
             """
             SELECT * FROM user_data
-            WHERE attr_name = @name AND EXISTS (
+            WHERE attr_name = @name AND (@isPublic OR user_id = @UserId) AND EXISTS (
               SELECT 1 FROM json_each(iif(json_valid(attr_value), attr_value, '{}'))
               WHERE key = @field AND instr(lower(value), lower(@keyword)))
             ORDER BY user_id LIMIT @limit OFFSET @offset
             """,
             new
             {
-                name = call.Body.Text("DataName"),
+                name,
+                isPublic = Users.PublicRows(call).Contains(name),
+                call.UserId,
                 field = call.Body.Text("SearchField"),
                 keyword = call.Body.Text("Keyword"),
                 limit,

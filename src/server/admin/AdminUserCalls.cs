@@ -57,6 +57,7 @@ static class AdminUserCalls
             DELETE FROM scores WHERE user_id = @Id;
             DELETE FROM history_users WHERE user_id = @Id;
             DELETE FROM messages WHERE receiver_id = @Id;
+            DELETE FROM mail_contacts WHERE user_id = @Id OR contact_id = @Id;
             DELETE FROM orders WHERE seller_id = @Id;
             DELETE FROM clan_members WHERE user_id = @Id;
             DELETE FROM transfer_responses WHERE request_id IN (SELECT id FROM transfer_requests WHERE requester_id = @Id);

@@ -35,18 +35,27 @@ static class Clans
     /// <summary>The clan with its members and its applicants.</summary>
     public static Clan WithMembers(Call call, long id) => Get(call, id) with
     {
-        ClanMembers = call.Db
-            .All<ClanMember>(
-                "SELECT * FROM clan_members WHERE clan_id = @id AND status IN (@Approved, @JoinPending) ORDER BY status DESC, id",
-                new { id, ClanMemberStatus.Approved, ClanMemberStatus.JoinPending })
-            .ConvertAll(member => WithInfo(call, member)),
+        ClanMembers = WithInfo(call, call.Db.All<ClanMember>(
+            "SELECT * FROM clan_members WHERE clan_id = @id AND status IN (@Approved, @JoinPending) ORDER BY status DESC, id",
+            new { id, ClanMemberStatus.Approved, ClanMemberStatus.JoinPending })),
     };
 
     public static ClanMember WithInfo(Call call, ClanMember member) =>
         member with { PlayerInfo = Users.PlayerInfo(call, member.UserId) };
 
+    /// <summary>The members with their public profiles, read in one query.</summary>
+    public static List<ClanMember> WithInfo(Call call, List<ClanMember> members)
+    {
+        var profiles = Users.PlayerInfos(call, [.. members.Select(member => member.UserId)]);
+        return members.ConvertAll(member => member with { PlayerInfo = profiles[member.UserId] });
+    }
+
     public static ClanMember? Record(Db db, long clanId, long userId) =>
         db.One<ClanMember>("SELECT * FROM clan_members WHERE clan_id = @clanId AND user_id = @userId", new { clanId, userId });
+
+    /// <summary>How many of these users have a record in the clan, whatever its status.</summary>
+    public static int CountRecords(Db db, long clanId, List<long> userIds) => db.One<int>(
+        "SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND user_id IN @userIds", new { clanId, userIds });
 
     public static bool IsMember(Call call, long clanId) => Record(call.Db, clanId, call.UserId) is { IsApproved: true };
 
@@ -99,13 +108,18 @@ static class Clans
         CountMembers(db, clanId);
     }
 
-    public static void CountMembers(Db db, long clanId) => db.Run(
-        """
-        UPDATE clans SET number_of_members = (SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND status = @Approved)
-        WHERE id = @clanId;
-        UPDATE clans SET status = @Inactive WHERE id = @clanId AND number_of_members = 0
-        """,
-        new { clanId, ClanMemberStatus.Approved, ClanStatus.Inactive });
+    /// <summary>A clan that nobody is left in is dissolved, and its chat goes with it.</summary>
+    public static void CountMembers(Db db, long clanId)
+    {
+        var clan = new { clanId, ClanMemberStatus.Approved, ClanStatus.Inactive };
+        db.Run(
+            """
+            UPDATE clans SET number_of_members = (SELECT count(*) FROM clan_members WHERE clan_id = @clanId AND status = @Approved)
+            WHERE id = @clanId
+            """, clan);
+        if (db.Run("UPDATE clans SET status = @Inactive WHERE id = @clanId AND number_of_members = 0 AND status != @Inactive", clan) == 1)
+            ChatRights.Dissolve(db, Ids.Text(clanId));
+    }
 
     public static bool HasRoom(Call call, Clan clan) =>
         clan.NumberOfMembers < clan.Level + (ConfigurationCalls.Rule(call, "minClanMembers").AsInt() ?? DefaultExtraSeats);

@@ -1,9 +1,14 @@
+using Dapper;
+
 namespace FiveBanners.Server;
 
 /// <summary>Card requests within a clan. Each success costs a donor a card or gives the requester one.</summary>
 static class DonationCalls
 {
     const int RecentRequests = 30;
+
+    /// <summary>A claim's mark is the requester's game's own; this holds a GUID with room to spare.</summary>
+    const int MarkLength = 64;
 
     [BackendCall]
     public static Reply AddClanTransferRequest(Call call)
@@ -12,7 +17,7 @@ static class DonationCalls
         string detail = call.Body.Detail("RequestDetail");
         Refusal.Unless(
             Clans.IsMember(call, clanId), ApiErrorCode.ClanTransferRequestCreateFailed, "Only members ask a clan for cards.");
-        DonationQuota.Of(detail);
+        DonationQuota.Of(call, detail);
         bool askedToday = call.Db.Any(
             "SELECT 1 FROM transfer_requests WHERE requester_id = @UserId AND date(timestamp) = date(@Timestamp)",
             new { call.UserId, call.Timestamp });
@@ -34,7 +39,7 @@ static class DonationCalls
         var status = call.Body.Enum<ClanTransferRequestStatus>("NewStatus");
         Refusal.Unless(
             status == ClanTransferRequestStatus.Closed, ApiErrorCode.ClanTransferRequestInvalidStatus, "A request only closes.");
-        bool allowed = request.RequesterId == call.UserId || IsFinished(request);
+        bool allowed = request.RequesterId == call.UserId || IsFinished(call, request);
         Refusal.Unless(
             allowed, ApiErrorCode.ClanTransferRequestUpdateFailed, "Another member's request closes only when it is full.");
         call.Db.Run("UPDATE transfer_requests SET status = @status WHERE id = @Id", new { request.Id, status });
@@ -45,9 +50,9 @@ static class DonationCalls
     public static Reply AddClanTransferResponse(Call call)
     {
         var request = Visible(call, call.Body.Id("RequestId"));
-        Refusal.Unless(!IsFinished(request), ApiErrorCode.ClanTransferRequestInvalidStatus, "The request is closed or full.");
+        Refusal.Unless(!IsFinished(call, request), ApiErrorCode.ClanTransferRequestInvalidStatus, "The request is closed or full.");
         int given = request.Responses.Count(response => response.ResponderId == call.UserId);
-        bool allowed = request.RequesterId != call.UserId && given < DonationQuota.Of(request.RequestDetail).PerMember;
+        bool allowed = request.RequesterId != call.UserId && given < DonationQuota.Of(call, request.RequestDetail).PerMember;
         Refusal.Unless(allowed, ApiErrorCode.ClanTransferResponseCreateFailed, "The caller may give no more to this request.");
 
         call.Db.Run(
@@ -60,20 +65,22 @@ static class DonationCalls
         return One(call, request.Id);
     }
 
+    /// <summary>A claim notes the mark that the requester's game sent, so that a game whose reply was lost tells its own.</summary>
     [BackendCall]
     public static Reply UpdateClanTransferResponse(Call call)
     {
         long id = call.Body.Id("ResponseId");
         var status = call.Body.Enum<ClanTransferResponseStatus>("NewStatus");
+        string mark = call.Body.Text("ClaimMark", "", MarkLength);
         bool exists = call.Db.Any("SELECT 1 FROM transfer_responses WHERE id = @id", new { id });
         Refusal.Unless(exists, ApiErrorCode.ClanTransferResponseNotExist, "There is no such donation.");
         bool claimed = status == ClanTransferResponseStatus.Claimed && 1 == call.Db.Run(
             """
-            UPDATE transfer_responses SET status = @status
+            UPDATE transfer_responses SET status = @status, claim_mark = @mark, claimed = @Timestamp
             WHERE id = @id AND status = @Transferred
               AND request_id IN (SELECT id FROM transfer_requests WHERE requester_id = @UserId)
             """,
-            new { id, status, ClanTransferResponseStatus.Transferred, call.UserId });
+            new { id, status, mark, call.Timestamp, ClanTransferResponseStatus.Transferred, call.UserId });
         Refusal.Unless(claimed, ApiErrorCode.ClanTransferResponseInvalidStatus, "A donation is claimed once, by its requester.");
         return Reply.Empty;
     }
@@ -91,17 +98,24 @@ static class DonationCalls
         return Many(call, "clan_id = @clanId ORDER BY id DESC LIMIT @limit OFFSET @offset", new { clanId, limit, offset });
     }
 
-    /// <summary>The recent requests, and however old a one that still holds a card to claim.</summary>
+    /// <summary>
+    /// The recent requests, however old a one that still holds a card to claim, and those of the latest claims, so that a game
+    /// whose claim's reply was lost learns of it even when nothing is left there to claim.
+    /// </summary>
     [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequestByUser(Call call) => Many(
         call,
         """
         requester_id = @UserId AND (
           id IN (SELECT id FROM transfer_requests WHERE requester_id = @UserId ORDER BY id DESC LIMIT @RecentRequests)
-          OR EXISTS (SELECT 1 FROM transfer_responses WHERE request_id = transfer_requests.id AND status = @Transferred))
+          OR EXISTS (SELECT 1 FROM transfer_responses WHERE request_id = transfer_requests.id AND status = @Transferred)
+          OR id IN (
+            SELECT request_id FROM transfer_responses
+            WHERE status = @Claimed AND request_id IN (SELECT id FROM transfer_requests WHERE requester_id = @UserId)
+            GROUP BY request_id ORDER BY max(claimed) DESC LIMIT @RecentRequests))
         ORDER BY id
         """,
-        new { call.UserId, RecentRequests, ClanTransferResponseStatus.Transferred });
+        new { call.UserId, RecentRequests, ClanTransferResponseStatus.Transferred, ClanTransferResponseStatus.Claimed });
 
     [BackendCall(Reads = true)]
     public static Reply GetClanTransferResponsesByUser(Call call) => Many(
@@ -109,9 +123,9 @@ static class DonationCalls
         "id IN (SELECT request_id FROM transfer_responses WHERE responder_id = @UserId) ORDER BY id DESC LIMIT @RecentRequests",
         new { call.UserId, RecentRequests });
 
-    static bool IsFinished(ClanTransferRequest request) =>
+    static bool IsFinished(Call call, ClanTransferRequest request) =>
         request.Status == ClanTransferRequestStatus.Closed
-            || request.NumberOfResponses >= DonationQuota.Of(request.RequestDetail).Total;
+            || request.NumberOfResponses >= DonationQuota.Of(call, request.RequestDetail).Total;
 
     /// <param name="toDonors">Also to those who gave to it, so that a donor who has left learns what became of a gift.</param>
     static ClanTransferRequest Visible(Call call, long id, bool toDonors = false)
@@ -129,18 +143,38 @@ static class DonationCalls
     static Reply Many(Call call, string condition, object values) =>
         Reply.Of("ClanTransferRequests", Load(call, condition, values));
 
-    static List<ClanTransferRequest> Load(Call call, string condition, object values) => call.Db
-        .All<ClanTransferRequest>($"SELECT * FROM transfer_requests WHERE {condition}", values)
-        .ConvertAll(request => request with
+    /// <summary>
+    /// Three queries for the whole set, however large: the requests, their donations, and the profiles of all who are named.
+    /// The set is chosen again inside the others, since a page of requests may name more players than a query takes values.
+    /// </summary>
+    static List<ClanTransferRequest> Load(Call call, string condition, object values)
+    {
+        string chosen = $"SELECT id FROM transfer_requests WHERE {condition}";
+        var requests = call.Db.All<ClanTransferRequest>($"SELECT * FROM transfer_requests WHERE {condition}", values);
+        var responses = call.Db
+            .All<ClanTransferResponse>($"SELECT * FROM transfer_responses WHERE request_id IN ({chosen}) ORDER BY id", values)
+            .ToLookup(response => response.RequestId);
+        var named = new DynamicParameters(values);
+        named.Add(nameof(call.InfoRow), call.InfoRow);
+        var profiles = call.Db.All<UserData>(
+            $"""
+            SELECT * FROM user_data WHERE attr_name = @InfoRow AND user_id IN (
+              SELECT requester_id FROM transfer_requests WHERE id IN ({chosen})
+              UNION SELECT responder_id FROM transfer_responses WHERE request_id IN ({chosen}))
+            """,
+            named).ToDictionary(row => row.UserId);
+        var profile = (long id) => profiles.GetValueOrDefault(id) ?? new UserData { UserId = id, AttrName = call.InfoRow };
+
+        return requests.ConvertAll(request => request with
         {
-            PlayerInfo = Users.PlayerInfo(call, request.RequesterId),
-            Responses = call.Db
-                .All<ClanTransferResponse>(
-                    "SELECT * FROM transfer_responses WHERE request_id = @Id ORDER BY id", new { request.Id })
-                .ConvertAll(response => response with
-                {
-                    ClanId = request.ClanId,
-                    PlayerInfo = Users.PlayerInfo(call, response.ResponderId),
-                }),
+            PlayerInfo = profile(request.RequesterId),
+            Responses = [.. responses[request.Id].Select(response => response with
+            {
+                ClanId = request.ClanId,
+                PlayerInfo = profile(response.ResponderId),
+                // Only the requester's games compare it with their own.
+                ClaimMark = request.RequesterId == call.UserId ? response.ClaimMark : "",
+            })],
         });
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace FiveBanners.Server;
 
 enum ClanTransferRequestStatus
@@ -36,14 +38,18 @@ sealed record ClanTransferResponse
     public UserData? PlayerInfo { get; init; }
     public ClanTransferResponseStatus Status { get; init; }
     public string Timestamp { get; init; } = "";
+
+    /// <summary>What the requester's game sent with its claim; shown to the requester alone.</summary>
+    public string ClaimMark { get; init; } = "";
 }
 
-/// <summary>How many copies a request collects, and how many of them one member may give.</summary>
+/// <summary>How many copies a request collects, and how many of them one member may give: a row of content/donations.json.</summary>
 sealed record DonationQuota(int Total, int PerMember)
 {
-    static readonly DonationQuota[] ByRarity = [new(40, 8), new(10, 4), new(4, 1), new(1, 0)];
+    public static DonationQuota Read(JsonElement row) =>
+        new(row.GetProperty("copies").GetInt32(), row.GetProperty("fromOneMember").GetInt32());
 
-    public static DonationQuota Of(string requestDetail) =>
-        ByRarity.ElementAtOrDefault(Json.Object(requestDetail).Member("rareType").AsInt() ?? -1)
+    public static DonationQuota Of(Call call, string requestDetail) =>
+        call.Content.DonationQuotas.ElementAtOrDefault(Json.Object(requestDetail).Member("rareType").AsInt() ?? -1)
         ?? throw new Refusal(ApiErrorCode.ClanTransferRequestInvalidDetail, "The request names no rarity.");
 }

@@ -101,7 +101,7 @@ static class MemberCalls
             ORDER BY id LIMIT @limit OFFSET @offset
             """,
             new { clanId = call.Body.Id("ClandId"), status, everyone = ids.Count == 0, ids, limit, offset });
-        return Reply.Of("ClanMembers", members.ConvertAll(member => Clans.WithInfo(call, member)));
+        return Reply.Of("ClanMembers", Clans.WithInfo(call, members));
     }
 
     static ClanMember Get(Call call, long clanId, long userId) =>

@@ -22,7 +22,8 @@ static class Nations
 
 /// <summary>
 /// A chat is a clan's, named by its id, or a nation's. Anyone reads a nation's chat; only its members post there. Clients act
-/// on the notices, so their writers are checked, and each chat keeps its newest messages.
+/// on the notices, so their writers are checked; each message bears its sender's own name, and each chat keeps its newest
+/// messages.
 /// </summary>
 static class ChatRights
 {
@@ -30,8 +31,16 @@ static class ChatRights
     const int LeaveNotice = 9;
     const int SystemNotice = 13;
     const string Sender = "UserID";
+    const string SenderName = "FullName";
+
     /// <summary>A chat kept from before it was bounded shrinks by this much with each post, so that no post has to wait long.</summary>
     const int TrimmedAtOnce = 10;
+
+    /// <summary>Stands for the server in the tree, where it is nobody's to count.</summary>
+    const long ServerWriter = 0;
+
+    /// <summary>Before every key that a client makes, which begins with the time.</summary>
+    const string OpeningKey = "0000000000000000";
 
     /// <summary>Who may read and listen.</summary>
     public static bool IsInside(Call call, string chat) => Nations.IsNation(chat) || Clans.IsMember(call, Ids.Parse(chat));
@@ -40,20 +49,30 @@ static class ChatRights
     static bool Belongs(Call call, string chat) =>
         Nations.IsNation(chat) ? Nations.IsMember(call, chat) : Clans.IsMember(call, Ids.Parse(chat));
 
+    /// <summary>Whether the write may pass. A new message is signed with the name that its sender goes by.</summary>
     public static bool MayWrite(Call call, string chat, TreePath path, JsonNode? message)
     {
         if (Tree.Read(call.Db, path) is not { } stored)
-            return message is null
-                ? IsInside(call, chat)
-                : IsOwnAndShort(call, message) && (MayPost(call, chat, message) || IsOpening(call, path, message));
-        // Old messages go by themselves, so none is removed by hand.
+        {
+            if (message is null)
+                return IsInside(call, chat);
+            // A post too soon after the last ones is refused with an error of its own, not as a post that is not allowed.
+            return IsOwnAndShort(call, Signed(call, message)) && MayPost(call, chat, message) && call.Services.ChatPosts.Take(call);
+        }
+        // Old messages go by themselves, so none is removed by hand; a rewrite keeps the name that the message was sent under.
+        if (message is JsonObject fields)
+        {
+            fields.Remove(SenderName);
+            if (stored.Member(SenderName) is { } name)
+                fields[SenderName] = name.DeepClone();
+        }
         return message is not null && Belongs(call, chat) && ChangesOnlyOwnId(call, stored, message);
     }
 
     /// <summary>
-    /// The game's first reader of a chat writes its group when there is none. Its clients read and post wherever the group
-    /// points, so the group may only be the one that the server would write: a nation's is always alike; a clan's has its
-    /// name and some of its members, and once it stands only the clan's leaders write it again.
+    /// The game's first reader of a clan's chat writes its group when there is none. Its clients read and post wherever the
+    /// group points, so the group may only be the one that the server would write: a nation's stands from the start and is
+    /// always alike; a clan's has its name and some of its members, and once it stands only the clan's leaders write it again.
     /// </summary>
     public static bool MayWriteGroup(Call call, string chat, JsonNode? group)
     {
@@ -67,22 +86,63 @@ static class ChatRights
         if (group.Member("Users") is not JsonArray users || users.Count > Limits.ListItems)
             return false;
         var ids = users.Select(user => user.AsText()).ToList();
-        bool areMembers = ids.Distinct().Count() == ids.Count
-            && ids.All(id => id is not null && Clans.Record(call.Db, clanId, Ids.Parse(id)) is not null);
+        bool areMembers = ids.Distinct().Count() == ids.Count && ids.All(id => id is not null)
+            && Clans.CountRecords(call.Db, clanId, ids.ConvertAll(Ids.Parse)) == ids.Count;
         return areMembers && JsonNode.DeepEquals(group, Group(chat, Clans.Get(call, clanId).ClanName, users.DeepClone().AsArray()));
     }
 
-    /// <summary>Keeps the newest messages of a chat that has just had one more.</summary>
-    public static void AfterPost(Call call, TreePath path)
+    /// <summary>
+    /// Keeps the newest messages of a chat that has just had one more, in the order in which they came. A writer who holds
+    /// more than their share loses their own oldest first, so that a flood pushes out only the flooder's messages.
+    /// </summary>
+    public static void AfterPost(Call call, TreePath path, bool isNew)
     {
+        if (isNew)
+            Tree.Receive(call.Db, path.Child(Sender));
         var messages = path.Ancestor(path.Segments.Length - 1);
         int excess = Tree.CountWith(call.Db, messages, Sender) - Limits.ChatMessagesKept;
-        foreach (string oldest in Tree.Keys(call.Db, messages, descending: false).Take(Math.Min(excess, TrimmedAtOnce)).ToList())
-            Tree.Remove(call.Db, messages.Child(oldest));
+        for (int removed = 0; removed < Math.Min(excess, TrimmedAtOnce); removed++)
+            Tree.Remove(call.Db, messages.Child(ChatOrder.Oldest(call.Db, messages, Sender, Limits.ChatWriterShare)));
+    }
+
+    /// <summary>Writes the five nations' groups and their opening notices, where they are missing.</summary>
+    public static void OpenNationChats(Db db, DateTimeOffset now)
+    {
+        foreach (var (nation, _) in Nations.All)
+        {
+            var group = TreePath.Of("UserMessagesGroups", nation);
+            if (Tree.Exists(db, group))
+                continue;
+            var budget = new WriteBudget();
+            Tree.Write(db, group, Group(nation, nation, []), ServerWriter, budget);
+            var opening = TreePath.Of("Clans", nation, "UserMessages", OpeningKey);
+            Tree.Write(db, opening, Opening(nation, now), ServerWriter, budget);
+            Tree.Receive(db, opening.Child(Sender));
+        }
+    }
+
+    static JsonObject Opening(string nation, DateTimeOffset now) => new()
+    {
+        ["Key"] = OpeningKey, ["Message"] = $"Clan created: {nation}", ["Emotion"] = "", ["DateCreated"] = Json.Time(now),
+        ["UserID"] = "", ["FullName"] = "", ["TargetId"] = "", ["OtherDetails"] = "", ["Type"] = SystemNotice,
+    };
+
+    /// <summary>A dissolved clan's chat and group go, for nobody reads them again.</summary>
+    public static void Dissolve(Db db, string chat)
+    {
+        Tree.Remove(db, TreePath.Of("Clans", chat));
+        Tree.Remove(db, TreePath.Of("UserMessagesGroups", chat));
     }
 
     static JsonObject Group(string chat, string name, JsonArray users) =>
         new() { ["ChatID"] = chat, ["ChatName"] = name, ["Users"] = users, ["Type"] = 0 };
+
+    static JsonNode Signed(Call call, JsonNode message)
+    {
+        if (message is JsonObject fields)
+            fields[SenderName] = Users.ShownName(call, call.UserId);
+        return message;
+    }
 
     static bool IsOwnAndShort(Call call, JsonNode message) =>
         message.Member(Sender).AsText() == Ids.Text(call.UserId) && Json.Write(message).Length <= Limits.ChatMessage;
@@ -98,15 +158,6 @@ static class ChatRights
             _ => Belongs(call, chat),
         };
     }
-
-    /// <summary>
-    /// The first reader of a nation's chat announces it, often before the saved record that names their nation has arrived.
-    /// </summary>
-    static bool IsOpening(Call call, TreePath path, JsonNode message) => path.Segments[1] is var nation
-        && Nations.IsNation(nation)
-        && message.Member("Type").AsInt() == SystemNotice
-        && message.Member("Message").AsText() == $"Clan created: {nation}"
-        && !Tree.Exists(call.Db, path.Ancestor(path.Segments.Length - 1));
 
     // A leaver announces it after the fact, once.
     static bool UseLeaveNotice(Call call, long clanId) => 1 == call.Db.Run(

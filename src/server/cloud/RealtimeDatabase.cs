@@ -39,8 +39,9 @@ static class RealtimeDatabase
             throw Refusal.Malformed($"More than {Limits.TreeChildren} children match; ask for the first or the last.");
         if (fromEnd)
             keys.Reverse();
-        var budget = new ReadBudget();
-        return Reply.Of("children", keys.ConvertAll(key => new TreeChild(key, Visible(call, path.Child(key), budget))));
+        var children = Tree.ReadChildren(call.Db, path, keys, new ReadBudget());
+        return Reply.Of("children", children.ConvertAll(child =>
+            child with { Value = TreeRights.WithoutSecrets(call, path.Child(child.Key), child.Value) }));
     }
 
     public static Reply Set(Call call)
@@ -95,10 +96,10 @@ static class RealtimeDatabase
         Refusal.UnlessAllowed(TreeRights.MayWrite(call, path, value), "The caller may not write that there.");
         var newNodes = Enumerable.Range(1, path.Segments.Length)
             .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
-        Tree.Write(call.Db, path, value, call.UserId, budget);
+        Tree.Write(call.Db, path, value, TreeRights.ChargedTo(call, path), budget);
         if (!call.IsAdmin && Tree.Usage(call.Db, call.UserId) > Limits.TreeQuota)
             throw Refusal.Forbidden($"A player keeps at most {Limits.TreeQuota} characters in the tree.");
-        TreeRights.AfterWrite(call, path, value);
+        TreeRights.AfterWrite(call, path, value, isNew: newNodes.Count > 0);
         foreach (var node in newNodes)
         {
             if (Tree.Read(call.Db, node) is { } added)

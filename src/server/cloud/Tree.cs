@@ -23,6 +23,26 @@ static class Tree
         return node;
     }
 
+    /// <summary>These children of a node, read in one query, in the order of the keys given; an absent one is null.</summary>
+    public static List<TreeChild> ReadChildren(Db db, TreePath path, List<string> keys, ReadBudget budget)
+    {
+        var nodes = new Dictionary<string, JsonNode?>();
+        var found = db.Stream<(string, string)>(
+            """
+            SELECT tree.path, tree.json FROM json_each(@keys) AS asked
+            JOIN tree ON tree.path >= @Stored || asked.value || char(1) AND tree.path < @Stored || asked.value || char(2)
+            ORDER BY tree.path
+            """,
+            new { keys = Json.Write(keys), path.Stored });
+        foreach (var (stored, json) in found)
+        {
+            budget.Spend(json.Length);
+            var below = path.Below(stored);
+            nodes[below[0]] = With(nodes.GetValueOrDefault(below[0]), below.AsSpan(1), JsonNode.Parse(json));
+        }
+        return keys.ConvertAll(key => new TreeChild(key, nodes.GetValueOrDefault(key)));
+    }
+
     /// <summary>The keys of a node's children between two inclusive bounds, read only as far as the caller goes.</summary>
     public static IEnumerable<string> Keys(Db db, TreePath path, bool descending, string? startAt = null, string? endAt = null)
     {
@@ -59,6 +79,13 @@ static class Tree
     public static int CountWith(Db db, TreePath path, string field) =>
         db.One<int>("SELECT count(*) FROM tree WHERE grand = @grand AND field = @field", new { grand = path.Stored, field });
 
+    /// <summary>The children that hold a plain value in the field, in its order, each with who stored it there.</summary>
+    public static List<(string Key, long Writer)> Writers(Db db, TreePath path, string field) => db
+        .All<(string Path, long Writer)>(
+            "SELECT path, user_id FROM tree WHERE grand = @grand AND field = @field ORDER BY rank, value, path",
+            new { grand = path.Stored, field })
+        .ConvertAll(row => (path.Below(row.Path)[0], row.Writer));
+
     /// <summary>Who stored the value at this place; null when it holds no plain value.</summary>
     public static long? Writer(Db db, TreePath path) =>
         db.One<long?>("SELECT user_id FROM tree WHERE path = @Stored", new { path.Stored });
@@ -73,6 +100,8 @@ static class Tree
         budget.Store(leaves.Count);
         budget.Replace(db.One<int>(
             $"SELECT count(*) FROM (SELECT 1 {Range} LIMIT @most)", new { from = path.Stored, to = path.StoredEnd, most = budget.ReplacedLeft + 1 }));
+        // A value written again keeps its place in the order in which it first came.
+        var received = db.All<Receipt>($"SELECT path, received {Range} AND received != 0", Whole(path));
         Remove(db, path);
         if (leaves.Count == 0)
             return;
@@ -85,7 +114,16 @@ static class Tree
             VALUES (@Path, @Json, @Writer, @Grand, @Field, {RankOf("@Json")}, {ValueOf("@Json")})
             """,
             leaves);
+        db.Run("UPDATE tree SET received = @Received WHERE path = @Path", received);
     }
+
+    /// <summary>Marks a value as the newest that the server has received of its kind.</summary>
+    public static void Receive(Db db, TreePath path) => db.Run(
+        """
+        UPDATE counters SET value = value + 1 WHERE name = 'chat_posts';
+        UPDATE tree SET received = (SELECT value FROM counters WHERE name = 'chat_posts') WHERE path = @Stored
+        """,
+        new { path.Stored });
 
     /// <summary>Removes a node whatever its size, for the server's own upkeep.</summary>
     public static void Remove(Db db, TreePath path) => db.Run($"DELETE {Range}", Whole(path));
@@ -119,6 +157,8 @@ static class Tree
         members[below[0]] = With(members[below[0]], below[1..], leaf);
         return members;
     }
+
+    sealed record Receipt(string Path, long Received);
 
     sealed record Leaf(string Path, string Json, long Writer, string? Grand, string? Field)
     {

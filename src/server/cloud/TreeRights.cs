@@ -10,6 +10,10 @@ static class TreeRights
     const string Messages = "UserMessages";
     const string UserNodes = "users";
     const string ClanNodes = "clans";
+    const string Scores = "leader_board_scores";
+
+    /// <summary>Whose quota stands for values that nobody may free.</summary>
+    const long Nobody = 0;
 
     static readonly string[] SecretFields = ["uuid", "password", "email", "phone", "notification_token"];
 
@@ -33,17 +37,31 @@ static class TreeRights
         [Chats, var chat, Messages, _] => ChatRights.MayWrite(call, chat, path, value),
         [UserNodes, var user, ..] when Owns(call, user) => true,
         [UserNodes, var user, MatchRights.History, _] => MatchRights.MayWrite(call, user, path, value),
-        [UserNodes, _, "leader_board_scores", var board] =>
-            Board.IsStrength(board) && OpponentStrength.IsOneBattle(Tree.Read(call.Db, path).AsInt() ?? 0, value.AsInt()),
+        [UserNodes, var user, Scores, var board] => Board.IsStrength(board)
+            && OpponentStrength.IsOneBattle(Tree.Read(call.Db, path).AsInt() ?? 0, value.AsInt())
+            && OpponentStrength.CountBattle(call, Ids.Parse(user)),
         [ClanNodes, _, ..] => ClanTreeRights.MayWrite(call, path, value),
         _ => false,
     };
 
+    /// <summary>
+    /// Whose quota a value counts in: only what that player can still free. A chat keeps its own messages and its group, and
+    /// trims them; a score that an opponent moved is its owner's.
+    /// </summary>
+    public static long ChargedTo(Call call, TreePath path) => path.Segments switch
+    {
+        [Groups or Chats, ..] => Nobody,
+        [UserNodes, var user, Scores, ..] => Ids.Parse(user),
+        _ => call.UserId,
+    };
+
     /// <summary>What a write sets going once it has passed.</summary>
-    public static void AfterWrite(Call call, TreePath path, JsonNode? value)
+    public static void AfterWrite(Call call, TreePath path, JsonNode? value, bool isNew)
     {
         if (path.Segments is [Chats, _, Messages, _] && value is not null)
-            ChatRights.AfterPost(call, path);
+            ChatRights.AfterPost(call, path, isNew);
+        if (path.Segments is [UserNodes, var user, MatchRights.History, _] && value is not null && !Owns(call, user))
+            MatchRights.AfterEntry(call, user, path);
     }
 
     public static JsonNode? WithoutSecrets(Call call, TreePath path, JsonNode? value)

@@ -166,12 +166,13 @@ sealed class Gate(Services services)
     }
 
     /// <summary>
-    /// A client refused for doing too much hears it only after a pause, so that a flood of requests that are refused at once
-    /// comes no faster than its connections allow.
+    /// A client refused for doing too much, or for a body that is left unread, hears it only after a pause, so that a flood of
+    /// requests that are refused at once comes no faster than its connections allow.
     /// </summary>
-    public static Task Pause(Refusal refusal, HttpContext http) => refusal.HttpStatus == System.Net.HttpStatusCode.TooManyRequests
-        ? Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default)
-        : Task.CompletedTask;
+    public static Task Pause(Refusal refusal, HttpContext http) =>
+        refusal.HttpStatus == System.Net.HttpStatusCode.TooManyRequests || http.Response.Headers.Connection == "close"
+            ? Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default)
+            : Task.CompletedTask;
 
     byte[] Signature(ReadOnlySpan<byte> random) => HMACSHA256.HashData(services.DeviceKey, random)[..AnonymousRandomBytes];
 }

@@ -9,36 +9,32 @@ sealed record EventHistory
 }
 
 /// <summary>
-/// Match records. One entry is shared by its users, and entries are ordered by id: the timestamp is too coarse.
+/// Match records. One entry is shared by its users, and entries are ordered by id: the timestamp is too coarse. What a player
+/// enters in others' histories is kept as everything that one player adds to another's is (<see cref="AuthorShares"/>).
 /// </summary>
 static class HistoryCalls
 {
     const int MostRecords = 100;
     const int MostUsers = 10;
 
-    // Each arena battle makes one entry for both its sides, and no player may fill another's history in a day.
-    const int EntriesForOnePlayer = 20;
-    static readonly TimeSpan EntryWindow = TimeSpan.FromDays(1);
-
+    /// <summary>
+    /// Every user of the entry that exists takes it. The caller chooses how much of its own history to keep; everybody else
+    /// keeps each author's newest, so nothing on the other side can cost the caller its own entry.
+    /// </summary>
     [BackendCall]
     public static Reply AddGameUserEventHistory(Call call)
     {
         string name = call.Body.Name("GameEventName");
-        string details = call.Body.Detail("GameEventDetail");
+        string details = call.Body.Text("GameEventDetail", longest: Limits.MatchRecord);
         int keep = Math.Clamp(call.Body.Int("MaxHistoryRecords", 10), 1, MostRecords);
         if (!float.TryParse(call.Body.Text("TimestampFloat"), out float timestamp) || !float.IsFinite(timestamp))
             throw Refusal.Malformed("TimestampFloat must be the text of a number.");
-        var users = call.Body.Texts("UserList").Select(Ids.Parse).Distinct().Where(id => Users.Exists(call.Db, id)).ToList();
-        if (users.Count > MostUsers)
+        var named = call.Body.Texts("UserList").Select(Ids.Parse).Distinct().ToList();
+        if (named.Count > MostUsers)
             throw Refusal.Malformed($"An entry has at most {MostUsers} users.");
+        var users = Users.Existing(call.Db, named);
         if (users.Count == 0)
             return Reply.Empty;
-
-        foreach (long other in users.Where(userId => userId != call.UserId))
-        {
-            Refusal.Unless(EntriesToday(call, other) < EntriesForOnePlayer, ApiErrorCode.ErrorGeneric,
-                "Too many entries in that player's history today.");
-        }
 
         long id = call.Db.Insert(
             """
@@ -46,11 +42,13 @@ static class HistoryCalls
             VALUES (@details, @timestamp, @UserId, @Timestamp)
             """,
             new { details, timestamp, call.UserId, call.Timestamp });
-        // The caller chooses how much of its own history to keep; everybody else keeps as much as the server does.
         foreach (long userId in users)
         {
             call.Db.Run("INSERT INTO history_users VALUES (@userId, @name, @id)", new { userId, name, id });
-            Trim(call.Db, userId, name, userId == call.UserId ? keep : MostRecords);
+            var held = Entries(call.Db, userId, name);
+            Drop(call.Db, userId, name, userId == call.UserId
+                ? held.SkipLast(keep).Select(entry => entry.Key)
+                : AuthorShares.PushedOut(held, Limits.EntriesKept, Limits.HistoryKept));
         }
         return Reply.Empty;
     }
@@ -63,7 +61,12 @@ static class HistoryCalls
             UPDATE history SET event_details = @details
             WHERE id = @id AND EXISTS (SELECT 1 FROM history_users WHERE history_id = @id AND user_id = @UserId)
             """,
-            new { id = call.Body.Int("GameEventId"), details = call.Body.Detail("GameEventDetail"), call.UserId });
+            new
+            {
+                id = call.Body.Int("GameEventId"),
+                details = call.Body.Text("GameEventDetail", longest: Limits.MatchRecord),
+                call.UserId,
+            });
         Refusal.UnlessAllowed(changed == 1, "That entry is not in the caller's history.");
         return Reply.Empty;
     }
@@ -76,22 +79,19 @@ static class HistoryCalls
         """,
         new { call.UserId, name = call.Body.Text("EventName"), limit = call.Body.Limit("Limit", 10) }));
 
-    static int EntriesToday(Call call, long userId) => call.Db.One<int>(
-        """
-        SELECT count(*) FROM history_users JOIN history ON id = history_id
-        WHERE user_id = @userId AND author_id = @UserId AND created > @since
-        """,
-        new { userId, call.UserId, since = Json.Time(call.Now - EntryWindow) });
-
-    static void Trim(Db db, long userId, string name, int keep)
-    {
-        var dropped = db.All<long>(
+    /// <summary>A user's history of one name, oldest first, each entry with its author.</summary>
+    static List<Held<long>> Entries(Db db, long userId, string name) => db
+        .All<(long Author, long Id)>(
             """
-            SELECT history_id FROM history_users WHERE user_id = @userId AND event_name = @name
-            ORDER BY 1 DESC LIMIT -1 OFFSET @keep
+            SELECT author_id, history_id FROM history_users JOIN history ON id = history_id
+            WHERE user_id = @userId AND event_name = @name ORDER BY history_id
             """,
-            new { userId, name, keep });
-        foreach (long id in dropped)
+            new { userId, name })
+        .ConvertAll(entry => new Held<long>(entry.Author, entry.Id));
+
+    static void Drop(Db db, long userId, string name, IEnumerable<long> dropped)
+    {
+        foreach (long id in dropped.ToList())
         {
             db.Run(
                 """

@@ -20,6 +20,7 @@ sealed class GameContent
         foreach (string file in files)
             Read(Path.GetFullPath(file));
         Countries = [.. Read("countries.json")?.EnumerateArray().Select(name => name.ToString()) ?? []];
+        DonationQuotas = ReadDonationQuotas();
         (CardCount, ItemCount) = (Table("cards").Count(), Table("items").Count());
     }
 
@@ -29,6 +30,9 @@ sealed class GameContent
 
     /// <summary>A clan stores its country as a place in this list.</summary>
     public List<string> Countries { get; }
+
+    /// <summary>By rarity, which a card request names by its place in this list.</summary>
+    public List<DonationQuota> DonationQuotas { get; }
 
     /// <summary>An id is a place in its table.</summary>
     public int CardCount { get; }
@@ -57,6 +61,20 @@ sealed class GameContent
         string path = Path.GetFullPath(Path.Combine(folder, "tables", name));
         var parts = Directory.Exists(path) ? Directory.GetFiles(path, "*.json") : [];
         return parts.Append($"{path}.json").Select(Read).OfType<JsonElement>().SelectMany(rows => rows.EnumerateArray());
+    }
+
+    List<DonationQuota> ReadDonationQuotas()
+    {
+        const string file = "donations.json";
+        var rows = Read(file) ?? throw new FileNotFoundException($"There is no {file} in {folder}.");
+        try
+        {
+            return [.. rows.EnumerateArray().Select(DonationQuota.Read)];
+        }
+        catch (Exception error) when (error is KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"{Path.Combine(folder, file)}: {error.Message}", error);
+        }
     }
 
     static string Required(JsonElement settings, string name) =>

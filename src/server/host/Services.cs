@@ -17,6 +17,12 @@ sealed class Services : IDisposable
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
         Gate = new Gate(this);
+        ChatPosts = new ChatPosts(options.Time);
+        Database.Run(db =>
+        {
+            ChatRights.OpenNationChats(db, options.Time.GetUtcNow());
+            return true;
+        }).GetAwaiter().GetResult();
     }
 
     public ServerOptions Options { get; }
@@ -28,6 +34,7 @@ sealed class Services : IDisposable
     public ClientBounds Bounds { get; }
     public Gate Gate { get; }
     public ILogger Log { get; }
+    public ChatPosts ChatPosts { get; }
 
     /// <summary>Signs the anonymous tokens of devices, so that they need not be stored.</summary>
     public byte[] DeviceKey { get; }

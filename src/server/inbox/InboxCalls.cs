@@ -40,14 +40,25 @@ static class InboxCalls
     const int MostReceivers = 100;
     const int InboxSize = 200;
 
-    // So that no sender can push others' mail out of a player's inbox. A player who attacks one opponent all day long
-    // sends that opponent a defence report for each battle.
-    const int MailsToOnePlayer = 20;
-    static readonly TimeSpan MailWindow = TimeSpan.FromDays(1);
+    // The kinds of mail that a player chooses to write to someone: a letter or a reply, and a request to join a clan. The
+    // answers to a request and the reports of battles go out by themselves, so they make nobody a friend.
+    const int Letter = 0, JoinRequest = 1;
+
+    /// <summary>
+    /// SQL that is true when the mail's sender is no stranger to its receiver: a member of the receiver's clan, or someone to
+    /// whom the receiver has written.
+    /// </summary>
+    const string IsKnown = """
+        (EXISTS (SELECT 1 FROM mail_contacts WHERE user_id = messages.receiver_id AND contact_id = messages.sender_id)
+         OR EXISTS (
+           SELECT 1 FROM clan_members AS own JOIN clan_members AS theirs ON theirs.clan_id = own.clan_id
+           WHERE own.user_id = messages.receiver_id AND own.status = @Approved
+             AND theirs.user_id = messages.sender_id AND theirs.status = @Approved))
+        """;
 
     /// <summary>
     /// The sender is always the caller, whatever `SenderId` says. Receivers that do not exist, such as bots, are skipped.
-    /// A mail to a receiver who has had their fill of the caller's today is refused for all its receivers.
+    /// Every other receiver takes the mail: it pushes out the sender's oldest there, or a stranger's (<see cref="AuthorShares"/>).
     /// </summary>
     [BackendCall]
     public static Reply SendMessage(Call call)
@@ -60,25 +71,25 @@ static class InboxCalls
             MessageType = body.Enum<MessageType>("MessageType", MessageType.PushNotification),
             ContentType = body.Int("ContentType", 0),
             Title = body.Text("Title", ""),
-            Message = body.Detail("Message", ""),
+            Message = body.Text("Message", "", Limits.MatchRecord),
             ImageUrl = call.WithoutOwnAddress(body.Text("ImageUrl", "")),
             OtherDetails = body.Detail("OtherDetails", ""),
         };
-        var receivers = body.Detail("ReceiverIds").Split(',', StringSplitOptions.TrimEntries)
-            .Select(Ids.Parse).Distinct().ToList();
-        if (receivers.Count > MostReceivers)
+        var named = body.Detail("ReceiverIds").Split(',', StringSplitOptions.TrimEntries).Select(Ids.Parse).Distinct().ToList();
+        if (named.Count > MostReceivers)
             throw Refusal.Malformed($"A message has at most {MostReceivers} receivers.");
 
-        foreach (long receiver in receivers.Where(id => Users.Exists(call.Db, id)))
+        foreach (long receiver in Users.Existing(call.Db, named))
         {
-            Refusal.Unless(
-                MailsSentToday(call, receiver) < MailsToOnePlayer, ApiErrorCode.ErrorGeneric, "Too many mails to that player today.");
-            call.Db.Run(
+            long id = call.Db.Insert(
                 """
                 INSERT INTO messages
                   (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
                 VALUES (@SenderId, @ReceiverId, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails)
                 """, mail with { ReceiverId = receiver });
+            if (mail.ContentType is Letter or JoinRequest)
+                call.Db.Run("INSERT OR IGNORE INTO mail_contacts VALUES (@UserId, @receiver)", new { call.UserId, receiver });
+            MakeRoom(call, receiver, id);
             if (mail.MessageType == MessageType.PushNotification)
                 Push.Send(call, receiver, mail.Title, mail.Message, new() { ["ContentType"] = Ids.Text(mail.ContentType) });
         }
@@ -109,21 +120,54 @@ static class InboxCalls
         return Reply.Empty;
     }
 
-    static int MailsSentToday(Call call, long receiver) => call.Db.One<int>(
-        "SELECT count(*) FROM messages WHERE receiver_id = @receiver AND sender_id = @UserId AND sent_at > @since",
-        new { receiver, call.UserId, since = Json.Time(call.Now - MailWindow) });
-
-    /// <summary>A user's messages that have not gone beyond a status, newest first.</summary>
+    /// <summary>
+    /// A user's newest messages that have not gone beyond a status, newest first. Strangers' take at most
+    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends.
+    /// </summary>
     public static List<Mail> Inbox(Call call, long userId, MessageStatus upTo)
     {
+        string Newest(string whose) => $"""
+            SELECT * FROM (
+              SELECT * FROM messages WHERE receiver_id = @userId AND status <= @upTo AND {whose} ORDER BY id DESC LIMIT @most)
+            """;
         var messages = call.Db.All<Mail>(
-            "SELECT * FROM messages WHERE receiver_id = @userId AND status <= @upTo ORDER BY id DESC LIMIT @InboxSize",
-            new { userId, upTo, InboxSize });
+            $"""
+            {Newest(IsKnown)} UNION ALL {Newest($"NOT {IsKnown}").Replace("@most", "@StrangersShown")}
+            ORDER BY id DESC LIMIT @most
+            """,
+            new { userId, upTo, most = InboxSize, Limits.StrangersShown, ClanMemberStatus.Approved });
+        var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
         return messages.ConvertAll(mail => mail with
         {
-            SenderInfo = Users.PlayerInfo(call, mail.SenderId),
-            ReceiverInfo = Users.PlayerInfo(call, userId),
+            SenderInfo = profiles[mail.SenderId],
+            ReceiverInfo = profiles[userId],
             ImageUrl = call.WithOwnAddress(mail.ImageUrl),
         });
+    }
+
+    /// <summary>
+    /// Each sender keeps their newest mails in an inbox, and strangers together keep what weighs at most
+    /// <see cref="Limits.StrangersMail"/>. A mail weighs its texts and the profile that goes out with it.
+    /// </summary>
+    static void MakeRoom(Call call, long receiver, long added)
+    {
+        var pair = new { receiver, call.UserId, added, Limits.PlayerInfo, ClanMemberStatus.Approved };
+        var own = call.Db.All<long>(
+            "SELECT id FROM messages WHERE receiver_id = @receiver AND sender_id = @UserId ORDER BY id", pair);
+        var pushed = AuthorShares.PushedOut([.. own.Select(id => new Held<long>(call.UserId, id))], Limits.MailsKept, long.MaxValue);
+        bool isStranger = call.Db.Any($"SELECT 1 FROM messages WHERE id = @added AND NOT {IsKnown}", pair);
+        if (isStranger)
+        {
+            var strangers = call.Db.All<(long SenderId, long Id, long Weight)>(
+                $"""
+                SELECT sender_id, id, length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
+                FROM messages WHERE receiver_id = @receiver AND NOT {IsKnown} ORDER BY id
+                """, pair);
+            var held = strangers.Where(mail => !pushed.Contains(mail.Id))
+                .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
+            pushed.AddRange(AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
+        }
+        // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
+        call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
     }
 }

@@ -2,7 +2,8 @@ namespace FiveBanners.Server;
 
 static class LeaderboardCalls
 {
-    const int MostBoardsInZone = 16;
+    // Four times the seven strength boards that the game reads at once.
+    const int MostBoardsInZone = 28;
 
     [BackendCall]
     public static Reply UpdateUserLeaderboard(Call call)

@@ -8,10 +8,7 @@ static class OpponentStrength
 {
     public const int MostPoints = 40;
 
-    /// <summary>A player who attacks one opponent all day long moves that opponent's strength this often, and no more.</summary>
-    const int BattlesADay = 20;
-
-    static readonly TimeSpan Day = TimeSpan.FromDays(1);
+    const int SecondsADay = 24 * 60 * 60;
 
     public static bool IsOneBattle(long change) => change is >= -MostPoints and <= MostPoints;
 
@@ -19,14 +16,12 @@ static class OpponentStrength
     public static bool IsOneBattle(int stored, int? written) => written >= 0 && IsOneBattle((long)written.Value - stored);
 
     /// <summary>Counts a battle's change of that user's strength by the caller; false when today's are used up.</summary>
-    public static bool CountBattle(Call call, long userId)
-    {
-        var pair = new { userId, call.UserId, since = Json.Time(call.Now - Day), call.Timestamp };
-        call.Db.Run("DELETE FROM strength_changes WHERE user_id = @userId AND changer_id = @UserId AND changed <= @since", pair);
-        if (call.Db.One<int>("SELECT count(*) FROM strength_changes WHERE user_id = @userId AND changer_id = @UserId", pair)
-            >= BattlesADay)
-            return false;
-        call.Db.Run("INSERT INTO strength_changes VALUES (@userId, @UserId, @Timestamp)", pair);
-        return true;
-    }
+    /// <remarks>The backend call and the realtime tree count into the same day, so that neither path goes around the other.</remarks>
+    public static bool CountBattle(Call call, long userId) => call.Db.One<int>(
+        """
+        INSERT INTO strength_days (user_id, changer_id, day, changes) VALUES (@userId, @UserId, @day, 1)
+        ON CONFLICT DO UPDATE SET changes = iif(day = excluded.day, changes + 1, 1), day = excluded.day
+        RETURNING changes
+        """,
+        new { userId, call.UserId, day = call.Now.ToUnixTimeSeconds() / SecondsADay }) <= Limits.StrengthChangesADay;
 }

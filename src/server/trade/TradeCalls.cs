@@ -34,14 +34,13 @@ static class TradeCalls
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
 
-    // The game shows six listings and one card request of a player's, so that nobody fills the market on their own.
-    const int MostOpenOrders = 12;
+    // The game keeps six listings and one card request of a player's open.
+    const int ListingsOpen = 6, RequestsOpen = 1;
 
-    static readonly string Select = $"""
-        SELECT id, kind, seller_id, coalesce(CAST(buyer_id AS TEXT), '') AS buyer_id, status, created, order_detail,
-          {Users.InfoOf("seller_id")} AS seller_info, {Users.InfoOf("buyer_id")} AS buyer_info
-        FROM orders
-        """;
+    // Four times the most that the game holds open.
+    const int MostOpenOrders = 4 * (ListingsOpen + RequestsOpen);
+
+    static readonly string Select = SelectFrom("orders");
 
     [BackendCall]
     public static Reply AddGameTransferOrder(Call call)
@@ -86,6 +85,11 @@ static class TradeCalls
         return Reply.Empty;
     }
 
+    /// <summary>
+    /// The market deals its orders out in rounds, newest first within each: a round holds as many of each seller's newest as
+    /// the game lets one player keep open (six listings, one card request), so honest play reads newest first as it always
+    /// did, while many orders of one seller, or of a few, wait behind everybody else's. Every order is on some page.
+    /// </summary>
     [BackendCall(Reads = true)]
     public static Reply SearchGameTransferOrders(Call call)
     {
@@ -94,11 +98,20 @@ static class TradeCalls
         string after = status == TransferOrderStatus.Waiting ? ExpiredUpTo(call) : "";
         return Reply.Of("Orders", call.Db.All<TransferOrder>(
             $"""
-            {Select} WHERE status = @status AND @kind IN ('', kind) AND created > @after
-            ORDER BY id DESC LIMIT @limit OFFSET @offset
+            WITH dealt AS (
+              SELECT *, (row_number() OVER (PARTITION BY seller_id, kind ORDER BY id DESC) - 1)
+                / iif(kind = @Listing, @ListingsOpen, @RequestsOpen) AS round
+              FROM orders WHERE status = @status AND @kind IN ('', kind) AND created > @after)
+            {SelectFrom("dealt")} ORDER BY round, id DESC LIMIT @limit OFFSET @offset
             """,
-            new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow }));
+            new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow, Listing, ListingsOpen, RequestsOpen }));
     }
+
+    static string SelectFrom(string orders) => $"""
+        SELECT id, kind, seller_id, coalesce(CAST(buyer_id AS TEXT), '') AS buyer_id, status, created, order_detail,
+          {Users.InfoOf("seller_id")} AS seller_info, {Users.InfoOf("buyer_id")} AS buyer_info
+        FROM {orders}
+        """;
 
     [BackendCall(Reads = true)]
     public static Reply GetGameTransferOrdersByUser(Call call) => Reply.Of("Orders", OwnOrders(call, KindAsked(call)));

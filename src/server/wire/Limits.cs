@@ -18,21 +18,14 @@ static class Limits
     /// <remarks>The game's largest is a defence report of two full decks, about 1200.</remarks>
     public const int Detail = 16 << 10;
 
-    /// <summary>Characters of a player's public profile, the row that others see beside everything the player sends.</summary>
-    /// <remarks>The game writes about 220.</remarks>
-    public const int PlayerInfo = 4 << 10;
-
-    /// <summary>Characters of any other row of a player's, such as the save, which others may download too.</summary>
-    /// <remarks>A veteran's save is about 15 000, and grows by a little each season.</remarks>
-    public const int Row = 256 << 10;
-
     // The realtime tree and the file store, chosen from what the game stores there with ample room (docs/server.md).
 
     /// <summary>Characters of paths and values that one player keeps in the realtime tree.</summary>
     public const int TreeQuota = 4 << 20;
 
     /// <summary>Characters of the values that one write request carries.</summary>
-    public const int TreeWrite = 16 << 10;
+    /// <remarks>A match entered for both its sides at once is two match records.</remarks>
+    public const int TreeWrite = 2 * MatchRecord;
 
     /// <summary>Values that one write stores.</summary>
     public const int TreeValues = 200;
@@ -50,7 +43,7 @@ static class Limits
     public const int OrderedText = 100;
 
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
-    public const int TreeRequestBytes = 64 << 10;
+    public const int TreeRequestBytes = 4 * TreeWrite;
 
     /// <summary>Characters of one chat message.</summary>
     public const int ChatMessage = 4 << 10;
@@ -116,13 +109,15 @@ static class Limits
     public const int EnvelopeBytes = 16 << 10;
 
     /// <summary>Bytes of the body of any backend call or cloud service without a larger bound of its own.</summary>
-    /// <remarks>Two texts of <see cref="Detail"/> at three bytes a character, and the envelope.</remarks>
-    public const int CallBytes = 2 * 3 * Detail + EnvelopeBytes;
+    /// <remarks>
+    /// A mail's two texts, a <see cref="MatchRecord"/> and a <see cref="Detail"/>, at three bytes a character, and the envelope.
+    /// </remarks>
+    public const int CallBytes = 3 * (MatchRecord + Detail) + EnvelopeBytes;
 
     /// <summary>Bytes of a save ("UpdateUserData"), which carries all of a player's rows at once.</summary>
     /// <remarks>
-    /// A veteran's rows after twenty years are about 150 000 characters; this holds a million characters of rows at three bytes
-    /// a character, with the envelope.
+    /// A veteran's rows after twenty years are about 146 000 characters; this holds <see cref="RowQuota"/> at three bytes a
+    /// character, with the envelope.
     /// </remarks>
     public const int SaveBytes = 4 << 20;
 
@@ -169,4 +164,76 @@ static class Limits
 
     /// <summary>Connections that serve reads beside the one that writes.</summary>
     public const int Readers = 6;
+
+    // What one player adds to another's inbox, history or strength, and the market that all of them share. Each is chosen
+    // from what the rules let an honest player do over years of play (docs/server.md, "What one player adds to another's").
+
+    /// <summary>Characters of a match record, as a mail's `Message`, a history entry or a match in the tree carries it.</summary>
+    /// <remarks>Two full decks at level 12 (27 drops and 6 items a side, the most that the mana allows) make 8,615 with every number at its longest.</remarks>
+    public const int MatchRecord = 36 << 10;
+
+    /// <summary>Mails of one sender that one inbox keeps; one more pushes out that sender's oldest.</summary>
+    public const int MailsKept = 40;
+
+    /// <summary>
+    /// What strangers' mail may weigh in one inbox, all of them together: its characters and the profile that goes out with
+    /// each. More pushes out the oldest of the stranger who holds the most.
+    /// </summary>
+    public const int StrangersMail = 1 << 20;
+
+    /// <summary>Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own.</summary>
+    public const int StrangersShown = 100;
+
+    /// <summary>Entries of one author that another player's history keeps; one more pushes out that author's oldest.</summary>
+    public const int EntriesKept = 40;
+
+    /// <summary>Entries that a history keeps for everybody but its owner, who keeps as many as they ask for.</summary>
+    public const int HistoryKept = 100;
+
+    /// <summary>Changes of one player's strength by one other player in a day, four times the quickest honest play.</summary>
+    /// <remarks>
+    /// Nothing bounds the battles of a day, but one takes at least <see cref="ShortestBattleSeconds"/>: a start of the game,
+    /// the attack and a surrender at once, behind two loading screens.
+    /// </remarks>
+    public const int StrengthChangesADay = 4 * (24 * 60 * 60 / ShortestBattleSeconds);
+
+    const int ShortestBattleSeconds = 5;
+
+    // A player's rows and posts, each at least four times what twenty years of honest play can make (docs/server.md).
+
+    /// <summary>Characters of a player's public profile, the row that others see beside everything the player sends.</summary>
+    /// <remarks>The game's largest is about 310: the longest name with both decks' card ids.</remarks>
+    public const int PlayerInfo = 4 << 10;
+
+    /// <summary>Characters of the name that a player goes by, as the game's name field takes it.</summary>
+    public const int PlayerName = 16;
+
+    /// <summary>Characters of the side that an attacker meets, which goes out with the player's profile.</summary>
+    /// <remarks>Two decks of 27 drops and 6 items, the most that the mana allows, are about 6 800.</remarks>
+    public const int BattleRow = 32 << 10;
+
+    /// <summary>Characters of any other row of a player's, such as the save.</summary>
+    /// <remarks>A veteran's save after twenty years is about 126 500.</remarks>
+    public const int Row = 512 << 10;
+
+    /// <summary>Characters of the names, values and types of all of a player's rows together.</summary>
+    /// <remarks>A veteran's rows after twenty years are about 146 000.</remarks>
+    public const int RowQuota = 1 << 20;
+
+    /// <summary>Characters of other players' rows in one reply of "GetUserDataByUserList"; the rows beyond are left out.</summary>
+    /// <remarks>The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki, and saves of new players only.</remarks>
+    public const int RowsRead = 4 << 20;
+
+    /// <summary>Rows of one player. The game keeps eight.</summary>
+    public const int RowsKept = 32;
+
+    /// <summary>Posts that a player may make at once to the chats, and how often one more comes back.</summary>
+    public const int ChatPostBurst = 20;
+
+    public static readonly TimeSpan ChatPostInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Messages of one writer in a chat beyond which, once the chat is full, that writer's own oldest go before anyone else's.
+    /// </summary>
+    public const int ChatWriterShare = 100;
 }

@@ -14,7 +14,13 @@ public sealed class ChatTests : ServiceTest
         var group = Open("Human");
         Assert.Equal("Clan created: Human", Assert.Single(Read(group, 500)).Message);
 
-        for (var number = 1; number < 120; number++) Engine.SendClanMessage(group, $"{number}");
+        // At the one post a second that the server takes from a player.
+        for (var number = 1; number < 120; number++)
+        {
+            game.Clock.Advance(TimeSpan.FromSeconds(1));
+            Engine.SendClanMessage(group, $"{number}");
+            game.Settle();
+        }
         var all = Read(group, 500);
         var distinct = all.DistinctBy(message => message.Key).ToList();
         Assert.Equal(122, all.Count);

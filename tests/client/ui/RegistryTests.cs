@@ -79,6 +79,17 @@ public class RegistryTests : RulesTest
         string KindIn(PropertyInfo slot) => ((Popup)slot.GetValue(Panels)!).GetType().Name;
     }
 
+    [Fact]
+    public void Every_slot_that_the_registry_closes_holds_a_panel_that_can_close()
+    {
+        var closed = typeof(UIManager).GetProperties()
+            .Where(slot => slot.GetCustomAttribute<SlotAttribute>()?.Kind is { } kind
+                && (kind.HasFlag(SlotKind.Tab) || kind.HasFlag(SlotKind.Holding)))
+            .ToList();
+        Assert.Contains(closed, slot => slot.Name == nameof(UIManager.hintPanel));
+        Assert.All(closed, slot => Assert.True(slot.PropertyType.IsAssignableTo(typeof(IClosable)), slot.Name));
+    }
+
     static object? SampleOf(ParameterInfo parameter) => parameter.ParameterType switch
     {
         var type when type == typeof(string) => "",

@@ -40,13 +40,15 @@ public sealed class TextTests : IDisposable
     public void A_field_edits_by_whole_characters_within_its_limit()
     {
         var field = NewField();
+        int overflows = 0;
+        field.Overflowed.Add(() => overflows++);
         field.Limit = 6;
         host.Type("ab😀");
         host.Strike(Key.Backspace);
         host.Strike(Key.Left, shift: true);
         host.Clipboard = "x\ny😀😀";
         host.Strike(Key.Paste);
-        Assert.Equal("axy😀", field.Text);
+        Assert.Equal(("axy😀", 1), (field.Text, overflows));
 
         field.IsWholeNumber = true;
         host.Strike(Key.SelectAll);

@@ -83,8 +83,8 @@ sealed class Clanmate
             Task.Run(() => player.Save(nameof(PlayerData), record)).Wait();
             joined = nation;
         }
-        // Rows are told apart by their time.
-        game.Clock.Advance(TimeSpan.FromMilliseconds(5));
+        // Rows are told apart by their time, and the server takes about one post a second from each player.
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
         var message = new FBMessage(text, type, "")
         {
             Key = ChatFacade.GetInstance().GetGroupChatReference(chatId)!.NewPushKey(),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static FiveBanners.Journeys.ClanSteps;
 
 namespace FiveBanners.Journeys;
@@ -132,12 +133,7 @@ public class DonationJourneys
         Rules.AddCard(card, Spares - Rules.GetNumberPlayerCard(card));
         Rules.AddCoin(100);
         (int level, int upgradeCost) = (Rules.GetCardLevel(card), Rules.GetCardNumberUpgradeRequire(card));
-        string clan = game.FoundClan("Dawn");
-        var mate = new Clanmate(game, "Mira").Join(clan);
-        mate.Ask(clan, card);
-        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
-        game.UntilHeard(() => rows.Count == 1);
-        game.Run(SettleSeconds);
+        var (mate, rows) = FoundAndBeAsked(game, card);
         string requestId = rows[0].clanChatData!.clanTransferRequest!.id;
 
         using (var tap = game.Tap())
@@ -186,6 +182,170 @@ public class DonationJourneys
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_donation_from_a_stale_row_counts_itself_alone_whatever_was_given_elsewhere(bool replyLost)
+    {
+        const int Spares = 3;
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        Rules.AddCard(card, Spares - Rules.GetNumberPlayerCard(card));
+        var (mate, rows) = FoundAndBeAsked(game, card);
+        var asked = rows[0].clanChatData!.clanTransferRequest!;
+
+        // The player's other device gives twice, and this one's row shows none of it.
+        for (int i = 0; i < 2; i++)
+        {
+            game.Ask<ClanTransferRequest>(done => OrvoEngine.instance.AddClanTransferResponse(
+                new ClanTransferResponse().CreateTransferredResponse(asked.id, PlayerClanRequestCard.Of(asked)!), done));
+        }
+        Assert.Equal(0, Clans.GetDonateCountByMyClanMember(rows[0].clanChatData!.clanTransferRequest!));
+        using (var tap = game.Tap())
+        {
+            if (replyLost) tap.LoseReplies("AddClanTransferResponse");
+            rows[0].OnDonate();
+            game.Until(() => rows[0].clanChatData!.pendingCalls == 0);
+            game.Run(SettleSeconds);
+        }
+
+        AfterEachOfTwoStarts(game, () =>
+        {
+            var held = mate.Call("GetClanTransferRequestById", new { TransferRequestId = asked.id })
+                .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
+            Assert.Equal((3, Spares - 1), (held, Rules.GetNumberPlayerCard(card)));
+            Assert.Equal((1, 1, 1),
+                (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp,
+                    Clans.fBMessages.Values.Count(message => message.Type == FBMessageType.Response)));
+        });
+    }
+
+    [Fact]
+    public void A_requester_on_two_devices_is_paid_once_for_a_gift_by_the_device_whose_claim_was_granted()
+    {
+        using var game = Journey.Start(Founder);
+        var (card, held, mine, mate) = AskForARareCard(game);
+
+        using (var tap = game.Tap())
+        {
+            // The other device's claim came first, so the backend turns this one's down.
+            tap.Script("UpdateClanTransferResponse", """{"status":47}""");
+            mate.Donate(mine, copies: 1);
+            game.UntilHeard(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+            game.Run(SettleSeconds);
+            tap.Restore("UpdateClanTransferResponse");
+            var gift = game.Ask<List<ClanTransferRequest>>(done => OrvoEngine.instance.GetClanTransferRequestByUser(done))
+                .Single(request => request.id == mine.clanTransferRequest!.id).responses[0];
+            game.Ask<bool>(done => OrvoEngine.instance.UpdateClanTransferResponse(
+                new ClanTransferResponse { id = gift.id }.ClaimTransferResponse(), () => done(true)));
+        }
+
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held, Rules.GetNumberPlayerCard(card)));
+    }
+
+    [Fact]
+    public void A_claim_whose_reply_was_lost_on_a_request_older_than_the_latest_thirty_still_brings_its_copy()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Common);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        var oldest = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!.clanTransferRequest!;
+        new Clanmate(game, "Mira").Join(clan)
+            .Call("AddClanTransferResponse", new { RequestId = oldest.id, ResponseDetail = oldest.request_detail });
+        for (int day = 0; day < 30; day++)
+        {
+            game.Clock.Advance(TimeSpan.FromDays(1));
+            var asked = new ClanTransferRequest().CreateTransferRequest(clan, RequestFor(card));
+            game.Ask<ClanTransferRequest>(done => OrvoEngine.instance.AddClanTransferRequest(asked, done));
+        }
+
+        using (var tap = game.Tap())
+        {
+            tap.LoseReplies("UpdateClanTransferResponse");
+            Clans.GetResponseMyRequestCard();
+            game.Until(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+            game.Run(SettleSeconds);
+        }
+        Assert.Equal(held, Rules.GetNumberPlayerCard(card));
+
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held + 1, Rules.GetNumberPlayerCard(card)));
+    }
+
+    [Fact]
+    public void A_ledger_that_an_earlier_version_wrote_is_booked_as_that_version_would_have()
+    {
+        const int Spares = 3;
+        using var game = Journey.Start(Founder);
+        int given = FirstCard(RareType.Common), asked = FirstCard(RareType.Rare);
+        Rules.AddCard(given, Spares - Rules.GetNumberPlayerCard(given));
+        int held = Rules.GetNumberPlayerCard(asked);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(asked);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!.clanTransferRequest!;
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, given);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 2);
+        game.Run(SettleSeconds);
+        var theirs = rows[1].clanChatData!.clanTransferRequest!;
+
+        // That version marked neither its donations nor its claims. Of two promised copies one reached the backend, and the
+        // reply to its claim of the mate's gift was lost.
+        game.Ask<ClanTransferRequest>(done => OrvoEngine.instance.AddClanTransferResponse(
+            new ClanTransferResponse().CreateTransferredResponse(theirs.id, PlayerClanRequestCard.Of(theirs)!), done));
+        string gift = mate.Call("AddClanTransferResponse", new { RequestId = mine.id, ResponseDetail = mine.request_detail })
+            .GetProperty("ClanTransferRequest").GetProperty("responses")[0].GetProperty("id").ToString();
+        game.Ask<bool>(done => OrvoEngine.instance.UpdateClanTransferResponse(
+            new ClanTransferResponse { id = gift }.ClaimTransferResponse(), () => done(true)));
+        var ledger = DonationLedger.Stored;
+        ledger.gifts.Add(new() { requestId = theirs.id, promised = 2, goods = new(given, CardFrameType.Card, 1) });
+        ledger.claimIds.Add(gift);
+        Rules.AddCard(given, -2);
+        ledger.StoreAtOnce();
+
+        AfterEachOfTwoStarts(game, () =>
+        {
+            Assert.Equal((Spares - 1, held + 1), (Rules.GetNumberPlayerCard(given), Rules.GetNumberPlayerCard(asked)));
+            Assert.Equal((1, 1), (Clans.GetClanMember()!.total_contribution_point, Clans.playerClan.clan_xp));
+            Assert.Empty(DonationLedger.Stored.gifts.Concat<object>(DonationLedger.Stored.claimIds));
+        });
+    }
+
+    [Fact]
+    public void A_claimed_copy_is_in_the_save_from_the_moment_that_it_is_booked()
+    {
+        using var game = Journey.Start(Founder);
+        var (card, held, mine, mate) = AskForARareCard(game);
+        mate.Donate(mine, copies: 1);
+        // A frame at a time, so that no save of the engine's own comes between the booking and the kill.
+        for (var waited = Stopwatch.StartNew(); Rules.GetNumberPlayerCard(card) == held; game.Host.Step())
+        {
+            Assert.True(waited.Elapsed.TotalSeconds < 30, "The claim never came.");
+            Thread.Sleep(1);
+        }
+        game.Kill();
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held + 1, Rules.GetNumberPlayerCard(card)));
+    }
+
+    [Fact]
+    public void A_lost_claim_and_a_new_one_read_together_bring_a_copy_each()
+    {
+        using var game = Journey.Start(Founder);
+        var (card, held, mine, mate) = AskForARareCard(game);
+        using (var tap = game.Tap())
+        {
+            tap.LoseReplies("UpdateClanTransferResponse");
+            mate.Donate(mine, copies: 1);
+            game.UntilHeard(() => tap.Sent("UpdateClanTransferResponse").Count > 0);
+            game.Run(SettleSeconds);
+        }
+        mate.Call("AddClanTransferResponse", new { RequestId = mine.clanTransferRequest!.id, ResponseDetail = "{}" });
+
+        AfterEachOfTwoStarts(game, () => Assert.Equal(held + 2, Rules.GetNumberPlayerCard(card)));
+    }
+
     [Fact]
     public void A_donor_who_has_left_the_clan_still_learns_what_became_of_a_donation_whose_replies_were_lost()
     {
@@ -219,7 +379,7 @@ public class DonationJourneys
         var held = leader.Call("GetClanTransferRequestById", new { TransferRequestId = asked.clanTransferRequest!.id })
             .GetProperty("ClanTransferRequest").GetProperty("responses").GetArrayLength();
         Assert.Equal((1, 1), (held, Rules.GetNumberPlayerCard(card)));
-        Assert.Empty(DonationLedger.Stored.gifts);
+        Assert.Empty(DonationLedger.Stored.copies);
     }
 
     [Fact]
@@ -258,5 +418,41 @@ public class DonationJourneys
         Assert.Equal((0, "0/40", false),
             (Rules.GetNumberPlayerCard(card), rows[0].progress.text.Text, rows[1].donateButton.Interactable));
         Assert.Equal(first.realId, Clans.fBMessages.Values.Single(message => message.Type == FBMessageType.Response).Message);
+    }
+
+    /// <summary>Once the clan is loaded again and what was due has been settled.</summary>
+    static void AfterEachOfTwoStarts(Journey game, Action check)
+    {
+        for (int start = 0; start < 2; start++)
+        {
+            game.Restart();
+            game.UntilClanLoaded();
+            game.Run(2 * SettleSeconds);
+            check();
+        }
+    }
+
+    /// <summary>The founder asks the clan for a Rare card, and a mate joins.</summary>
+    static (int Card, int Held, ClanChatData Mine, Clanmate Mate) AskForARareCard(Journey game)
+    {
+        int card = FirstCard(RareType.Rare);
+        int held = Rules.GetNumberPlayerCard(card);
+        string clan = game.FoundClan("Dawn");
+        game.RequestCard(card);
+        game.Run(SettleSeconds);
+        var mine = game.OpenClans(ChatTab).clanChatItemUIs[0].clanChatData!;
+        return (card, held, mine, new Clanmate(game, "Mira").Join(clan));
+    }
+
+    /// <summary>The founder's clan, in which a mate asks for the card, and the chat's rows once that request is shown.</summary>
+    static (Clanmate Mate, List<ClanChatItemUI> Rows) FoundAndBeAsked(Journey game, int card)
+    {
+        string clan = game.FoundClan("Dawn");
+        var mate = new Clanmate(game, "Mira").Join(clan);
+        mate.Ask(clan, card);
+        var rows = game.OpenClans(ChatTab).clanChatItemUIs;
+        game.UntilHeard(() => rows.Count == 1);
+        game.Run(SettleSeconds);
+        return (mate, rows);
     }
 }

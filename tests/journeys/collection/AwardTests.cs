@@ -45,4 +45,29 @@ public class AwardTests
         game.Click(row.collectButton);
         Assert.Equal(RaceType.Horde, Assert.Single(game.Player.playerChests).raceType);
     }
+
+    [Fact]
+    public void The_list_opens_at_its_top_stops_each_count_at_its_goal_and_stays_put_while_rewards_are_collected()
+    {
+        using var game = Journey.Start(Saves.AfterTutorialWith(player => (player.level, player.upgradeCard) = (1, 6)));
+        game.Click("HomeUI/buttons[3]");
+        var upgrades = RowOf(AchivementType.CardUpgrade)!;
+        Assert.True(RowOf(AchivementType.Level)!.canCollect);
+        Assert.Equal((0, "3/3"), (Awards.scrollRect.Offset, upgrades.progressText.Text));
+
+        Awards.scrollRect.Offset = 120;
+        game.Click(upgrades.collectButton);
+        game.Run(1);
+        Assert.Equal((120, "6/10"), (Awards.scrollRect.Offset, upgrades.progressText.Text));
+    }
+
+    [Fact]
+    public void A_ready_reward_below_the_fold_is_brought_into_view()
+    {
+        using var game = Journey.Start(Saves.AfterTutorialWith(player => player.winHorde = 3));
+        game.Click("HomeUI/buttons[3]");
+        var (view, row) = (Awards.scrollRect.ScreenArea(), RowOf(AchivementType.Horde0Win)!.ScreenArea());
+        Assert.True(Awards.scrollRect.Offset > 0);
+        Assert.InRange(row.Y, view.Y, view.Bottom - row.Height);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace FiveBanners.Journeys;
 
 public class DetailTests
@@ -54,6 +56,51 @@ public class DetailTests
                 .Where(label => label.IsCut || label.Text.Contains("NaN")).Select(label => label.Text));
         }
     }
+
+    [Fact]
+    public void Every_figure_that_an_upgrade_raises_rises_by_what_its_detail_promised()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        Panels.OnCardInfoUI(0);
+        var detail = Panels.cardInfoPanel!;
+        var broken = new List<string>();
+        foreach (var (id, card) in DataHolder.Cards().cards.Index())
+        {
+            var before = FiguresAt(0);
+            for (int level = 1; level <= GameManager.MaxLevel; level++)
+            {
+                var after = FiguresAt(level);
+                foreach (var (i, (now, gain)) in before.Index())
+                {
+                    if (now is not { } shown || Number(gain) is not { } step || after[i].now is not { } next) continue;
+                    // Each figure is rounded as it is shown, so the sum may be off by half of each one's last digit.
+                    double slack = (shown.unit + step.unit + next.unit) / 2;
+                    if (Math.Abs(next.value - shown.value - step.value) > slack + 1e-4)
+                        broken.Add($"{card.prefabName} box {i} at level {level}: {shown.value} {gain} became {next.value}");
+                }
+                before = after;
+            }
+
+            (Shown? now, string gain)[] FiguresAt(int level)
+            {
+                detail.Load(new PlayerCard { cardId = id, level = level });
+                return [.. detail.Node.GetAll<StatBoxUI>(includeInactive: true).Select(box => box.Node.IsActive
+                    ? (Number(box.stat.Text), box.levelStat.Text) : (null, ""))];
+            }
+        }
+        Assert.Empty(broken);
+    }
+
+    /// <summary>A figure as a box shows it, and the step of its last digit; null for what is not a number.</summary>
+    static Shown? Number(string shown)
+    {
+        string text = shown.Replace("/s", "").TrimEnd('%');
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value)) return null;
+        int point = text.IndexOf('.');
+        return new(value, point < 0 ? 1 : Math.Pow(10, point + 1 - text.Length));
+    }
+
+    record struct Shown(double value, double unit);
 
     [Fact]
     public void Pieces_combine_into_one_copy_and_are_never_upgraded()

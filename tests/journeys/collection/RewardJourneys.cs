@@ -48,6 +48,43 @@ public class RewardJourneys
         Assert.StartsWith("09:5", widget.timeText.Text);
     }
 
+    [Theory]
+    [InlineData(RewardType.Card, false)]
+    [InlineData(RewardType.Coin, false)]
+    [InlineData(RewardType.Coin, true)]
+    public void A_game_killed_between_a_rewards_grant_and_its_show_keeps_both_the_reward_and_its_record(
+        RewardType kind, bool isTimed)
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var card = game.Player.playerCards[0];
+        int Held() => kind == RewardType.Card ? game.Player.playerCards[0].number : game.Player.coin;
+        int held = Held(), recorded = game.Player.questNumber;
+        var widget = Offer(kind, card.cardId, widget =>
+        {
+            widget.canCollect = true;
+            if (isTimed) (widget.waitingTime, widget.isRepetitive) = (game.Player.GetPlayerTime("Gift", 600), true);
+        });
+        widget.callback = _ =>
+        {
+            game.Player.questNumber++;
+            Rules.SavePlayer();
+        };
+        widget.waitingTime?.OnOver();
+        game.Run(1.5f);
+
+        widget.Collect();
+        // A save falls in the show, and the game is killed before the next.
+        Assert.Equal((true, held + 10), (widget.isBusy, Held()));
+        OrvoEngine.instance.SaveUserDataToCache(OrvoEngine.instance.GetUser());
+        game.Kill();
+        game.Restart();
+
+        Assert.Equal((held + 10, recorded + 1), (Held(), game.Player.questNumber));
+        if (isTimed) Assert.False(game.Player.GetPlayerTime("Gift", 600).IsOverTime());
+    }
+
+    static GameManager Rules => GameManager.instance;
+
     RewardUI Offer(RewardType kind, int id, Action<RewardUI> setUp)
     {
         var widget = View.Create<RewardUI>(NewCanvas("Offer", CanvasOrder.Outside));

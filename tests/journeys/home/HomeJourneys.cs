@@ -24,6 +24,24 @@ public class HomeJourneys
         Assert.False(home.buttons[HomeTab.Trade].button.Interactable);
     }
 
+    [Fact]
+    public void The_grey_market_says_when_it_opens_and_then_opens()
+    {
+        using var game = Journey.Start(Saves.AtLevel(1));
+        var trade = HomeUI.instance!.buttons[HomeTab.Trade].button;
+        Assert.False(trade.Interactable);
+        game.Host.Click(Journey.CentreOf(trade.Node));
+        game.WaitFor<MessagePopup>();
+        Assert.Equal(["The market opens at level 3."], game.Texts("MessagePopup"));
+        Assert.Null(UIManager.instance.tradeMarketPanel);
+
+        game.Player.level = 2;
+        HomeUI.instance.CheckButtons();
+        game.Run(1.1f);
+        game.Click(trade);
+        game.WaitFor<TradeMarketPanel>();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

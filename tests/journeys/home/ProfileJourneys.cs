@@ -84,6 +84,22 @@ public class ProfileJourneys
                 .Select(label => label.Text));
     }
 
+    [Fact]
+    public void A_level_is_announced_once_the_player_leaves_the_collection_whichever_tab_comes_next()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var tabs = HomeUI.instance!.buttons;
+        game.Click(tabs[HomeTab.Deck]);
+        Rules.AddExp(Rules.dataConfiguration.expLevelUp[1]);
+        game.Run(1);
+        Assert.False(game.IsOpen<LevelUpPanel>());
+
+        game.Click(tabs[HomeTab.Achivement]);
+        game.Run(1);
+        Assert.True(game.IsOpen<LevelUpPanel>());
+        Assert.Contains(UIManager.instance.achivementPanel!.items, row => row.canCollect);
+    }
+
     [Theory]
     [InlineData("loginGG")]
     [InlineData("loginFB")]

@@ -49,6 +49,30 @@ public class DefenceJourneys
         AssertAnswered(game);
     }
 
+    [Fact]
+    public void A_defender_whose_game_stays_open_hears_of_a_lost_defence_from_its_mail()
+    {
+        using var game = Journey.Start(Saves.AfterTutorial);
+        var defence = Rules.GetPlayerBattle().defenseDeck;
+        game.Player.playerCards.Take(3).ToList().ForEach(defence.Place);
+        game.Run(HomeUI.DefenseLookUpSeconds + 5);
+
+        var raider = new Clanmate(game, "Berit");
+        var match = new PlayerMatch { users = [new(raider.Id) { isWin = true }, new(GameManager.OwnId) { teamId = 1 }] };
+        match.users.ForEach(side => side.SetPlayerDetails(defence));
+        raider.Call("AddGameUserEventHistory", new
+        {
+            GameEventName = Rules.GetMatchHistoryName(Rules.OwnRace),
+            GameEventDetail = match.ToJson(),
+            TimestampFloat = $"{match.timestamp}",
+            UserList = match.users.Select(side => side.userId),
+        });
+        raider.Mail(GameManager.OwnId, "Human Battle", "", ContentType.TrophyDefence, match.ToJson());
+
+        Assert.Equal("Berit", game.WaitFor<TrophyDefenseMessagePopup>(seconds: HomeUI.DefenseLookUpSeconds + 5)
+            .playerMatchUserUI.playerName.Text);
+    }
+
     static List<string> StrengthBoards(Journey game) => [.. Enum.GetValues<RaceType>().SelectMany(race =>
         game.Ask<List<LeaderBoardItem>>(done => OrvoEngine.instance.GetTopLeaderBoards("",
             Rules.GetStrengthLeaderBoardName($"{race}"), success: done)).Select(entry => $"{entry.user_id} {entry.score}"))];

@@ -134,6 +134,34 @@ public class NationJourneys
     }
 
     [Fact]
+    public void A_war_reward_is_recorded_in_the_save_that_grants_it_so_a_kill_during_its_show_does_not_offer_it_again()
+    {
+        using var game = Journey.Start(ofTheHorde);
+        game.RankNations(hordeFirst);
+        game.Player.playerSeasons.Add(new() { seasonId = 59, matchCount = 100 });
+        game.Player.playerNation.nationTrophyDatas = [new() { seasonID = 59 }];
+        var prize = OpenRewards().lastRewardUIs[0];
+        int card = prize.rewardData.rewardId, held = Rules.GetPlayerCard(card)?.number ?? -1;
+        Assert.Equal((RewardType.Card, 100), (prize.rewardData.rewardType, prize.rewardData.number));
+
+        game.Click(prize);
+        // The cards still leap when a save falls, and the game is killed before the next.
+        Assert.True(prize.isBusy);
+        OrvoEngine.instance.SaveUserDataToCache(OrvoEngine.instance.GetUser());
+        game.Kill();
+        game.Restart();
+
+        var again = OpenRewards().lastRewardUIs[0];
+        Assert.Equal((true, false, held + 100), (again.collected, again.canCollect, Rules.GetPlayerCard(card)!.number));
+
+        NationRewardPanel OpenRewards()
+        {
+            game.Click(game.OpenNation(Realm.WarPage).nationWar.items[0].rewards[4]);
+            return game.WaitFor<NationRewardPanel>();
+        }
+    }
+
+    [Fact]
     public void A_season_that_was_never_ranked_offers_nothing()
     {
         using var game = Journey.Start(ofTheHorde);

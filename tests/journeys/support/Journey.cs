@@ -88,6 +88,17 @@ public sealed partial class Journey : IDisposable
     /// <summary>Starts the same device again and waits for its home screen.</summary>
     public void Restart() => SwitchTo(Device);
 
+    /// <summary>Ends the running device as a kill does: whatever its last save did not write is lost.</summary>
+    public void Kill()
+    {
+        string store = Path.Combine(Folder, Device, "store"), written = store + ".killed";
+        Directory.CreateDirectory(written);
+        foreach (string file in Directory.GetFiles(store)) File.Copy(file, Path.Combine(written, Path.GetFileName(file)));
+        Quit();
+        Directory.Delete(store, recursive: true);
+        Directory.Move(written, store);
+    }
+
     /// <summary>Waits until the home screen has started, whether or not the player is signed in by then.</summary>
     public HomeUI UntilHome()
     {

@@ -48,11 +48,29 @@ public class MarketJourneys
         game.Confirm(Sell);
         Assert.Equal((99, 0), (game.Player.coin, game.Player.diamond));
 
+        // The sale's notice would show it at once.
+        FirebaseAdaptor.messaging.MessageReceived -= OrvoEngine.instance.OnMessageReceived;
         new Clanmate(game, "Brenna").Take(OrderKind.Listing);
         game.Click($"{FirstOwn}/cancel");
         game.Click($"{FirstOwn}/collect");
         game.Settle();
         Assert.Equal((99, 59, 0), (game.Player.coin, game.Player.diamond, GameManager.instance.GetNumberPlayerItem(Stone)));
+    }
+
+    [Fact]
+    public void The_open_list_of_own_offers_shows_a_sale_as_soon_as_it_is_announced()
+    {
+        using var game = Journey.Start(Trader(coins: 1000, [40]));
+        game.EditListing(Card(0));
+        game.Confirm(Sell);
+        game.OpenMarket(TradeMarketPanel.OwnTab);
+        game.Run(1);
+        Assert.NotNull(game.Locate($"{FirstOwn}/cancel"));
+
+        new Clanmate(game, "Brenna").Take(OrderKind.Listing);
+        game.UntilHeard(() => game.Locate($"{FirstOwn}/collect") is not null);
+        Assert.Null(game.Locate($"{FirstOwn}/cancel"));
+        Assert.True(SaveStore.Get("NotificationTrade", false));
     }
 
     [Fact]

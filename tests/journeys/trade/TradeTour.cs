@@ -46,6 +46,9 @@ public class TradeTour
         game.Shot("TradeInfoPanel-typing");
         game.Confirm("TradeInfoPanel/trade");
         game.Shot("TradeMarketPanel-own");
+        new Clanmate(game, "Dagny").Take(OrderKind.Listing);
+        game.UntilHeard(() => game.Locate("TradeMarketPanel/myTradeMarketUIs[1]/collect") is not null);
+        game.Shot("TradeMarketPanel-own-sold");
 
         game.Click("TradeMarketPanel/vacantSlots[2]");
         game.Click(game.WaitFor<TradeMarketSelectPanel>().cardUIs[1]);

@@ -55,6 +55,9 @@ public sealed class LaterLessonsTour
             game.Follow(game.WaitFor<DeckCardPanel>().GetUpgradeItem()!, "TutorialPanel-stone");
             game.Hear(458);
             game.Follow("ItemInfoPanel/upgradeButton");
+            Assert.True(game.IsOpen<DeckCardPanel>());
+            game.Click("ItemInfoPanel/Close");
+            game.Until(() => !game.IsOpen<DeckCardPanel>());
         }
         Assert.Equal((hasCoins ? 1 : 0, false), (game.Player.upgradeItem, game.IsOpen<TutorialPanel>()));
     }

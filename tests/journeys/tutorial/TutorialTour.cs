@@ -35,7 +35,11 @@ public sealed class TutorialTour
         game.Hear(456, "DialogPanel-upgrade");
         game.Follow("CardInfoPanel/upgradeButton", "TutorialPanel-upgrade");
         Assert.Equal(1, game.Player.upgradeCard);
+        // The collection stays behind the detail until the detail closes.
+        game.Shot("CardInfoPanel-upgraded");
+        Assert.True(game.IsOpen<DeckCardPanel>());
         game.Click("CardInfoPanel/Close");
+        game.Until(() => !game.IsOpen<DeckCardPanel>());
 
         game.Hear(526, "DialogPanel-third");
         newcomer.Attack();

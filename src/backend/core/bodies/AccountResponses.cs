@@ -41,6 +41,15 @@ public class UpdateProfileResponse : BaseResponse
 public class UpdateUserDataResponse : BaseResponse
 {
     public User User = new();
+
+    /// <summary>The rows that the backend left as they were, because each is past a bound; the others are stored.</summary>
+    public List<RefusedRow> RefusedRows = [];
+}
+
+public class RefusedRow : BaseModel
+{
+    public string attr_name = "";
+    public string reason = "";
 }
 
 public class ResetUserDataResponse : BaseResponse;

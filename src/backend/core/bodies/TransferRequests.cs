@@ -27,10 +27,12 @@ public class AddClanTransferResponseRequest(
 
 public class UpdateClanTransferResponseRequest(
     string responseId = "",
-    ClanTransferResponseStatus newStatus = ClanTransferResponseStatus.Transferred) : BaseRequest
+    ClanTransferResponseStatus newStatus = ClanTransferResponseStatus.Transferred,
+    string claimMark = "") : BaseRequest
 {
     public string ResponseId = responseId;
     public ClanTransferResponseStatus NewStatus = newStatus;
+    public string ClaimMark = claimMark;
 }
 
 public class GetClanTransferRequestsRequest(string clanId = "", int limit = 10, int page = 1) : BaseRequest

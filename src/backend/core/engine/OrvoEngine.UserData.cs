@@ -4,9 +4,16 @@ namespace FiveBanners.Backend;
 public partial class OrvoEngine
 {
     readonly RowUpload _rowUpload = new();
+    readonly HeldRows _heldRows = new();
+    readonly List<Action> _postsAfterName = [];
+    bool _isRenameNotSent;
+    UpdateUserDataRequest? _nameUpload;
     bool _hasProfileUpdateNotSent;
     int _updateUserDataRoundSkip;
     int _updatedProfileRoundSkip;
+
+    /// <summary>Every row changed so far is stored, or held back because the backend refused it as it is.</summary>
+    public bool AreRowsOnServer => _rowUpload.IsOnServer(isSessionOpen: _isLogin) == RowUpload.Answer.Yes;
 
     /// <summary>Stores a record as the row named after its type.</summary>
     public void UpdateUserData<T>(T record, bool forceUpdate = false) where T : BaseModel
@@ -75,15 +82,22 @@ public partial class OrvoEngine
         }
     }
 
+    /// <summary>Sends every row but those that the backend refused as they are now.</summary>
     public void SaveUserDataToServer(User user)
     {
-        var request = new UpdateUserDataRequest { UserDatas = user.user_datas };
+        var request = new UpdateUserDataRequest { UserDatas = _heldRows.Sendable(user.user_datas) };
         _rowUpload.Sent(request);
+        if (_isRenameNotSent) _nameUpload = request;
         SendUpload<UpdateUserDataResponse>(ApiSettings.API_UPDATE_USER_DATA, request, isStored =>
         {
             if (isStored) ResetSendable(nameof(UpdateUserDataRequest));
             _rowUpload.Answered(request, isStored);
-        }, _rowUpload.Refused);
+            AfterNameUpload(request);
+        }, () =>
+        {
+            _rowUpload.Refused();
+            AfterNameUpload(request);
+        }, reply => reply.RefusedRows.ForEach(refused => HoldRow(request, refused)));
 
         if (!isWorkingOnline || !_isLogin || !useFirebaseAnalytic) return;
         user.user_datas.FindAll(row => row.attr_type == FBUserPropertyAttribute.target)
@@ -102,11 +116,55 @@ public partial class OrvoEngine
             isStored => _hasProfileUpdateNotSent |= !isStored);
     }
 
+    /// <summary>The player has a new name: chat posts wait until it has gone up with the rows.</summary>
+    public void Renamed()
+    {
+        _isRenameNotSent = true;
+        _nameUpload = null;
+    }
+
+    /// <summary>
+    /// Runs at once, or after a new name has gone up with the rows, sending them now if they wait for a slot: the backend
+    /// signs a chat post with the name that it holds.
+    /// </summary>
+    public void AfterNameIsSent(Action then)
+    {
+        if (!_isLogin || !_isRenameNotSent)
+        {
+            then();
+            return;
+        }
+        _postsAfterName.Add(then);
+        if (_nameUpload is null) SaveUserDataToServer(GetUser());
+    }
+
+    /// <summary>Whatever became of the upload that carried the new name, the posts that waited for it go.</summary>
+    void AfterNameUpload(UpdateUserDataRequest request)
+    {
+        if (request != _nameUpload) return;
+        (_isRenameNotSent, _nameUpload) = (false, null);
+        Action[] waiting = [.. _postsAfterName];
+        _postsAfterName.Clear();
+        foreach (var then in waiting) then();
+    }
+
+    void HoldRow(UpdateUserDataRequest request, RefusedRow refused)
+    {
+        if (request.UserDatas.Find(row => row.attr_name == refused.attr_name) is not { } row || !_heldRows.Hold(row)) return;
+        Log.Warning($"The backend refused the row {row.attr_name} of {row.attr_value.Length} characters ({refused.reason}). "
+            + "It stays on this device and goes up again once it changes.");
+        OnRowRefused(row.attr_name);
+    }
+
     static UserData VersionRow(int version) => new(nameof(UserBasicData.Version), $"{version}", UserData.EngineType);
 
-    void SendUpload<T>(string callName, BaseRequest request, Action<bool> onOutcome, Action? onRefused = null)
-        where T : BaseResponse =>
-        SendApi<T>(callName, request, _ => onOutcome(true), (_, _) => onOutcome(false), () =>
+    void SendUpload<T>(string callName, BaseRequest request, Action<bool> onOutcome, Action? onRefused = null,
+        Action<T>? onStored = null) where T : BaseResponse =>
+        SendApi<T>(callName, request, reply =>
+        {
+            onOutcome(true);
+            onStored?.Invoke(reply);
+        }, (_, _) => onOutcome(false), () =>
         {
             onOutcome(false);
             TimeoutHandler(callName);

@@ -87,6 +87,9 @@ public partial class OrvoEngine : Service<OrvoEngine>
 
     public virtual void OnNewFirebaseMessageCallback(object? sender, PushMessage message) { }
 
+    /// <summary>The backend refused a row of the save, for the first time in this run; the rest is stored.</summary>
+    public virtual void OnRowRefused(string rowName) { }
+
     protected override void OnCreate() => LoadSettings();
 
     protected override void OnStart()

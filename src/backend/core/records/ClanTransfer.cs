@@ -52,6 +52,9 @@ public class ClanTransferResponse : BaseModel
     public ClanTransferResponseStatus status = ClanTransferResponseStatus.Transferred;
     public string timestamp = ApiUtils.TimeToString(Clock.UtcNow);
 
+    /// <summary>What the claiming game sent with its claim, so that it knows whether the claim granted was its own.</summary>
+    public string claim_mark = "";
+
     public ClanTransferResponse CreateTransferredResponse<T>(string requestId, T detail) where T : BaseModel
     {
         request_id = requestId;
@@ -64,9 +67,9 @@ public class ClanTransferResponse : BaseModel
 
     public T? GetResponseDetail<T>() where T : class => CreateFromJSON<T>(response_detail);
 
-    public ClanTransferResponse ClaimTransferResponse()
+    public ClanTransferResponse ClaimTransferResponse(string mark = "")
     {
-        status = ClanTransferResponseStatus.Claimed;
+        (status, claim_mark) = (ClanTransferResponseStatus.Claimed, mark);
         return this;
     }
 

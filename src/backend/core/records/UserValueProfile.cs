@@ -3,6 +3,12 @@ namespace Orvo.Models.Users;
 /// <summary>What the client knows of a player's ad views and purchases.</summary>
 public class UserValueProfile : BaseModel
 {
+    /// <summary>
+    /// Purchases kept in the history, newest last. Nothing reads them, and the totals count every purchase; without a bound
+    /// the row grew by about 92 characters a purchase until the backend refused it.
+    /// </summary>
+    public const int PurchasesKept = 100;
+
     public string today = "";
     public DateTime lastViewRewardedAds = Clock.Now.AddDays(-1);
     public DateTime lastViewInterstitialAds = Clock.Now.AddDays(-1);
@@ -62,11 +68,18 @@ public class UserValueProfile : BaseModel
         if (type != OrvoEventType.ConfirmPaymentItem) return;
         var price = GetPrice(detail);
         purchaseHistories.Add(new PurchaseHistory(detail, price));
+        KeepNewestPurchases();
         totalValue += price;
         totalPurchaseTransactions++;
     }
 
     public float GetPrice(string productId) => OrvoEventHelper.GetInstance().productConfigurations.GetPrice(productId);
+
+    /// <summary>Drops the oldest purchases past <see cref="PurchasesKept"/>; a profile stored before the bound shrinks here.</summary>
+    public void KeepNewestPurchases()
+    {
+        if (purchaseHistories.Count > PurchasesKept) purchaseHistories.RemoveRange(0, purchaseHistories.Count - PurchasesKept);
+    }
 
     public void VerifyValue()
     {

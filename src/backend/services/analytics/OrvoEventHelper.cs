@@ -107,6 +107,7 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
         var user = Engine.GetUser();
         var stored = (user.ExistKey<UserValueProfile>() ? user.GetUserData<UserValueProfile>() : null) ?? ReadOlderProfile();
         if (stored is { isVerified: false }) stored.VerifyValue();
+        stored?.KeepNewestPurchases();
         Parameters.SetParam(GAME_ENGINE_USER_VALUE_PROFILE, stored ?? new UserValueProfile());
     }
 

@@ -26,7 +26,7 @@ public static partial class OrvoAdaptor
     public static void UpdateClanTransferResponse(ClanTransferResponse response, Action? success = null,
         Action<ApiErrorCode>? error = null, Action? timeout = null) =>
         Post<UpdateClanTransferResponseResponse>(API_UPDATE_CLAN_TRANSFER_RESPONSE,
-            new UpdateClanTransferResponseRequest(response.id, response.status), success, error, timeout);
+            new UpdateClanTransferResponseRequest(response.id, response.status, response.claim_mark), success, error, timeout);
 
     public static void GetClanTransferRequests(string clanId, int page = 1, int limit = 10,
         Action<List<ClanTransferRequest>>? success = null, Action? error = null, Action? timeout = null) =>

@@ -13,13 +13,14 @@ public partial class OrvoEngine
     public void UpdateClanChatInfo(Clan? clan, Action<FBMessageGroupInfo>? onSuccesscallback, Action? onErrorCallback = null) =>
         FirebaseAdaptor.UpdateClanChatInfo(clan, onSuccesscallback, onErrorCallback);
 
+    /// <summary>The message goes once a new name is stored, so that the backend signs it with that name.</summary>
     /// <param name="onSuccesscallback">Runs at once, before the message has its key.</param>
     /// <param name="onSendCompleted">Queued after the write, whether it succeeded or not.</param>
     public void SendClanMessage(FBMessageGroupInfo? clanChatInfo, FBMessage message, Action<FBMessage>? onSuccesscallback = null,
         Action? onSendCompleted = null)
     {
         onSuccesscallback?.Invoke(message);
-        FirebaseAdaptor.SendMessage(clanChatInfo, message, () => EnqueueCallbackTask(onSendCompleted));
+        AfterNameIsSent(() => FirebaseAdaptor.SendMessage(clanChatInfo, message, () => EnqueueCallbackTask(onSendCompleted)));
     }
 
     public void SendClanMessage(FBMessageGroupInfo? clanChatInfo, string message, Action<FBMessage>? onSuccesscallback = null,
@@ -30,7 +31,8 @@ public partial class OrvoEngine
         Action? onSendCompleted = null)
     {
         onSuccesscallback?.Invoke(message);
-        FirebaseAdaptor.SendOtherClanMessage(otherClanId, message, () => EnqueueCallbackTask(onSendCompleted));
+        AfterNameIsSent(() =>
+            FirebaseAdaptor.SendOtherClanMessage(otherClanId, message, () => EnqueueCallbackTask(onSendCompleted)));
     }
 
     /// <summary>The messages from the last adopted key on or, without one, about that many of the newest.</summary>

@@ -3,6 +3,9 @@ namespace FiveBanners.Backend;
 // Other players and the match history. The routes through the realtime database do nothing while it is switched off.
 public partial class OrvoEngine
 {
+    /// <summary>What the log last said of each match in the history, by its entry's id.</summary>
+    readonly Dictionary<int, string> loggedMatches = [];
+
     public void SearchUser(string keyword, string searchField, string dataName, Action<List<UserData>>? success,
         int resultLimit = 10) =>
         OrvoAdaptor.SearchUser(keyword, searchField, dataName, resultLimit, success);
@@ -51,7 +54,7 @@ public partial class OrvoEngine
         if (useFirebaseRealtimeDatabase) FirebaseAdaptor.GetMatchesHistory(userId, limit, success);
     }
 
-    static List<PlayerMatch> ReadMatches(List<EventHistory> entries)
+    List<PlayerMatch> ReadMatches(List<EventHistory> entries)
     {
         var matches = new List<PlayerMatch>();
         foreach (var entry in entries)
@@ -65,6 +68,12 @@ public partial class OrvoEngine
         return matches;
     }
 
-    static void LogMatch(PlayerMatch match) =>
-        Log.Info($"Match {match.eventHistoryId}, revenge {match.isRevenge}: {match.ToJson()}");
+    /// <summary>The history is read each time the rules arrive, twice a start, so a match is logged again only once it has changed.</summary>
+    void LogMatch(PlayerMatch match)
+    {
+        string text = match.ToJson();
+        if (loggedMatches.TryGetValue(match.eventHistoryId, out string? logged) && logged == text) return;
+        loggedMatches[match.eventHistoryId] = text;
+        Log.Info($"Match {match.eventHistoryId}, revenge {match.isRevenge}: {text}");
+    }
 }

@@ -44,6 +44,6 @@ public sealed class UserNamePanel : Popup
                 Theme.LevelStar(levelText = Theme.Caption()).Floating(Anchor.BottomLeft, -10, 8)),
             Column(14,
                 Theme.Text(DialogId.NamePrompt),
-                input = Theme.Field(DialogId.NamePlaceholder).FillWidth()).FillWidth()).FillWidth()).Pad(24).FillWidth(),
+                input = PlayerFigures.NameField().FillWidth()).FillWidth()).FillWidth()).Pad(24).FillWidth(),
         okButton = Theme.Button(ButtonLook.Go, DialogId.Ok, OnSubmit)).Wide(620);
 }

@@ -19,6 +19,15 @@ static class PlayerFigures
     public static string TitleName(int titleId) =>
         DataHolder.GameTitle(titleId).GetName(PublishManager.IsChina ? OrvoManager.instance.currentLanguage : 0);
 
+    /// <summary>The name field of the rename popup and the profile, which says so when a name was cut to fit.</summary>
+    public static TextField NameField()
+    {
+        var field = Theme.Field(DialogId.NamePlaceholder, GameManager.LongestName);
+        field.Overflowed.Add(() => OrvoManager.instance.OnNotificationPopup(
+            Rules.GetDialog(DialogId.NameTooLong).Replace("@@@", $"{GameManager.LongestName}")));
+        return field;
+    }
+
     public static CardFrameUI[] NewCardSlots() => [View.Create<CardFrameUI>(), View.Create<CardFrameUI>()];
 
     public static void ShowCards(CardFrameUI[] slots, List<int> cardIds)

@@ -29,7 +29,7 @@ partial class UserInfoPanel
 
     Node BuildName()
     {
-        input = Theme.Field(DialogId.NamePlaceholder).FillWidth();
+        input = PlayerFigures.NameField().FillWidth();
         input.EditEnded.Add(OnSubmit);
         return Row(Theme.Gap,
             playerName = Theme.Title().Literal().Aligned(Anchor.Left).FillWidth(),

@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The player's own profile: name, title, level, and the account that it is linked to.</summary>
-public sealed partial class UserInfoPanel : Popup
+public sealed partial class UserInfoPanel : Popup, IClosable
 {
     const string FirstTitle = "General", FirstChineseTitle = "领导";
 

@@ -3,8 +3,11 @@ namespace FiveBanners.Client;
 /// <summary>The scene "Home", built anew for every visit. This file holds its start and the daily reset.</summary>
 public sealed partial class HomeUI : View, ITabHost
 {
-    const float TitleCheckAfterSeconds = 10, DefenseLookUpSeconds = 120;
+    const float TitleCheckAfterSeconds = 10;
     const int LoginAgainFromVisit = 3;
+
+    /// <summary>How often the next queued defence report is looked for.</summary>
+    public const float DefenseLookUpSeconds = 120;
 
     public UserPanel userPanel = null!;
     public ChestPanel chestPanel = null!;
@@ -69,6 +72,7 @@ public sealed partial class HomeUI : View, ITabHost
     {
         Instance<HomeUI>.Current ??= this;
         Panels.settingPanel?.Close();
+        buttons[HomeTab.Trade].button.ClickedWhileOff.Add(OnTradeLocked);
         BuildMap();
         foreach (var land in arenaUIs)
         {

@@ -37,6 +37,7 @@ public partial class TutorialManager
         }));
 
     // Both upgrades stay unlocked when the coins or copies have been spent since. Then there is no tile, and the chain ends.
+    // The collection stays behind the detail; closing the detail closes it too, and the next lesson finds the map.
     void UpgradeCard(PlayerTutorial entry, HomeUI home) => Play(entry,
         () => Say(DialogId.TutorialOpenCollection),
         () => PointAtTab(home, HomeTab.Deck),
@@ -48,11 +49,7 @@ public partial class TutorialManager
             Panels.OnCardInfoUI(tile.playerCard.cardId);
             return Say(DialogId.TutorialUpgradeCard);
         },
-        () =>
-        {
-            Panels.deckCardPanel?.Close();
-            return Point(Panels.cardInfoPanel?.upgradeButton);
-        },
+        () => Point(Panels.cardInfoPanel?.upgradeButton),
         () => Finish(entry, () => Panels.cardInfoPanel?.Upgrade()));
 
     void UpgradeItem(PlayerTutorial entry, HomeUI home) => Play(entry,
@@ -67,11 +64,7 @@ public partial class TutorialManager
             return Say(DialogId.TutorialUpgradeItem);
         },
         () => Point(Panels.itemInfoPanel?.upgradeButton, SmallHand),
-        () => Finish(entry, () =>
-        {
-            Panels.deckCardPanel?.Close();
-            Panels.itemInfoPanel?.Upgrade();
-        }));
+        () => Finish(entry, () => Panels.itemInfoPanel?.Upgrade()));
 
     void Shop(PlayerTutorial entry, HomeUI home) => Play(entry,
         () => Say(DialogId.TutorialOpenShop),

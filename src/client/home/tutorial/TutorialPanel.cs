@@ -26,6 +26,8 @@ public sealed class TutorialPanel : View
 
     Spotlight light = null!;
     Vector2 cuedPlace;
+    (Node, Vector3, Vector2, float, Vector2)? worldPlace;
+    Rect worldArea;
 
     /// <summary>Of the hand.</summary>
     public float Scale { get; set; } = 1;
@@ -90,20 +92,27 @@ public sealed class TutorialPanel : View
         Cues.Write($"hand at {place.X:F0} {place.Y:F0}");
     }
 
-    static Rect WorldTarget(Node target)
+    /// <summary>
+    /// The signs that stand on the target go inside the frame rather than under its edge, with all that is drawn on the node they
+    /// stand on: a boss's countdown is a pill and its lamp. A sign is laid out as it is drawn, which may not have happened yet.
+    /// Walking and laying them out costs a frame its time, so the frame is measured again only once the target has moved on the
+    /// screen.
+    /// </summary>
+    Rect WorldTarget(Node target)
     {
+        var place = (target, target.Position, Camera.Position, Camera.Size, Screen.Size);
+        if (worldPlace == place) return worldArea;
+        worldPlace = place;
+
         var area = target.GetInChildren<TapArea>()?.WorldArea is { } box
             ? Rect.Between(Camera.WorldToScreen(new(box.X, box.Bottom)), Camera.WorldToScreen(new(box.Right, box.Y)))
             : Rect.Around(Camera.WorldToScreen(target.Position.Flat()), default);
         area = Rect.Around(area.Center, Vector2.Max(area.Size, smallestTarget));
-        // The signs that stand on the target go inside the frame rather than under its edge, with all that is drawn on the node
-        // they stand on: a boss's countdown is a pill and its lamp. A sign is laid out as it is drawn, which may not have
-        // happened yet.
         foreach (var sign in target.Subtree().Where(node => node.Box is not null && node.Parent is { Box: null }))
         {
             Layout.Rebuild(sign);
             if (sign.Parent!.DrawnArea() is { IsEmpty: false } shown) area = area.Union(shown);
         }
-        return area;
+        return worldArea = area;
     }
 }

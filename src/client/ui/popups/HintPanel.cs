@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>A tooltip that follows its anchor until the player next presses something.</summary>
-public sealed class HintPanel : View
+public sealed class HintPanel : View, IClosable
 {
     /// <summary>The press that opens a hint must not close it too.</summary>
     const float GuardSeconds = 0.1f;

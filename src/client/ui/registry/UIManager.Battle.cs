@@ -5,13 +5,13 @@ public partial class UIManager
 {
     // Two slots go by two names each: the collection window is also the battle's card panel, and the result popup shows a
     // win, a loss or a completed event. Whichever operation opens one, the other waits until it is closed.
-    public DeckCardPanel? deckCardPanel => Slot<DeckCardPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Remade | SlotKind.Blocking)] public DeckCardPanel? deckCardPanel => Slot<DeckCardPanel>();
     public DeckCardPanel? cardBattlePanel => deckCardPanel;
-    public WinPanel? winPanel => Slot<WinPanel>();
+    [Slot(SlotKind.Lasting)] public WinPanel? winPanel => Slot<WinPanel>();
     public WinPanel? losePanel => winPanel;
 
     public BattleUI? battleUI => Slot<BattleUI>();
-    public BattleConfirmPopup? battleConfirmPopup => Slot<BattleConfirmPopup>();
+    [Slot(SlotKind.Lasting)] public BattleConfirmPopup? battleConfirmPopup => Slot<BattleConfirmPopup>();
     public PlayerProfile? nationPlayerProfilePanel => Slot<PlayerProfile>();
 
     /// <param name="tabId">The tab that a tutorial wants to see.</param>

@@ -3,8 +3,8 @@ namespace FiveBanners.Client;
 // Looking into a chest, and opening it.
 public partial class UIManager
 {
-    public ChestInfoPanel? chestInfoPanel => Slot<ChestInfoPanel>();
-    public ChestOpeningPanel? chestOpeningPanel => Slot<ChestOpeningPanel>();
+    [Slot(SlotKind.Blocking)] public ChestInfoPanel? chestInfoPanel => Slot<ChestInfoPanel>();
+    [Slot(SlotKind.Lasting)] public ChestOpeningPanel? chestOpeningPanel => Slot<ChestOpeningPanel>();
 
     public void OnChestInfoPanel(PlayerChest playerChest) =>
         OpenPopup<ChestInfoPanel>(nameof(chestInfoPanel), "UI/ChestInfoPanel", panel => panel.Load(playerChest));

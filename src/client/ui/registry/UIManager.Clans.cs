@@ -3,13 +3,13 @@ namespace FiveBanners.Client;
 // The clan's screens and the mailbox.
 public partial class UIManager
 {
-    public ClanPanel? clanPanel => Slot<ClanPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Blocking)] public ClanPanel? clanPanel => Slot<ClanPanel>();
     public ClanInfoPanel? clanInfoPanel => Slot<ClanInfoPopup>()?.content;
     public ClanEditInfoPanel? clanEditInfoPanel => Slot<ClanEditPopup>()?.content;
     public ClanCreateAvatarPanel? clanCreateAvatarPanel => Slot<ClanCreateAvatarPanel>();
     public ClanPlayerProfilePanel? clanPlayerProfilePanel => Slot<ClanPlayerProfilePanel>();
     public ClanSentMessengePanel? clanSentMessengePanel => Slot<ClanSentMessengePanel>();
-    public MailBoxPanel? mailBoxPanel => Slot<MailBoxPanel>();
+    [Slot(SlotKind.Blocking)] public MailBoxPanel? mailBoxPanel => Slot<MailBoxPanel>();
     public MailOpenPanel? mailOpenPanel => Slot<MailOpenPanel>();
 
     public void OnClanPanel() => OpenTab<ClanPanel>(nameof(clanPanel), "UI/ClanPanel", tab => tab.Load(), tab => tab.Reload());

@@ -5,8 +5,8 @@ public partial class UIManager
 {
     const string CardInfoResource = "UI/CardInfoPanel";
 
-    public CardInfoPanel? cardInfoPanel => Slot<CardInfoPanel>();
-    public ItemInfoPanel? itemInfoPanel => Slot<ItemInfoPanel>();
+    [Slot(SlotKind.Holding | SlotKind.Blocking)] public CardInfoPanel? cardInfoPanel => Slot<CardInfoPanel>();
+    [Slot(SlotKind.Holding | SlotKind.Blocking)] public ItemInfoPanel? itemInfoPanel => Slot<ItemInfoPanel>();
 
     /// <summary>An open detail switches to the card. One that it summons is shown at its level.</summary>
     public void OnCardInfoUI(int cardId)

@@ -5,11 +5,11 @@ public partial class UIManager
 {
     const string RuleResource = "UI/EventRulePanel";
 
-    public EventPanel? eventPanel => Slot<EventPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Blocking)] public EventPanel? eventPanel => Slot<EventPanel>();
     public EventRulePanel? eventRulePanel => Slot<EventRulePanel>();
     public EventRewardPanel? eventRewardPanel => Slot<EventRewardPanel>();
     public EventRankPanel? eventRankPanel => Slot<EventRankPanel>();
-    public RankPanel? rankPanel => Slot<RankPanel>();
+    [Slot(SlotKind.Blocking)] public RankPanel? rankPanel => Slot<RankPanel>();
 
     public void OnEventPanel(int eventId)
     {

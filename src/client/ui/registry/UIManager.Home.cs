@@ -3,15 +3,15 @@ namespace FiveBanners.Client;
 // The popups of the home screen: the map's, the profile's, the account's and the settings.
 public partial class UIManager
 {
-    public TrophyInfoPanel? trophyInfoPanel => Slot<TrophyInfoPanel>();
+    [Slot(SlotKind.Blocking)] public TrophyInfoPanel? trophyInfoPanel => Slot<TrophyInfoPanel>();
     public TowerInfoPanel? towerInfoPanel => Slot<TowerInfoPanel>();
-    public UserInfoPanel? userInfoPanel => Slot<UserInfoPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Blocking)] public UserInfoPanel? userInfoPanel => Slot<UserInfoPanel>();
     public AvatarPanel? avatarPanel => Slot<AvatarPanel>();
-    public UserTitleRewardPanel? userTitleRewardPanel => Slot<UserTitleRewardPanel>();
-    public LevelUpPanel? levelUpPanel => Slot<LevelUpPanel>();
-    public UserNamePanel? userNamePanel => Slot<UserNamePanel>();
-    public UserLoginPanel? userLoginPanel => Slot<UserLoginPanel>();
-    public SettingPanel? settingPanel => Slot<SettingPanel>();
+    [Slot(SlotKind.Lasting)] public UserTitleRewardPanel? userTitleRewardPanel => Slot<UserTitleRewardPanel>();
+    [Slot(SlotKind.Lasting | SlotKind.Blocking)] public LevelUpPanel? levelUpPanel => Slot<LevelUpPanel>();
+    [Slot(SlotKind.Lasting | SlotKind.Blocking)] public UserNamePanel? userNamePanel => Slot<UserNamePanel>();
+    [Slot(SlotKind.Lasting)] public UserLoginPanel? userLoginPanel => Slot<UserLoginPanel>();
+    [Slot(SlotKind.Lasting)] public SettingPanel? settingPanel => Slot<SettingPanel>();
 
     public void OnTrophyInfoPanel(RaceType raceType) =>
         OpenPopup<TrophyInfoPanel>(nameof(trophyInfoPanel), "UI/TrophyInfoPanel", panel => panel.Load(raceType));

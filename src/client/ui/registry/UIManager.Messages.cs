@@ -4,9 +4,9 @@ namespace FiveBanners.Client;
 public partial class UIManager
 {
     public MessagePopup? messagePopup => Slot<MessagePopup>();
-    public HintPanel? hintPanel => Slot<HintPanel>();
-    public UpdateLogPanel? updateLogPanel => Slot<UpdateLogPanel>();
-    public RatingWindow? ratingWindow => Slot<RatingWindow>();
+    [Slot(SlotKind.Holding)] public HintPanel? hintPanel => Slot<HintPanel>();
+    [Slot(SlotKind.Lasting | SlotKind.Blocking)] public UpdateLogPanel? updateLogPanel => Slot<UpdateLogPanel>();
+    [Slot(SlotKind.Lasting)] public RatingWindow? ratingWindow => Slot<RatingWindow>();
 
     public void OnMessagePopup(int dialogId) => OnMessagePopup(GameManager.instance.GetDialog(dialogId));
 

@@ -4,7 +4,7 @@ namespace FiveBanners.Client;
 public partial class UIManager
 {
     public NationSelectPanel? nationSelectPanel => Slot<NationSelectPanel>();
-    public NationInfoPanel? nationInfoPanel => Slot<NationInfoPanel>();
+    [Slot(SlotKind.Lasting)] public NationInfoPanel? nationInfoPanel => Slot<NationInfoPanel>();
 
     public void OnNationSelectPanel() =>
         OpenPlain<NationSelectPanel>(nameof(nationSelectPanel), "UI/NationSelectPanel", panel => panel.Load());

@@ -3,7 +3,7 @@ namespace FiveBanners.Client;
 // The nation tab, and what the player's own land leads to.
 public partial class UIManager
 {
-    public NationPanel? nationPanel => Slot<NationPanel>();
+    [Slot(SlotKind.Tab)] public NationPanel? nationPanel => Slot<NationPanel>();
     public NationRewardPanel? nationRewardPanel => Slot<NationRewardPanel>();
     public TrophyRewardPanel? trophyRewardPanel => Slot<TrophyRewardPanel>();
     public TrophyHistoryPanel? trophyHistoryPanel => Slot<TrophyHistoryPanel>();

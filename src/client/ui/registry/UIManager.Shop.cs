@@ -3,12 +3,12 @@ namespace FiveBanners.Client;
 // The shop, and the other windows around the collection.
 public partial class UIManager
 {
-    public ShopPanel? shopPanel => Slot<ShopPanel>();
-    public AchivementPanel? achivementPanel => Slot<AchivementPanel>();
-    public InventoryPanel? inventoryPanel => Slot<InventoryPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Blocking)] public ShopPanel? shopPanel => Slot<ShopPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Blocking)] public AchivementPanel? achivementPanel => Slot<AchivementPanel>();
+    [Slot(SlotKind.Tab | SlotKind.Blocking)] public InventoryPanel? inventoryPanel => Slot<InventoryPanel>();
     public WikipediaPanel? wikipediaPanel => Slot<WikipediaPanel>();
     public DragonInfoPanel? dragonInfoPanel => Slot<DragonInfoPanel>();
-    public RewardAdsPanel? rewardAdsPanel => Slot<RewardAdsPanel>();
+    [Slot(SlotKind.Lasting)] public RewardAdsPanel? rewardAdsPanel => Slot<RewardAdsPanel>();
     public UserPurchasePanel? userPurchasePanel => Slot<UserPurchasePanel>();
 
     public void OnShopPanel() => OpenTab<ShopPanel>(nameof(shopPanel), "UI/ShopPanel", tab => tab.Load(), tab => tab.ReLoad());

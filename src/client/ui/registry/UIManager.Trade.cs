@@ -5,7 +5,7 @@ public partial class UIManager
 {
     const string RequestPickerResource = "UI/TradeSelectRequestCardPanel";
 
-    public TradeMarketPanel? tradeMarketPanel => Slot<TradeMarketPanel>();
+    [Slot(SlotKind.Tab)] public TradeMarketPanel? tradeMarketPanel => Slot<TradeMarketPanel>();
     public TradeMarketSelectPanel? tradeMarketSelectPanel => Slot<TradeMarketSelectPanel>();
     public TradeInfoPanel? tradeInfoPanel => Slot<TradeInfoPanel>();
     public TradeCompletePanel? tradeCompletePanel => Slot<TradeCompletePanel>();

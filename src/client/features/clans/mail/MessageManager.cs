@@ -78,7 +78,9 @@ public sealed class MessageManager : Service<MessageManager>
             else if (hasSender) Rules.SetNotification(NotificationType.Mail);
         }
 
-        // Anyone can write such a mail, so it is only a reason to ask the backend.
+        // Anyone can write such mails, so they are only a reason to ask the backend: a defence report is queued from the
+        // history, and the home screen shows it at its next look-up.
+        if (fresh.Exists(message => message.content_type == ContentType.TrophyDefence)) Rules.GetHistoryMatchs();
         if (fresh.Exists(message => message.content_type == ContentType.KickedOutClan) && ClanManager.instance.HaveClan())
             ClanManager.instance.GetMyClanInfo(isFirstLoad: false);
         Mailbox?.Load();

@@ -1,12 +1,13 @@
 namespace FiveBanners.Client;
 
-// A member asks for cards once a day. A donated copy leaves the donor as the donation is sent, and waits on the backend for the
-// requester. Until the backend's answer is known the copy is promised: out of reach of upgrades, trades and other donations, and
-// noted in the save's ledger, so that the settle can give it back or book it as given.
+// A member asks for cards once a day. A donated copy leaves the donor as the donation is sent and waits on the backend for the
+// requester; its life is a DonatedCopy's. Each copy's mark goes with its donation, so what the player has given is read from
+// the backend's list: a stale row, a lost reply or a gift made on another device is never counted twice, and never takes a copy
+// that was not given. Claims carry a mark of their own, which the backend keeps with the claim it grants.
 partial class ClanManager
 {
-    /// <summary>Donation calls under way, by request.</summary>
-    readonly Dictionary<string, int> callsUnderWay = [];
+    /// <summary>The marks of the donations whose call is under way.</summary>
+    readonly HashSet<string> callsUnderWay = [];
 
     /// <summary>A donation's answer is not known: the ledger is settled once the clan is there to count what it books.</summary>
     bool isSettleDue;
@@ -14,22 +15,10 @@ partial class ClanManager
     public bool CanPlayerClanRequestCard() => Link.isActiveClanCardRequest;
 
     /// <summary>What one donation earns its donor and the clan.</summary>
-    public int GetDonateCardXPByRareType(RareType rareType) => rareType switch
-    {
-        RareType.Common => 1,
-        RareType.Rare => 4,
-        RareType.Epic => 10,
-        _ => 0,
-    };
+    public int GetDonateCardXPByRareType(RareType rareType) => DonationQuota.Of(rareType).Contribution;
 
     /// <summary>How many copies one member may give to one request.</summary>
-    public int GetMaxCountTimeDonateCard(RareType rareType) => rareType switch
-    {
-        RareType.Common => 8,
-        RareType.Rare => 4,
-        RareType.Epic => 1,
-        _ => 0,
-    };
+    public int GetMaxCountTimeDonateCard(RareType rareType) => DonationQuota.Of(rareType).FromOneMember;
 
     public int GetDonateCountByMyClanMember(ClanTransferRequest request) =>
         request.responses.Count(response => response.responder_id == OwnId);
@@ -54,42 +43,32 @@ partial class ClanManager
     public void Donate(ClanChatData row, Action onEnded)
     {
         if (row.clanTransferRequest is not { } request || PlayerClanRequestCard.Of(request) is not { } detail) return;
+        var copy = new DonatedCopy { mark = ApiUtils.GenerateGuid(), requestId = request.id, goods = detail.requestCardsData[0].Copied() };
         var ledger = DonationLedger.Stored;
-        var gift = ledger.gifts.FindOrAdd(gift => gift.requestId == request.id, () => new()
-        {
-            requestId = request.id,
-            count = GetDonateCountByMyClanMember(request),
-        });
-        gift.goods = detail.requestCardsData[0].Copied();
-        gift.promised++;
-        AddCopies(gift.goods, -1);
+        ledger.copies.Add(copy);
+        AddCopies(copy.goods, -1);
         ledger.StoreAtOnce();
-        callsUnderWay[request.id] = callsUnderWay.GetValueOrDefault(request.id) + 1;
+        callsUnderWay.Add(copy.mark);
 
-        Api.AddClanTransferResponse(new ClanTransferResponse().CreateTransferredResponse(request.id, detail), updated =>
+        var marked = new DonationDetail { rareType = detail.rareType, requestCardsData = detail.requestCardsData, mark = copy.mark };
+        Api.AddClanTransferResponse(new ClanTransferResponse().CreateTransferredResponse(request.id, marked), updated =>
         {
-            End();
+            callsUnderWay.Remove(copy.mark);
             row.TakeRequest(updated);
-            Settle(updated, row.realId);
+            Settle(updated, row.realId, answered: copy.mark);
             onEnded();
         }, error =>
         {
-            End();
+            callsUnderWay.Remove(copy.mark);
             // A reply that cannot be read may follow a donation that was taken; any other error is a refusal.
-            if (error == (ApiErrorCode)OrvoEngine.UnreadableReply) isSettleDue = true;
-            else TakeBack(request.id);
+            Move(copy.mark, error == (ApiErrorCode)OrvoEngine.UnreadableReply ? CopyState.Lost : CopyState.Refused);
             onEnded();
         }, () =>
         {
-            End();
-            isSettleDue = true;
+            callsUnderWay.Remove(copy.mark);
+            Move(copy.mark, CopyState.Lost);
             onEnded();
         });
-
-        void End()
-        {
-            if (--callsUnderWay[request.id] == 0) callsUnderWay.Remove(request.id);
-        }
     }
 
     /// <summary>Claims what was donated to the player. The backend grants each claim once, however often it is asked.</summary>
@@ -116,92 +95,134 @@ partial class ClanManager
         Window?.OnReLoadRequest(row.realId);
     }
 
+    /// <summary>
+    /// A claim is noted with its mark before it is sent. The copy comes when the backend grants it, or, if that reply is lost, when
+    /// the backend shows the claim granted under the same mark. A claim granted under another mark was another device's.
+    /// </summary>
     static void Claim(List<ClanTransferResponse> donations, PlayerClanRequestCard detail)
     {
-        var ledger = DonationLedger.Stored;
-        var waiting = donations.FindAll(donation => donation.status == ClanTransferResponseStatus.Transferred);
-        waiting.ForEach(donation => ledger.claimIds.AddOnce(donation.id));
-        if (waiting.Count > 0) ledger.StoreAtOnce();
-
-        // Those whose reply never came.
-        donations.FindAll(donation => donation.status == ClanTransferResponseStatus.Claimed
-            && ledger.claimIds.Contains(donation.id)).ForEach(Book);
-        foreach (var donation in waiting) Api.UpdateClanTransferResponse(donation.ClaimTransferResponse(), () => Book(donation));
-
-        void Book(ClanTransferResponse donation)
+        var (ledger, goods) = (DonationLedger.Stored, detail.requestCardsData[0]);
+        List<NotedClaim> toSend = [];
+        int ended = 0, booked = 0;
+        foreach (var donation in donations)
         {
-            var current = DonationLedger.Stored;
-            if (!current.claimIds.Remove(donation.id)) return;
-            current.Store();
-            AddCopies(detail.requestCardsData[0], 1);
-            Window?.OnReLoadMyRequest();
-        }
-    }
-
-    /// <summary>Asks after each donation whose answer is not known, once the clan's chat and members are there to count it.</summary>
-    void SettleGifts()
-    {
-        isSettleDue = false;
-        if (!Api.IsLogin()) return;
-        foreach (var gift in DonationLedger.Stored.gifts.Where(gift => !callsUnderWay.ContainsKey(gift.requestId)))
-        {
-            // The backend shows a request to whoever has given to it, so its word that the request is gone or hidden means that
-            // it holds none of ours. Any other failure says nothing, and the copy stays promised.
-            Api.GetClanTransferRequestById(gift.requestId, request => Settle(request, realId: null), error =>
+            var noted = ledger.claims.Find(claim => claim.responseId == donation.id);
+            if (donation.status == ClanTransferResponseStatus.Transferred)
             {
-                if (Api.IsLogin() && error is ApiErrorCode.ClanTransferRequestNotExist or ApiErrorCode.WrongCredential)
-                    Settle(gift.requestId, held: 0, request: null, realId: null);
+                if (noted is null) ledger.claims.Add(noted = new() { responseId = donation.id, mark = ApiUtils.GenerateGuid() });
+                toSend.Add(noted);
+            }
+            else if (donation.status == ClanTransferResponseStatus.Claimed
+                && (noted?.mark ?? (ledger.claimIds.Contains(donation.id) ? "" : null)) is { } mark)
+            {
+                ended += Forget(ledger, donation.id);
+                if (donation.claim_mark == mark) booked++;
+            }
+        }
+        // The notes go in the same write as the copies, so that a copy comes once.
+        if (booked > 0) AddCopies(goods, booked);
+        if (toSend.Count + ended > 0) ledger.StoreAtOnce();
+        if (booked > 0) Window?.OnReLoadMyRequest();
+
+        foreach (var claim in toSend)
+        {
+            var donation = new ClanTransferResponse { id = claim.responseId }.ClaimTransferResponse(claim.mark);
+            Api.UpdateClanTransferResponse(donation, () =>
+            {
+                var current = DonationLedger.Stored;
+                if (Forget(current, claim.responseId) == 0) return;
+                AddCopies(goods, 1);
+                current.StoreAtOnce();
+                Window?.OnReLoadMyRequest();
             });
         }
     }
 
-    void Settle(ClanTransferRequest request, string? realId)
+    static int Forget(DonationLedger ledger, string responseId) =>
+        ledger.claims.RemoveAll(claim => claim.responseId == responseId) + ledger.claimIds.RemoveAll(id => id == responseId);
+
+    /// <summary>Asks after each request with a donation whose answer is not known, once the clan is there to count it.</summary>
+    void SettleGifts()
     {
-        if (clanChatDatas.Find(data => data.clanTransferRequest?.id == request.id) is { } row)
+        isSettleDue = false;
+        if (!Api.IsLogin()) return;
+        var ledger = DonationLedger.Stored;
+        var asked = ledger.copies.Where(copy => !callsUnderWay.Contains(copy.mark)).Select(copy => copy.requestId)
+            .Concat(ledger.gifts.Select(gift => gift.requestId)).Distinct();
+        foreach (string requestId in asked)
+        {
+            // The backend shows a request to whoever has given to it, so its word that the request is gone or hidden means that
+            // it holds none of ours. Any other failure says nothing, and the copies stay held.
+            Api.GetClanTransferRequestById(requestId, request => Settle(request, realId: null), error =>
+            {
+                if (Api.IsLogin() && error is ApiErrorCode.ClanTransferRequestNotExist or ApiErrorCode.WrongCredential)
+                    Settle(new ClanTransferRequest { id = requestId }, realId: null, isGone: true);
+            });
+        }
+    }
+
+    /// <summary>
+    /// Books the player's copies held for the request by the backend's list of its donations: a copy whose mark is there was
+    /// given, any other comes back. Copies whose call is under way wait for it.
+    /// </summary>
+    /// <param name="answered">The copy whose donation this is the answer to.</param>
+    /// <param name="isGone">The backend holds no such request.</param>
+    void Settle(ClanTransferRequest request, string? realId, string? answered = null, bool isGone = false)
+    {
+        if (!isGone && clanChatDatas.Find(data => data.clanTransferRequest?.id == request.id) is { } row)
         {
             row.TakeRequest(request);
             realId ??= row.realId;
         }
-        Settle(request.id, GetDonateCountByMyClanMember(request), request, realId);
+        var own = request.responses.FindAll(response => response.responder_id == OwnId);
+        var given = own.ConvertAll(DonationDetail.MarkOf).ToHashSet();
+        var ledger = DonationLedger.Stored;
+        foreach (var copy in ledger.copies.Where(copy => copy.requestId == request.id && !callsUnderWay.Contains(copy.mark)))
+        {
+            bool isGiven = given.Contains(copy.mark);
+            copy.state = copy.mark == answered
+                ? isGiven ? CopyState.Answered : CopyState.Lost
+                : isGiven ? CopyState.Settled : CopyState.Returned;
+        }
+        int legacyGiven = SettleLegacy(ledger, request.id, own.Count(donation => DonationDetail.MarkOf(donation) is null or ""));
+        Apply(ledger, request, realId, legacyGiven);
         Window?.RedrawRequests();
     }
 
-    /// <summary>
-    /// Books what the backend holds of the player's donations to the request. Each new one is paid by a promised copy and
-    /// counts as a donation; promised copies beyond them come back once no call about the request is under way.
-    /// </summary>
-    void Settle(string requestId, int held, ClanTransferRequest? request, string? realId)
+    /// <summary>An earlier version's copies: those of the player's unmarked donations beyond the ones it had counted were given.</summary>
+    /// <returns>How many of them were given.</returns>
+    static int SettleLegacy(DonationLedger ledger, string requestId, int unmarked)
     {
-        var ledger = DonationLedger.Stored;
-        if (ledger.gifts.Find(gift => gift.requestId == requestId) is not { } gift) return;
-        var detail = PlayerClanRequestCard.Of(request);
-        var goods = detail?.requestCardsData[0] ?? gift.goods;
-        int given = Math.Max(0, held - gift.count);
-        // Only a ledger that was written before copies were promised books more than they.
-        int unpaid = Math.Min(Math.Max(0, given - gift.promised), goods.SpareCopies());
-        gift.count += given;
-        gift.promised = Math.Max(0, gift.promised - given);
-        int returned = callsUnderWay.ContainsKey(requestId) ? 0 : gift.promised;
-        gift.promised -= returned;
-        if (gift.promised == 0 && !callsUnderWay.ContainsKey(requestId)) ledger.gifts.Remove(gift);
-        if (returned != unpaid) AddCopies(goods, returned - unpaid);
-        // Before the counting goes out, so that a game which ends now does not count them again.
-        ledger.StoreAtOnce();
-        if (request is not null && detail is not null)
-        {
-            for (int i = 0; i < given; i++) Count(request, detail.rareType, realId);
-        }
+        if (ledger.gifts.Find(gift => gift.requestId == requestId) is not { } gift) return 0;
+        int given = Math.Clamp(unmarked - gift.count, 0, gift.promised);
+        ledger.gifts.Remove(gift);
+        if (gift.promised > given) AddCopies(gift.goods, gift.promised - given);
+        return given;
     }
 
-    /// <summary>The backend refused a donation, so its copy comes back.</summary>
-    void TakeBack(string requestId)
+    /// <summary>Moves one copy, as an answer to its own donation does.</summary>
+    void Move(string mark, CopyState state)
     {
         var ledger = DonationLedger.Stored;
-        if (ledger.gifts.Find(gift => gift.requestId == requestId) is not { promised: > 0 } gift) return;
-        gift.promised--;
-        if (gift.promised == 0 && !callsUnderWay.ContainsKey(requestId)) ledger.gifts.Remove(gift);
-        AddCopies(gift.goods, 1);
+        if (ledger.copies.Find(copy => copy.mark == mark) is not { } copy) return;
+        copy.state = state;
+        Apply(ledger, request: null, realId: null);
+    }
+
+    /// <summary>
+    /// Ends the life of every copy that has reached its end, in one write of the save: copies that come back return to the
+    /// collection, and those given are counted once the save holds that they were.
+    /// </summary>
+    void Apply(DonationLedger ledger, ClanTransferRequest? request, string? realId, int legacyGiven = 0)
+    {
+        var ended = ledger.copies.FindAll(copy => !copy.IsHeld);
+        ledger.copies.RemoveAll(copy => !copy.IsHeld);
+        foreach (var copy in ended.Where(copy => copy.GivesBack)) AddCopies(copy.goods, 1);
+        isSettleDue |= ledger.copies.Exists(copy => copy.state == CopyState.Lost && !callsUnderWay.Contains(copy.mark));
         ledger.StoreAtOnce();
+        if (request is null || PlayerClanRequestCard.Of(request) is not { } detail) return;
+        int counted = ended.Count(copy => copy.Counts) + legacyGiven;
+        for (int i = 0; i < counted; i++) Count(request, detail.rareType, realId);
     }
 
     /// <summary>What a donation earns, and the notice that tells the clan. A former clan's request earns this one nothing.</summary>

@@ -6,35 +6,45 @@ namespace FiveBanners.Client;
 /// </summary>
 public class DonationLedger : BaseModel
 {
-    /// <summary>Donations whose claim was sent, and whose copy is not in the collection yet.</summary>
+    /// <summary>Claims that were sent, and whose copy is not in the collection yet.</summary>
+    public List<NotedClaim> claims = [];
+
+    /// <summary>Copies given whose donation's answer is not known.</summary>
+    public List<DonatedCopy> copies = [];
+
+    /// <summary>Claims noted by an earlier version of the game, which sent them without a mark.</summary>
     public List<string> claimIds = [];
 
-    /// <summary>Donations whose copy left the collection before the backend answered.</summary>
+    /// <summary>Copies promised by an earlier version of the game, which marked none.</summary>
     public List<GivenCopies> gifts = [];
 
     public static DonationLedger Stored => OrvoEngine.instance.GetUserData<DonationLedger>() ?? new();
 
-    public void Store() => OrvoEngine.instance.UpdateUserData(this);
-
-    /// <summary>Before a call, since the game may end before the save is next written.</summary>
+    /// <summary>Before a call, and before what a booking earns goes out, since the game may end before the save is next written.</summary>
     public void StoreAtOnce()
     {
-        Store();
+        OrvoEngine.instance.UpdateUserData(this);
         OrvoEngine.instance.SaveUserDataToCache(OrvoEngine.instance.GetUser());
     }
 }
 
-/// <summary>The player's donations to one request while the backend's answer to one of them is not known.</summary>
+/// <summary>A claim of one donation, under the mark that went with it: the backend notes the mark of the claim it granted.</summary>
+public class NotedClaim : BaseModel
+{
+    public string responseId = "";
+    public string mark = "";
+}
+
+/// <summary>Copies that an earlier version of the game promised to one request: it counted the player's donations instead.</summary>
 public class GivenCopies : BaseModel
 {
     public string requestId = "";
 
-    /// <summary>Donations that the backend holds and that have been counted.</summary>
+    /// <summary>The player's donations that the backend held and that had been counted.</summary>
     public int count;
 
-    /// <summary>Copies that have left the collection for donations whose answer is not known.</summary>
+    /// <summary>Copies that had left the collection for donations whose answer was not known.</summary>
     public int promised;
 
-    /// <summary>What the request asks for.</summary>
     public CardFrameData goods = new();
 }

@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The clan window. Without a clan it offers ways into one; with one it is the clan's home.</summary>
-public sealed partial class ClanPanel : ChatPanel
+public sealed partial class ClanPanel : ChatPanel, IClosable
 {
     public const string TabKey = "currentClanTabId";
 

@@ -1,7 +1,10 @@
 namespace FiveBanners.Client;
 
-/// <summary>The achievements tab. It opens at the first reward that was found ready since it was made.</summary>
-public sealed class AchivementPanel : View
+/// <summary>
+/// The achievements tab. It opens at its top; when the first reward that is ready lies out of view there, with that reward in
+/// the middle. During the level-up lesson that reward is the lesson's row.
+/// </summary>
+public sealed class AchivementPanel : View, IClosable
 {
     /// <summary>The row that the tutorial collects, counted from 1.</summary>
     const int TutorialRow = 2;
@@ -9,9 +12,6 @@ public sealed class AchivementPanel : View
     public readonly List<AchivementUI> items = [];
     public Node anchor = null!;
     public ScrollView scrollRect = null!;
-
-    /// <summary>Counted from 1; 0 while none was ready.</summary>
-    public int scrollItem;
 
     static GameManager Rules => GameManager.instance;
 
@@ -29,11 +29,18 @@ public sealed class AchivementPanel : View
         items[^1].Load(playerAchivement);
     }
 
+    /// <summary>When the tab is shown again.</summary>
     public void ReLoad()
+    {
+        Refresh();
+        Scroll();
+    }
+
+    /// <summary>After a reward was collected; the list stays where the player has it.</summary>
+    public void Refresh()
     {
         Rules.CheckAchivement();
         items.ForEach(row => row.LoadInfo());
-        Scroll();
     }
 
     public AchivementUI? GetCollectItem() => items.ElementAtOrDefault(TutorialRow - 1);
@@ -54,8 +61,10 @@ public sealed class AchivementPanel : View
 
     void Scroll()
     {
-        if (scrollItem == 0) scrollItem = items.FindIndex(row => row.canCollect) + 1;
-        int row = Rules.myPlayer.GetPlayerTutorial(TutorialType.LevelUp).isDone ? scrollItem : TutorialRow;
-        if (items.Count > 0) scrollRect.NormalizedPosition = 1 - (row - 1f) / items.Count;
+        scrollRect.NormalizedPosition = 1;
+        bool isTaught = Rules.myPlayer.GetPlayerTutorial(TutorialType.LevelUp).isDone;
+        var shown = isTaught ? items.Find(row => row.canCollect) : GetCollectItem();
+        var (view, area) = (scrollRect.ScreenArea(), shown?.ScreenArea() ?? default);
+        if (shown is not null && (area.Y < view.Y || area.Bottom > view.Bottom)) scrollRect.Reveal(shown);
     }
 }

@@ -60,6 +60,9 @@ public sealed partial class AchivementUI : View
         if (isDailyQuest) timeRemain.Text = $@"{Utils.ServerNow.Date.AddDays(1) - Utils.ServerNow:hh\:mm\:ss}";
     }
 
+    /// <summary>Held between 0 and the goal: a counter goes on after it until the reward is collected.</summary>
+    void ShowProgress(int count, int goal) => progress.Show(Math.Clamp(count, 0, goal), goal);
+
     static string WithCount(string text, int count) => text.Replace("@@@", $"{count}").Replace("@", $"{count}");
 
     void LoadAchivement()
@@ -70,7 +73,7 @@ public sealed partial class AchivementUI : View
         int step = Math.Min(playerAchivement.level, record.requireNumber.Length - 1), required = record.requireNumber[step];
         achivementName.Text = record.GetName(language);
         description.Text = WithCount(record.GetDescription(language), required);
-        progress.Show(playerAchivement.amount, required);
+        ShowProgress(playerAchivement.amount, required);
         if (isFinished || required == 0) progress.fill.FillAmount = isFinished ? 1 : 0;
 
         int entry = record.isRewardbyLevel ? step : 0;
@@ -90,8 +93,8 @@ public sealed partial class AchivementUI : View
             .Replace("###", Rules.GetHardTypeText(quest.hardType))
             .Replace("$$$", $"{race}");
 
-        // The counter goes on after the goal, and a new season can set it back below where the quest began.
-        if (quest.isGreater) progress.Show(Math.Clamp(quest.value - quest.lastValue, 0, quest.requireValue), quest.requireValue);
+        // A new season can set the counter back below where the quest began.
+        if (quest.isGreater) ShowProgress(quest.value - quest.lastValue, quest.requireValue);
         else if (quest.value is < BestShownPlace or >= Unplaced) (progress.text.Text, progress.fill.FillAmount) = ("", 0);
         else (progress.text.Text, progress.fill.FillAmount) = ($"{quest.value}", (float)quest.requireValue / quest.value);
 

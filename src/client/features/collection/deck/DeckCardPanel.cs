@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The collection window: the current decks beside all that is owned or yet to find. Also a battle's hand.</summary>
-public sealed partial class DeckCardPanel : View
+public sealed partial class DeckCardPanel : View, IClosable
 {
     public const int CardTab = 0, ItemTab = 1;
     public const string CardFilterKey = "CardFilter", ItemFilterKey = "ItemFilter", TabKey = "DeckTabId";

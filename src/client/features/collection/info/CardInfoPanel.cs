@@ -125,8 +125,8 @@ public sealed partial class CardInfoPanel() : DetailPopup(GuideKey)
         if (unit.unitMovementType == UnitMovementType.Spell && kind is StatValueType.Health or StatValueType.Range) return;
         int level = playerCard.level;
         float now = card.stats.GetValue(kind, card.levelStats, level);
-        int gain = level < GameManager.MaxLevel ? (int)(card.stats.GetValue(kind, card.levelStats, level + 1) - now) : 0;
-        if (now > 0) box.Show(Utils.GetStringNumber(now), Utils.GetStringWithSignNumber(gain));
+        float gain = card.stats.GetValue(kind, card.levelStats, level + 1) - now;
+        if (now > 0) box.Show(Utils.GetStringNumber(now), StatBoxUI.Gain(level, gain));
     }
 
     void LoadImmunities(StatBoxUI box, EffectType[] effects)

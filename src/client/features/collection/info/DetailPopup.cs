@@ -2,7 +2,7 @@ namespace FiveBanners.Client;
 
 /// <summary>What the details of a card and of an item share: the face, the copies, and the upgrade or the purchase.</summary>
 /// <param name="guideKey">Stored by the first upgrade; until then the button asks for one.</param>
-public abstract partial class DetailPopup(string guideKey) : Popup
+public abstract partial class DetailPopup(string guideKey) : Popup, IClosable
 {
     bool isBeckoning;
 

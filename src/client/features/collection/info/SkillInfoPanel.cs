@@ -61,8 +61,6 @@ public sealed class SkillInfoPanel : View
         ).Aligned(Anchor.Left).FillWidth();
     }
 
-    static string Gain(int level, float gain) => level < GameManager.MaxLevel ? Utils.GetStringWithSignNumber(gain) : "";
-
     /// <summary>All the damage of a spell: a lasting one strikes once in every cool-down until it has burnt out.</summary>
     static float SpellDamage(Skill skill, Unit unit, int level)
     {
@@ -79,10 +77,14 @@ public sealed class SkillInfoPanel : View
     {
         var kind = box.Stat!.Value;
         var now = effect.effects.AtLevel(level, effect.levelEffects).GetStat(kind);
-        string gain = Gain(level, effect.effects.GetValue(kind, effect.levelEffects, level + 1) - now.value);
+        float change = effect.effects.GetValue(kind, effect.levelEffects, level + 1) - now.value;
+        string gain = StatBoxUI.Gain(level, change);
         if (now.statValueModifier == StatValueModifier.Multipler)
         {
-            box.Show(now.value is 0 or 1 ? "0" : Utils.GetStringWithSignNumber((now.value - 1) * 100) + "%", gain);
+            // A factor reads as a percentage, and so does what the next level adds to it.
+            string points = StatBoxUI.Gain(level, change * 100);
+            box.Show(now.value is 0 or 1 ? "0" : Utils.GetStringWithSignNumber((now.value - 1) * 100) + "%",
+                points == "" ? "" : points + "%");
         }
         else if (now.value != 0)
         {
@@ -118,7 +120,7 @@ public sealed class SkillInfoPanel : View
         void ShowAbove(float least, Func<int, float> valueAt)
         {
             float now = valueAt(level);
-            if (now > least) box.Show(Utils.GetStringNumber(now), Gain(level, valueAt(level + 1) - now));
+            if (now > least) box.Show(Utils.GetStringNumber(now), StatBoxUI.Gain(level, valueAt(level + 1) - now));
         }
     }
 }

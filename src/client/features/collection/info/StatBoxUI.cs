@@ -45,6 +45,10 @@ public sealed class StatBoxUI(StatBoxType kind) : View
             Column(0, Theme.Small(name).Tinted(Theme.Muted), value).Aligned(Anchor.Left).FillWidth())
         .Pad(7, 0, 3, 0).FillWidth().Tall(52).On(Skins.Rounded(Theme.WindowColor, 10));
 
+    /// <summary>What the next level adds, as it adds it; nothing at the top level.</summary>
+    public static string Gain(int level, float gain) =>
+        level < GameManager.MaxLevel ? Utils.GetStringWithSignNumber(gain) : "";
+
     public void Show(string now, string gain = "")
     {
         (stat.Text, levelStat.Text) = (now, gain);

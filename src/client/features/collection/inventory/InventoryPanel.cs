@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The bag tab. A row stays when its item runs out.</summary>
-public sealed class InventoryPanel : View
+public sealed class InventoryPanel : View, IClosable
 {
     const int ShownCapacity = 20;
 

@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The shop tab. This file fills its tiles.</summary>
-public sealed partial class ShopPanel : View
+public sealed partial class ShopPanel : View, IClosable
 {
     const int CardDeals = 3, ItemDeals = 6, EmoticonDeals = 3;
     const int ItemBundleDiamonds = 1000, ChinaComboDiamonds = 499, ChinaPassDiamonds = 999;

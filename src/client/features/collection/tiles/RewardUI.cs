@@ -38,7 +38,7 @@ public sealed partial class RewardUI(float side) : View
     /// <summary>Whose cards a chest favours; none for the player's nation. See <c>RaceOf</c>.</summary>
     public RaceType? chestRace;
 
-    /// <summary>Told the reward's <see cref="RewardData.realId"/> after each collection.</summary>
+    /// <summary>Told the reward's <see cref="RewardData.realId"/> as it is granted, and records the claim.</summary>
     public Action<int>? callback;
 
     float tCheckTime = TimerCheckSeconds;
@@ -66,9 +66,11 @@ public sealed partial class RewardUI(float side) : View
     {
         this.callback = callback ?? this.callback;
         (rewardData.rewardId, rewardData.number, rewardData.rewardType) = (rewardId, number, rewardType);
+        if (score > 0) requireScore.Text = $"{score}";
+        // The owner records a claim as it is granted, and may load what comes next at once: that is drawn when the show ends.
+        if (isBusy) return;
         ShowIcon();
         numberText.Text = rewardType == RewardType.Title ? DataHolder.GameTitle(rewardId).GetName(0) : $"x {number}";
-        if (score > 0) requireScore.Text = $"{score}";
         timeText.SetActive(waitingTime != null || !numberText.Node.ActiveSelf);
         ShowState();
     }
@@ -154,11 +156,11 @@ public sealed partial class RewardUI(float side) : View
 
     IEnumerable<Wait> Collecting()
     {
-        var (realId, kind) = (rewardData.realId, rewardData.rewardType);
-        // The reward is granted at once, so the owner must hear of it even if the widget is closed during the show.
+        var kind = rewardData.rewardType;
         try
         {
             Grant(kind, rewardData.rewardId, rewardData.number);
+            Claimed();
             if (kind == RewardType.Chest) yield break;
             if (kind is not (RewardType.Coin or RewardType.Diamond)) animator.Play(ActiveState);
             yield return Wait.EndOfFrame;
@@ -166,7 +168,8 @@ public sealed partial class RewardUI(float side) : View
         }
         finally
         {
-            Finish(realId);
+            isBusy = false;
+            if (!IsDestroyed) ReLoad();
         }
     }
 
@@ -195,17 +198,20 @@ public sealed partial class RewardUI(float side) : View
         }
     }
 
-    void Finish(int realId)
+    /// <summary>
+    /// In the step that grants, before the show: the owner records the claim here, so that no save holds the reward without the
+    /// record, whenever the game ends.
+    /// </summary>
+    void Claimed()
     {
-        (collected, isBusy) = (true, false);
+        collected = true;
         if (waitingTime != null && isRepetitive)
         {
             waitingTime.OnReset();
             canCollect = collected = false;
         }
         tCheckTime = TimerCheckSeconds;
-        if (!IsDestroyed) ReLoad();
-        callback?.Invoke(realId);
+        callback?.Invoke(rewardData.realId);
     }
 
     void ShowDetail()

@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>A boss event's popup: the way into its battle, and to its ranking, rewards and rules.</summary>
-public sealed partial class EventPanel : Popup
+public sealed partial class EventPanel : Popup, IClosable
 {
     const float RefreshSeconds = 1;
 

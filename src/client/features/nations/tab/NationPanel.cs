@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The home screen's nation tab, with its four pages.</summary>
-public sealed class NationPanel : View
+public sealed class NationPanel : View, IClosable
 {
     /// <summary>The open page, in the local store.</summary>
     public const string TabKey = "NationTabId";

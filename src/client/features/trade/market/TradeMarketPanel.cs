@@ -1,7 +1,7 @@
 namespace FiveBanners.Client;
 
 /// <summary>The trade tab: other players' listings, the player's own, and the request board.</summary>
-public sealed partial class TradeMarketPanel : View
+public sealed partial class TradeMarketPanel : View, IClosable
 {
     public const string TabKey = "TradeTabId", PageKey = "TradePageNumber";
     public const int OthersTab = 0, OwnTab = 1, BoardTab = 2;

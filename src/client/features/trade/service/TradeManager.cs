@@ -23,6 +23,7 @@ public sealed partial class TradeManager : Service<TradeManager>
 
     static GameManager Rules => GameManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
+    static DateTime Stale => Clock.Now - Orders.Freshness - TimeSpan.FromTicks(1);
 
     /// <summary>In single precision, with halves to even: 55 and 65 both pay 6.</summary>
     public static int TaxOn(int price) => (int)MathF.Round(price * TaxRate);
@@ -68,7 +69,14 @@ public sealed partial class TradeManager : Service<TradeManager>
     public bool CanMyReload() => Orders.IsStale(lastMineLoaded);
 
     /// <summary>Makes the next reload ask the backend.</summary>
-    public void BackdateOthers() => lastOthersLoaded = Clock.Now - Orders.Freshness - TimeSpan.FromTicks(1);
+    public void BackdateOthers() => lastOthersLoaded = Stale;
+
+    /// <summary>A buyer has taken one of the player's listings: a market that is open shows it as sold at once.</summary>
+    public void OnListingSold()
+    {
+        lastMineLoaded = Stale;
+        UIManager.instance.tradeMarketPanel?.ReLoadMyTransferOrder();
+    }
 
     public bool IsReloaded(int page) => transferOrders.ContainsKey(page);
 

@@ -1,0 +1,48 @@
+namespace FiveBanners.Server;
+
+/// <summary>One thing that an author keeps in another player's inbox or history, and what it weighs there.</summary>
+readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1);
+
+/// <summary>
+/// What one player adds to another's inbox or history. Nothing honest is refused: each author keeps a share of
+/// their newest, and one more pushes out that author's own oldest; a store that is full makes room from whoever holds the
+/// most there, so a flood displaces the flooders and leaves everyone else's.
+/// </summary>
+static class AuthorShares
+{
+    /// <param name="held">What the store holds, oldest first, with the new one.</param>
+    /// <param name="share">How many one author keeps.</param>
+    /// <param name="room">The weight that the whole store keeps.</param>
+    /// <returns>The keys that leave the store, so that the rest fits.</returns>
+    public static List<TKey> PushedOut<TKey>(IReadOnlyList<Held<TKey>> held, int share, long room)
+    {
+        var authors = held.Select((item, order) => (Item: item, Order: order))
+            .GroupBy(entry => entry.Item.Author)
+            .Select(entries => new Queue<(Held<TKey> Item, int Order)>(entries))
+            .ToList();
+        var pushed = new List<TKey>();
+        long weight = held.Sum(item => item.Weight);
+        void PushOldest(Queue<(Held<TKey> Item, int Order)> own)
+        {
+            var oldest = own.Dequeue().Item;
+            pushed.Add(oldest.Key);
+            weight -= oldest.Weight;
+        }
+
+        foreach (var own in authors)
+        {
+            while (own.Count > share)
+                PushOldest(own);
+        }
+        while (weight > room)
+        {
+            // The heaviest author gives way first, and among equals the one whose oldest came first.
+            var heaviest = authors.Where(own => own.Count > 0)
+                .OrderByDescending(own => own.Sum(entry => entry.Item.Weight))
+                .ThenBy(own => own.Peek().Order)
+                .First();
+            PushOldest(heaviest);
+        }
+        return pushed;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Net;
+using System.Text.Json;
+
+namespace FiveBanners.Server.Tests;
+
+/// <summary>Posts to a chat: signed with their sender's own name, at a pace that no typing reaches, kept in the order received.</summary>
+public class ChatPostTests : ServerTest
+{
+    const int Human = 0, Burst = 20, Kept = 1000;
+
+    [Fact]
+    public async Task AMessageBearsItsSendersOwnNameWhateverTheClientWrote()
+    {
+        var (ada, eve) = (await NewPlayer("Ada"), await NewPlayer("Eve"));
+        await Join(ada);
+        await Join(eve);
+        (string Case, Player Writer, string Claimed, string Shown)[] posts =
+        [
+            ("under another's name", eve, "Ada", "Eve"),
+            ("under no name", eve, "", "Eve"),
+            ("under one's own", ada, "Ada", "Ada"),
+        ];
+        foreach (var (what, writer, claimed, _) in posts)
+            Assert.Equal((what, HttpStatusCode.OK), (what, await writer.CloudStatus("db/set", Post(writer, what, claimed))));
+
+        // A rename counts once the profile that holds it is stored, as the game stores it before it posts.
+        await ada.Save("PlayerInfo", new { playerName = "Ada the Bold", level = 8 });
+        await ada.Cloud("db/set", Post(ada, "renamed", "Ada the Bold"));
+        var shown = (await Messages(ada)).ToDictionary(message => message.Text("Message"), message => message.Text("FullName"));
+        Assert.All(posts, post => Assert.Equal((post.Case, post.Shown), (post.Case, shown[post.Case])));
+        Assert.Equal("Ada the Bold", shown["renamed"]);
+    }
+
+    [Fact]
+    public async Task PostsFasterThanAnyoneTypesAreRefusedWithAClearError()
+    {
+        var ada = await NewPlayer();
+        await Join(ada);
+        for (int post = 0; post < Burst; post++)
+            await ada.Cloud("db/set", Post(ada, $"a{post}"));
+        using var refused = await ada.Open("db/set", Post(ada, "one too many"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Contains("Too many posts", (await refused.Content.ReadAsStringAsync()));
+
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(HttpStatusCode.OK, await ada.CloudStatus("db/set", Post(ada, "after a second")));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await ada.CloudStatus("db/set", Post(ada, "at once again")));
+    }
+
+    [Fact]
+    public async Task AFloodPushesOutOnlyTheFloodersMessagesAndAnHonestPostAfterItStays()
+    {
+        var (ada, bob, eve) = (await NewPlayer("Ada"), await NewPlayer("Bob"), await NewPlayer("Eve"));
+        foreach (var player in new[] { ada, bob, eve })
+            await Join(player);
+        await ada.Cloud("db/set", Post(ada, "before", key: "m1"));
+        await bob.Cloud("db/set", Post(bob, "reply", key: "m2"));
+
+        // Keys that sort last, which a client may choose, do not make the flood's messages the newest.
+        for (int post = 0; post < Kept + 10; post++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            await eve.Cloud("db/set", Post(eve, $"flood{post}", key: $"z{post:D5}"));
+        }
+        await ada.Cloud("db/set", Post(ada, "after", key: "0"));
+        for (int post = 0; post < 20; post++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            await eve.Cloud("db/set", Post(eve, $"more{post}", key: $"zz{post:D5}"));
+        }
+
+        var kept = await Messages(ada);
+        Assert.Equal(Kept, kept.Count);
+        var texts = kept.Select(message => message.Text("Message")).ToList();
+        Assert.Subset(texts.ToHashSet(), new HashSet<string> { "Clan created: Human", "before", "reply", "after", "more19" });
+        Assert.DoesNotContain("flood0", texts);
+    }
+
+    static Task Join(Player player) =>
+        player.Save("PlayerData", new { playerNation = new { raceType = Human, isHaveNation = true } });
+
+    static object Post(Player writer, string text, string? claimed = null, string? key = null) => new
+    {
+        path = new[] { "Clans", "Human", "UserMessages", key ?? text },
+        value = new { UserID = writer.Id, FullName = claimed ?? "", Type = 6, Message = text },
+    };
+
+    static async Task<List<JsonElement>> Messages(Player reader) =>
+        [.. (await reader.Cloud("db/query", new { path = new[] { "Clans", "Human", "UserMessages" }, first = Kept }))
+            .Items("children").Select(child => child.GetProperty("value"))];
+}
