@@ -11,6 +11,7 @@ Dictionary<string, Action> benchmarks = new()
     ["kills"] = KillBench.Run,
     ["memory"] = MemoryBench.Run,
     ["server"] = ServerBench.Run,
+    ["server-hour"] = ServerBench.RunHour,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

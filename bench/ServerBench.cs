@@ -39,13 +39,17 @@ static class ServerBench
     {
         using var server = GameServer.Start(new ServerOptions(folder, Content.Folder));
         var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
-        var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(async number =>
+        // Each on a machine of their own, as players on a shared server are.
+        async Task<Player> Join(int number)
         {
             var device = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
-            var player = await device.Login();
+            var player = await device.Elsewhere().Login();
             await player.Save("PlayerInfo", new { playerName = $"Player {number}", level = number % 13 });
             return player;
-        }));
+        }
+        var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(Join));
+        // The ordinary players of each attack are new to it, so that none begins in debt from the load before.
+        Task<Player[]> NewOrdinary() => Task.WhenAll(Enumerable.Range(0, ServerBench.Ordinary).Select(Join));
 
         await Load(players, WarmUp, Mix);
         var (rate, p99) = await Load(players, Measured, Mix);
@@ -56,27 +60,134 @@ static class ServerBench
         Console.WriteLine($"call_ratio: {rate / timeRate:F3}");
         Console.WriteLine($"board_ms: {await ReadLargeBoard(folder, players[0]):F2}");
 
-        var (quiet, hostile, written) = await UnderAttack(players[..Ordinary], players[^1]);
+        var (quiet, hostile, written) = await UnderAttack(await NewOrdinary(), players[^1]);
         Console.WriteLine($"quiet_p99_ms: {quiet:F1}");
         Console.WriteLine($"hostile_p99_ms: {hostile:F1}");
         Console.WriteLine($"hostile_ratio: {hostile / quiet:F2}");
         Console.WriteLine($"hostile_written_mb: {written / (double)(1 << 20):F1}");
+
+        Console.WriteLine($"push_made_up_opened: {await EdgeAttacks.PushStreams(players[^2], 1500)} of 1500");
+        int accounts = 0;
+        await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], stop, count => accounts = count));
+        Console.WriteLine($"accounts_opened: {accounts}");
+        await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
+        long peak = 0;
+        await Contained("body", await NewOrdinary(), async stop =>
+        {
+            var flood = EdgeAttacks.Bodies(players[^2], stop);
+            while (!stop.IsCancellationRequested)
+            {
+                peak = Math.Max(peak, Environment.WorkingSet);
+                await Task.Delay(50);
+            }
+            await flood;
+        });
+        Console.WriteLine($"body_peak_mb: {peak / (double)(1 << 20):F0}");
+        int held = 0;
+        var ordinary = await NewOrdinary();
+        var (_, failed) = await Contained("idle", ordinary, stop => EdgeAttacks.IdleConnections(server.BaseAddress, count => held = count, stop));
+        Console.WriteLine($"idle_held: {held}");
+        Console.WriteLine($"idle_failed_calls: {failed}");
+        Console.WriteLine($"idle_answered_after: {(await Failures(ordinary, Measured) == 0 ? 1 : 0)}");
+
+        await PlayHonestHour(folder);
+    }
+
+    /// <summary>Only the honest hour: `bench -- server-hour`.</summary>
+    public static void RunHour()
+    {
+        var folder = Directory.CreateTempSubdirectory("server-bench-");
+        try
+        {
+            PlayHonestHour(folder.FullName).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static async Task PlayHonestHour(string folder)
+    {
+        var hour = Directory.CreateDirectory(Path.Combine(folder, "hour"));
+        var (wait, deepest, busiest, minute, refused, seconds) = await HonestHour.Play(hour.FullName);
+        Console.WriteLine($"honest_wait_ms: {wait.TotalMilliseconds:F1}");
+        Console.WriteLine($"honest_deepest_ms: {deepest.TotalMilliseconds:F1}");
+        Console.WriteLine($"honest_busiest_ms_10s: {busiest.TotalMilliseconds:F1}");
+        Console.WriteLine($"honest_busiest_ms_60s: {minute.TotalMilliseconds:F1}");
+        Console.WriteLine($"honest_refused: {refused}");
+        Console.WriteLine($"honest_seconds: {seconds:F0}");
+    }
+
+    /// <summary>
+    /// The ordinary players' 99th percentile alone and during an attack at the edge, after the attack has had a few seconds
+    /// to spend what any burst allows; prints both, their ratio, and gives the calls that failed during the attack.
+    /// </summary>
+    static async Task<(double Ratio, int Failed)> Contained(string name, Player[] ordinary, Func<CancellationToken, Task> attack)
+    {
+        await Load(ordinary, WarmUp, Mix, Pace);
+        var (_, quiet) = await Load(ordinary, Measured, Mix, Pace);
+        using var stop = new CancellationTokenSource();
+        var running = attack(stop.Token);
+        await Task.Delay(AttackWarmUp);
+        int failed = 0;
+        var (_, during) = await Load(ordinary, Measured, async (player, turn) =>
+        {
+            try
+            {
+                await Mix(player, turn);
+            }
+            catch (Exception error) when (error is HttpRequestException or InvalidOperationException or IOException)
+            {
+                Interlocked.Increment(ref failed);
+            }
+        }, Pace);
+        stop.Cancel();
+        await running;
+        Console.WriteLine($"{name}_quiet_p99_ms: {quiet:F1}");
+        Console.WriteLine($"{name}_p99_ms: {during:F1}");
+        Console.WriteLine($"{name}_ratio: {during / quiet:F2}");
+        return (during / quiet, failed);
+    }
+
+    static async Task<int> Failures(Player[] players, TimeSpan duration)
+    {
+        int failed = 0;
+        await Load(players, duration, async (player, turn) =>
+        {
+            try
+            {
+                await Mix(player, turn);
+            }
+            catch (Exception error) when (error is HttpRequestException or InvalidOperationException or IOException)
+            {
+                Interlocked.Increment(ref failed);
+            }
+        }, Pace);
+        return failed;
     }
 
     /// <summary>The ordinary players' 99th percentile alone, and while one other player does the worst that they may.</summary>
     static async Task<(double Quiet, double Hostile, long Written)> UnderAttack(Player[] ordinary, Player attacker)
     {
-        await Load(ordinary, WarmUp, Mix);
-        var (_, quiet) = await Load(ordinary, Measured, Mix);
+        await Load(ordinary, WarmUp, Mix, Pace);
+        var (_, quiet) = await Load(ordinary, Measured, Mix, Pace);
         using var stop = new CancellationTokenSource();
         var hostile = new HostilePlayer(attacker);
         var attack = hostile.Run(stop.Token);
         await Task.Delay(AttackWarmUp);
-        var (_, underAttack) = await Load(ordinary, Measured, Mix);
+        var (_, underAttack) = await Load(ordinary, Measured, Mix, Pace);
         stop.Cancel();
         await attack;
         return (quiet, underAttack, hostile.Written);
     }
+
+    /// <summary>
+    /// The ordinary players of the attacks call once every <see cref="Pace"/>: fifty times a busy honest player's pace, and
+    /// within their own share of the database for the length of a measurement, so that any wait is the attack's.
+    /// </summary>
+    static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(20);
+
 
     static Task Mix(Player player, int turn) => (turn % 10) switch
     {
@@ -86,14 +197,19 @@ static class ServerBench
         _ => player.Call("GetLeaderBoard", new { DataName = "TrophyHuman1" }),
     };
 
-    static async Task<(double Rate, double P99)> Load(Player[] players, TimeSpan duration, Func<Player, int, Task> call)
+    static async Task<(double Rate, double P99)> Load(
+        Player[] players, TimeSpan duration, Func<Player, int, Task> call, TimeSpan? pace = null)
     {
         var clock = Stopwatch.StartNew();
         var times = await Task.WhenAll(players.Select(async (player, turn) =>
         {
             List<double> own = [];
             while (clock.Elapsed < duration)
+            {
+                var slot = pace is { } every ? Task.Delay(every) : Task.CompletedTask;
                 own.Add(await Milliseconds(() => call(player, turn++)));
+                await slot;
+            }
             return own;
         }));
         double seconds = clock.Elapsed.TotalSeconds;

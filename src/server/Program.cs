@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using FiveBanners.Server;
+using Microsoft.Extensions.Logging;
 
 // The Unicode tables are on for the clan names; numbers and times are written as inside the game, whatever the machine's
 // language.
@@ -39,6 +40,11 @@ content ??= ServerOptions.FindContent();
 if (content is null)
     return Fail("The game's content folder was not found; name it with --content.");
 
+// As ASP.NET Core logs, but on the standard error, so that the standard output holds only the address.
+using var logging = LoggerFactory.Create(builder => builder
+    .SetMinimumLevel(LogLevel.Information)
+    .AddConsole(console => console.LogToStandardErrorThreshold = LogLevel.Trace)
+    .AddSimpleConsole(console => console.SingleLine = true));
 using var stopped = new ManualResetEventSlim();
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -48,6 +54,7 @@ try
     {
         Urls = urls,
         SampleWorld = sampleWorld,
+        Logging = logging,
         AdminUser = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_USER"),
         AdminToken = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_TOKEN"),
     });

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -11,7 +13,49 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
 {
     const string ApiVersion = "1";
 
-    public static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+    /// <summary>As a browser does, a client opens only so many connections to one server; more requests wait their turn.</summary>
+    const int ConnectionsToOneServer = 32;
+
+    static readonly ConcurrentDictionary<System.Net.IPAddress, HttpClient> clients = [];
+    static int lastAddress;
+
+    /// <summary>Speaks from 127.0.0.1, as every player did before the server counted by address.</summary>
+    public static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = ConnectionsToOneServer });
+
+    /// <summary>The client of this device, at its own address or at 127.0.0.1.</summary>
+    public HttpClient Client { get; init; } = Http;
+
+    /// <summary>A client whose connections come from a loopback address of its own, such as 127.0.0.2.</summary>
+    public static HttpClient At(System.Net.IPAddress local) => clients.GetOrAdd(local, address => new HttpClient(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        MaxConnectionsPerServer = ConnectionsToOneServer,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(address, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    }));
+
+    /// <summary>A loopback address that no other caller of this has had, from 127.1.0.1 on: another person's machine.</summary>
+    public static System.Net.IPAddress NewAddress()
+    {
+        int number = Interlocked.Increment(ref lastAddress);
+        return new System.Net.IPAddress([127, 1, (byte)(number >> 8), (byte)number]);
+    }
+
+    /// <summary>This device on a machine of its own.</summary>
+    public Player Elsewhere() => this with { Client = At(NewAddress()) };
 
     public string Device { get; init; } = Guid.NewGuid().ToString();
     public string Id { get; init; } = "";
@@ -47,11 +91,14 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
 
     public async Task<int> Status(string name, object? fields = null) => (await Send(name, fields)).Int("status");
 
+    /// <summary>The envelope first, as the game sends it: the server reads no further before it knows the token.</summary>
     public Task<JsonElement> Send(string name, object? fields = null)
     {
-        var body = JsonSerializer.SerializeToNode(fields ?? new { })!.AsObject();
+        var body = new System.Text.Json.Nodes.JsonObject();
         foreach (var (key, value) in Envelope())
             body[key] = value;
+        foreach (var (key, value) in JsonSerializer.SerializeToNode(fields ?? new { })!.AsObject())
+            body[key] = value?.DeepClone();
         return Post(name, new StringContent(body.ToJsonString()));
     }
 
@@ -59,7 +106,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     {
         if (AdminToken != "")
             content.Headers.Add("X-Admin-Token", AdminToken);
-        using var response = await Http.PostAsync($"{Address}/{ApplicationKey}/{name}", content);
+        using var response = await Client.PostAsync($"{Address}/{ApplicationKey}/{name}", content);
         return await response.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonElement>();
     }
 
@@ -94,7 +141,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
         new { OtherUserId = userId, LeaderboardDatas = new { attr_name = board, attr_value = $"{delta}" } })).GetInt32();
 
     /// <param name="body">A record to send as JSON, or the bytes themselves.</param>
-    public Task<HttpResponseMessage> Open(string service, object body) => Http.SendAsync(
+    public Task<HttpResponseMessage> Open(string service, object body) => Client.SendAsync(
         new HttpRequestMessage(HttpMethod.Post, $"{Address}/cloud/{service}")
         {
             Content = body as HttpContent ?? new StringContent(JsonSerializer.Serialize(body)),

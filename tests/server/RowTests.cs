@@ -44,9 +44,10 @@ public class RowTests : ServerTest
             .GetProperty("data").Items("RefusedRows"));
         Assert.Equal(veteran.Sum(row => row.Length), (await StoredLengths(veteranPlayer)).Where(row => row.Key.StartsWith("Game_", StringComparison.Ordinal)).Sum(row => row.Value));
 
-        // Forty calls of the largest rows under new names, as the attack stored 300 MiB; then many small ones.
+        // Forty calls of the largest rows under new names, as the attack stored 300 MiB, as many in each as the body of a save
+        // takes (4 MiB); then many small ones.
         for (int call = 0; call < 40; call++)
-            await Update(flooder, [.. Enumerable.Range(0, 15).Select(row => Row($"Flood{call}_{row}", LongestRow))]);
+            await Update(flooder, [.. Enumerable.Range(0, 7).Select(row => Row($"Flood{call}_{row}", LongestRow))]);
         Assert.InRange((await StoredLengths(flooder)).Sum(row => row.Key.Length + row.Value), 0, RowQuota);
         await Update(flooder, [.. Enumerable.Range(0, 2 * RowsKept).Select(row => Row($"Small{row}", 1))]);
         Assert.Equal(RowsKept, (await StoredLengths(flooder)).Count);

@@ -93,9 +93,11 @@ public class TransportTests : ServerTest
     public async Task AnUploadedAvatarIsServedAfterThePortHasChanged()
     {
         var ada = await NewPlayer();
-        var form = new MultipartFormDataContent { { new ByteArrayContent([1, 2, 3]), "UploadedFile", "file.dat" } };
+        // As the game sends it, the fields before the file.
+        var form = new MultipartFormDataContent();
         foreach (var (name, value) in ada.Envelope())
             form.Add(new StringContent(value), name);
+        form.Add(new ByteArrayContent([1, 2, 3]), "UploadedFile", "file.dat");
         string url = (await ada.Post("UploadFile", form)).GetProperty("data").Text("UploadedURL");
         await ada.Call("UpdateProfile", new { Avatar = url });
 

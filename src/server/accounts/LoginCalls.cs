@@ -4,7 +4,7 @@ static class LoginCalls
 {
     static readonly TimeSpan MergeWindow = TimeSpan.FromMinutes(10);
 
-    [BackendCall(Open = true)]
+    [BackendCall(Open = true, Bucket = AddressBucket.Logins)]
     public static Reply Login(Call call)
     {
         string device = call.Unscrambled("UUID");
@@ -26,7 +26,7 @@ static class LoginCalls
         string login = identity is null ? deviceHash : Ids.Text(identity.Id);
         bool byEmail = method is LoginMethod.Google or LoginMethod.Apple;
         long? known = Users.FindByLogin(call.Db, method, login);
-        long id = known ?? Users.Create(call, method, login, byEmail ? identity?.Email ?? "" : "");
+        long id = known ?? NewAccount(call, method, login, byEmail ? identity?.Email ?? "" : "");
         call.Db.Run(
             """
             UPDATE users SET last_run_app_version = @version, app_version = iif(app_version = '', @version, app_version)
@@ -61,6 +61,13 @@ static class LoginCalls
             HandOver(call, Ids.Parse(target));
         call.Db.Run("DELETE FROM user_data WHERE user_id = @UserId", new { call.UserId });
         return Reply.Empty;
+    }
+
+    /// <summary>One of the few accounts that a client's address may open in a day.</summary>
+    static long NewAccount(Call call, string method, string login, string email)
+    {
+        call.Services.Gate.Spend(call.Visitor, bounds => bounds.Accounts, "new accounts per address");
+        return Users.Create(call, method, login, email);
     }
 
     static List<User> SocialAccountsOf(Call call, string deviceHash, long deviceAccount) => call.Db

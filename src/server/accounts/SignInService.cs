@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 
 namespace FiveBanners.Server;
@@ -19,19 +20,17 @@ static class SignInService
     const int SaltBytes = 16;
     const int PasswordRounds = 210_000;
 
-    public static Reply Anonymous()
-    {
-        string token = Secrets.NewToken();
-        return new Reply { ["userId"] = AnonymousId(token), ["token"] = token };
-    }
-
     /// <summary>The id follows from the token, so nothing is stored and only the token's holder can claim it.</summary>
     public static string AnonymousId(string token) => token == ""
         ? throw new Refusal(ApiErrorCode.WrongCredential, "The anonymous token is missing.")
         : Secrets.Hash(token)[..AnonymousIdLength];
 
     /// <summary>Registers the name at its first use, and checks the password from then on.</summary>
-    public static async Task<Reply> Account(Database database, Body body)
+    /// <remarks>
+    /// Each address signs in so often, and the slow hash runs a few at a time on the pool, between two transactions, so that it
+    /// holds nobody else up. A new name is a new account of its address.
+    /// </remarks>
+    public static async Task<Reply> Account(Services services, Visitor visitor, Body body)
     {
         string method = body.Text("provider") switch
         {
@@ -42,11 +41,15 @@ static class SignInService
         };
         string name = body.Name("name");
         string password = body.Name("password");
+        var gate = services.Gate;
+        gate.Spend(visitor, bounds => bounds.SignIns, "sign-ins per address");
 
-        // The slow hash runs between two transactions, so that it holds nobody else up.
-        byte[] salt = (await database.Run(db => FindByName(db, method, name)))?.Salt ?? RandomNumberGenerator.GetBytes(SaltBytes);
-        byte[] hash = Rfc2898DeriveBytes.Pbkdf2(password, salt, PasswordRounds, HashAlgorithmName.SHA512, SHA512.HashSizeInBytes);
-        return await database.Run(db =>
+        var known = await gate.Run(visitor, reads: true, db => FindByName(db, method, name));
+        if (known is null)
+            gate.Spend(visitor, bounds => bounds.Accounts, "new accounts per address");
+        byte[] salt = known?.Salt ?? RandomNumberGenerator.GetBytes(SaltBytes);
+        byte[] hash = await Hash(services.Bounds, visitor, password, salt);
+        return await gate.Run(visitor, reads: false, db =>
         {
             db.Run(
                 "INSERT OR IGNORE INTO identities (method, name, salt, password_hash) VALUES (@method, @name, @salt, @hash)",
@@ -59,6 +62,18 @@ static class SignInService
             db.Run("INSERT INTO identity_tokens VALUES (@tokenHash, @Id)", new { tokenHash = Secrets.Hash(id), identity.Id });
             return new Reply { ["id"] = id, ["email"] = identity.Email };
         });
+    }
+
+    static async Task<byte[]> Hash(ClientBounds bounds, Visitor visitor, string password, byte[] salt)
+    {
+        using var turn = await bounds.Hashing.AcquireAsync(1, CancellationToken.None);
+        if (!turn.IsAcquired)
+        {
+            bounds.Reached(visitor, "password hashes waiting");
+            throw new Refusal(ApiErrorCode.ErrorGeneric, "Too many sign-ins at once; try again.", HttpStatusCode.ServiceUnavailable);
+        }
+        return await Task.Run(() =>
+            Rfc2898DeriveBytes.Pbkdf2(password, salt, PasswordRounds, HashAlgorithmName.SHA512, SHA512.HashSizeInBytes));
     }
 
     public static Identity? Find(Db db, string method, string socialId) => db.One<Identity>(

@@ -13,7 +13,7 @@ static class UserCalls
     /// succeeds, so that one row never keeps the others from the server; a client that does not read the list loses nothing
     /// more than that row.
     /// </summary>
-    [BackendCall]
+    [BackendCall(LargestBody = Limits.SaveBytes)]
     public static Reply UpdateUserData(Call call)
     {
         var bounds = new RowBounds(call);
@@ -73,7 +73,7 @@ static class UserCalls
     [BackendCall]
     public static Reply UnblockUser(Call call) => Reply.Empty;
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUserProfile(Call call)
     {
         long id = call.Body.Text("ProfileId", "") is { Length: > 0 } named
@@ -82,7 +82,7 @@ static class UserCalls
         return Reply.Of("UserProfile", Users.Profile(call, id));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUserDataByUserList(Call call)
     {
         string name = call.Body.Text("DataName");
@@ -97,7 +97,7 @@ static class UserCalls
         return Reply.Of("UserDatas", replied.ToList());
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUsersBySocialId(Call call)
     {
         string socialId = call.Body.Text("SocialId");
@@ -110,7 +110,7 @@ static class UserCalls
     }
 
     /// <summary>Users who meet every condition. A value that is a number is compared as one.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUsersByUserData(Call call)
     {
         var conditions = call.Body.Objects("SearchDatas");
@@ -122,7 +122,7 @@ static class UserCalls
     }
 
     /// <summary>Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply SearchUser(Call call)
     {
         var (limit, offset) = call.Body.Page();

@@ -22,7 +22,7 @@ static class UserStatCalls
         return Reply.Of("user_stats", StatsOf(call.Db, call.UserId));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUserStatPoint(Call call) => Reply.Of("user_stats", StatsOf(call.Db, Users.Other(call)));
 
     public static List<UserStatPoint> StatsOf(Db db, long userId) =>

@@ -18,10 +18,10 @@ static class AnalyticsCalls
         Value = call.Body.Text("EventValue", "", LongestReport),
     });
 
-    [BackendCall(Open = true)]
+    [BackendCall(Open = true, LargestBody = Limits.ReportBytes)]
     public static Reply SendUserEventList(Call call) => KeepList(call, "EventList");
 
-    [BackendCall]
+    [BackendCall(LargestBody = Limits.ReportBytes)]
     public static Reply SendGameUserActionLog(Call call) => KeepList(call, "ActionList");
 
     public static Reply CloudReport(Call call, string anonymousId) =>

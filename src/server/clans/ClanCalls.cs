@@ -49,7 +49,7 @@ static class ClanCalls
         return Reply.Of("Clan", Clans.WithMembers(call, clan.Id));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanInfo(Call call)
     {
         long id = call.Body.Id("ClanId");
@@ -57,7 +57,7 @@ static class ClanCalls
     }
 
     /// <summary>During a merge this follows the hand-over on the old session, and must still find the clan.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetMemberClans(Call call) => Reply.Of("Clans", call.Db.All<Clan>(
         $"""
         {Clans.Select} WHERE clans.status = @Active AND own.status IN (@Approved, @JoinPending)
@@ -71,18 +71,18 @@ static class ClanCalls
             ClanMemberStatus.JoinPending,
         }));
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply SearchClanByName(Call call) => List(
         call,
         "instr(lower(clan_name), lower(@keyword)) AND (@level = 0 OR required_member_level <= @level) AND " + InCountry,
         call.Body.Text("Keyword", "").Trim());
 
     /// <summary>The caller's own clan is always listed: that is how an accepted applicant finds it.</summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetRecommendedClans(Call call) =>
         List(call, $"own.status IS @Approved OR (required_member_level <= @level AND {InCountry})", keyword: "");
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanLeaderBoard(Call call)
     {
         string field = Fields.ElementAtOrDefault(call.Body.Int("FieldName")) ?? throw Refusal.Malformed("Unknown FieldName.");

@@ -85,11 +85,11 @@ static class DonationCalls
         return Reply.Empty;
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequestById(Call call) =>
         Reply.Of("ClanTransferRequest", Visible(call, call.Body.Id("TransferRequestId"), toDonors: true));
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequests(Call call)
     {
         long clanId = call.Body.Id("ClanId");
@@ -102,7 +102,7 @@ static class DonationCalls
     /// The recent requests, however old a one that still holds a card to claim, and those of the latest claims, so that a game
     /// whose claim's reply was lost learns of it even when nothing is left there to claim.
     /// </summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferRequestByUser(Call call) => Many(
         call,
         """
@@ -117,7 +117,7 @@ static class DonationCalls
         """,
         new { call.UserId, RecentRequests, ClanTransferResponseStatus.Transferred, ClanTransferResponseStatus.Claimed });
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanTransferResponsesByUser(Call call) => Many(
         call,
         "id IN (SELECT request_id FROM transfer_responses WHERE responder_id = @UserId) ORDER BY id DESC LIMIT @RecentRequests",

@@ -89,7 +89,7 @@ static class MemberCalls
         return MemberReply(call, member.ClanId, member.UserId);
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetClanMemberByIdList(Call call)
     {
         var (limit, offset) = call.Body.Page();

@@ -15,7 +15,7 @@ static class ConfigurationCalls
     const string RulesItem = "GameEngine_DataConfiguration";
     const string KeyList = "FirebaseListOfRemoteConfigKeys";
 
-    [BackendCall(Open = true)]
+    [BackendCall(Open = true, Reads = true)]
     public static Reply GetApplicationData(Call call) => Reply.Of("ApplicationDatas", Items(call));
 
     [BackendCall]
@@ -27,10 +27,10 @@ static class ConfigurationCalls
         return Reply.Empty;
     }
 
-    [BackendCall(Open = true)]
+    [BackendCall(Open = true, Reads = true)]
     public static Reply CheckConnection(Call call) => Reply.Empty;
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetServerTimestamp(Call call) => Reply.Empty;
 
     public static Reply RemoteConfiguration(Call call)

@@ -8,7 +8,7 @@ static class StoredFiles
 {
     public const string Folder = "files";
 
-    [BackendCall]
+    [BackendCall(LargestBody = Limits.UploadBytes)]
     public static Reply UploadFile(Call call) =>
         Reply.Of("UploadedURL", Address(call, StoreOwn(call, null, call.Body.Bytes("UploadedFile"))));
 
@@ -24,9 +24,12 @@ static class StoredFiles
         return Reply.Of("url", Address(call, id ?? throw Refusal.NotFound("There is no such file.")));
     }
 
-    public static async Task Serve(HttpContext http, Database database, string id)
+    /// <summary>Anyone may fetch a file by its address, within the share of their own address.</summary>
+    public static async Task Serve(HttpContext http, Services services, string id)
     {
-        if (await database.Run(db => db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id })) is not { } bytes)
+        var visitor = services.Gate.Greet(http, $"{Folder}/");
+        if (await services.Gate.Run(visitor, reads: true, db => db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id }))
+            is not { } bytes)
         {
             http.Response.StatusCode = StatusCodes.Status404NotFound;
             return;

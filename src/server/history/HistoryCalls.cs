@@ -71,7 +71,7 @@ static class HistoryCalls
         return Reply.Empty;
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetGameUserEventHistory(Call call) => Reply.Of("GameEvents", call.Db.All<EventHistory>(
         """
         SELECT history.*, event_name FROM history_users JOIN history ON id = history_id

@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Http;
 namespace FiveBanners.Server;
 
 /// <summary>One request inside its transaction: who asks, what they sent, and the database.</summary>
-sealed class Call(Services services, Db db, Body body, HttpRequest request)
+sealed class Call(Services services, Db db, Body body, HttpRequest request, Visitor visitor)
 {
     // Stands for the server's own address in stored texts, because an embedded server's port changes with every run.
     const string OwnAddress = "{server}/";
@@ -17,7 +17,12 @@ sealed class Call(Services services, Db db, Body body, HttpRequest request)
     public DateTimeOffset Now { get; } = services.Options.Time.GetUtcNow();
     public string Timestamp => Json.Time(Now);
     public string BaseAddress { get; } = $"{request.Scheme}://{request.Host}/";
-    public bool IsAdmin { get; } = services.IsAdminToken(request.Headers["X-Admin-Token"].ToString());
+
+    /// <summary>The client, as the gate knows it: their address, their player and whether they are the administrator.</summary>
+    public Visitor Visitor => visitor;
+
+    /// <summary>The administrator's token, decided at the gate, lifts the steps that keep one player from harming others.</summary>
+    public bool IsAdmin => visitor.IsAdmin;
 
     public Session Session => session ?? throw new InvalidOperationException("This call runs without a session.");
     public long UserId => Session.UserId;

@@ -1,9 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
-using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
-using Microsoft.Extensions.Logging.Abstractions;
-using Microsoft.Extensions.Options;
+using Microsoft.Extensions.Logging;
 
 namespace FiveBanners.Server;
 
@@ -33,7 +31,7 @@ public sealed class GameServer : IDisposable
     {
         Stop();
         var services = new Services(options);
-        var web = CreateWebServer();
+        var web = WebServer.Create(services.Bounds);
         running = (web, services);
         try
         {
@@ -42,6 +40,8 @@ public sealed class GameServer : IDisposable
                 addresses.Add(url);
             Wait(() => web.StartAsync(new Router(services), CancellationToken.None));
             options = options with { Urls = string.Join(';', addresses) };
+            services.Log.LogInformation("Serving {Urls} from the data folder {Folder}; {Bounds}", options.Urls,
+                Path.GetFullPath(options.DataFolder), WebServer.Describe());
         }
         catch
         {
@@ -64,13 +64,17 @@ public sealed class GameServer : IDisposable
 
     public void Dispose() => Stop();
 
-    static KestrelServer CreateWebServer()
-    {
-        var settings = new KestrelServerOptions { AddServerHeader = false };
-        settings.Limits.MaxRequestBodySize = Limits.BodyBytes;
-        var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
-        return new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
-    }
+    /// <summary>The longest that any request has waited behind its share of the database since the last start.</summary>
+    public TimeSpan LongestShareWait => running?.Services.Shares.LongestWait ?? TimeSpan.Zero;
+
+    /// <summary>The most of their burst of database time that any one player has had in use at once since the last start.</summary>
+    public TimeSpan DeepestShareUse => running?.Services.Shares.DeepestUse ?? TimeSpan.Zero;
+
+    /// <summary>The most database time that one player has used in 10 seconds since the last start.</summary>
+    public TimeSpan BusiestShareWindow => running?.Services.Shares.BusiestWindow ?? TimeSpan.Zero;
+
+    /// <summary>The most database time that one player has used in a minute since the last start.</summary>
+    public TimeSpan BusiestShareMinute => running?.Services.Shares.BusiestMinute ?? TimeSpan.Zero;
 
     // On the pool, so that the caller's synchronisation context cannot deadlock it.
     static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();

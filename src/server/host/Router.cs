@@ -21,7 +21,7 @@ sealed class Router(Services services) : IHttpApplication<HttpContext>
     public Task ProcessRequestAsync(HttpContext http) => (http.Request.Method, http.Request.Path.Value?.Split('/')) switch
     {
         (_, [.., "check_time"]) => backend.TellTime(http),
-        ("GET", ["", StoredFiles.Folder, var id]) => StoredFiles.Serve(http, services.Database, id),
+        ("GET", ["", StoredFiles.Folder, var id]) => StoredFiles.Serve(http, services, id),
         ("POST", ["", "cloud", .. var operation]) => cloud.Handle(http, string.Join('/', operation)),
         ("POST", ["", var applicationKey, var call]) => backend.Handle(http, applicationKey, call),
         ("POST", ["", var applicationKey, var userName, var call]) => backend.HandleAdmin(http, applicationKey, userName, call),

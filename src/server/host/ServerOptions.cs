@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
 namespace FiveBanners.Server;
 
 /// <param name="DataFolder">Where the database file lives. Created when missing.</param>
@@ -17,6 +20,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     /// <summary>The administrative calls need this name as well as the token, and are refused while it is unset.</summary>
     public string? AdminUser { get; init; }
+
+    /// <summary>
+    /// Hears the start, with the data folder and the bounds in force, and each bound that a client reaches, at most once a
+    /// minute for each client and bound. Inside another process it is silent unless that process asks.
+    /// </summary>
+    public ILoggerFactory Logging { get; init; } = NullLoggerFactory.Instance;
 
     /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;

@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using Microsoft.Extensions.Logging;
+
 namespace FiveBanners.Server;
 
 /// <summary>What one run of the server shares between its requests.</summary>
@@ -9,6 +12,11 @@ sealed class Services : IDisposable
         Content = new GameContent(options.ContentFolder);
         SampleWorld = options.SampleWorld ? new SampleWorld(Content) : null;
         Database = Open(options);
+        DeviceKey = ReadDeviceKey(options.DataFolder);
+        Log = options.Logging.CreateLogger("FiveBanners.Server");
+        Bounds = new ClientBounds(Log);
+        Shares = new DatabaseShares(Bounds.Reached);
+        Gate = new Gate(this);
         ChatPosts = new ChatPosts(options.Time);
         Database.Run(db =>
         {
@@ -22,15 +30,39 @@ sealed class Services : IDisposable
     public SampleWorld? SampleWorld { get; }
     public Database Database { get; }
     public EventStreams Streams { get; } = new();
-    public DatabaseShares Shares { get; } = new();
+    public DatabaseShares Shares { get; }
+    public ClientBounds Bounds { get; }
+    public Gate Gate { get; }
+    public ILogger Log { get; }
     public ChatPosts ChatPosts { get; }
+
+    /// <summary>Signs the anonymous tokens of devices, so that they need not be stored.</summary>
+    public byte[] DeviceKey { get; }
 
     public bool IsAdminToken(string token) =>
         !string.IsNullOrEmpty(Options.AdminToken) && Secrets.Same(token, Options.AdminToken);
 
     public bool IsAdmin(string userName, string token) => userName != "" && userName == Options.AdminUser && IsAdminToken(token);
 
-    public void Dispose() => Database.Dispose();
+    public void Dispose()
+    {
+        Database.Dispose();
+        Bounds.Dispose();
+    }
+
+    /// <summary>Kept beside the database, so that devices keep their tokens across restarts.</summary>
+    static byte[] ReadDeviceKey(string folder)
+    {
+        const int KeyBytes = 32;
+        string path = Path.Combine(folder, "device.key");
+        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } kept)
+            return kept;
+        byte[] key = RandomNumberGenerator.GetBytes(KeyBytes);
+        string written = $"{path}.new";
+        File.WriteAllBytes(written, key);
+        File.Move(written, path, overwrite: true);
+        return key;
+    }
 
     static Database Open(ServerOptions options)
     {

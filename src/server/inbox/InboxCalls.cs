@@ -96,7 +96,7 @@ static class InboxCalls
         return Reply.Empty;
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetUserMessages(Call call) => Reply.Of("Messages", Inbox(call, call.UserId, MessageStatus.Read));
 
     /// <summary>A status only moves forward, so that a late "delivered" cannot bring back a deleted message.</summary>

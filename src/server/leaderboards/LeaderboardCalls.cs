@@ -33,14 +33,14 @@ static class LeaderboardCalls
         return Reply.Of("score", board.Write(call.Db, userId, change, add: true));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLeaderBoard(Call call)
     {
         var reader = new BoardReader(call, Named(call, call.Body.Text("DataName")), RankWindow.Read(call.Body));
         return Reply.Of("Leaders", reader.Top().UnionBy(reader.Nearby(), row => row.UserId).ToList());
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLeaderBoardByZone(Call call)
     {
         var top = new RankWindow(Descending: true, call.Body.Limit("Limit", 50), Nearby: 0);
@@ -53,7 +53,7 @@ static class LeaderboardCalls
         };
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLeaderboardByUser(Call call) => Reply.Of("Leaderboards", call.Db.All<UserData>(
         """
         SELECT user_id, name AS attr_name, CAST(score AS TEXT) AS attr_value, 'Leaderboard' AS attr_type

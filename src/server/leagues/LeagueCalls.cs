@@ -3,22 +3,22 @@ namespace FiveBanners.Server;
 /// <summary>This server runs no clan league, and answers as any server does between two seasons.</summary>
 static class LeagueCalls
 {
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetActiveSeason(Call call) => throw NoSeason(ApiErrorCode.NoSeasonFound);
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLastSeason(Call call) => throw NoSeason(ApiErrorCode.NoSeasonFound);
 
     [BackendCall]
     public static Reply SendSeasonEnrollment(Call call) => throw NoSeason(ApiErrorCode.NoSeasonFound);
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLeagueAssignments(Call call) => None("LeagueClans");
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLeagueSchedules(Call call) => None("Schedules");
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetLeagueMemberMatch(Call call) => None("MemberMatches");
 
     [BackendCall]

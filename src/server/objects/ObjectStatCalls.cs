@@ -42,7 +42,7 @@ static class ObjectStatCalls
         return Reply.Of(Figures, changes.ConvertAll(change => Add(call.Db, change, floor: 0)));
     }
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetServerObjectStatPoint(Call call) => Reply.Of(Figures, call.Body.Objects(Figures)
         .Select(figure => Find(call.Db, figure.Text("object_id"), figure.Text("field_name")))
         .OfType<ObjectStatPoint>()

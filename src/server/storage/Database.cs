@@ -7,10 +7,15 @@ namespace FiveBanners.Server;
 sealed class DamagedDatabaseException(string path, Exception? cause = null)
     : IOException($"The database {path} is damaged. Restore it from a backup, or move it away to begin anew.", cause);
 
-/// <summary>Runs requests one after another on the one connection, so that no two of them can race.</summary>
+/// <summary>
+/// Runs the requests that write one after another on the one connection that writes, so that no two of them can race, and
+/// those that only read on connections of their own beside it.
+/// </summary>
 /// <remarks>
-/// Each request is a savepoint of its own. Those that are waiting together share one commit, which spreads the cost of
-/// the disk flush, and none is answered before that commit.
+/// Each request that writes is a savepoint of its own. Those that are waiting together share one commit, which spreads the
+/// cost of the disk flush, and none is answered before that commit. A read is a transaction of its own on a reader, which sees
+/// every commit made before it began (SQLite's write-ahead log lets readers and the writer work at once), so a large read
+/// holds up no write and no other read.
 /// </remarks>
 sealed class Database : IDisposable
 {
@@ -21,6 +26,8 @@ sealed class Database : IDisposable
     readonly Db db;
     readonly BlockingCollection<Job> waiting = [];
     readonly Thread worker;
+    readonly BlockingCollection<Job> reads = [];
+    readonly List<Thread> readers = [];
 
     public Database(string folder)
     {
@@ -31,7 +38,7 @@ sealed class Database : IDisposable
         try
         {
             connection.Open();
-            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000");
+            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000; PRAGMA mmap_size = 268435456");
             // Damage deep in the file would otherwise show only as calls that fail for ever.
             if (db.One<string>("PRAGMA quick_check(1)") != "ok")
                 throw new DamagedDatabaseException(address.DataSource);
@@ -46,6 +53,21 @@ sealed class Database : IDisposable
         }
         worker = new Thread(Work) { IsBackground = true, Name = "Server database" };
         worker.Start();
+        var readOnly = new SqliteConnectionStringBuilder(address.ToString()) { Mode = SqliteOpenMode.ReadOnly };
+        for (int number = 0; number < Limits.Readers; number++)
+        {
+            var reader = new Thread(() => Read(readOnly.ToString())) { IsBackground = true, Name = $"Server database reader {number}" };
+            readers.Add(reader);
+            reader.Start();
+        }
+    }
+
+    /// <summary>Runs work that only reads, as one transaction on a reader. A write there fails.</summary>
+    public async Task<T> Read<T>(Func<Db, T> work)
+    {
+        var job = new Job(db => work(db));
+        reads.Add(job);
+        return (T)(await job.Done.Task)!;
     }
 
     /// <summary>Runs the work as one transaction. When it throws, nothing that it did is kept.</summary>
@@ -58,9 +80,51 @@ sealed class Database : IDisposable
 
     public void Dispose()
     {
+        reads.CompleteAdding();
+        readers.ForEach(reader => reader.Join());
         waiting.CompleteAdding();
         worker.Join();
         connection.Dispose();
+    }
+
+    void Read(string address)
+    {
+        using var reader = new ReusingConnection(address);
+        reader.Open();
+        var readerDb = new Db(reader);
+        // Mapped, so that the pages which a commit makes it read again come from the system's cache without a copy.
+        readerDb.Run("PRAGMA cache_size = -16000; PRAGMA mmap_size = 268435456");
+        foreach (var job in reads.GetConsumingEnumerable())
+        {
+            try
+            {
+                readerDb.Effects = job.Effects;
+                readerDb.Run("BEGIN DEFERRED");
+                try
+                {
+                    job.Result = job.Work(readerDb);
+                }
+                catch (Exception error)
+                {
+                    job.Error = error;
+                }
+                readerDb.Run("COMMIT TRANSACTION");
+                if (job.Effects.Count > 0)
+                    job.Error ??= new InvalidOperationException("A read asked for something to be done after a commit.");
+                job.Finish();
+            }
+            catch (SqliteException error)
+            {
+                try
+                {
+                    readerDb.Run("ROLLBACK TRANSACTION");
+                }
+                catch (SqliteException)
+                {
+                }
+                job.Done.TrySetException(error);
+            }
+        }
     }
 
     void Work()

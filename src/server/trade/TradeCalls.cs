@@ -90,7 +90,7 @@ static class TradeCalls
     /// the game lets one player keep open (six listings, one card request), so honest play reads newest first as it always
     /// did, while many orders of one seller, or of a few, wait behind everybody else's. Every order is on some page.
     /// </summary>
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply SearchGameTransferOrders(Call call)
     {
         var (limit, offset) = call.Body.Page();
@@ -113,7 +113,7 @@ static class TradeCalls
         FROM {orders}
         """;
 
-    [BackendCall]
+    [BackendCall(Reads = true)]
     public static Reply GetGameTransferOrdersByUser(Call call) => Reply.Of("Orders", OwnOrders(call, KindAsked(call)));
 
     public static long Add(Call call, long sellerId, string kind, string detail) => call.Db.Insert(

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Unicode;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
 
 namespace FiveBanners.Server;
 
@@ -13,18 +12,9 @@ readonly struct Body
     public Body(JsonElement json) =>
         this.json = json.ValueKind == JsonValueKind.Object ? json : throw Refusal.Malformed("A JSON object was expected.");
 
-    public static async Task<Body> Read(HttpRequest request)
+    /// <summary>A JSON object from the bytes of a body that the gate has read.</summary>
+    public static Body Parse(ReadOnlyMemory<byte> text)
     {
-        using var bytes = new MemoryStream();
-        try
-        {
-            await request.Body.CopyToAsync(bytes);
-        }
-        catch (IOException)
-        {
-            throw Refusal.Malformed("The body was cut off, or is too large.");
-        }
-        var text = bytes.GetBuffer().AsMemory(0, (int)bytes.Length);
         // The parser would let broken text through, to be stored with replacement characters.
         if (!Utf8.IsValid(text.Span))
             throw Refusal.Malformed("The body is not UTF-8 text.");

@@ -69,9 +69,101 @@ static class Limits
     /// share of each second that comes back to them: a player past it waits, so that no one player's requests are felt by the
     /// others.
     /// </summary>
+    /// <remarks>
+    /// Set from the honest hour of `bench -- server`: of 200 busy players at the game's own pace, the busiest used at most 501 ms
+    /// of the database in a minute (8.4 ms a second; 436 and 461 in two other runs) and had at most 28 ms of the burst in use
+    /// at once, and none waited. The share is four times that pace; the burst, more than thirty times that use.
+    /// </remarks>
     public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
-    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(10);
+    public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(35);
+
+    // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
+    // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
+
+    /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
+    public const int Connections = 4096;
+
+    /// <summary>File descriptors kept back from the connections, for the database, the logs and a game that hosts the server.</summary>
+    public const int DescriptorsKept = 256;
+
+    /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
+    /// <remarks>A game holds three streams and a few requests; this lets a household of many play behind one address.</remarks>
+    public const int ConnectionsPerAddress = 64;
+
+    /// <summary>How long a client may take to send a request's headers, and how long an idle connection stays open.</summary>
+    public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
+
+    public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
+
+    /// <summary>The slowest that a body may come or a reply be taken, after a grace of <see cref="SlowGrace"/>.</summary>
+    public const int SlowestBytesPerSecond = 1024;
+
+    public static readonly TimeSpan SlowGrace = TimeSpan.FromSeconds(10);
+
+    /// <summary>Push streams that one device keeps open.</summary>
+    public const int PushStreams = 4;
+
+    /// <summary>Bytes of a body that are read before its client is known: its key and token must lie within them.</summary>
+    /// <remarks>The game puts them first, in its first 500 bytes; its largest body without a session, a Login, is about 1 KiB.</remarks>
+    public const int EnvelopeBytes = 16 << 10;
+
+    /// <summary>Bytes of the body of any backend call or cloud service without a larger bound of its own.</summary>
+    /// <remarks>
+    /// A mail's two texts, a <see cref="MatchRecord"/> and a <see cref="Detail"/>, at three bytes a character, and the envelope.
+    /// </remarks>
+    public const int CallBytes = 3 * (MatchRecord + Detail) + EnvelopeBytes;
+
+    /// <summary>Bytes of a save ("UpdateUserData"), which carries all of a player's rows at once.</summary>
+    /// <remarks>
+    /// A veteran's rows after twenty years are about 146 000 characters; this holds <see cref="RowQuota"/> at three bytes a
+    /// character, with the envelope.
+    /// </remarks>
+    public const int SaveBytes = 4 << 20;
+
+    /// <summary>Bytes of an upload: a file of <see cref="FileBytes"/> in Base64, or in a form, with its fields.</summary>
+    public const int UploadBytes = 2 * FileBytes;
+
+    /// <summary>Bytes of a list of analytics reports, which a client that was offline for long sends whole.</summary>
+    public const int ReportBytes = 4 << 20;
+
+    /// <summary>Bytes of the bodies being read at once, from all clients and from one address.</summary>
+    public const int BodiesInFlight = 128 << 20;
+
+    public const int BodiesInFlightPerAddress = 16 << 20;
+
+    /// <summary>Password hashes computed at once; the others wait their turn, up to <see cref="HashingQueue"/>.</summary>
+    public const int Hashing = 2;
+
+    public const int HashingQueue = 64;
+
+    /// <summary>Sign-ins with a password from one address: so many at once, and then one each <see cref="SignInEvery"/>.</summary>
+    public const int SignInsPerAddress = 20;
+
+    public static readonly TimeSpan SignInEvery = TimeSpan.FromSeconds(30);
+
+    /// <summary>Logins and anonymous identities from one address: so many at once, and then one each <see cref="LoginEvery"/>.</summary>
+    public const int LoginsPerAddress = 100;
+
+    public static readonly TimeSpan LoginEvery = TimeSpan.FromSeconds(1);
+
+    /// <summary>New accounts from one address in a day.</summary>
+    public const int AccountsPerAddress = 50;
+
+    /// <summary>
+    /// An address draws on the database as this many players do, whatever the number of its accounts; so many of its requests
+    /// reach the database at once.
+    /// </summary>
+    /// <remarks>Two players' shares hold eight players at the busiest honest pace.</remarks>
+    public const int AddressPlayers = 2;
+
+    public const int AddressTurns = 2;
+
+    /// <summary>How long a client refused for doing too much waits for the answer.</summary>
+    public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
+
+    /// <summary>Connections that serve reads beside the one that writes.</summary>
+    public const int Readers = 6;
 
     // What one player adds to another's inbox, history or strength, and the market that all of them share. Each is chosen
     // from what the rules let an honest player do over years of play (docs/server.md, "What one player adds to another's").

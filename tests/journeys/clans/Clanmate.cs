@@ -15,8 +15,9 @@ sealed class Clanmate
     {
         var api = OrvoEngine.instance;
         this.game = game;
+        // Another person, on a machine of their own, as the server counts new accounts by address.
         player = Await(() => new Player(game.Server.BaseAddress, api.ApplicationKey, Settings.Get("ApplicationSecretKey", ""))
-            .Login());
+            .Elsewhere().Login());
         (this.level, this.avatarId) = (level, avatarId);
         Rename(name);
     }

@@ -58,8 +58,9 @@ static class Realm
         return rival.Id;
     }).Result;
 
+    /// <summary>Another person, on a machine of their own.</summary>
     static Task<Player> SignUp(Journey game) =>
-        new Player(game.Server.BaseAddress, Api.ApplicationKey, Settings.Get("ApplicationSecretKey", "")).Login();
+        new Player(game.Server.BaseAddress, Api.ApplicationKey, Settings.Get("ApplicationSecretKey", "")).Elsewhere().Login();
 
     static async Task<Player> Operator(Journey game) => await SignUp(game) with { AdminToken = Journey.AdminToken };
 

@@ -18,16 +18,19 @@ sealed class EventStream : IDisposable
     readonly Func<HttpRequestMessage> newRequest;
     readonly Action<JsonObject> received;
     readonly Action? interrupted;
+    readonly Action? unknown;
 
     /// <summary>
     /// The connection's later requests wait for the first attempt, so nothing falls between a read and the stream.
     /// </summary>
+    /// <param name="unknown">Hears that the server does not know the token, instead of the stream reopening.</param>
     public EventStream(CloudConnection connection, string path, object body, Action<JsonObject> received,
-        Action? interrupted = null)
+        Action? interrupted = null, Action? unknown = null)
     {
         newRequest = () => connection.NewRequest(path, body);
         this.received = received;
         this.interrupted = interrupted;
+        this.unknown = unknown;
         connection.Exclusively(Open);
     }
 
@@ -56,13 +59,14 @@ sealed class EventStream : IDisposable
 
     async Task Follow(HttpRequestMessage request, TaskCompletionSource<bool> isOpen)
     {
-        var isForbidden = false;
+        var (isForbidden, isUnknown) = (false, false);
         using var silence = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
         silence.CancelAfter(longestSilence);
         try
         {
             using var reply = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, silence.Token);
             isForbidden = reply.StatusCode == HttpStatusCode.Forbidden;
+            isUnknown = reply.StatusCode == HttpStatusCode.Unauthorized && unknown != null;
             using var lines = new StreamReader(await reply.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(silence.Token));
             while (await lines.ReadLineAsync(silence.Token) is { } line)
             {
@@ -80,7 +84,8 @@ sealed class EventStream : IDisposable
         finally
         {
             request.Dispose();
-            if (!isForbidden) Post(ReopenLater);
+            if (isUnknown) Post(unknown!);
+            else if (!isForbidden) Post(ReopenLater);
             isOpen.TrySetResult(false);
         }
     }

@@ -63,8 +63,21 @@ public sealed class ServerCloud : ICloudServices, ICloudAuth, IPushService
     void StartPushes()
     {
         if (identity == null || pushes != null) return;
-        pushes = new EventStream(asDevice, "push", new { }, push => MessageReceived?.Invoke(this, ReadPush(push)));
+        pushes = new EventStream(asDevice, "push", new { }, push => MessageReceived?.Invoke(this, ReadPush(push)),
+            unknown: SignInAgain);
         TokenReceived?.Invoke(this, identity.UserId);
+    }
+
+    /// <summary>
+    /// A server that does not know the device's token (its data was begun anew, or the token is from before it signed them)
+    /// hands out another.
+    /// </summary>
+    void SignInAgain()
+    {
+        pushes?.Dispose();
+        pushes = null;
+        identity = null;
+        SignInAnonymously(_ => { });
     }
 
     static PushMessage ReadPush(JsonObject push) =>

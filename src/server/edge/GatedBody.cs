@@ -1,0 +1,201 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace FiveBanners.Server;
+
+/// <summary>
+/// A request's body as the gate lets it in: no further than <see cref="Allowed"/>, which stays small until the client is
+/// known, and only while the bodies in flight, the client address's and everybody's, leave room for it.
+/// </summary>
+sealed class GatedBody : Stream
+{
+    /// <summary>Room is taken for so many bytes at a time.</summary>
+    const int Step = 64 << 10;
+
+    static readonly TimeSpan LongestWaitForRoom = TimeSpan.FromSeconds(10);
+
+    readonly HttpContext http;
+    readonly Stream inner;
+    readonly Visitor visitor;
+    readonly ClientBounds bounds;
+    readonly CancellationToken aborted;
+    readonly List<RateLimitLease> room = [];
+    readonly long? length;
+    long read;
+    long covered;
+
+    GatedBody(HttpContext http, Visitor visitor, ClientBounds bounds)
+    {
+        this.http = http;
+        inner = http.Request.Body;
+        this.visitor = visitor;
+        this.bounds = bounds;
+        aborted = http.RequestAborted;
+        length = http.Request.ContentLength;
+        http.Response.RegisterForDispose(this);
+    }
+
+    /// <summary>Bytes that may be read in all. A read past them throws.</summary>
+    public long Allowed { get; set; } = Limits.EnvelopeBytes;
+
+    /// <summary>The body of a request with a bound of its own; one whose stated length is past it is refused unread.</summary>
+    public static GatedBody Open(HttpContext http, Visitor visitor, ClientBounds bounds, int largest)
+    {
+        if (http.Request.ContentLength > largest)
+            throw Unread(http, $"The body is larger than the {largest} bytes that this call takes.");
+        http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = largest;
+        bool isKnown = visitor.Player is not null || visitor.Device is not null || visitor.IsAdmin;
+        return new GatedBody(http, visitor, bounds) { Allowed = isKnown ? largest : Math.Min(largest, Limits.EnvelopeBytes) };
+    }
+
+    /// <summary>Reads until the body ends or passes <see cref="Allowed"/>; its bytes are added to the buffer.</summary>
+    /// <returns>True when the body has ended.</returns>
+    public async Task<bool> ReadInto(MemoryStream buffer)
+    {
+        byte[] chunk = new byte[16 << 10];
+        while (read <= Allowed)
+        {
+            int count = await ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, Allowed + 1 - read)), aborted);
+            if (count == 0)
+                return true;
+            buffer.Write(chunk, 0, count);
+        }
+        return false;
+    }
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellation = default)
+    {
+        if (read > Allowed)
+            throw TooLarge();
+        var wanted = buffer[..(int)Math.Min(buffer.Length, Allowed + 1 - read)];
+        await MakeRoom(read + wanted.Length);
+        int count;
+        try
+        {
+            count = await inner.ReadAsync(wanted, cancellation);
+        }
+        catch (Exception error) when (error is IOException or BadHttpRequestException)
+        {
+            throw Unread(http, "The body was cut off, too slow or too large.");
+        }
+        read += count;
+        return count;
+    }
+
+    public override int Read(byte[] buffer, int offset, int count) =>
+        ReadAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
+
+    /// <summary>A refusal of a body that is left unread, after which the connection closes rather than read the rest.</summary>
+    public static Refusal Unread(HttpContext http, string reason)
+    {
+        http.Response.Headers.Connection = "close";
+        return Refusal.Malformed(reason);
+    }
+
+    public Refusal TooLarge() => Unread(http, visitor.Player is null && visitor.Device is null && !visitor.IsAdmin
+        ? $"A body past {Limits.EnvelopeBytes} bytes is read only after a known token, which must come first."
+        : "The body is larger than this call takes.");
+
+    async Task MakeRoom(long upTo)
+    {
+        // A body of known length takes room for what it holds, one of unknown length a step at a time.
+        upTo = Math.Min(upTo, length ?? long.MaxValue);
+        while (covered < upTo)
+        {
+            int step = (int)Math.Min(Step, upTo - covered);
+            var own = bounds.Bodies.AttemptAcquire(visitor.Address, step);
+            if (!own.IsAcquired)
+            {
+                own.Dispose();
+                throw bounds.Refused(visitor, "bodies in flight per address", "This address is sending too much at once.");
+            }
+            room.Add(own);
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+            patience.CancelAfter(LongestWaitForRoom);
+            RateLimitLease all;
+            try
+            {
+                all = await bounds.AllBodies.AcquireAsync(step, patience.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                throw Busy();
+            }
+            room.Add(all);
+            if (!all.IsAcquired)
+                throw Busy();
+            covered += step;
+        }
+    }
+
+    Refusal Busy()
+    {
+        bounds.Reached(visitor, "bodies in flight");
+        return new Refusal(ApiErrorCode.ErrorGeneric, "The server is taking in too much at once; try again.",
+            HttpStatusCode.ServiceUnavailable);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            room.ForEach(lease => lease.Dispose());
+            room.Clear();
+        }
+        base.Dispose(disposing);
+    }
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => false;
+    public override long Length => throw new NotSupportedException();
+    public override long Position { get => read; set => throw new NotSupportedException(); }
+    public override void Flush() { }
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+}
+
+/// <summary>The texts of the envelope that stand at the top level of a JSON body, read from as much of it as has come.</summary>
+static class Envelope
+{
+    public static Dictionary<string, string> Read(ReadOnlySpan<byte> start, params string[] names)
+    {
+        var found = new Dictionary<string, string>();
+        var reader = new Utf8JsonReader(start, isFinalBlock: false, default);
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 1)
+                    continue;
+                string name = reader.GetString()!;
+                if (!reader.Read())
+                    break;
+                if (reader.TokenType == JsonTokenType.String && names.Contains(name))
+                    found.TryAdd(name, reader.GetString()!);
+                else if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray && !reader.TrySkip())
+                    break;
+            }
+        }
+        catch (JsonException)
+        {
+            throw Refusal.Malformed("The body is not JSON.");
+        }
+        catch (InvalidOperationException)
+        {
+            throw Refusal.Malformed("The body is not UTF-8 text.");
+        }
+        return found;
+    }
+
+    /// <summary>The text fields of a form, which come before its file.</summary>
+    public static Dictionary<string, string> Texts(Dictionary<string, object> fields) =>
+        fields.Where(field => field.Value is string).ToDictionary(field => field.Key, field => (string)field.Value);
+
+    public static string Utf8(ReadOnlySpan<byte> bytes) => Encoding.UTF8.GetString(bytes);
+}

@@ -1,0 +1,39 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace FiveBanners.Server;
+
+/// <summary>Who a request comes from: the client's address, and once its token is known, the player and their rights.</summary>
+sealed class Visitor(string address, bool isAdmin)
+{
+    /// <summary>The text by which bounds per client count: an IPv4 address, or the /64 network of an IPv6 one.</summary>
+    public string Address { get; } = address;
+
+    /// <summary>Decided once, at the gate, from the administrator's token.</summary>
+    public bool IsAdmin { get; set; } = isAdmin;
+
+    /// <summary>The player whose token the request carries; null before it is known, and for a request without one.</summary>
+    public long? Player { get; set; }
+
+    /// <summary>The device whose anonymous token the request carries.</summary>
+    public string? Device { get; set; }
+
+    /// <summary>What the logs name the request by.</summary>
+    public string Call { get; set; } = "";
+
+    /// <summary>One household or one machine has one address; an IPv6 client may hold a whole /64 network.</summary>
+    public static string AddressOf(IPAddress? ip)
+    {
+        if (ip is null)
+            return "unknown";
+        if (ip.IsIPv4MappedToIPv6)
+            ip = ip.MapToIPv4();
+        if (ip.AddressFamily != AddressFamily.InterNetworkV6)
+            return ip.ToString();
+        byte[] bytes = ip.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return $"{new IPAddress(bytes)}/64";
+    }
+
+    public override string ToString() => Player is { } player ? $"{Address}, player {player}" : Address;
+}

@@ -1,0 +1,115 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace FiveBanners.Server;
+
+/// <summary>
+/// The web server with the edge's bounds: Kestrel's own for connections in all, headers, idle and slow clients, and a connection
+/// limiter by client address in front of every endpoint.
+/// </summary>
+static partial class WebServer
+{
+    /// <summary>What a client past its address's bound hears before the connection closes.</summary>
+    static readonly byte[] Busy =
+        "HTTP/1.1 503 Service Unavailable\r\nConnection: close\r\nContent-Length: 0\r\nRetry-After: 10\r\n\r\n"u8.ToArray();
+
+    public static KestrelServer Create(ClientBounds bounds)
+    {
+        var settings = new KestrelServerOptions { AddServerHeader = false };
+        var limits = settings.Limits;
+        limits.MaxRequestBodySize = Limits.EnvelopeBytes;
+        limits.MaxConcurrentConnections = Connections();
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.RequestHeadersTimeout = Limits.HeadersTimeout;
+        limits.KeepAliveTimeout = Limits.KeepAlive;
+        limits.MinRequestBodyDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
+        limits.MinResponseDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
+        settings.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => Admit(bounds, next, connection)));
+        var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        return new KestrelServer(Options.Create(settings), sockets, new KestrelLog(bounds));
+    }
+
+    /// <summary>The connections that may be open at once, within the files that this process may open.</summary>
+    public static int Connections() => (int)Math.Clamp(DescriptorLimit() - Limits.DescriptorsKept, 16, Limits.Connections);
+
+    public static string Describe() =>
+        $"connections {Connections()} ({Limits.ConnectionsPerAddress} an address), headers within {Limits.HeadersTimeout.TotalSeconds:0} s, "
+        + $"idle {Limits.KeepAlive.TotalSeconds:0} s, at least {Limits.SlowestBytesPerSecond} bytes a second; "
+        + $"bodies {Limits.EnvelopeBytes >> 10} KiB before the token, {Limits.CallBytes >> 10} KiB a call, "
+        + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerAddress >> 20} MiB an address); "
+        + $"{Limits.Hashing} password hashes at once, {Limits.SignInsPerAddress} sign-ins, {Limits.LoginsPerAddress} logins and "
+        + $"{Limits.AccountsPerAddress} new accounts a day an address; database {Limits.DatabaseShare.TotalMilliseconds:0} ms a second a player "
+        + $"after {Limits.DatabaseBurst.TotalSeconds:0} s, {Limits.AddressPlayers} players' worth an address";
+
+    static async Task Admit(ClientBounds bounds, ConnectionDelegate next, ConnectionContext connection)
+    {
+        var address = Visitor.AddressOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
+        using var lease = bounds.Connections.AttemptAcquire(address);
+        if (lease.IsAcquired)
+        {
+            await next(connection);
+            return;
+        }
+        bounds.Reached(new Visitor(address, isAdmin: false), "connections per address");
+        try
+        {
+            await connection.Transport.Output.WriteAsync(Busy);
+            await connection.Transport.Output.CompleteAsync();
+        }
+        catch (Exception error) when (error is IOException or ConnectionResetException or OperationCanceledException)
+        {
+            // Gone already.
+        }
+    }
+
+    /// <summary>The soft limit of open files, from the kernel's account of this process; a large number where there is none.</summary>
+    static long DescriptorLimit()
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/limits"))
+            {
+                if (OpenFiles().Match(line) is { Success: true } found && long.TryParse(found.Groups[1].Value, out long limit))
+                    return limit;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return long.MaxValue;
+    }
+
+    /// <summary>
+    /// Hears only Kestrel's refusal of a connection past the bound in all, and logs it as any other bound reached: the rest of
+    /// what Kestrel says would take over a host's console.
+    /// </summary>
+    sealed class KestrelLog(ClientBounds bounds) : ILoggerFactory, ILogger
+    {
+        static readonly Visitor Everyone = new("all clients", isAdmin: false);
+
+        public void AddProvider(ILoggerProvider provider) { }
+        public ILogger CreateLogger(string categoryName) => this;
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
+        public void Dispose() { }
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+            Func<TState, Exception?, string> formatter)
+        {
+            if (eventId.Name == "ConnectionRejected")
+                bounds.Reached(Everyone, "connections in all");
+        }
+    }
+
+    [GeneratedRegex(@"^Max open files\s+(\d+)")]
+    private static partial Regex OpenFiles();
+}
