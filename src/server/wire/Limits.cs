@@ -71,8 +71,8 @@ static class Limits
     /// </summary>
     /// <remarks>
     /// Set from the honest hour of `bench -- server`: of 200 busy players at the game's own pace, the busiest used at most 501 ms
-    /// of the database in a minute (8.4 ms a second; 436 and 461 in two other runs) and had at most 28 ms of the burst in use
-    /// at once, and none waited. The share is four times that pace; the burst, more than thirty times that use.
+    /// of the database in a minute (8.4 ms a second; 436 to 461 in three other runs) and had at most 57 ms of the burst in use
+    /// at once, and none waited. The share is four times that pace; the burst, more than fifteen times that use.
     /// </remarks>
     public static readonly TimeSpan DatabaseBurst = TimeSpan.FromSeconds(1);
 
