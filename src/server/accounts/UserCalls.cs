@@ -161,6 +161,5 @@ static class UserCalls
             new { name = condition.Name("attr_name"), text, number });
     }
 
-    static Reply Profiles(Call call, IEnumerable<long> ids) =>
-        Reply.Of("Users", ids.Select(id => Users.Profile(call, id)).ToList());
+    static Reply Profiles(Call call, IEnumerable<long> ids) => Reply.Of("Users", Users.Profiles(call, [.. ids]));
 }

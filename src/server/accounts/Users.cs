@@ -26,20 +26,34 @@ static class Users
         new { method, login, email, call.Timestamp });
 
     /// <summary>The account without its rows, as its owner may see it.</summary>
-    public static User Private(Call call, long id)
-    {
-        var user = call.Db.One<User>("SELECT * FROM users WHERE id = @id", new { id }) ?? throw Unknown();
-        var age = call.Now - DateTimeOffset.Parse(user.Created, CultureInfo.InvariantCulture);
-        return user with { Avatar = call.WithOwnAddress(user.Avatar), UserAges = Math.Max(0, age.Days) };
-    }
+    public static User Private(Call call, long id) =>
+        Shown(call, call.Db.One<User>("SELECT * FROM users WHERE id = @id", new { id }) ?? throw Unknown());
 
     /// <summary>The account without its rows, as anyone may see it.</summary>
-    public static User Public(Call call, long id) => Private(call, id) with { Email = "", Phone = "", NotificationToken = "" };
+    public static User Public(Call call, long id) => Hidden(Private(call, id));
 
     /// <summary>The account with its rows, as the caller may see it: another player's only with what a profile shows.</summary>
     public static User Profile(Call call, long id) => id == call.UserId
         ? Private(call, id) with { UserDatas = Rows(call.Db, id) }
         : Public(call, id) with { UserDatas = Rows(call.Db, [id], ProfileRows(call)) };
+
+    /// <summary>Those of the ids that are users, each as <see cref="Profile"/> shows it, in their order and in a few queries.</summary>
+    public static List<User> Profiles(Call call, IReadOnlyCollection<long> ids)
+    {
+        var accounts = call.Db.All<User>("SELECT * FROM users WHERE id IN @ids", new { ids }).ToDictionary(user => user.Id);
+        var rows = Rows(call.Db, ids.Where(id => id != call.UserId), ProfileRows(call)).ToLookup(row => row.UserId);
+        return [.. ids.Distinct().Where(accounts.ContainsKey).Select(id => id == call.UserId
+            ? Shown(call, accounts[id]) with { UserDatas = Rows(call.Db, id) }
+            : Hidden(Shown(call, accounts[id])) with { UserDatas = [.. rows[id]] })];
+    }
+
+    static User Shown(Call call, User user)
+    {
+        var age = call.Now - DateTimeOffset.Parse(user.Created, CultureInfo.InvariantCulture);
+        return user with { Avatar = call.WithOwnAddress(user.Avatar), UserAges = Math.Max(0, age.Days) };
+    }
+
+    static User Hidden(User user) => user with { Email = "", Phone = "", NotificationToken = "" };
 
     public static List<UserData> Rows(Db db, long userId) =>
         db.All<UserData>("SELECT * FROM user_data WHERE user_id = @userId ORDER BY id", new { userId });
