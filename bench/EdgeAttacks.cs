@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using IPAddress = System.Net.IPAddress;
 using System.Net.Sockets;
@@ -43,23 +44,74 @@ static class EdgeAttacks
     }
 
     /// <summary>24 bodies of 7.6 MB at once to a backend call that needs no session, without a token.</summary>
-    public static async Task Bodies(Player anyone, CancellationToken stop)
-    {
-        var client = Player.At(NewAddress());
-        byte[] body = Encoding.ASCII.GetBytes("{\"EventList\":[\"" + new string('x', BodyBytes) + "\"]}");
-        string address = $"{anyone.Address}/{anyone.ApplicationKey}/SendUserEventList";
-        await Task.WhenAll(Enumerable.Range(0, BodyFlood).Select(async _ =>
-        {
-            while (!stop.IsCancellationRequested)
-                await Quietly(async () => (await client.PostAsync(address, new ByteArrayContent(body), stop)).Dispose());
-        }));
-    }
+    public static Task Bodies(Player anyone, CancellationToken stop) =>
+        Elsewhere("bodies", $"{anyone.Address}/{anyone.ApplicationKey}/SendUserEventList", stop);
 
     /// <summary>
     /// 20,000 connections that send nothing from one address, and 64 from each of 100 addresses at once, which is past the
     /// server's bound in all; each is held until the server closes it, and the attacker opens them again every few seconds.
     /// </summary>
-    public static async Task IdleConnections(string server, Action<int> held, CancellationToken stop)
+    public static async Task IdleConnections(string server, Action<int> held, CancellationToken stop) =>
+        held(int.Parse(await Elsewhere("idle", server, stop)));
+
+    /// <summary>
+    /// Runs an attack in a process of its own until <paramref name="stop"/>, and gives what it found. Pushing megabytes into
+    /// sockets and opening thousands of them is work of the attacker's machine, which in the bench's own process would weigh
+    /// on the players that it measures.
+    /// </summary>
+    static async Task<string> Elsewhere(string attack, string target, CancellationToken stop)
+    {
+        var command = Itself.Running("server");
+        command.RedirectStandardInput = true;
+        command.Environment[AttackVariable] = $"{attack} {target}";
+        using var attacker = Process.Start(command)!;
+        var found = attacker.StandardOutput.ReadToEndAsync(CancellationToken.None);
+        await Task.Delay(Timeout.Infinite, stop).ContinueWith(_ => { });
+        attacker.StandardInput.Close();
+        await attacker.WaitForExitAsync(CancellationToken.None);
+        return (await found).Trim();
+    }
+
+    /// <summary>Set for a process that runs one attack: its name and its target.</summary>
+    const string AttackVariable = "BENCH_ATTACK";
+
+    /// <summary>The first address number of an attacker's own process, apart from those that the bench hands out.</summary>
+    const int ElsewhereAddresses = 0x8000;
+
+    /// <summary>In the attacker's process: runs its attack until standard input closes, then prints what it found.</summary>
+    /// <returns>False in any other process.</returns>
+    public static bool RunHere()
+    {
+        if (Environment.GetEnvironmentVariable(AttackVariable)?.Split(' ') is not [var attack, var target])
+            return false;
+        nextAddress = ElsewhereAddresses;
+        using var stop = new CancellationTokenSource();
+        var running = attack switch
+        {
+            "bodies" => SendBodies(target, stop.Token),
+            "idle" => HoldIdle(target, stop.Token),
+            _ => throw new ArgumentException($"No attack is called {attack}."),
+        };
+        Console.In.ReadToEnd();
+        stop.Cancel();
+        Console.WriteLine(running.GetAwaiter().GetResult());
+        return true;
+    }
+
+    static async Task<int> SendBodies(string address, CancellationToken stop)
+    {
+        var client = Player.At(NewAddress());
+        byte[] body = Encoding.ASCII.GetBytes("{\"EventList\":[\"" + new string('x', BodyBytes) + "\"]}");
+        await Task.WhenAll(Enumerable.Range(0, BodyFlood).Select(async _ =>
+        {
+            while (!stop.IsCancellationRequested)
+                await Quietly(async () => (await client.PostAsync(address, new ByteArrayContent(body), stop)).Dispose());
+        }));
+        return 0;
+    }
+
+    /// <summary>The attacker's side of <see cref="IdleConnections"/>; gives the most connections that it held at once.</summary>
+    static async Task<int> HoldIdle(string server, CancellationToken stop)
     {
         var target = new IPEndPoint(IPAddress.Loopback, new Uri(server).Port);
         var one = NewAddress();
@@ -80,9 +132,9 @@ static class EdgeAttacks
         }
         finally
         {
-            held(most);
             open.ForEach(socket => socket.Dispose());
         }
+        return most;
     }
 
     /// <summary>

@@ -18,12 +18,19 @@ static class ServerBench
 
     static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// The ordinary players' calls before and during an attack, about 4,000 of each: the 99th percentile of the thousand in 5 s
+    /// moved by half with one stall of the machine.
+    /// </summary>
+    static readonly TimeSpan AttackMeasured = TimeSpan.FromSeconds(20);
     /// <summary>Long enough for a hostile player to have spent the database time that a burst may take.</summary>
     static readonly TimeSpan AttackWarmUp = TimeSpan.FromSeconds(5);
     static readonly object SaveRecord = new { cards = new string('x', 4000) };
 
     public static void Run()
     {
+        if (EdgeAttacks.RunHere())
+            return;
         var folder = Directory.CreateTempSubdirectory("server-bench-");
         try
         {
@@ -71,9 +78,10 @@ static class ServerBench
         await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], stop, count => accounts = count));
         Console.WriteLine($"accounts_opened: {accounts}");
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
-        long peak = 0;
+        long before = 0, peak = 0;
         await Contained("body", await NewOrdinary(), async stop =>
         {
+            before = peak = Environment.WorkingSet;
             var flood = EdgeAttacks.Bodies(players[^2], stop);
             while (!stop.IsCancellationRequested)
             {
@@ -82,7 +90,7 @@ static class ServerBench
             }
             await flood;
         });
-        Console.WriteLine($"body_peak_mb: {peak / (double)(1 << 20):F0}");
+        Console.WriteLine($"body_growth_mb: {(peak - before) / (double)(1 << 20):F0}");
         int held = 0;
         var ordinary = await NewOrdinary();
         var (_, failed) = await Contained("idle", ordinary, stop => EdgeAttacks.IdleConnections(server.BaseAddress, count => held = count, stop));
@@ -126,12 +134,12 @@ static class ServerBench
     static async Task<(double Ratio, int Failed)> Contained(string name, Player[] ordinary, Func<CancellationToken, Task> attack)
     {
         await Load(ordinary, WarmUp, Mix, Pace);
-        var (_, quiet) = await Load(ordinary, Measured, Mix, Pace);
+        var (_, quiet) = await Load(ordinary, AttackMeasured, Mix, Pace);
         using var stop = new CancellationTokenSource();
         var running = attack(stop.Token);
         await Task.Delay(AttackWarmUp);
         int failed = 0;
-        var (_, during) = await Load(ordinary, Measured, async (player, turn) =>
+        var (_, during) = await Load(ordinary, AttackMeasured, async (player, turn) =>
         {
             try
             {
@@ -171,12 +179,12 @@ static class ServerBench
     static async Task<(double Quiet, double Hostile, long Written)> UnderAttack(Player[] ordinary, Player attacker)
     {
         await Load(ordinary, WarmUp, Mix, Pace);
-        var (_, quiet) = await Load(ordinary, Measured, Mix, Pace);
+        var (_, quiet) = await Load(ordinary, AttackMeasured, Mix, Pace);
         using var stop = new CancellationTokenSource();
         var hostile = new HostilePlayer(attacker);
         var attack = hostile.Run(stop.Token);
         await Task.Delay(AttackWarmUp);
-        var (_, underAttack) = await Load(ordinary, Measured, Mix, Pace);
+        var (_, underAttack) = await Load(ordinary, AttackMeasured, Mix, Pace);
         stop.Cancel();
         await attack;
         return (quiet, underAttack, hostile.Written);

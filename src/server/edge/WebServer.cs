@@ -31,7 +31,8 @@ static partial class WebServer
         limits.MinRequestBodyDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
         limits.MinResponseDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
         settings.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => Admit(bounds, next, connection)));
-        var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        var sockets = new SocketTransportFactory(
+            Options.Create(new SocketTransportOptions { MaxReadBufferSize = Limits.ReadAhead }), NullLoggerFactory.Instance);
         return new KestrelServer(Options.Create(settings), sockets, new KestrelLog(bounds));
     }
 
@@ -41,7 +42,7 @@ static partial class WebServer
     public static string Describe() =>
         $"connections {Connections()} ({Limits.ConnectionsPerAddress} an address), headers within {Limits.HeadersTimeout.TotalSeconds:0} s, "
         + $"idle {Limits.KeepAlive.TotalSeconds:0} s, at least {Limits.SlowestBytesPerSecond} bytes a second; "
-        + $"bodies {Limits.EnvelopeBytes >> 10} KiB before the token, {Limits.CallBytes >> 10} KiB a call, "
+        + $"read ahead {Limits.ReadAhead >> 10} KiB; bodies {Limits.EnvelopeBytes >> 10} KiB before the token, {Limits.CallBytes >> 10} KiB a call, "
         + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerAddress >> 20} MiB an address); "
         + $"{Limits.Hashing} password hashes at once, {Limits.SignInsPerAddress} sign-ins, {Limits.LoginsPerAddress} logins and "
         + $"{Limits.AccountsPerAddress} new accounts a day an address; database {Limits.DatabaseShare.TotalMilliseconds:0} ms a second a player "

@@ -104,6 +104,13 @@ static class Limits
     /// <summary>Push streams that one device keeps open.</summary>
     public const int PushStreams = 4;
 
+    /// <summary>Bytes that the server takes in from a connection ahead of the call that reads them.</summary>
+    /// <remarks>
+    /// Kestrel's default is 1 MiB, which a client refused unread would fill on every try; a call reads its body as it comes, so
+    /// a 4 MiB save passes in 64 pieces.
+    /// </remarks>
+    public const int ReadAhead = 64 << 10;
+
     /// <summary>Bytes of a body that are read before its client is known: its key and token must lie within them.</summary>
     /// <remarks>The game puts them first, in its first 500 bytes; its largest body without a session, a Login, is about 1 KiB.</remarks>
     public const int EnvelopeBytes = 16 << 10;
