@@ -124,10 +124,9 @@ public class AccountTests : ServerTest
     public async Task OnlyTheConfiguredTokenReplacesApplicationData(string? configured, string sent, string expected)
     {
         Options = Options with { AdminToken = configured };
-        var ada = await NewPlayer();
+        var ada = await NewPlayer() with { AdminToken = sent };
         await ada.Send("UpdateApplicationData", new
         {
-            ZentoaAdminToken = ada.Scramble(sent),
             ApplicationDatas = new[] { new { attr_name = "Greeting", attr_value = "changed" } },
         });
         Assert.Equal(expected, Assert.Single(await Stranger().List("GetApplicationData")).Text("attr_value"));

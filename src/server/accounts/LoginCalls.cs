@@ -4,7 +4,7 @@ static class LoginCalls
 {
     static readonly TimeSpan MergeWindow = TimeSpan.FromMinutes(10);
 
-    [BackendCall(Open = true, Bucket = AddressBucket.Logins)]
+    [BackendCall(Open = true, Spends = Bucket.Logins, Draws = Bucket.Accounts)]
     public static Reply Login(Call call)
     {
         string device = call.Unscrambled("UUID");
@@ -63,10 +63,10 @@ static class LoginCalls
         return Reply.Empty;
     }
 
-    /// <summary>One of the few accounts that a client's address may open in a day.</summary>
+    /// <summary>One of the few accounts that a client may open in a day, drawn as the gate's policy for the call says.</summary>
     static long NewAccount(Call call, string method, string login, string email)
     {
-        call.Services.Gate.Spend(call.Visitor, bounds => bounds.Accounts, "new accounts per address");
+        call.Draw(Bucket.Accounts);
         return Users.Create(call, method, login, email);
     }
 
@@ -79,15 +79,15 @@ static class LoginCalls
     static void HandOver(Call call, long target)
     {
         string since = Json.Time(call.Now - MergeWindow);
-        var merge = new { call.UserId, target, call.Session.DeviceHash, call.Session.TokenHash, since };
+        var merge = new { call.UserId, target, call.Session.DeviceHash, since };
         bool justSignedIn = call.Db.Any(
             "SELECT 1 FROM sessions WHERE device_hash = @DeviceHash AND user_id = @target AND created >= @since", merge);
         Refusal.UnlessAllowed(justSignedIn && target != call.UserId, "The target has not just signed in on this device.");
 
         // Goods wait in orders and donations, so those follow the player too, with the receipts of the orders' changes.
+        Sessions.Merge(call, target);
         call.Db.Run(
             """
-            UPDATE sessions SET merged_into = @target WHERE token_hash = @TokenHash;
             UPDATE OR REPLACE scores SET user_id = @target WHERE user_id = @UserId;
             UPDATE OR REPLACE history_users SET user_id = @target WHERE user_id = @UserId;
             UPDATE messages SET receiver_id = @target WHERE receiver_id = @UserId;

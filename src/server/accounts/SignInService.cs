@@ -27,11 +27,12 @@ static class SignInService
 
     /// <summary>Registers the name at its first use, and checks the password from then on.</summary>
     /// <remarks>
-    /// Each address signs in so often, and the slow hash runs a few at a time on the pool, between two transactions, so that it
-    /// holds nobody else up. A new name is a new account of its address.
+    /// The gate takes the sign-in from its client's bucket first; the slow hash runs a few at a time on the pool, between two
+    /// transactions, so that it holds nobody else up. A new name draws a new account from the client's.
     /// </remarks>
-    public static async Task<Reply> Account(Services services, Visitor visitor, Body body)
+    public static async Task<Reply> Account(Pass pass)
     {
+        var body = pass.Body;
         string method = body.Text("provider") switch
         {
             "facebook" => LoginMethod.Facebook,
@@ -41,16 +42,14 @@ static class SignInService
         };
         string name = body.Name("name");
         string password = body.Name("password");
-        var gate = services.Gate;
-        gate.Spend(visitor, bounds => bounds.SignIns, "sign-ins per address");
-
-        var known = await gate.Run(visitor, reads: true, db => FindByName(db, method, name));
+        var known = await pass.Run(reads: true, call => FindByName(call.Db, method, name));
         if (known is null)
-            gate.Spend(visitor, bounds => bounds.Accounts, "new accounts per address");
+            pass.Draw(Bucket.Accounts);
         byte[] salt = known?.Salt ?? RandomNumberGenerator.GetBytes(SaltBytes);
-        byte[] hash = await Hash(services.Bounds, visitor, password, salt);
-        return await gate.Run(visitor, reads: false, db =>
+        byte[] hash = await Hash(pass.Services.Bounds, pass.Visitor, password, salt);
+        return await pass.Run(reads: false, call =>
         {
+            var db = call.Db;
             db.Run(
                 "INSERT OR IGNORE INTO identities (method, name, salt, password_hash) VALUES (@method, @name, @salt, @hash)",
                 new { method, name, salt, hash });

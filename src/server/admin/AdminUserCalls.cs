@@ -47,10 +47,10 @@ static class AdminUserCalls
         var user = Subject(call);
         Refusal.UnlessAllowed(user.IsTestUser == "true", "Only test users can be deleted.");
         long? clanId = Clans.ClanOf(call.Db, user.Id);
+        Sessions.DeleteAll(call, user.Id);
         call.Db.Run(
             """
             DELETE FROM users WHERE id = @Id;
-            DELETE FROM sessions WHERE user_id = @Id;
             DELETE FROM user_data WHERE user_id = @Id;
             DELETE FROM user_stats WHERE user_id = @Id;
             DELETE FROM files WHERE user_id = @Id;

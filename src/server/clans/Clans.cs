@@ -135,7 +135,7 @@ static class Clans
 
     /// <summary>
     /// Adds the request's `StatValues` to the columns of those names, which must be among the given counters. No counter goes
-    /// below 0, and one call moves each by at most <see cref="MostStatStep"/>, unless the administrator makes it.
+    /// below 0, and one call moves each by at most <see cref="MostStatStep"/>, unless the gate lifts it for the administrator.
     /// </summary>
     public static void AddStats(Call call, string table, long id, string[] counters)
     {
@@ -145,7 +145,7 @@ static class Clans
         foreach (var counter in changes.GroupBy(change => change.Column, change => (long)change.Delta))
         {
             long delta = counter.Sum();
-            bool isStep = Math.Abs(delta) <= MostStatStep || call.IsAdmin;
+            bool isStep = Math.Abs(delta) <= MostStatStep || call.Lifts(Bound.CounterSteps);
             Refusal.UnlessAllowed(isStep, $"A counter moves by at most {MostStatStep} at a time.");
             call.Db.Run(
                 $"UPDATE {table} SET {counter.Key} = {Db.Clamped($"{counter.Key} + @delta", "0")} WHERE id = @id",

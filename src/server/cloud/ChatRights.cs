@@ -56,8 +56,11 @@ static class ChatRights
         {
             if (message is null)
                 return IsInside(call, chat);
+            if (!IsOwnAndShort(call, Signed(call, message)) || !MayPost(call, chat, message))
+                return false;
             // A post too soon after the last ones is refused with an error of its own, not as a post that is not allowed.
-            return IsOwnAndShort(call, Signed(call, message)) && MayPost(call, chat, message) && call.Services.ChatPosts.Take(call);
+            call.Draw(Bucket.ChatPosts);
+            return true;
         }
         // Old messages go by themselves, so none is removed by hand; a rewrite keeps the name that the message was sent under.
         if (message is JsonObject fields)

@@ -10,7 +10,7 @@ static class DocumentDatabase
     public static Reply Set(Call call)
     {
         string id = Segment(call.Body, "id");
-        Refusal.UnlessAllowed(call.IsAdmin || id == Ids.Text(call.UserId), "A player writes only their own document.");
+        Refusal.UnlessAllowed(call.Lifts(Bound.OthersDocuments) || id == Ids.Text(call.UserId), "A player writes only their own document.");
         var given = call.Body.Node("fields") as JsonObject ?? throw Refusal.Malformed("fields must be an object.");
         var fields = call.Body.Flag("merge") ? Existing(call, id).Fields : [];
         foreach (var (name, value) in given)

@@ -97,7 +97,7 @@ static class RealtimeDatabase
         var newNodes = Enumerable.Range(1, path.Segments.Length)
             .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
         Tree.Write(call.Db, path, value, TreeRights.ChargedTo(call, path), budget);
-        if (!call.IsAdmin && Tree.Usage(call.Db, call.UserId) > Limits.TreeQuota)
+        if (!call.Lifts(Bound.TreeQuota) && Tree.Usage(call.Db, call.UserId) > Limits.TreeQuota)
             throw Refusal.Forbidden($"A player keeps at most {Limits.TreeQuota} characters in the tree.");
         TreeRights.AfterWrite(call, path, value, isNew: newNodes.Count > 0);
         foreach (var node in newNodes)

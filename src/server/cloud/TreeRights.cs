@@ -17,7 +17,7 @@ static class TreeRights
 
     static readonly string[] SecretFields = ["uuid", "password", "email", "phone", "notification_token"];
 
-    public static bool MayRead(Call call, TreePath path) => call.IsAdmin || path.Segments switch
+    public static bool MayRead(Call call, TreePath path) => call.Lifts(Bound.TreeRights) || path.Segments switch
     {
         [Groups or Chats, var chat, ..] => ChatRights.IsInside(call, chat),
         [UserNodes, _, ..] or [ClanNodes, ..] => true,
@@ -31,7 +31,7 @@ static class TreeRights
         _ => true,
     };
 
-    public static bool MayWrite(Call call, TreePath path, JsonNode? value) => call.IsAdmin || path.Segments switch
+    public static bool MayWrite(Call call, TreePath path, JsonNode? value) => call.Lifts(Bound.TreeRights) || path.Segments switch
     {
         [Groups, var chat] => ChatRights.MayWriteGroup(call, chat, value),
         [Chats, var chat, Messages, _] => ChatRights.MayWrite(call, chat, path, value),
@@ -75,5 +75,5 @@ static class TreeRights
         return value;
     }
 
-    static bool Owns(Call call, string user) => call.IsAdmin || user == Ids.Text(call.UserId);
+    static bool Owns(Call call, string user) => call.Lifts(Bound.TreeRights) || user == Ids.Text(call.UserId);
 }

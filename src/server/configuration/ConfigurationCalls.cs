@@ -18,10 +18,10 @@ static class ConfigurationCalls
     [BackendCall(Open = true, Reads = true)]
     public static Reply GetApplicationData(Call call) => Reply.Of("ApplicationDatas", Items(call));
 
-    [BackendCall]
+    /// <summary>The administrator's token comes beside the session, as for every other call that the administrator lifts.</summary>
+    [BackendCall(ForAdministrator = true)]
     public static Reply UpdateApplicationData(Call call)
     {
-        Refusal.UnlessAllowed(call.Services.IsAdminToken(call.Unscrambled("ZentoaAdminToken")), "Not the administrator's token.");
         foreach (var item in call.Body.Objects("ApplicationDatas"))
             Store(call, item.Name("attr_name"), item.Text("attr_value", "", Limits.BodyBytes), item.Text("attr_type", ""));
         return Reply.Empty;

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -8,42 +8,282 @@ using Microsoft.Net.Http.Headers;
 
 namespace FiveBanners.Server;
 
-/// <summary>What a request may be, as the gate must know it before it reads the body.</summary>
-/// <param name="Name">What the logs call it.</param>
-/// <param name="LargestBody">Bytes of the largest body that its honest use sends, with ample room.</param>
-/// <param name="Reads">Its work only reads, and may run beside the writer.</param>
-sealed record Door(string Name, int LargestBody = Limits.CallBytes, bool Reads = false);
+/// <summary>How a request's body comes.</summary>
+enum BodyKind { None, Json, Form, JsonOrForm }
+
+/// <summary>A route of the server: the gate's policy for it, and its work once the gate has let it through.</summary>
+/// <param name="Work">Runs the request through its pass; null when it has written its answer itself (a stream, a file).</param>
+sealed record Route(Policy Policy, Func<Pass, Task<Reply?>> Work, BodyKind Body = BodyKind.Json)
+{
+    /// <summary>A call that runs in one transaction of its door's kind.</summary>
+    public static Route Of(Policy policy, Func<Call, Reply> work, BodyKind body = BodyKind.Json) =>
+        new(policy, async pass => await pass.Run(work), body);
+}
+
+/// <summary>How one kind of route speaks: where its credential stands, what its envelope must hold, and how it answers.</summary>
+interface IEndpoint
+{
+    /// <summary>Its credential comes in the headers, so the holder is known before any of the body is read.</summary>
+    bool CredentialsInHeaders { get; }
+
+    /// <summary>Its requests bring the sample world up to the day first.</summary>
+    bool TendsWorld { get; }
+
+    /// <summary>The administrator's name, where its routes carry one.</summary>
+    string AdministratorName { get; }
+
+    /// <summary>The holder's token, from the headers or the envelope.</summary>
+    string Token(HttpContext http, IReadOnlyDictionary<string, string> envelope);
+
+    /// <summary>Checks what the envelope must hold before the holder is looked up.</summary>
+    void Admit(IReadOnlyDictionary<string, string> envelope);
+
+    /// <summary>Checks the envelope against the holder, once the holder is known.</summary>
+    void Authenticate(Pass pass, IReadOnlyDictionary<string, string> envelope);
+
+    Task Answer(HttpContext http, Reply reply);
+
+    Task Refuse(HttpContext http, Refusal refusal);
+}
 
 /// <summary>
-/// The one way in for every backend call and cloud service. It knows the client's address, the player or device of the token,
-/// their share of the database and their rights, and decides the administrator's exemption. It reads no more of a body than
-/// the envelope until its sender is known, and no body past its call's bound or the room that bodies in flight leave.
+/// The one way in for every route. For each request it greets the client by address, reads no more of the body than the
+/// envelope until the holder that its policy names is known, identifies them and decides, once, whether they are the
+/// administrator; takes what the policy spends from the client's buckets, runs the work in the client's share of the
+/// database, and refuses in one place, after a pause for a client that does too much. Nothing else reaches the database.
 /// </summary>
-sealed class Gate(Services services)
+sealed class Gate(Services services, Database database)
 {
     const string AdminHeader = "X-Admin-Token";
     const int AnonymousRandomBytes = 24;
 
     static readonly string[] EnvelopeFields = ["ApiVersion", "ApiKey", "UUID", "Token", "UserId", "AccessToken"];
+    static readonly Dictionary<string, string> NoEnvelope = [];
 
-    /// <summary>The player of each token that has once signed in; a player may hold many.</summary>
-    readonly ConcurrentDictionary<string, long> players = [];
+    public static readonly Body NoBody = new(JsonElement.Parse("{}"));
+
+    /// <summary>The rule of the server's own work: the sample world's day, and what it sets up when it starts.</summary>
+    static readonly Policy OwnWork = new(new Door("the server's own work"), Holder.Nobody, Lifts: Bound.None);
 
     ClientBounds Bounds => services.Bounds;
 
-    /// <summary>The client of a request, as far as its address and headers tell.</summary>
-    public Visitor Greet(HttpContext http, string call) =>
-        new(Visitor.AddressOf(http.Connection.RemoteIpAddress), services.IsAdminToken(http.Request.Headers[AdminHeader].ToString()))
+    /// <summary>The sessions that requests have lately carried.</summary>
+    public SessionCache Sessions { get; } = new();
+
+    /// <summary>Takes a request through its route, from its first byte to its answer or its refusal.</summary>
+    public async Task Serve(HttpContext http, IEndpoint endpoint, Func<Route> find)
+    {
+        Pass? pass = null;
+        try
         {
-            Call = call,
+            var route = find();
+            var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false)
+            {
+                Call = route.Policy.Door.Name,
+            };
+            pass = new Pass(this, services, visitor, route.Policy, http);
+            if (endpoint.CredentialsInHeaders)
+                await Identify(pass, endpoint, NoEnvelope, pastEnvelope: false);
+            pass.Body = await Read(pass, endpoint, route.Body);
+            await Identify(pass, endpoint, route.Body == BodyKind.None ? null : EnvelopeOf(pass.Body), pastEnvelope: false);
+            foreach (var bucket in Enum.GetValues<Bucket>().Where(bucket => bucket != Bucket.None && route.Policy.Spends.HasFlag(bucket)))
+                Draw(pass, bucket, call: null);
+            if (endpoint.TendsWorld)
+                await TendWorld(http);
+            if (await route.Work(pass) is { } reply)
+                await endpoint.Answer(http, reply);
+        }
+        catch (Refusal refusal)
+        {
+            await Refuse(http, endpoint, refusal, pass);
+        }
+    }
+
+    /// <summary>Runs work of this pass in its visitor's turn and share, charged with the time that it held the database.</summary>
+    public Task<T> Run<T>(Pass pass, bool reads, Func<Call, T> work) => services.Shares.Run(pass.Visitor, charge => reads
+        ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))
+        : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db)))));
+
+    /// <summary>The server's own work, as a client of its own with its own share: what it sets up when it starts.</summary>
+    public Task<T> Own<T>(Func<Call, T> work) => Own(http: null).Run(work);
+
+    /// <summary>Takes one from a bucket that the pass's policy names, unless the policy lifts buckets for the administrator.</summary>
+    public void Draw(Pass pass, Bucket bucket, Call? call)
+    {
+        var policy = pass.Policy;
+        if (!(policy.Spends | policy.Draws).HasFlag(bucket))
+            throw new InvalidOperationException($"{policy.Door.Name} takes nothing from the bucket of {bucket}.");
+        if (pass.Lifts(Bound.Buckets))
+            return;
+        try
+        {
+            switch (bucket)
+            {
+                case Bucket.Logins:
+                    Bounds.Spend(Bounds.Logins, pass.Visitor, "logins per address");
+                    break;
+                case Bucket.SignIns:
+                    Bounds.Spend(Bounds.SignIns, pass.Visitor, "sign-ins per address");
+                    break;
+                case Bucket.Accounts:
+                    Bounds.Spend(Bounds.Accounts, pass.Visitor, "new accounts per address");
+                    break;
+                case Bucket.ChatPosts:
+                    services.ChatPosts.Take(call ?? throw new InvalidOperationException("A post is counted inside its call."));
+                    break;
+                default:
+                    throw new InvalidOperationException($"There is no bucket {bucket}.");
+            }
+        }
+        catch (Refusal)
+        {
+            pass.ComeBackAfter = Refill(bucket);
+            throw;
+        }
+    }
+
+    /// <summary>A token for a device that carries its own proof: random bytes and their signature by the server's key.</summary>
+    public string NewDeviceToken()
+    {
+        byte[] random = RandomNumberGenerator.GetBytes(AnonymousRandomBytes);
+        return Convert.ToHexStringLower(random) + Convert.ToHexStringLower(Signature(random));
+    }
+
+    /// <summary>How long one more of a bucket takes to come back.</summary>
+    static TimeSpan Refill(Bucket bucket) => bucket switch
+    {
+        Bucket.Logins => Limits.LoginEvery,
+        Bucket.SignIns => Limits.SignInEvery,
+        Bucket.Accounts => TimeSpan.FromDays(1) / Limits.AccountsPerAddress,
+        Bucket.ChatPosts => Limits.ChatPostInterval,
+        _ => Limits.RefusalPause,
+    };
+
+    async Task<Body> Read(Pass pass, IEndpoint endpoint, BodyKind kind)
+    {
+        var http = pass.Http!;
+        Func<Dictionary<string, string>, Task>? identify = pass.Identified
+            ? null
+            : envelope => Identify(pass, endpoint, envelope, pastEnvelope: true);
+        return kind switch
+        {
+            BodyKind.None => NoBody,
+            BodyKind.Form => await ReadForm(http, pass.Visitor, pass.Policy.Door, identify),
+            BodyKind.JsonOrForm when http.Request.HasFormContentType => await ReadForm(http, pass.Visitor, pass.Policy.Door, identify),
+            _ => await ReadJson(http, pass.Visitor, pass.Policy.Door, identify),
         };
+    }
+
+    /// <summary>
+    /// Knows the holder that the policy names, from the headers or the envelope, and decides whether the client is the
+    /// administrator. A request of nobody's whose body goes on past the envelope needs a session all the same.
+    /// </summary>
+    /// <param name="envelope">Null for a route without a body, which has no envelope to check.</param>
+    async Task Identify(Pass pass, IEndpoint endpoint, IReadOnlyDictionary<string, string>? envelope, bool pastEnvelope)
+    {
+        if (pass.Identified)
+            return;
+        var (visitor, policy) = (pass.Visitor, pass.Policy);
+        if (envelope is null)
+            envelope = NoEnvelope;
+        else
+            endpoint.Admit(envelope);
+        string token = endpoint.Token(pass.Http!, envelope);
+        bool isAdmin = policy.Holder == Holder.Administrator
+            ? services.IsAdmin(endpoint.AdministratorName, token)
+            : services.IsAdminToken(pass.Http!.Request.Headers[AdminHeader].ToString());
+        Refusal.UnlessAllowed(isAdmin || policy.Holder != Holder.Administrator, "Not the administrator.");
+        if (isAdmin)
+            visitor.AdmitAdministrator();
+        switch (policy.Holder)
+        {
+            case Holder.Device:
+                Device(visitor, token);
+                break;
+            case Holder.Player:
+            case Holder.Nobody when pastEnvelope && !isAdmin:
+                pass.Session = await SignIn(pass, token);
+                break;
+        }
+        Refusal.UnlessAllowed(isAdmin || !policy.ForAdministrator, "Only the administrator makes this call.");
+        endpoint.Authenticate(pass, envelope);
+        pass.Identified = true;
+    }
+
+    static Dictionary<string, string> EnvelopeOf(Body body) =>
+        EnvelopeFields.Where(body.Has).ToDictionary(name => name, name => body.Text(name, ""));
+
+    /// <summary>The session of a token, from memory or else the database; an unknown token is refused.</summary>
+    async Task<Session> SignIn(Pass pass, string token)
+    {
+        string hash = Secrets.Hash(token);
+        var session = token == "" ? null : Sessions.Find(hash);
+        if (session is null && token != "")
+        {
+            long readAt = Sessions.Generation;
+            session = await Run(pass, reads: true, call => FiveBanners.Server.Sessions.Find(call.Db, hash));
+            if (session is not null)
+                Sessions.Add(session, readAt);
+        }
+        if (session is null)
+            throw new Refusal(ApiErrorCode.SessionTokenInvalid, "Unknown session token.");
+        pass.Visitor.Player = session.UserId;
+        return session;
+    }
+
+    /// <summary>The device id of an anonymous token that this server issued; any other is refused.</summary>
+    void Device(Visitor visitor, string token)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = token.Length == 4 * AnonymousRandomBytes ? Convert.FromHexString(token) : [];
+        }
+        catch (FormatException)
+        {
+            bytes = [];
+        }
+        bool issued = bytes.Length == 2 * AnonymousRandomBytes
+            && CryptographicOperations.FixedTimeEquals(bytes.AsSpan(AnonymousRandomBytes), Signature(bytes.AsSpan(0, AnonymousRandomBytes)));
+        if (!issued)
+            throw new Refusal(ApiErrorCode.WrongCredential, "The anonymous token is not one that this server issued.");
+        visitor.Device = SignInService.AnonymousId(token);
+    }
+
+    /// <summary>The sample world's work of a new day runs as the server's own, before the request that found it missing.</summary>
+    async Task TendWorld(HttpContext http)
+    {
+        if (services.SampleWorld is { } world && world.IsBehind(services.Options.Time.GetUtcNow()))
+            await Own(http).Run(world.Tend);
+    }
+
+    Pass Own(HttpContext? http) => new(this, services, new Visitor("the server", isAdmin: false), OwnWork, http);
+
+    /// <summary>
+    /// The one place where a request is refused. A client refused for doing too much, or for a body that is left unread,
+    /// hears it only after a pause, so that a flood of requests refused at once comes no faster than its connections allow;
+    /// one refused before its work ran for too much or for want of room hears when to come back.
+    /// </summary>
+    static async Task Refuse(HttpContext http, IEndpoint endpoint, Refusal refusal, Pass? pass)
+    {
+        if (http.Response.HasStarted)
+            return;
+        bool tooMuch = refusal.HttpStatus is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable;
+        if (refusal.HttpStatus == HttpStatusCode.TooManyRequests || http.Response.Headers.Connection == "close")
+            await Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
+        if (tooMuch)
+        {
+            var after = pass?.ComeBackAfter ?? Limits.RefusalPause;
+            http.Response.Headers.RetryAfter = $"{Math.Max(1, (long)Math.Ceiling(after.TotalSeconds))}";
+        }
+        await endpoint.Refuse(http, refusal);
+    }
 
     /// <summary>
     /// Reads a JSON body. Past the envelope's bytes, it is read on only once <paramref name="identify"/> has told its sender
     /// from the envelope's texts, and never past the door's bound.
     /// </summary>
-    public async Task<Body> ReadJson(HttpContext http, Visitor visitor, Door door,
-        Func<Dictionary<string, string>, Task>? identify = null)
+    async Task<Body> ReadJson(HttpContext http, Visitor visitor, Door door, Func<Dictionary<string, string>, Task>? identify)
     {
         var body = GatedBody.Open(http, visitor, Bounds, door.LargestBody);
         using var bytes = new MemoryStream();
@@ -60,7 +300,7 @@ sealed class Gate(Services services)
     }
 
     /// <summary>Reads a multipart form, whose text fields come first: its file is read only once they have told who sends it.</summary>
-    public async Task<Body> ReadForm(HttpContext http, Visitor visitor, Door door, Func<Dictionary<string, string>, Task> identify)
+    async Task<Body> ReadForm(HttpContext http, Visitor visitor, Door door, Func<Dictionary<string, string>, Task>? identify)
     {
         var request = http.Request;
         Refusal.Unless(request.HasFormContentType, ApiErrorCode.MissingRequiredField, "An upload is a multipart form.");
@@ -70,7 +310,7 @@ sealed class Gate(Services services)
         var body = GatedBody.Open(http, visitor, Bounds, door.LargestBody);
         var reader = new MultipartReader(boundary, body) { BodyLengthLimit = door.LargestBody };
         Dictionary<string, object> fields = [];
-        bool known = false;
+        bool known = identify is null;
         try
         {
             while (await reader.ReadNextSectionAsync(http.RequestAborted) is { } section)
@@ -82,7 +322,7 @@ sealed class Gate(Services services)
                 {
                     if (!known)
                     {
-                        await identify(Envelope.Texts(fields));
+                        await identify!(Envelope.Texts(fields));
                         body.Allowed = door.LargestBody;
                         known = true;
                     }
@@ -102,77 +342,6 @@ sealed class Gate(Services services)
         }
         return new Body(JsonSerializer.SerializeToElement(fields));
     }
-
-    /// <summary>The player whose session the token is, from memory or else the database; an unknown token is refused.</summary>
-    public async Task<long> SignIn(Visitor visitor, string token)
-    {
-        if (!players.TryGetValue(token, out long player))
-        {
-            var session = await Run(visitor, reads: true, db => token == "" ? null : Sessions.Find(db, token));
-            if (session is null)
-                throw new Refusal(ApiErrorCode.SessionTokenInvalid, "Unknown session token.");
-            player = players.GetOrAdd(token, session.UserId);
-        }
-        visitor.Player = player;
-        return player;
-    }
-
-    /// <summary>A token for a device that carries its own proof: random bytes and their signature by the server's key.</summary>
-    public string NewDeviceToken()
-    {
-        byte[] random = RandomNumberGenerator.GetBytes(AnonymousRandomBytes);
-        return Convert.ToHexStringLower(random) + Convert.ToHexStringLower(Signature(random));
-    }
-
-    /// <summary>The device id of an anonymous token that this server issued; any other is refused.</summary>
-    public string Device(Visitor visitor, string token)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = token.Length == 4 * AnonymousRandomBytes ? Convert.FromHexString(token) : [];
-        }
-        catch (FormatException)
-        {
-            bytes = [];
-        }
-        bool issued = bytes.Length == 2 * AnonymousRandomBytes
-            && CryptographicOperations.FixedTimeEquals(bytes.AsSpan(AnonymousRandomBytes), Signature(bytes.AsSpan(0, AnonymousRandomBytes)));
-        if (!issued)
-            throw new Refusal(ApiErrorCode.WrongCredential, "The anonymous token is not one that this server issued.");
-        visitor.Device = SignInService.AnonymousId(token);
-        return visitor.Device;
-    }
-
-    /// <summary>
-    /// Runs work in the visitor's turn and share of the database, charged with the time that it held it: on a reader when it
-    /// only reads, else on the writer.
-    /// </summary>
-    public Task<T> Run<T>(Visitor visitor, bool reads, Func<Db, T> work) => services.Shares.Run(visitor, charge =>
-        reads
-            ? services.Database.Read(db => DatabaseShares.Charged(charge, () => work(db)))
-            : services.Database.Run(db => DatabaseShares.Charged(charge, () => work(db))));
-
-    /// <summary>Runs a call of this visitor, with its body, in their turn and share.</summary>
-    public Task<T> Run<T>(HttpContext http, Visitor visitor, Body body, Door door, Func<Call, T> work) =>
-        Run(visitor, door.Reads, db => work(new Call(services, db, body, http.Request, visitor)));
-
-    /// <summary>Takes one from a bucket of the visitor's address, unless they are the administrator; refuses when it is empty.</summary>
-    public void Spend(Visitor visitor, Func<ClientBounds, System.Threading.RateLimiting.PartitionedRateLimiter<string>> bucket,
-        string bound)
-    {
-        if (!visitor.IsAdmin)
-            Bounds.Spend(bucket(Bounds), visitor, bound);
-    }
-
-    /// <summary>
-    /// A client refused for doing too much, or for a body that is left unread, hears it only after a pause, so that a flood of
-    /// requests that are refused at once comes no faster than its connections allow.
-    /// </summary>
-    public static Task Pause(Refusal refusal, HttpContext http) =>
-        refusal.HttpStatus == System.Net.HttpStatusCode.TooManyRequests || http.Response.Headers.Connection == "close"
-            ? Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default)
-            : Task.CompletedTask;
 
     byte[] Signature(ReadOnlySpan<byte> random) => HMACSHA256.HashData(services.DeviceKey, random)[..AnonymousRandomBytes];
 }

@@ -9,14 +9,17 @@ sealed class Visitor(string address, bool isAdmin)
     /// <summary>The text by which bounds per client count: an IPv4 address, or the /64 network of an IPv6 one.</summary>
     public string Address { get; } = address;
 
-    /// <summary>Decided once, at the gate, from the administrator's token.</summary>
-    public bool IsAdmin { get; set; } = isAdmin;
+    /// <summary>Decided once, at the gate, from the administrator's credential.</summary>
+    public bool IsAdmin { get; private set; } = isAdmin;
 
     /// <summary>The player whose token the request carries; null before it is known, and for a request without one.</summary>
     public long? Player { get; set; }
 
     /// <summary>The device whose anonymous token the request carries.</summary>
     public string? Device { get; set; }
+
+    /// <summary>The gate's decision, once it has checked the administrator's credential; it is not taken back.</summary>
+    public void AdmitAdministrator() => IsAdmin = true;
 
     /// <summary>What the logs name the request by.</summary>
     public string Call { get; set; } = "";

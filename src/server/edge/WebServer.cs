@@ -19,7 +19,7 @@ static partial class WebServer
     static readonly byte[] Busy =
         "HTTP/1.1 503 Service Unavailable\r\nConnection: close\r\nContent-Length: 0\r\nRetry-After: 10\r\n\r\n"u8.ToArray();
 
-    public static KestrelServer Create(ClientBounds bounds)
+    public static KestrelServer Create(ClientBounds bounds, ILogger log)
     {
         var settings = new KestrelServerOptions { AddServerHeader = false };
         var limits = settings.Limits;
@@ -33,7 +33,7 @@ static partial class WebServer
         settings.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => Admit(bounds, next, connection)));
         var sockets = new SocketTransportFactory(
             Options.Create(new SocketTransportOptions { MaxReadBufferSize = Limits.ReadAhead }), NullLoggerFactory.Instance);
-        return new KestrelServer(Options.Create(settings), sockets, new KestrelLog(bounds));
+        return new KestrelServer(Options.Create(settings), sockets, new KestrelLog(bounds, log));
     }
 
     /// <summary>The connections that may be open at once, within the files that this process may open.</summary>
@@ -90,24 +90,48 @@ static partial class WebServer
     }
 
     /// <summary>
-    /// Hears only Kestrel's refusal of a connection past the bound in all, and logs it as any other bound reached: the rest of
-    /// what Kestrel says would take over a host's console.
+    /// Hears Kestrel. A bound of Kestrel's own that a client reaches (connections in all, the headers' time-out, the slowest
+    /// rate, the size of a body) is logged as any other bound reached; its other warnings and errors go to the server's log.
+    /// Its report of a fault in a request is left out, for the server logs its faults itself.
     /// </summary>
-    sealed class KestrelLog(ClientBounds bounds) : ILoggerFactory, ILogger
+    sealed class KestrelLog(ClientBounds bounds, ILogger log) : ILoggerFactory
     {
         static readonly Visitor Everyone = new("all clients", isAdmin: false);
+        static readonly Visitor AClient = new("a client", isAdmin: false);
 
         public void AddProvider(ILoggerProvider provider) { }
-        public ILogger CreateLogger(string categoryName) => this;
-        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
-        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
+        public ILogger CreateLogger(string categoryName) =>
+            new Category(bounds, log, categoryName.EndsWith(".BadRequests", StringComparison.Ordinal));
         public void Dispose() { }
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
-            Func<TState, Exception?, string> formatter)
+        /// <remarks>Kestrel tells of bad requests below its warnings, so only that category is heard from its least.</remarks>
+        sealed class Category(ClientBounds bounds, ILogger log, bool badRequests) : ILogger
         {
-            if (eventId.Name == "ConnectionRejected")
-                bounds.Reached(Everyone, "connections in all");
+            public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+            public bool IsEnabled(LogLevel logLevel) => logLevel >= (badRequests ? LogLevel.Debug : LogLevel.Warning);
+
+            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception,
+                Func<TState, Exception?, string> formatter)
+            {
+                string? bound = eventId.Name switch
+                {
+                    "ConnectionRejected" => "connections in all",
+                    "RequestBodyMinimumDataRateNotSatisfied" => "slowest rate of a body",
+                    "ResponseMinimumDataRateNotSatisfied" => "slowest rate of a reply",
+                    "ConnectionBadRequest" => BadRequest(formatter(state, exception)),
+                    _ => null,
+                };
+                if (bound is not null)
+                    bounds.Reached(eventId.Name == "ConnectionRejected" ? Everyone : AClient, bound);
+                else if (logLevel >= LogLevel.Warning && eventId.Name != "ApplicationError")
+                    log.Log(logLevel, eventId, exception, "Kestrel: {Message}", formatter(state, exception));
+            }
+
+            static string? BadRequest(string message) =>
+                message.Contains("headers timed out", StringComparison.OrdinalIgnoreCase) ? "time-out of the headers"
+                : message.Contains("body too large", StringComparison.OrdinalIgnoreCase) ? "size of a body"
+                : message.Contains("headers too long", StringComparison.OrdinalIgnoreCase) ? "size of the headers"
+                : null;
         }
     }
 

@@ -8,7 +8,7 @@ static class StoredFiles
 {
     public const string Folder = "files";
 
-    [BackendCall(LargestBody = Limits.UploadBytes)]
+    [BackendCall(LargestBody = Limits.UploadBytes, Form = true)]
     public static Reply UploadFile(Call call) =>
         Reply.Of("UploadedURL", Address(call, StoreOwn(call, null, call.Body.Bytes("UploadedFile"))));
 
@@ -25,18 +25,21 @@ static class StoredFiles
     }
 
     /// <summary>Anyone may fetch a file by its address, within the share of their own address.</summary>
-    public static async Task Serve(HttpContext http, Services services, string id)
+    public static readonly Route Fetch = new(new Policy(new Door($"{Folder}/", Reads: true), Holder.Nobody), Serve, BodyKind.None);
+
+    static async Task<Reply?> Serve(Pass pass)
     {
-        var visitor = services.Gate.Greet(http, $"{Folder}/");
-        if (await services.Gate.Run(visitor, reads: true, db => db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id }))
-            is not { } bytes)
+        var response = pass.Http!.Response;
+        string id = pass.Http.Request.Path.Value!.Split('/')[^1];
+        if (await pass.Run(call => call.Db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id })) is not { } bytes)
         {
-            http.Response.StatusCode = StatusCodes.Status404NotFound;
-            return;
+            response.StatusCode = StatusCodes.Status404NotFound;
+            return null;
         }
-        http.Response.ContentType = "application/octet-stream";
-        http.Response.ContentLength = bytes.Length;
-        await http.Response.Body.WriteAsync(bytes);
+        response.ContentType = "application/octet-stream";
+        response.ContentLength = bytes.Length;
+        await response.Body.WriteAsync(bytes);
+        return null;
     }
 
     public static string? Find(Db db, long ownerId, string name) =>

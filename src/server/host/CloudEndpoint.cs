@@ -1,100 +1,95 @@
+using System.Collections.Frozen;
 using Microsoft.AspNetCore.Http;
 
 namespace FiveBanners.Server;
 
-/// <summary>The cloud services. Unlike backend calls they have no envelope, and refuse with an HTTP status.</summary>
-sealed class CloudEndpoint(Services services)
+/// <summary>
+/// How the cloud services speak: the token as a bearer in the headers, checked before the body is read, and a refusal as
+/// an HTTP status. The table of services, each with its policy, is here too.
+/// </summary>
+sealed class CloudEndpoint : IEndpoint
 {
-    /// <summary>Which token a service takes, checked from its header before its body is read.</summary>
-    enum Holder { Nobody, Device, Player }
+    public static readonly CloudEndpoint Instance = new();
 
-    sealed record Service(Door Door, Holder Holder, Func<Call, Reply>? Work = null);
+    const Bound TreeReads = Bound.Buckets | Bound.TreeRights;
+    const Bound TreeWrites = TreeReads | Bound.TreeQuota;
 
-    Gate Gate => services.Gate;
-
-    public async Task Handle(HttpContext http, string operation)
+    static readonly FrozenDictionary<string, Route> Table = new Dictionary<string, Route>
     {
-        try
-        {
-            var service = Find(operation);
-            var visitor = Gate.Greet(http, $"cloud/{operation}");
-            string bearer = Bearer(http);
-            if (service.Holder == Holder.Device)
-                Gate.Device(visitor, bearer);
-            else if (service.Holder == Holder.Player)
-                await Gate.SignIn(visitor, bearer);
-            var body = await Gate.ReadJson(http, visitor, service.Door);
-            await (operation switch
-            {
-                "push" => ListenForPush(http, visitor),
-                "db/listen" => ListenForChildren(http, visitor, service.Door, body),
-                _ => Answer(http, visitor, service, body),
-            });
-        }
-        catch (Refusal refusal)
-        {
-            await Gate.Pause(refusal, http);
-            await Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
-        }
-    }
+        ["auth/anonymous"] = new(new(new("auth/anonymous", Limits.EnvelopeBytes), Holder.Nobody, Spends: Bucket.Logins), Anonymous),
+        ["auth/account"] = new(new(new("auth/account", Limits.EnvelopeBytes), Holder.Nobody, Spends: Bucket.SignIns,
+            Draws: Bucket.Accounts), async pass => await SignInService.Account(pass)),
+        ["config"] = Route.Of(new(new("config", Limits.EnvelopeBytes, Reads: true), Holder.Nobody), ConfigurationCalls.RemoteConfiguration),
+        ["analytics"] = new(new(new("analytics"), Holder.Device),
+            async pass => await pass.Run(call => AnalyticsCalls.CloudReport(call, pass.Visitor.Device!))),
+        ["push"] = new(new(new("push", Limits.EnvelopeBytes), Holder.Device), ListenForPush),
+        ["storage/put"] = Route.Of(new(new("storage/put", Limits.UploadBytes), Holder.Player), StoredFiles.Put),
+        ["storage/url"] = Route.Of(new(new("storage/url", Limits.EnvelopeBytes, Reads: true), Holder.Player), StoredFiles.Url),
+        ["db/get"] = Tree("db/get", RealtimeDatabase.Get, reads: true),
+        ["db/query"] = Tree("db/query", RealtimeDatabase.Query, reads: true),
+        ["db/set"] = Tree("db/set", RealtimeDatabase.Set),
+        ["db/update"] = Tree("db/update", RealtimeDatabase.Update),
+        ["db/swap"] = Tree("db/swap", RealtimeDatabase.Swap),
+        ["db/listen"] = new(TreePolicy("db/listen", reads: false), ListenForChildren),
+        ["docs/get"] = Route.Of(new(new("docs/get", Limits.TreeRequestBytes, Reads: true), Holder.Player), DocumentDatabase.Get),
+        ["docs/query"] = Route.Of(new(new("docs/query", Limits.TreeRequestBytes, Reads: true), Holder.Player), DocumentDatabase.Query),
+        ["docs/set"] = Route.Of(new(new("docs/set", Limits.TreeRequestBytes), Holder.Player, Lifts: Bound.Buckets | Bound.OthersDocuments),
+            DocumentDatabase.Set),
+    }.ToFrozenDictionary();
 
-    static Service Find(string operation) => operation switch
+    /// <summary>Every cloud service, by its operation.</summary>
+    public static IEnumerable<(string Operation, Route Route)> All => Table.Select(service => (service.Key, service.Value));
+
+    public static Route Find(string operation) =>
+        Table.GetValueOrDefault(operation) ?? throw Refusal.NotFound("There is no such service.");
+
+    public bool CredentialsInHeaders => true;
+    public bool TendsWorld => false;
+    public string AdministratorName => "";
+
+    public string Token(HttpContext http, IReadOnlyDictionary<string, string> envelope) =>
+        http.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : "";
+
+    public void Admit(IReadOnlyDictionary<string, string> envelope) { }
+
+    public void Authenticate(Pass pass, IReadOnlyDictionary<string, string> envelope) { }
+
+    public Task Answer(HttpContext http, Reply reply) => Json.Send(http, reply);
+
+    public Task Refuse(HttpContext http, Refusal refusal) => Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
+
+    /// <summary>A chat post is a write of the tree, so every write may draw on the poster's chat posts.</summary>
+    static Policy TreePolicy(string operation, bool reads) => new(new(operation, Limits.TreeRequestBytes, reads), Holder.Player,
+        Draws: reads ? Bucket.None : Bucket.ChatPosts, Lifts: reads ? TreeReads : TreeWrites);
+
+    static Route Tree(string operation, Func<Call, Reply> work, bool reads = false) => Route.Of(TreePolicy(operation, reads), work);
+
+    static Task<Reply?> Anonymous(Pass pass)
     {
-        "auth/anonymous" or "auth/account" => new(new(operation, Limits.EnvelopeBytes), Holder.Nobody),
-        "config" => new(new(operation, Limits.EnvelopeBytes, Reads: true), Holder.Nobody, ConfigurationCalls.RemoteConfiguration),
-        "analytics" => new(new(operation), Holder.Device),
-        "push" => new(new(operation, Limits.EnvelopeBytes), Holder.Device),
-        "storage/put" => new(new(operation, Limits.UploadBytes), Holder.Player, StoredFiles.Put),
-        "storage/url" => new(new(operation, Limits.EnvelopeBytes, Reads: true), Holder.Player, StoredFiles.Url),
-        "db/get" => Tree(operation, RealtimeDatabase.Get, reads: true),
-        "db/query" => Tree(operation, RealtimeDatabase.Query, reads: true),
-        "db/set" => Tree(operation, RealtimeDatabase.Set),
-        "db/update" => Tree(operation, RealtimeDatabase.Update),
-        "db/swap" => Tree(operation, RealtimeDatabase.Swap),
-        "db/listen" => Tree(operation, null),
-        "docs/get" => Tree(operation, DocumentDatabase.Get, reads: true),
-        "docs/query" => Tree(operation, DocumentDatabase.Query, reads: true),
-        "docs/set" => Tree(operation, DocumentDatabase.Set),
-        _ => throw Refusal.NotFound("There is no such service."),
-    };
-
-    static Service Tree(string operation, Func<Call, Reply>? work, bool reads = false) =>
-        new(new(operation, Limits.TreeRequestBytes, reads), Holder.Player, work);
-
-    async Task Answer(HttpContext http, Visitor visitor, Service service, Body body) => await Json.Send(http, service.Door.Name switch
-    {
-        "auth/anonymous" => Anonymous(visitor),
-        "auth/account" => await SignInService.Account(services, visitor, body),
-        "analytics" => await Gate.Run(http, visitor, body, service.Door,
-            call => AnalyticsCalls.CloudReport(call, visitor.Device!)),
-        _ when service.Holder == Holder.Nobody => await Gate.Run(http, visitor, body, service.Door, service.Work!),
-        _ => await RunSignedIn(http, visitor, body, service.Door, service.Work!),
-    });
-
-    Reply Anonymous(Visitor visitor)
-    {
-        Gate.Spend(visitor, bounds => bounds.Logins, "logins per address");
-        string token = Gate.NewDeviceToken();
-        return new Reply { ["userId"] = SignInService.AnonymousId(token), ["token"] = token };
+        string token = pass.Services.Gate.NewDeviceToken();
+        return Task.FromResult<Reply?>(new Reply { ["userId"] = SignInService.AnonymousId(token), ["token"] = token });
     }
 
     /// <summary>Counted among the device's streams; only a token that this server issued opens one.</summary>
-    async Task ListenForPush(HttpContext http, Visitor visitor)
+    static async Task<Reply?> ListenForPush(Pass pass)
     {
+        var (services, visitor) = (pass.Services, pass.Visitor);
         using var stream = services.Shares.OpenStream(visitor, $"device {visitor.Device}", Limits.PushStreams);
         using var listener = services.Streams.Open(Push.Topic(visitor.Device!));
-        await listener.Serve(http);
+        await listener.Serve(pass.Http!);
+        return null;
     }
 
-    async Task ListenForChildren(HttpContext http, Visitor visitor, Door door, Body body)
+    static async Task<Reply?> ListenForChildren(Pass pass)
     {
-        var path = TreePath.Read(body);
+        var (services, visitor) = (pass.Services, pass.Visitor);
+        var path = TreePath.Read(pass.Body);
         using var stream = services.Shares.OpenStream(visitor, $"player {visitor.Player}", Limits.Listeners);
         EventStreams.Listener? listener = null;
         try
         {
             // Opened on the writer's thread, so that no child falls between the current last one and the stream.
-            await RunSignedIn(http, visitor, body, door, call =>
+            await pass.Run(reads: false, call =>
             {
                 var last = RealtimeDatabase.LastChild(call, path);
                 call.Db.AfterCommit(() =>
@@ -105,25 +100,12 @@ sealed class CloudEndpoint(Services services)
                 return Reply.Empty;
             });
             if (listener is not null)
-            {
-                var again = door with { Reads = true };
-                await listener.Serve(http, () => RunSignedIn(http, visitor, body, again, call => TreeRights.MayListen(call, path)));
-            }
+                await listener.Serve(pass.Http!, () => pass.Run(reads: true, call => TreeRights.MayListen(call, path)));
         }
         finally
         {
             listener?.Dispose();
         }
+        return null;
     }
-
-    /// <summary>In the player's turn and share, as the session of the bearer token.</summary>
-    Task<T> RunSignedIn<T>(HttpContext http, Visitor visitor, Body body, Door door, Func<Call, T> work) =>
-        Gate.Run(http, visitor, body, door, call =>
-        {
-            call.SignIn(Bearer(http));
-            return work(call);
-        });
-
-    static string Bearer(HttpContext http) =>
-        http.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : "";
 }

@@ -31,7 +31,7 @@ public sealed class GameServer : IDisposable
     {
         Stop();
         var services = new Services(options);
-        var web = WebServer.Create(services.Bounds);
+        var web = WebServer.Create(services.Bounds, services.Log);
         running = (web, services);
         try
         {

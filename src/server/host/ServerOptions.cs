@@ -27,8 +27,8 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// </summary>
     public ILoggerFactory Logging { get; init; } = NullLoggerFactory.Instance;
 
-    /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
-    public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
+    /// <summary>Hears of faults in the server itself, which <see cref="Logging"/> hears too. Refused requests are not faults.</summary>
+    public Action<Exception>? OnFault { get; init; }
 
     /// <summary>
     /// With this set, a data folder whose database is damaged is moved away and a new one begun; it hears where the old one went.

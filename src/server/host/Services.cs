@@ -11,24 +11,26 @@ sealed class Services : IDisposable
         Options = options;
         Content = new GameContent(options.ContentFolder);
         SampleWorld = options.SampleWorld ? new SampleWorld(Content) : null;
-        Database = Open(options);
+        database = Open(options);
         DeviceKey = ReadDeviceKey(options.DataFolder);
         Log = options.Logging.CreateLogger("FiveBanners.Server");
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
-        Gate = new Gate(this);
+        Gate = new Gate(this, database);
         ChatPosts = new ChatPosts(options.Time);
-        Database.Run(db =>
+        Gate.Own(call =>
         {
-            ChatRights.OpenNationChats(db, options.Time.GetUtcNow());
+            ChatRights.OpenNationChats(call.Db, call.Now);
             return true;
         }).GetAwaiter().GetResult();
     }
 
+    // Only the gate reaches it.
+    readonly Database database;
+
     public ServerOptions Options { get; }
     public GameContent Content { get; }
     public SampleWorld? SampleWorld { get; }
-    public Database Database { get; }
     public EventStreams Streams { get; } = new();
     public DatabaseShares Shares { get; }
     public ClientBounds Bounds { get; }
@@ -46,7 +48,7 @@ sealed class Services : IDisposable
 
     public void Dispose()
     {
-        Database.Dispose();
+        database.Dispose();
         Bounds.Dispose();
     }
 

@@ -29,11 +29,11 @@ static class ObjectStatCalls
     /// </summary>
     const int MostStep = 10;
 
-    [BackendCall]
+    [BackendCall(Lifts = Bound.Buckets | Bound.FigureSteps)]
     public static Reply AddServerObjectStatPoint(Call call)
     {
         var changes = call.Body.Objects(Figures).ConvertAll(ReadChange);
-        foreach (var figure in changes.GroupBy(change => (change.ObjectId, change.FieldName)).Where(_ => !call.IsAdmin))
+        foreach (var figure in changes.GroupBy(change => (change.ObjectId, change.FieldName)).Where(_ => !call.Lifts(Bound.FigureSteps)))
         {
             bool isStep = Math.Abs(figure.Sum(change => (long)change.FieldValueInt)) <= MostStep
                 && Math.Abs(figure.Sum(change => change.FieldValueFloat)) <= MostStep;

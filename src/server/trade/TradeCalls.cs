@@ -42,7 +42,7 @@ static class TradeCalls
 
     static readonly string Select = SelectFrom("orders");
 
-    [BackendCall]
+    [BackendCall(Lifts = Bound.Buckets | Bound.OpenOrders)]
     public static Reply AddGameTransferOrder(Call call)
     {
         OrderChanges.Record(call);
@@ -51,7 +51,7 @@ static class TradeCalls
             ?? throw new Refusal(ApiErrorCode.TransferOrderInvalidDetail, "The detail is no JSON object.");
         bool allowed = call.Body.Flag("IsMultiOrdersAllowed") || OwnOrders(call, Request).Count == 0;
         Refusal.Unless(allowed, ApiErrorCode.TransferOrderCreateFailed, "The caller already has a card request.");
-        bool hasRoom = OwnOrders(call, kind: "").Count < MostOpenOrders || call.IsAdmin;
+        bool hasRoom = OwnOrders(call, kind: "").Count < MostOpenOrders || call.Lifts(Bound.OpenOrders);
         Refusal.Unless(hasRoom, ApiErrorCode.TransferOrderCreateFailed, "The caller has as many orders as anyone may.");
         string kind = detail["requestCardsData"] is JsonArray { Count: > 0 } ? Request : Listing;
         bool isSound = kind == Request

@@ -243,4 +243,20 @@ static class Limits
     /// Messages of one writer in a chat beyond which, once the chat is full, that writer's own oldest go before anyone else's.
     /// </summary>
     public const int ChatWriterShare = 100;
+
+    // Sessions (docs/server.md, "How a request goes through").
+
+    /// <summary>Sessions kept of one account on one device; the oldest goes when one more opens.</summary>
+    /// <remarks>
+    /// The game holds one session of an account at a time, and each login replaces it; a login sent again after a refusal or
+    /// a lost reply leaves one more behind at most. Four times the one.
+    /// </remarks>
+    public const int SessionsKept = 4;
+
+    /// <summary>Sessions that the gate keeps in memory; past this it forgets the least lately used half.</summary>
+    /// <remarks>
+    /// A session in use holds at least one connection, so no more than <see cref="Connections"/> are in use at once; four
+    /// times that. At about 500 bytes each this is 8 MiB at most.
+    /// </remarks>
+    public const int SessionsCached = 4 * Connections;
 }
