@@ -61,6 +61,8 @@ public class ClientEdgeTests : ServerTest
         string answer = await Answer(slow);
         Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(25));
         Assert.DoesNotContain("200", answer);
+        await Eventually(() => Task.FromResult(logged.Any(line => line.Contains("time-out of the headers"))));
+        Assert.Contains(logged, line => line.Contains("time-out of the headers"));
     }
 
     [Fact]

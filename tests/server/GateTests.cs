@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace FiveBanners.Server.Tests;
+
+/// <summary>The one way through: every route by its policy, the administrator's bounds, the refusals and the sessions.</summary>
+public class GateTests : ServerTest
+{
+    const string AdminUser = "root";
+
+    /// <summary>The routes that anybody may take; every other one needs its holder's credential first.</summary>
+    static readonly string[] OpenRoutes =
+    [
+        "check_time", "files", "Login", "CheckConnection", "GetApplicationData", "SendUserEvent", "SendUserEventList",
+        "cloud/auth/anonymous", "cloud/auth/account", "cloud/config",
+    ];
+
+    public GateTests() => Options = Options with { AdminUser = AdminUser };
+
+    [Fact]
+    public async Task EveryRouteButTheOpenOnesIsRefusedWithoutItsHoldersCredential()
+    {
+        var ada = await NewPlayer();
+        var routes = Router.All.ToList();
+        Assert.Equal(OpenRoutes.Order(), routes.Where(route => route.Route.Policy.Holder == Holder.Nobody).Select(route => route.Name).Order());
+        foreach (var (name, route) in routes.Where(route => route.Route.Policy.Holder != Holder.Nobody))
+        {
+            var policy = route.Policy;
+            object refused, expected;
+            if (name.StartsWith("cloud/", StringComparison.Ordinal))
+                (refused, expected) = (await (ada with { Token = "made-up" }).CloudStatus(name["cloud/".Length..], new { }),
+                    HttpStatusCode.Unauthorized);
+            else if (route.Body == BodyKind.Form)
+                (refused, expected) = ((await ada.Post(name, Form((ada with { Token = "made-up" }).Envelope()))).Int("status"), BadToken);
+            else if (policy.Holder == Holder.Administrator)
+                (refused, expected) = ((await ada.Post($"{AdminUser}/{name}",
+                    new StringContent(JsonSerializer.Serialize(new { AccessToken = "a guess" })))).Int("status"), Forbidden);
+            else if (policy.ForAdministrator)
+                (refused, expected) = (await ada.Status(name), Forbidden);
+            else
+                (refused, expected) = (await (ada with { Token = "made-up" }).Status(name), BadToken);
+            Assert.Equal((name, expected), (name, refused));
+        }
+    }
+
+    [Fact]
+    public async Task TheSampleWorldsNewDayRunsOnlyBehindARequestThatTheGateLetsThrough()
+    {
+        Options = Options with { ContentFolder = ServerOptions.FindContent()!, SampleWorld = true };
+        var ada = await NewPlayer();
+        Clock.Advance(TimeSpan.FromDays(1));
+        string today = $"day {DateOnly.FromDateTime(Clock.Now.UtcDateTime).DayNumber}";
+
+        Assert.Equal(BadToken, await (ada with { Token = "made-up" }).Status("GetServerTimestamp"));
+        Assert.Equal(ApiKeyInvalid, await ada.Status("CheckConnection", new { ApiKey = "a guess" }));
+        Assert.Equal(0, SampleSteps(today));
+        Assert.Equal(Ok, await ada.Status("GetServerTimestamp"));
+        Assert.Equal(1, SampleSteps(today));
+    }
+
+    [Fact]
+    public async Task ABoundIsLiftedForTheAdministratorByTheTableAlone()
+    {
+        // The routes whose policy lifts a bound of a feature; every other route lifts only the buckets.
+        var lifted = Router.All
+            .SelectMany(route => Enum.GetValues<Bound>().Where(bound => bound > Bound.Buckets && route.Route.Policy.Lifts.HasFlag(bound))
+                .Select(bound => $"{route.Name}: {bound}"))
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(
+            [
+                "AddGameTransferOrder: OpenOrders", "AddServerObjectStatPoint: FigureSteps",
+                "UpdateClanMemberStatPoint: CounterSteps", "UpdateGameClanStatPoint: CounterSteps",
+                "cloud/db/get: TreeRights", "cloud/db/listen: TreeQuota", "cloud/db/listen: TreeRights", "cloud/db/query: TreeRights",
+                "cloud/db/set: TreeQuota", "cloud/db/set: TreeRights", "cloud/db/swap: TreeQuota", "cloud/db/swap: TreeRights",
+                "cloud/db/update: TreeQuota", "cloud/db/update: TreeRights", "cloud/docs/set: OthersDocuments",
+            ],
+            lifted);
+
+        // The same administrator and the same work, under a policy that lifts the bound and one that does not.
+        using var services = new Services(Options with { DataFolder = Path.Combine(Folder, "alone") });
+        (string What, Bound Bound, string Body, Func<Call, Reply> Work)[] cases =
+        [
+            ("another's document", Bound.OthersDocuments, """{"collection":"c","id":"2","fields":{}}""", DocumentDatabase.Set),
+            ("a place of nobody's", Bound.TreeRights, """{"path":["nowhere"]}""", RealtimeDatabase.Get),
+            ("a nation's figure", Bound.FigureSteps,
+                """{"ObjectStatPoints":[{"object_id":"Human","field_name":"n","field_value_int":300}]}""",
+                ObjectStatCalls.AddServerObjectStatPoint),
+        ];
+        foreach (var (what, bound, body, work) in cases)
+        {
+            foreach (var lifts in new[] { Bound.Buckets, Bound.Buckets | bound })
+            {
+                var visitor = new Visitor("127.0.0.1", isAdmin: false) { Player = 1 };
+                visitor.AdmitAdministrator();
+                var pass = new Pass(services.Gate, services, visitor, new Policy(new Door(what), Holder.Player, Lifts: lifts), null)
+                {
+                    Body = new Body(JsonElement.Parse(body)),
+                    Session = new Session { UserId = 1, TokenHash = "", DeviceHash = "" },
+                };
+                var outcome = await Record.ExceptionAsync(() => pass.Run(work));
+                Assert.Equal((what, lifts.HasFlag(bound) ? null : typeof(Refusal)), (what, outcome?.GetType()));
+            }
+        }
+    }
+
+    [Fact]
+    public async Task ARefusalForTooMuchComesAfterItsPauseAndSaysWhenToComeBack()
+    {
+        var device = Stranger();
+        (string What, Func<Player, Task<HttpResponseMessage>> Send)[] floods =
+        [
+            ("a service", from => from.Open("auth/anonymous", new { })),
+            ("a backend call", from => from.Client.PostAsync($"{from.Address}/{from.ApplicationKey}/Login",
+                new StringContent(JsonSerializer.Serialize(from.Envelope())))),
+        ];
+        foreach (var (what, send) in floods)
+        {
+            // More at once than the address's logins, so that some are refused before any comes back.
+            var from = device.Elsewhere();
+            var answers = await Task.WhenAll(Enumerable.Range(0, LoginsPerAddress + 20).Select(async _ =>
+            {
+                var started = Stopwatch.GetTimestamp();
+                using var answer = await send(from);
+                string text = await answer.Content.ReadAsStringAsync();
+                bool isRefused = answer.StatusCode == HttpStatusCode.TooManyRequests || text.Contains("\"status\":1,");
+                return (isRefused, Waited: Stopwatch.GetElapsedTime(started), answer.Headers.RetryAfter?.Delta);
+            }));
+            var refused = answers.Where(answer => answer.isRefused).ToList();
+            Assert.NotEmpty(refused);
+            Assert.All(refused, answer => Assert.InRange(answer.Waited, Limits.RefusalPause * 0.9, TimeSpan.FromMinutes(1)));
+            Assert.All(refused, answer => Assert.True(answer.Delta >= TimeSpan.FromSeconds(1), what));
+        }
+    }
+
+    [Fact]
+    public async Task AThousandLoginsKeepTheNewestFewSessionsAndAPrunedTokenIsRefusedAtOnce()
+    {
+        var device = Stranger() with { AdminToken = AdminToken };
+        var first = await device.Login();
+        Assert.Equal(Ok, await first.Status("GetServerTimestamp"));
+
+        Player last = first;
+        for (int login = 1; login < 1000; login++)
+            last = await device.Login();
+
+        Assert.Equal(first.Id, last.Id);
+        Assert.Equal(BadToken, await first.Status("GetServerTimestamp"));
+        Assert.Equal(Ok, await last.Status("GetServerTimestamp"));
+        Assert.Equal(Limits.SessionsKept, Count("SELECT count(*) FROM sessions"));
+    }
+
+    [Fact]
+    public void AHundredThousandTokensLeaveTheCachesMemoryWithinItsBound()
+    {
+        var cache = new SessionCache();
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        for (int token = 0; token < 100_000; token++)
+        {
+            string hash = Secrets.Hash($"token {token}");
+            cache.Add(new Session { TokenHash = hash, UserId = token, DeviceHash = Secrets.Hash($"device {token}") }, cache.Generation);
+        }
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        Assert.InRange(cache.Count, 1, Limits.SessionsCached);
+        Assert.InRange(held, 0, Limits.SessionsCached * 1024L);
+        GC.KeepAlive(cache);
+    }
+
+    const int ApiKeyInvalid = 7, LoginsPerAddress = 100;
+
+    static MultipartFormDataContent Form(Dictionary<string, string> texts)
+    {
+        var form = new MultipartFormDataContent();
+        foreach (var (name, value) in texts)
+            form.Add(new StringContent(value), name);
+        form.Add(new ByteArrayContent([1, 2, 3]), "UploadedFile", "picture.png");
+        return form;
+    }
+
+    long SampleSteps(string step) => Count("SELECT count(*) FROM sample_steps WHERE name = @step", ("@step", step));
+
+    long Count(string sql, params (string Name, object Value)[] values)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values)
+            command.Parameters.AddWithValue(name, value);
+        return (long)command.ExecuteScalar()!;
+    }
+}
