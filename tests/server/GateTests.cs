@@ -1,7 +1,9 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace FiveBanners.Server.Tests;
 
@@ -166,6 +168,40 @@ public class GateTests : ServerTest
         Assert.InRange(cache.Count, 1, Limits.SessionsCached);
         Assert.InRange(held, 0, Limits.SessionsCached * 1024L);
         GC.KeepAlive(cache);
+    }
+
+    [Fact]
+    public void AFaultOfTheServerIsLoggedWithItsStack()
+    {
+        var logged = new ConcurrentQueue<string>();
+        var heard = new ConcurrentQueue<Exception>();
+        using var services = new Services(Options with
+        {
+            DataFolder = Path.Combine(Folder, "alone"),
+            Logging = new Capture(logged),
+            OnFault = heard.Enqueue,
+        });
+        var fault = new InvalidOperationException("a fault");
+
+        new Router(services).DisposeContext(new Microsoft.AspNetCore.Http.DefaultHttpContext(), fault);
+
+        Assert.Contains(logged, line => line.Contains("Server fault") && line.Contains("a fault"));
+        Assert.Equal([fault], heard);
+    }
+
+    sealed class Capture(ConcurrentQueue<string> lines)
+        : ILoggerFactory, ILogger
+    {
+        public void AddProvider(ILoggerProvider provider) { }
+        public ILogger CreateLogger(string categoryName) => this;
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId,
+            TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            lines.Enqueue($"{formatter(state, exception)} {exception}");
+
+        public void Dispose() { }
     }
 
     const int ApiKeyInvalid = 7, LoginsPerAddress = 100;

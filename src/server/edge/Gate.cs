@@ -257,7 +257,13 @@ sealed class Gate(Services services, Database database)
             await Own(http).Run(world.Tend);
     }
 
-    Pass Own(HttpContext? http) => new(this, services, new Visitor("the server", isAdmin: false), OwnWork, http);
+    /// <remarks>It stands outside the shares, as the administrator does, for it sets up what no player could; it lifts no bound.</remarks>
+    Pass Own(HttpContext? http)
+    {
+        var server = new Visitor("the server", isAdmin: false) { Call = OwnWork.Door.Name };
+        server.AdmitAdministrator();
+        return new(this, services, server, OwnWork, http);
+    }
 
     /// <summary>
     /// The one place where a request is refused. A client refused for doing too much, or for a body that is left unread,

@@ -7,12 +7,14 @@ namespace FiveBanners.Server;
 /// session's token, and every outcome in the reply envelope, a refusal as HTTP 200 with its status.
 /// </summary>
 /// <param name="administratorName">The name in the address of an administrative call; null for a player's.</param>
-sealed class BackendEndpoint(Services services, string applicationKey, string? administratorName = null) : IEndpoint
+/// <param name="tendsWorld">False for the clock, which anybody may ask.</param>
+sealed class BackendEndpoint(Services services, string applicationKey, string? administratorName = null, bool tendsWorld = true)
+    : IEndpoint
 {
     const int ApiKeyLength = 8;
 
     public bool CredentialsInHeaders => false;
-    public bool TendsWorld => true;
+    public bool TendsWorld => tendsWorld;
     public string AdministratorName => administratorName ?? "";
 
     public string Token(HttpContext http, IReadOnlyDictionary<string, string> envelope) =>

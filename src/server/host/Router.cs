@@ -37,7 +37,7 @@ sealed class Router(Services services) : IHttpApplication<HttpContext>
 
     public Task ProcessRequestAsync(HttpContext http) => (http.Request.Method, http.Request.Path.Value?.Split('/')) switch
     {
-        (_, [.., "check_time"]) => Gate.Serve(http, Backend(""), () => Clock),
+        (_, [.., "check_time"]) => Gate.Serve(http, new BackendEndpoint(services, "", tendsWorld: false), () => Clock),
         ("GET", ["", StoredFiles.Folder, _]) => Gate.Serve(http, CloudEndpoint.Instance, () => StoredFiles.Fetch),
         ("POST", ["", "cloud", .. var operation]) =>
             Gate.Serve(http, CloudEndpoint.Instance, () => CloudEndpoint.Find(string.Join('/', operation))),
