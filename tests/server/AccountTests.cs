@@ -118,15 +118,18 @@ public class AccountTests : ServerTest
     }
 
     [Theory]
-    [InlineData(AdminToken, AdminToken, "changed")]
-    [InlineData(AdminToken, "a guess", "\"hello\"")]
-    [InlineData(null, "", "\"hello\"")]
-    public async Task OnlyTheConfiguredTokenReplacesApplicationData(string? configured, string sent, string expected)
+    [InlineData(AdminToken, AdminToken, "changed", false)]
+    [InlineData(AdminToken, AdminToken, "changed", true)]
+    [InlineData(AdminToken, "a guess", "\"hello\"", false)]
+    [InlineData(AdminToken, "a guess", "\"hello\"", true)]
+    [InlineData(null, "", "\"hello\"", false)]
+    public async Task OnlyTheConfiguredTokenReplacesApplicationData(string? configured, string sent, string expected, bool beside)
     {
         Options = Options with { AdminToken = configured };
-        var ada = await NewPlayer() with { AdminToken = sent };
+        var ada = await NewPlayer() with { AdminToken = beside ? sent : "" };
         await ada.Send("UpdateApplicationData", new
         {
+            ZentoaAdminToken = beside ? "" : ada.Scramble(sent),
             ApplicationDatas = new[] { new { attr_name = "Greeting", attr_value = "changed" } },
         });
         Assert.Equal(expected, Assert.Single(await Stranger().List("GetApplicationData")).Text("attr_value"));

@@ -18,8 +18,11 @@ static class ConfigurationCalls
     [BackendCall(Open = true, Reads = true)]
     public static Reply GetApplicationData(Call call) => Reply.Of("ApplicationDatas", Items(call));
 
-    /// <summary>The administrator's token comes beside the session, as for every other call that the administrator lifts.</summary>
-    [BackendCall(ForAdministrator = true)]
+    /// <summary>
+    /// The gate lets it through for the administrator alone: their token beside the session, as for every other call that the
+    /// administrator lifts, or in the field where the game's client sends it.
+    /// </summary>
+    [BackendCall(ForAdministrator = true, AdministratorField = "ZentoaAdminToken")]
     public static Reply UpdateApplicationData(Call call)
     {
         foreach (var item in call.Body.Objects("ApplicationDatas"))

@@ -32,6 +32,9 @@ interface IEndpoint
     /// <summary>The administrator's name, where its routes carry one.</summary>
     string AdministratorName { get; }
 
+    /// <summary>The administrator's token that the body carries in the named field, as this kind of route writes it.</summary>
+    string AdministratorToken(Body body, string field);
+
     /// <summary>The holder's token, from the headers or the envelope.</summary>
     string Token(HttpContext http, IReadOnlyDictionary<string, string> envelope);
 
@@ -86,6 +89,10 @@ sealed class Gate(Services services, Database database)
                 await Identify(pass, endpoint, NoEnvelope, pastEnvelope: false);
             pass.Body = await Read(pass, endpoint, route.Body);
             await Identify(pass, endpoint, route.Body == BodyKind.None ? null : EnvelopeOf(pass.Body), pastEnvelope: false);
+            if (route.Policy.AdministratorField is { } field && !visitor.IsAdmin
+                && services.IsAdminToken(endpoint.AdministratorToken(pass.Body, field)))
+                visitor.AdmitAdministrator();
+            Refusal.UnlessAllowed(visitor.IsAdmin || !route.Policy.ForAdministrator, "Only the administrator makes this call.");
             foreach (var bucket in Enum.GetValues<Bucket>().Where(bucket => bucket != Bucket.None && route.Policy.Spends.HasFlag(bucket)))
                 Draw(pass, bucket, call: null);
             if (endpoint.TendsWorld)
@@ -205,7 +212,6 @@ sealed class Gate(Services services, Database database)
                 pass.Session = await SignIn(pass, token);
                 break;
         }
-        Refusal.UnlessAllowed(isAdmin || !policy.ForAdministrator, "Only the administrator makes this call.");
         endpoint.Authenticate(pass, envelope);
         pass.Identified = true;
     }

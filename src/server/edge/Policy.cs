@@ -74,10 +74,15 @@ enum Bound
 /// <param name="Draws">Taken by the work when it does what they count (a new account, a new post); nothing else may be.</param>
 /// <param name="Lifts">The bounds that the administrator's token lifts for this request.</param>
 /// <param name="ForAdministrator">Besides its holder's credential, the request needs the administrator's token.</param>
+/// <param name="AdministratorField">
+/// The field of the body in which the game's own client sends the administrator's token for this call, where it sends it
+/// there rather than beside the session; the gate reads it once the body is whole.
+/// </param>
 sealed record Policy(
     Door Door,
     Holder Holder,
     Bucket Spends = Bucket.None,
     Bucket Draws = Bucket.None,
     Bound Lifts = Bound.Buckets,
-    bool ForAdministrator = false);
+    bool ForAdministrator = false,
+    string? AdministratorField = null);

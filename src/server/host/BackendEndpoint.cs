@@ -17,6 +17,9 @@ sealed class BackendEndpoint(Services services, string applicationKey, string? a
     public bool TendsWorld => tendsWorld;
     public string AdministratorName => administratorName ?? "";
 
+    public string AdministratorToken(Body body, string field) =>
+        Secrets.Unscramble(body.Text(field, ""), services.Content.ApplicationSecretKey);
+
     public string Token(HttpContext http, IReadOnlyDictionary<string, string> envelope) =>
         envelope.GetValueOrDefault(administratorName is null ? "Token" : "AccessToken", "");
 

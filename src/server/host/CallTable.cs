@@ -19,6 +19,9 @@ sealed class BackendCallAttribute : Attribute
     /// <summary>The body is a multipart form, its texts before its file.</summary>
     public bool Form { get; init; }
 
+    /// <summary>The field of the body, scrambled, in which the game's client sends the administrator's token for this call.</summary>
+    public string? AdministratorField { get; init; }
+
     /// <summary>Bytes of the largest body that the game sends to this call, with ample room.</summary>
     public int LargestBody { get; init; } = Limits.CallBytes;
 
@@ -60,7 +63,7 @@ static class CallTable
         var door = new Door(mark.Admin ? $"{method.Name} (administrative)" : method.Name,
             mark.Admin ? Limits.BodyBytes : mark.LargestBody, mark.Reads);
         var holder = mark.Admin ? Holder.Administrator : mark.Open ? Holder.Nobody : Holder.Player;
-        var policy = new Policy(door, holder, mark.Spends, mark.Draws, mark.Lifts, mark.ForAdministrator);
+        var policy = new Policy(door, holder, mark.Spends, mark.Draws, mark.Lifts, mark.ForAdministrator, mark.AdministratorField);
         var body = mark.Admin ? BodyKind.JsonOrForm : mark.Form ? BodyKind.Form : BodyKind.Json;
         return FiveBanners.Server.Route.Of(policy, method.CreateDelegate<Func<Call, Reply>>(), body);
     }

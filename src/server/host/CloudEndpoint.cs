@@ -47,6 +47,8 @@ sealed class CloudEndpoint : IEndpoint
     public bool TendsWorld => false;
     public string AdministratorName => "";
 
+    public string AdministratorToken(Body body, string field) => "";
+
     public string Token(HttpContext http, IReadOnlyDictionary<string, string> envelope) =>
         http.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : "";
 
