@@ -16,24 +16,24 @@ sealed class CloudEndpoint : IEndpoint
 
     static readonly FrozenDictionary<string, Route> Table = new Dictionary<string, Route>
     {
-        ["auth/anonymous"] = new(new(new("auth/anonymous", Limits.EnvelopeBytes), Holder.Nobody, Spends: Bucket.Logins), Anonymous),
-        ["auth/account"] = new(new(new("auth/account", Limits.EnvelopeBytes), Holder.Nobody, Spends: Bucket.SignIns,
+        ["auth/anonymous"] = new(new(At("auth/anonymous", Limits.EnvelopeBytes), Holder.Nobody, Spends: Bucket.Logins), Anonymous),
+        ["auth/account"] = new(new(At("auth/account", Limits.EnvelopeBytes), Holder.Nobody, Spends: Bucket.SignIns,
             Draws: Bucket.Accounts), async pass => await SignInService.Account(pass)),
-        ["config"] = Route.Of(new(new("config", Limits.EnvelopeBytes, Reads: true), Holder.Nobody), ConfigurationCalls.RemoteConfiguration),
-        ["analytics"] = new(new(new("analytics"), Holder.Device),
+        ["config"] = Route.Of(new(At("config", Limits.EnvelopeBytes, reads: true), Holder.Nobody), ConfigurationCalls.RemoteConfiguration),
+        ["analytics"] = new(new(At("analytics"), Holder.Device),
             async pass => await pass.Run(call => AnalyticsCalls.CloudReport(call, pass.Visitor.Device!))),
-        ["push"] = new(new(new("push", Limits.EnvelopeBytes), Holder.Device), ListenForPush),
-        ["storage/put"] = Route.Of(new(new("storage/put", Limits.UploadBytes), Holder.Player), StoredFiles.Put),
-        ["storage/url"] = Route.Of(new(new("storage/url", Limits.EnvelopeBytes, Reads: true), Holder.Player), StoredFiles.Url),
+        ["push"] = new(new(At("push", Limits.EnvelopeBytes), Holder.Device), ListenForPush),
+        ["storage/put"] = Route.Of(new(At("storage/put", Limits.UploadBytes), Holder.Player), StoredFiles.Put),
+        ["storage/url"] = Route.Of(new(At("storage/url", Limits.EnvelopeBytes, reads: true), Holder.Player), StoredFiles.Url),
         ["db/get"] = Tree("db/get", RealtimeDatabase.Get, reads: true),
         ["db/query"] = Tree("db/query", RealtimeDatabase.Query, reads: true),
         ["db/set"] = Tree("db/set", RealtimeDatabase.Set),
         ["db/update"] = Tree("db/update", RealtimeDatabase.Update),
         ["db/swap"] = Tree("db/swap", RealtimeDatabase.Swap),
         ["db/listen"] = new(TreePolicy("db/listen", reads: false), ListenForChildren),
-        ["docs/get"] = Route.Of(new(new("docs/get", Limits.TreeRequestBytes, Reads: true), Holder.Player), DocumentDatabase.Get),
-        ["docs/query"] = Route.Of(new(new("docs/query", Limits.TreeRequestBytes, Reads: true), Holder.Player), DocumentDatabase.Query),
-        ["docs/set"] = Route.Of(new(new("docs/set", Limits.TreeRequestBytes), Holder.Player, Lifts: Bound.Buckets | Bound.OthersDocuments),
+        ["docs/get"] = Route.Of(new(At("docs/get", Limits.TreeRequestBytes, reads: true), Holder.Player), DocumentDatabase.Get),
+        ["docs/query"] = Route.Of(new(At("docs/query", Limits.TreeRequestBytes, reads: true), Holder.Player), DocumentDatabase.Query),
+        ["docs/set"] = Route.Of(new(At("docs/set", Limits.TreeRequestBytes), Holder.Player, Lifts: Bound.Buckets | Bound.OthersDocuments),
             DocumentDatabase.Set),
     }.ToFrozenDictionary();
 
@@ -61,8 +61,12 @@ sealed class CloudEndpoint : IEndpoint
     public Task Refuse(HttpContext http, Refusal refusal) => Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
 
     /// <summary>A chat post is a write of the tree, so every write may draw on the poster's chat posts.</summary>
-    static Policy TreePolicy(string operation, bool reads) => new(new(operation, Limits.TreeRequestBytes, reads), Holder.Player,
+    static Policy TreePolicy(string operation, bool reads) => new(At(operation, Limits.TreeRequestBytes, reads), Holder.Player,
         Draws: reads ? Bucket.None : Bucket.ChatPosts, Lifts: reads ? TreeReads : TreeWrites);
+
+    /// <summary>The door of a service, named as the logs name it.</summary>
+    static Door At(string operation, int largestBody = Limits.CallBytes, bool reads = false) =>
+        new($"cloud/{operation}", largestBody, reads);
 
     static Route Tree(string operation, Func<Call, Reply> work, bool reads = false) => Route.Of(TreePolicy(operation, reads), work);
 
