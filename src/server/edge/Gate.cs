@@ -111,7 +111,7 @@ sealed class Gate(Services services, Database database)
         ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))
         : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db)))));
 
-    /// <summary>The server's own work, as a client of its own with its own share: what it sets up when it starts.</summary>
+    /// <summary>The server's own work, as a client of its own: what it sets up when it starts.</summary>
     public Task<T> Own<T>(Func<Call, T> work) => Own(http: null).Run(work);
 
     /// <summary>Takes one from a bucket that the pass's policy names, unless the policy lifts buckets for the administrator.</summary>
