@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using static FiveBanners.Journeys.ClanSteps;
 
 namespace FiveBanners.Journeys;
@@ -47,19 +48,27 @@ public class FriendsChatJourneys
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_post_made_while_the_server_is_down_says_so_and_reaches_the_friend_once_when_it_is_back(bool isClan)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_post_made_while_the_server_is_down_says_so_and_reaches_the_friend_once_when_it_is_back(bool isClan, bool hangs)
     {
         var (game, friend, chat) = Friends(isClan);
         using var _ = game;
         game.Server.Stop();
+        // A server that takes the connection and never answers.
+        using var silent = hangs ? new TcpListener(System.Net.IPAddress.Loopback, new Uri(game.Server.BaseAddress).Port) : null;
+        silent?.Start();
+        game.WaitsForCalls = !hangs;
         chat.Say("While it was down");
         game.Run(2 * SettleSeconds);
         var own = chat.Rows[^1];
         Assert.Equal(("While it was down", true, "Not sent yet: it goes when the server answers."),
             (own.content!.Text, own.postState!.Node.ActiveSelf, own.postState!.Text));
 
+        silent?.Stop();
+        game.WaitsForCalls = true;
         game.Server.Restart();
         game.UntilHeard(() => friend.Read(chat.Id).Contains("While it was down"));
         game.Run(2 * SettleSeconds);

@@ -8,6 +8,11 @@ public enum PostState { Sending, Waiting, Failed, Sent }
 /// </summary>
 public sealed class ChatPost(FBMessage message, string chatId)
 {
+    /// <summary>A first try that takes longer than this has met a server that does not answer.</summary>
+    static readonly TimeSpan sendingGrace = TimeSpan.FromSeconds(2);
+
+    readonly DateTime madeAt = Clock.Now;
+
     public FBMessage Message { get; } = message;
     public string ChatId { get; } = chatId;
     public PostState State { get; internal set; } = PostState.Sending;
@@ -21,7 +26,8 @@ public sealed class ChatPost(FBMessage message, string chatId)
     /// <summary>Writes that failed while the server answered, which is a refusal and not an outage.</summary>
     internal int refusals;
 
-    public bool IsPending => State != PostState.Sent;
+    /// <summary>It has not reached the server and is still to go: it waits, or its first try hangs.</summary>
+    public bool IsLate => State == PostState.Waiting || (State == PostState.Sending && Clock.Now - madeAt > sendingGrace);
 
     /// <summary>The server's copy under this key is this post.</summary>
     public bool IsKnownBy(string key) => key != "" && keys.Contains(key);

@@ -38,10 +38,10 @@ public class ChatData(string userId, UIChatType type, string text)
     public bool IsOwn => senderId == GameManager.OwnId;
 
     /// <summary>What the row says of a post of the player's own that the server has not taken, if anything.</summary>
-    public int? PostStateText => post?.State switch
+    public int? PostStateText => post switch
     {
-        PostState.Waiting => DialogId.ChatPostWaiting,
-        PostState.Failed => DialogId.ChatPostFailed,
+        { State: PostState.Failed } => DialogId.ChatPostFailed,
+        { IsLate: true } => DialogId.ChatPostWaiting,
         _ => null,
     };
 
