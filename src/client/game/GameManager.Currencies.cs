@@ -11,10 +11,7 @@ public partial class GameManager
     const int BaseMana = 20;
     const int ManaPerLevel = 5;
 
-    /// <summary>
-    /// Where experience is earned: the news of a level waits until the player has left those of them that were open when it
-    /// came. One opened later does not put it off again, or it would come long after, over whatever came next.
-    /// </summary>
+    /// <summary>Where experience is earned: the news of a level waits while any of them is open.</summary>
     static readonly string[] panelsBeforeLevelUp =
         ["UI/DeckCardPanel", "UI/CardInfoPanel", "UI/ItemInfoPanel", "UI/AchivementPanel", "UI/ShopPanel"];
 
@@ -58,9 +55,8 @@ public partial class GameManager
 
     IEnumerable<Wait> AnnounceLevelUp()
     {
-        yield return Wait.EndOfFrame;
-        var earnedIn = panelsBeforeLevelUp.Where(UIManager.instance.IsShown).ToList();
-        while (earnedIn.Any(UIManager.instance.IsShown)) yield return Wait.EndOfFrame;
+        do yield return Wait.EndOfFrame;
+        while (panelsBeforeLevelUp.Any(UIManager.instance.IsShown));
         UIManager.instance.OnLevelUpPanel();
     }
 

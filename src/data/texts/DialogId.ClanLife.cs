@@ -36,4 +36,6 @@ public static partial class DialogId
     public const int AcceptedMailBody = 412;
     public const int KickedMailTitle = 424;
     public const int KickedMailBody = 425;
+    public const int ChatPostWaiting = 1300;
+    public const int ChatPostFailed = 1301;
 }

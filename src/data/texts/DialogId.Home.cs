@@ -12,12 +12,10 @@ public static partial class DialogId
     public const int TabTrade = 756;
     public const int TabNation = 757;
     public const int EventsOpenLater = 758;
-    public const int TradeOpensLater = 1176;
     public const int LandPrizes = 759;
     public const int LandRoad = 760;
     public const int LandHistory = 761;
     public const int LandDefense = 762;
-    public const int DefenseOpensLater = 1177;
     public const int LandAttack = 763;
     public const int TowerTitle = 764;
     public const int TowerText = 765;

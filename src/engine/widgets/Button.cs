@@ -8,9 +8,6 @@ public class Button : Control
 
     public Signal Clicked { get; } = new();
 
-    /// <summary>Raised by a click while switched off, for a button that can say why it is.</summary>
-    public Signal ClickedWhileOff { get; } = new();
-
     public bool Interactable
     {
         get;
@@ -34,7 +31,7 @@ public class Button : Control
 
     protected internal override void OnRelease(bool isClick)
     {
-        if (isClick) (Interactable ? Clicked : ClickedWhileOff).Raise();
+        if (isClick && Interactable) Clicked.Raise();
     }
 
     protected internal override void OnStateChanged()

@@ -74,7 +74,7 @@ public sealed class ChatTests : ServiceTest
     }
 
     [Fact]
-    public void A_chat_outlives_an_outage_and_answers_sort_after_a_clock_that_runs_ahead()
+    public void A_post_outlives_an_outage_and_answers_sort_after_a_clock_that_runs_ahead()
     {
         game.StartOnline("B");
         JoinHumans();
@@ -86,15 +86,18 @@ public sealed class ChatTests : ServiceTest
         Engine.AddNewMessageHandler("Human", () => signals++);
 
         game.Server.Stop();
-        Assert.True(game.Await<bool>(done => Engine.SendClanMessage(group, "lost", null, () => done(true))));
+        ChatPost? held = null;
+        Assert.True(game.Await<bool>(done => held = Engine.SendClanMessage(group, "held", null, () => done(true))));
+        Assert.Equal(PostState.Waiting, held!.State);
         Assert.Empty(Read(group, 30));
         Assert.False(Succeeds((ok, fail) => Engine.GetClanChatInfo(new Clan { id = "Dwarf" }, _ => ok(), fail)));
 
         game.Server.Restart();
+        UntilHeard(() => held.State == PostState.Sent);
         Post(other, "Human", "question", TimeSpan.FromMinutes(5));
         UntilHeard(() => signals > 0);
         Engine.SendClanMessage(group, "answer");
-        Assert.Equal(["question", "answer"], Read(group, 30).Skip(1).Select(message => message.Message));
+        Assert.Equal(["held", "question", "answer"], Read(group, 30).Skip(1).Select(message => message.Message));
     }
 
     [Fact]

@@ -96,6 +96,14 @@ sealed class Clanmate
         Await(() => player.Cloud("db/set", new { path, value = JsonElement.Parse(message.ToJson()) }));
     }
 
+    /// <summary>The texts of a chat's newest messages in the order in which the server lists them to every reader.</summary>
+    public List<string> Read(string chatId, int last = 100)
+    {
+        string[] path = [ChatFacade.CLAN, chatId, ChatFacade.USER_MESSAGE_KEY];
+        var reply = Await(() => player.Cloud("db/query", new { path, last }));
+        return [.. reply.Items("children").Select(child => child.GetProperty("value").Text("Message"))];
+    }
+
     /// <summary>Asks the clan for a card.</summary>
     public void Ask(string clanId, int cardId)
     {

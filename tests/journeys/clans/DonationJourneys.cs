@@ -62,6 +62,26 @@ public class DonationJourneys
         Assert.Single(Clans.clanChatDatas, entry => entry.IsRequest);
     }
 
+    [Fact]
+    public void A_clanmates_gifts_show_in_the_member_list_as_they_come()
+    {
+        using var game = Journey.Start(Founder);
+        int card = FirstCard(RareType.Rare);
+        Rules.AddCard(card, 1);
+        string clan = game.FoundClan("Dawn");
+        var mate = new Clanmate(game, "Brenna").Join(clan);
+        Clans.Refresh();
+        game.RequestCard(card);
+        game.Run(SettleSeconds);
+        var row = game.OpenClans(ChatTab).clanChatItemUIs[0];
+        mate.Donate(row.clanChatData!, copies: 2);
+        game.UntilHeard(() => row.progress.text.Text == "2/10");
+        game.Run(SettleSeconds);
+
+        var list = game.OpenClans(InfoTab).playerClanInfo.clanMemberListItemtUIs;
+        Assert.Equal("2", list.Single(member => member.clanMember.user_id == mate.Id).donateMember.Text);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

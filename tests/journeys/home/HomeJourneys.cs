@@ -25,14 +25,14 @@ public class HomeJourneys
     }
 
     [Fact]
-    public void The_grey_market_says_when_it_opens_and_then_opens()
+    public void The_grey_market_does_nothing_until_it_opens()
     {
         using var game = Journey.Start(Saves.AtLevel(1));
         var trade = HomeUI.instance!.buttons[HomeTab.Trade].button;
         Assert.False(trade.Interactable);
         game.Host.Click(Journey.CentreOf(trade.Node));
-        game.WaitFor<MessagePopup>();
-        Assert.Equal(["The market opens at level 3."], game.Texts("MessagePopup"));
+        game.Run(1);
+        Assert.False(game.IsOpen<MessagePopup>());
         Assert.Null(UIManager.instance.tradeMarketPanel);
 
         game.Player.level = 2;

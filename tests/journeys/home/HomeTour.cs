@@ -32,13 +32,11 @@ public class HomeTour
     }
 
     [Fact]
-    public void What_is_grey_says_when_it_opens()
+    public void What_is_grey_stays_grey_when_pressed()
     {
         using var game = Journey.Start(Saves.AtLevel(1, matches: 4));
         game.Host.Click(Journey.CentreOf(HomeUI.instance!.buttons[HomeTab.Trade].button.Node));
-        game.WaitFor<MessagePopup>();
         game.Shot("Home-market-later", settlingSeconds: 0.5f);
-        game.Run(1.1f);
         game.Click("Map/Human");
         game.Host.Click(Journey.CentreOf(game.WaitFor<TrophyInfoPanel>().defenseButton.Node));
         game.Shot("TrophyInfoPanel-own-later", settlingSeconds: 0.5f);

@@ -97,9 +97,8 @@ public class MapJourneys
         Assert.False(land.defenseButton.Interactable);
         Assert.StartsWith("13:11:59:", land.remainTime.Text);
         game.Host.Click(Journey.CentreOf(land.defenseButton.Node));
-        game.WaitFor<MessagePopup>();
-        Assert.Equal(["You can set up a defense once you have fought 5 battles."], game.Texts("MessagePopup"));
         game.Run(1);
+        Assert.False(game.IsOpen<MessagePopup>());
         Assert.Equal(SceneName.Home, Scenes.ActiveName);
         game.Click("TrophyInfoPanel/Close");
 

@@ -85,7 +85,7 @@ public class ProfileJourneys
     }
 
     [Fact]
-    public void A_level_is_announced_once_the_player_leaves_the_collection_whichever_tab_comes_next()
+    public void A_level_waits_while_any_window_where_experience_is_earned_is_open()
     {
         using var game = Journey.Start(Saves.AfterTutorial);
         var tabs = HomeUI.instance!.buttons;
@@ -96,8 +96,11 @@ public class ProfileJourneys
 
         game.Click(tabs[HomeTab.Achivement]);
         game.Run(1);
+        Assert.False(game.IsOpen<LevelUpPanel>());
+
+        game.Click("AchivementPanel/Close");
+        game.Run(1);
         Assert.True(game.IsOpen<LevelUpPanel>());
-        Assert.Contains(UIManager.instance.achivementPanel!.items, row => row.canCollect);
     }
 
     [Theory]

@@ -36,8 +36,13 @@ public class DefenceJourneys
         var strength = StrengthBoards(game);
 
         game.Click(report.defense);
-        game.UntilBattle();
+        var hand = game.UntilBattle().deckCardPanel;
         Assert.Null(game.Find<Popup>());
+        var own = BattleManager.instance!.GetTeam(TeamUnits.Player);
+        Assert.Equal(Rules.GetPlayerMaxMana(), own.mana);
+        int standing = own.units.Count;
+        game.Drop(hand.cardUIs.First(card => card.isDragable), -40);
+        Assert.True(own.mana < Rules.GetPlayerMaxMana() && own.units.Count > standing);
         game.Until(() => BattleManager.instance!.GetTeam(TeamUnits.Opponent).units.Count > 0);
         Rules.OnApplicationDataInitialize();
         game.Click(game.WinBattle().mapButton);

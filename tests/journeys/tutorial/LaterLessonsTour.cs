@@ -8,7 +8,7 @@ public sealed class LaterLessonsTour
     [Fact]
     public void After_five_battles_the_player_takes_a_name_and_sets_up_a_defence()
     {
-        using var game = StartBefore(TutorialType.DefenseDeck);
+        using var game = StartBefore(TutorialType.DefenseDeck, _ => Rules.myPlayerInfo.playerName = "");
         game.Hear(448);
         game.Follow(OwnLand);
         game.Type("UserNamePanel/input", "Brenna");
@@ -18,6 +18,19 @@ public sealed class LaterLessonsTour
         game.Follow("TrophyInfoPanel/defenseButton", "TutorialPanel-defence");
         game.Hear(460, "DialogPanel-defence");
         AssertDone(game, TutorialType.DefenseDeck);
+    }
+
+    [Fact]
+    public void A_player_who_named_themselves_in_the_profile_is_not_asked_again_and_sets_up_a_defence()
+    {
+        using var game = StartBefore(TutorialType.DefenseDeck);
+        game.Hear(459);
+        Assert.False(game.IsOpen<UserNamePanel>());
+        game.Follow(OwnLand);
+        game.Follow("TrophyInfoPanel/defenseButton");
+        game.Hear(460);
+        AssertDone(game, TutorialType.DefenseDeck);
+        Assert.Equal("Aldric", Rules.myPlayerInfo.playerName);
     }
 
     [Fact]

@@ -10,6 +10,12 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     public const string CLAN = "Clans";
     public const string USER_MESSAGE_KEY = "UserMessages";
 
+    /// <summary>Seconds between the tries of a post that the server did not take.</summary>
+    public const float ResendSeconds = 5;
+
+    /// <summary>A post that the server refuses this often while it answers is given up.</summary>
+    const int RefusalsBeforeFailing = 3;
+
     readonly Dictionary<string, Channel> channels = [];
     readonly DateTime createdAt = Clock.Now;
 
@@ -39,18 +45,69 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         });
 
     public void SendClanMessage(FBMessage msg, FBMessageGroupInfo? info, Action? onSendCompleted) =>
-        SendOtherClanMessage(msg, info?.ChatID ?? "", onSendCompleted);
+        Send(new ChatPost(msg, info?.ChatID ?? ""), onSendCompleted);
 
-    /// <summary>A write that fails completes like one that succeeds: the chat boxes wait for either.</summary>
-    public void SendOtherClanMessage(FBMessage msg, string otherClanId, Action? onSendCompleted)
+    /// <summary>
+    /// Completes after the first try, whatever came of it: the chat boxes wait for that. A post that the server did not take
+    /// waits and goes again by itself until it is taken, refused or its chat is left.
+    /// </summary>
+    public void Send(ChatPost post, Action? onSendCompleted) => Write(post, isWritten =>
     {
-        if (GetGroupChatReference(otherClanId) is not { } messages)
+        if (!isWritten) Hold(post);
+        onSendCompleted?.Invoke();
+    });
+
+    void Write(ChatPost post, Action<bool> done)
+    {
+        if (GetGroupChatReference(post.ChatId) is not { } messages)
         {
-            onSendCompleted?.Invoke();
+            post.State = PostState.Failed;
+            done(true);
             return;
         }
-        msg.Key = messages.NewPushKey();
-        messages.Child(msg.Key).Set(msg, _ => onSendCompleted?.Invoke());
+        post.TakeKey(messages.NewPushKey());
+        messages.Child(post.Message.Key).Set(post.Message, isWritten =>
+        {
+            if (isWritten) post.State = PostState.Sent;
+            done(isWritten);
+        });
+    }
+
+    void Hold(ChatPost post)
+    {
+        post.State = PostState.Waiting;
+        Engine.After(Wait.Seconds(ResendSeconds), () => Resend(post));
+    }
+
+    /// <summary>Asks first whether the last try got through after all, so that the friends get the post once.</summary>
+    void Resend(ChatPost post)
+    {
+        if (GetGroupChatReference(post.ChatId) is not { } messages || ChannelOf(post.ChatId).listenerReference is null)
+        {
+            post.State = PostState.Failed;
+            return;
+        }
+        messages.Child(post.LastKey).Get(stored =>
+        {
+            if (stored is null) Hold(post);
+            else if (stored.Exists) Delivered(post);
+            else if (post.refusals >= RefusalsBeforeFailing) post.State = PostState.Failed;
+            else Write(post, isWritten =>
+            {
+                if (isWritten) Delivered(post);
+                else
+                {
+                    post.refusals++;
+                    Hold(post);
+                }
+            });
+        });
+    }
+
+    static void Delivered(ChatPost post)
+    {
+        post.State = PostState.Sent;
+        Engine.EnqueueCallbackTask(post.OnSent);
     }
 
     public void AddClanChatHandlers(string chatId, Action? callback) => ChannelOf(chatId).onReceivedNewMessageCallback = callback;

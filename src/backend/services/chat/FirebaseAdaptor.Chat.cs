@@ -21,14 +21,12 @@ public static partial class FirebaseAdaptor
             onErrorCallback?.Invoke();
     }
 
-    public static void SendMessage(FBMessageGroupInfo? info, FBMessage message, Action? onSendCompleted) =>
-        Chat?.SendClanMessage(message, info, onSendCompleted);
-
-    public static void SendMessage(FBMessageGroupInfo? info, string message, Action? onSendCompleted) =>
-        SendMessage(info, TextMessage(message), onSendCompleted);
-
-    public static void SendOtherClanMessage(string otherClanId, FBMessage message, Action? onSendCompleted) =>
-        Chat?.SendOtherClanMessage(message, otherClanId, onSendCompleted);
+    /// <summary>Without the family the post is given up.</summary>
+    public static void SendMessage(ChatPost post, Action? onSendCompleted)
+    {
+        if (Chat is { } chat) chat.Send(post, onSendCompleted);
+        else post.State = PostState.Failed;
+    }
 
     public static void GetLastClanMessage(FBMessageGroupInfo? info, Action<List<FBMessage>> callback, int count)
     {

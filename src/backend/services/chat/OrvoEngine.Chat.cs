@@ -15,24 +15,23 @@ public partial class OrvoEngine
 
     /// <summary>The message goes once a new name is stored, so that the backend signs it with that name.</summary>
     /// <param name="onSuccesscallback">Runs at once, before the message has its key.</param>
-    /// <param name="onSendCompleted">Queued after the write, whether it succeeded or not.</param>
-    public void SendClanMessage(FBMessageGroupInfo? clanChatInfo, FBMessage message, Action<FBMessage>? onSuccesscallback = null,
-        Action? onSendCompleted = null)
-    {
-        onSuccesscallback?.Invoke(message);
-        AfterNameIsSent(() => FirebaseAdaptor.SendMessage(clanChatInfo, message, () => EnqueueCallbackTask(onSendCompleted)));
-    }
+    /// <param name="onSendCompleted">Queued after the first write, whether it succeeded or not.</param>
+    /// <returns>The post, whose state tells whether the server has taken it.</returns>
+    public ChatPost SendClanMessage(FBMessageGroupInfo? clanChatInfo, FBMessage message,
+        Action<FBMessage>? onSuccesscallback = null, Action? onSendCompleted = null) =>
+        SendOtherClanMessage(clanChatInfo?.ChatID ?? "", message, onSuccesscallback, onSendCompleted);
 
-    public void SendClanMessage(FBMessageGroupInfo? clanChatInfo, string message, Action<FBMessage>? onSuccesscallback = null,
-        Action? onSendCompleted = null) =>
+    public ChatPost SendClanMessage(FBMessageGroupInfo? clanChatInfo, string message,
+        Action<FBMessage>? onSuccesscallback = null, Action? onSendCompleted = null) =>
         SendClanMessage(clanChatInfo, FirebaseAdaptor.TextMessage(message), onSuccesscallback, onSendCompleted);
 
-    public void SendOtherClanMessage(string otherClanId, FBMessage message, Action<FBMessage>? onSuccesscallback = null,
+    public ChatPost SendOtherClanMessage(string otherClanId, FBMessage message, Action<FBMessage>? onSuccesscallback = null,
         Action? onSendCompleted = null)
     {
+        var post = new ChatPost(message, otherClanId);
         onSuccesscallback?.Invoke(message);
-        AfterNameIsSent(() =>
-            FirebaseAdaptor.SendOtherClanMessage(otherClanId, message, () => EnqueueCallbackTask(onSendCompleted)));
+        AfterNameIsSent(() => FirebaseAdaptor.SendMessage(post, () => EnqueueCallbackTask(onSendCompleted)));
+        return post;
     }
 
     /// <summary>The messages from the last adopted key on or, without one, about that many of the newest.</summary>

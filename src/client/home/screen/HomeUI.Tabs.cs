@@ -132,10 +132,6 @@ partial class HomeUI
         return Rules.isLogin;
     }
 
-    /// <summary>The grey button says when it opens.</summary>
-    void OnTradeLocked() =>
-        Panels.OnMessagePopup(Rules.GetDialog(DialogId.TradeOpensLater).Replace("@@@", $"{TradeFromLevel + 1}"));
-
     void OnTodaysEvent()
     {
         if (AreEventsOpen) OnEventPanel(Player.playerEvents[^1].eventId);

@@ -72,7 +72,6 @@ public sealed partial class HomeUI : View, ITabHost
     {
         Instance<HomeUI>.Current ??= this;
         Panels.settingPanel?.Close();
-        buttons[HomeTab.Trade].button.ClickedWhileOff.Add(OnTradeLocked);
         BuildMap();
         foreach (var land in arenaUIs)
         {

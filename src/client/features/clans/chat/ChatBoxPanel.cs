@@ -14,9 +14,6 @@ public sealed class ChatBoxPanel : ChatPanel
     /// <summary>How many entries of the service's cache have been dealt with.</summary>
     public int chatIndex;
 
-    /// <summary>Texts that got their row when they were sent, and have not come back from the server yet.</summary>
-    readonly List<string> awaitedEchoes = [];
-
     Node box = null!;
     Routine? slide;
 
@@ -47,12 +44,16 @@ public sealed class ChatBoxPanel : ChatPanel
         followsEnd = true;
     }
 
+    /// <summary>Adds the rows of new entries, or draws the newest again when one has taken its place above others.</summary>
     public void LoadNewUI()
     {
-        foreach (var entry in Chat.chatDatas.Skip(chatIndex))
+        if (Chat.isReordered)
         {
-            if (!entry.IsOwn || !awaitedEchoes.Remove(entry.message)) CreateChatUI(entry);
+            Clear();
+            chatIndex = Math.Max(0, Chat.chatDatas.Count - MostRows);
+            Chat.isReordered = false;
         }
+        foreach (var entry in Chat.chatDatas.Skip(chatIndex)) CreateChatUI(entry);
         chatIndex = Chat.chatDatas.Count;
     }
 
@@ -73,24 +74,19 @@ public sealed class ChatBoxPanel : ChatPanel
     {
         anchor.DestroyChildren();
         chatUis.Clear();
-        awaitedEchoes.Clear();
         chatIndex = 0;
     }
 
     protected override void Post(string text, FBMessageType type, string emotion)
     {
-        // What came before it stands above it.
-        LoadNewUI();
         Chat.SendMessage(text, type, emotion);
-        awaitedEchoes.Add(text);
-        var kind = type == FBMessageType.Emotion ? UIChatType.Emotion : UIChatType.Message;
-        CreateChatUI(new ChatData(GameManager.OwnId, kind, text));
+        LoadNewUI();
     }
 
     protected override void OnUpdate()
     {
         // The box may be opened before the first load has come.
-        if (Chat.haveNewMessage || (isOpen && chatIndex < Chat.chatDatas.Count)) LoadNewUI();
+        if (Chat.haveNewMessage || Chat.isReordered || (isOpen && chatIndex < Chat.chatDatas.Count)) LoadNewUI();
         Chat.haveNewMessage = false;
         loadingPanel.SetActive(chatUis.Count == 0 && !IsChatLoaded);
     }

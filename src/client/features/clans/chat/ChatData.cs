@@ -22,6 +22,9 @@ public class ChatData(string userId, UIChatType type, string text)
     /// <summary>It has been shown before.</summary>
     public bool isLoaded;
 
+    /// <summary>The player's own post, until the server's copy of it is read back.</summary>
+    public ChatPost? post;
+
     public ChatData(FBMessage source) : this(source.UserID, UIChatType.Message, source.Message)
     {
         chatId = source.Key;
@@ -33,6 +36,44 @@ public class ChatData(string userId, UIChatType type, string text)
     }
 
     public bool IsOwn => senderId == GameManager.OwnId;
+
+    /// <summary>What the row says of a post of the player's own that the server has not taken, if anything.</summary>
+    public int? PostStateText => post switch
+    {
+        { State: PostState.Failed } => DialogId.ChatPostFailed,
+        { IsLate: true } => DialogId.ChatPostWaiting,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Puts the entry where the server's order has it: by key, with the player's own posts that have not been read back yet
+    /// after all others, in the order in which they were sent. Returns its place.
+    /// </summary>
+    public static int Place<T>(List<T> entries, T entry) where T : ChatData
+    {
+        int at = entries.Count;
+        while (entry.chatId != "" && at > 0
+               && (entries[at - 1].chatId == "" || string.CompareOrdinal(entries[at - 1].chatId, entry.chatId) > 0))
+            at--;
+        entries.Insert(at, entry);
+        return at;
+    }
+
+    /// <summary>
+    /// When the server's copy under the key is one of the player's own posts that is shown already, that entry takes its key
+    /// and moves to its place. False when the message is not such a post; else whether the entry moved.
+    /// </summary>
+    public static bool Confirm<T>(List<T> entries, string key, out bool hasMoved) where T : ChatData
+    {
+        hasMoved = false;
+        int at = entries.FindLastIndex(entry => entry.chatId == "" && entry.post?.IsKnownBy(key) == true);
+        if (at < 0) return false;
+        var own = entries[at];
+        entries.RemoveAt(at);
+        (own.chatId, own.post) = (key, null);
+        hasMoved = Place(entries, own) != at;
+        return true;
+    }
 
     /// <summary>
     /// The name that the message was sent under: the others' copy of a profile can be older than a rename. Without one, the

@@ -13,8 +13,11 @@ public sealed class ChatManager : Service<ChatManager>
     /// <summary>Every message received, by its key.</summary>
     public readonly Dictionary<string, FBMessage> fbMessages = [];
 
-    /// <summary>The entries, in the order of arrival.</summary>
+    /// <summary>The entries, in the server's order; the player's own posts that it has not given back yet come last.</summary>
     public readonly List<ChatData> chatDatas = [];
+
+    /// <summary>An entry took its place above the newest; whoever shows them draws them again and clears it.</summary>
+    public bool isReordered;
 
     public readonly HashSet<string> chatRealIds = [];
 
@@ -109,12 +112,16 @@ public sealed class ChatManager : Service<ChatManager>
 
     public void LoadChat(FBMessage message, bool isFirstLoad)
     {
-        if (message.Key == "" || !fbMessages.TryAdd(message.Key, message)) return;
-        var entry = new ChatData(message);
-        if (!chatRealIds.Add(entry.chatId)) return;
-        if (!entry.IsOwn) otherNewMessages++;
-        chatDatas.Add(entry);
-        if (!isFirstLoad) haveNewMessage = true;
+        if (message.Key == "" || !fbMessages.TryAdd(message.Key, message) || !chatRealIds.Add(message.Key)) return;
+        bool hasMoved;
+        if (!ChatData.Confirm(chatDatas, message.Key, out hasMoved))
+        {
+            var entry = new ChatData(message);
+            if (!entry.IsOwn) otherNewMessages++;
+            hasMoved = ChatData.Place(chatDatas, entry) < chatDatas.Count - 1;
+            if (!isFirstLoad) haveNewMessage = true;
+        }
+        isReordered |= hasMoved;
     }
 
     public void NewMessageHandler() => (isMessageComing, timeCheck) = (true, 0);
@@ -122,16 +129,20 @@ public sealed class ChatManager : Service<ChatManager>
     public void SendMessage(string message, FBMessageType type, string emotion = "") =>
         SendMessageAPI(new FBMessage(message, type, emotion));
 
-    /// <summary>The message enters the cache with the fetch that follows its write.</summary>
+    /// <summary>The message stands last at once, and takes its place with the fetch that follows its write.</summary>
     public void SendMessageAPI(FBMessage message)
     {
         if (message.Message == "") return;
         isSendingMessage = true;
-        Api.SendClanMessage(fBMessageGroupInfo, Signed(message), onSendCompleted: () =>
+        var own = new ChatData(Signed(message));
+        own.post = Api.SendClanMessage(fBMessageGroupInfo, message, onSendCompleted: () =>
         {
             NewMessageHandler();
             isSendingMessage = false;
         });
+        own.post.OnSent = NewMessageHandler;
+        chatDatas.Add(own);
+        haveNewMessage = true;
     }
 
     public void ResetChatListener()
@@ -148,7 +159,7 @@ public sealed class ChatManager : Service<ChatManager>
         chatDatas.Clear();
         chatRealIds.Clear();
         timeCheck = 0;
-        haveNewMessage = isMessageComing = isGettingMessage = isSendingMessage = false;
+        haveNewMessage = isMessageComing = isGettingMessage = isSendingMessage = isReordered = false;
         HomeUI.instance?.chatBoxPanel.Clear();
     }
 

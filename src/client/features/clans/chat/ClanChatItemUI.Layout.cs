@@ -39,7 +39,7 @@ partial class ClanChatItemUI
     Node Said(Node bubble) => (IsMine ? Row(Theme.Gap, bubble, Avatar()) : Row(Theme.Gap, Avatar(), bubble))
         .Aligned(IsMine ? Anchor.TopRight : Anchor.TopLeft).Pad(6, 0).FillWidth();
 
-    Node Bubble(IElement said) => Column(2, Row(14, Name(), Time()), said)
+    Node Bubble(IElement said) => Column(2, Row(14, Name(), Time()), said, IsMine ? PostStateLabel() : null)
         .Aligned(Anchor.Left).Pad(14, 8, 14, 13).NoWiderThan(WidestBubble).On(Theme.PlateSkin(IsMine));
 
     Label Name() => nameText = Theme.Caption().Literal().Tinted(Theme.Gold).NoWiderThan(240);
@@ -69,6 +69,7 @@ partial class ClanChatItemUI
         return Column(4,
             Row(6, [.. heading, Spacer(), Image(Icons.Clock, 20), Time()]).FillWidth(),
             goods,
+            IsMine ? PostStateLabel() : null,
             loadingPanel = Theme.Loading().Hidden()).Pad(14, 8, 14, 13).Wide(CardWidth).On(Theme.PlateSkin(IsMine));
     }
 }

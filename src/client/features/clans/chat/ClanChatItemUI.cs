@@ -14,6 +14,7 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
     {
         chatData = clanChatData = data;
         LoadPlayerInfo();
+        ShowPostState();
         if (data.IsRequest)
         {
             if (!data.isLoaded) FetchRequest(data);
@@ -68,6 +69,7 @@ public sealed partial class ClanChatItemUI(ChatUIType kind) : ChatUI(hasEmoticon
 
     protected override void OnUpdate()
     {
+        base.OnUpdate();
         if (clanChatData is { IsRequest: true }) timeLater?.Text = Utils.GetTimeRemainToServerResetFromNow();
     }
 

@@ -10,7 +10,7 @@ partial class ClanManager
     /// <summary>Every message received, by its key.</summary>
     public readonly Dictionary<string, FBMessage> fBMessages = [];
 
-    /// <summary>The rows, in the order of arrival.</summary>
+    /// <summary>The rows, in the server's order; the player's own posts that it has not given back yet come last.</summary>
     public readonly List<ClanChatData> clanChatDatas = [];
 
     public readonly HashSet<string> chatRealIds = [];
@@ -29,6 +29,9 @@ partial class ClanManager
 
     /// <summary>There are rows that the window has not been told of.</summary>
     public bool isReLoadChatUI;
+
+    /// <summary>A row took its place above the newest, so the window draws its rows again.</summary>
+    public bool isReorderChatUI;
 
     bool IsInChat => HaveGroupChat() && HaveClan();
 
@@ -80,10 +83,11 @@ partial class ClanManager
         if (isSettleDue && (!HaveClan() || (isGetMessage && GetClanMember() is not null))) SettleGifts();
         if (!IsInChat) return;
         if (isMessageQueue) FetchWhenQuiet();
-        if (isReLoadChatUI && Window is { } window)
+        if ((isReLoadChatUI || isReorderChatUI) && Window is { } window)
         {
-            window.NewChatUI();
-            isReLoadChatUI = false;
+            if (isReorderChatUI) window.RedrawChatUIs();
+            else window.NewChatUI();
+            isReLoadChatUI = isReorderChatUI = false;
         }
         if (isGetMessage && waitingMessages.Count > 0)
         {
@@ -112,7 +116,7 @@ partial class ClanManager
     {
         if (fBMessageGroupInfo is { } group) Api.RemoveNewMessageHandler(group.ChatID);
         (fBMessageGroupInfo, timeCheck) = (null, 0);
-        isGetMessage = isMessageQueue = isGettingMessage = isSendingMessage = isReLoadChatUI = false;
+        isGetMessage = isMessageQueue = isGettingMessage = isSendingMessage = isReLoadChatUI = isReorderChatUI = false;
         clanChatDatas.Clear();
         chatRealIds.Clear();
         fBMessages.Clear();

@@ -89,6 +89,8 @@ partial class ClanManager
             ? GetDonateCardXPByRareType(detail.rareType)
             : 0;
         AddLocalClanMemberStatByFieldType(message.UserID, 1, ClanMemberField.number_of_donate_cards);
+        // The member list shows the cards given, which the backend counts itself with each donation.
+        AddLocalClanMemberStatByFieldType(message.UserID, 1, ClanMemberField.number_card_given);
         AddLocalClanMemberStatByFieldType(message.UserID, contribution, ClanMemberField.total_contribution_point);
         GetMyClanInfo(isFirstLoad: false);
         if (row.chatUIType == ChatUIType.MyRequest) GetResponseMyRequestCard();

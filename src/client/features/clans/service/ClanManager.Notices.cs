@@ -25,15 +25,24 @@ partial class ClanManager
             isSendingMessage = false;
         });
         isSendingMessage = true;
-        Api.SendClanMessage(fBMessageGroupInfo, ChatManager.Signed(message), isLeave ? null : own => LoadMessage(own, isFirstLoad: false),
-            () => onWritten(isLeave));
+        var post = Api.SendClanMessage(fBMessageGroupInfo, ChatManager.Signed(message), onSendCompleted: () => onWritten(isLeave));
+        post.OnSent = NewMessageHandler;
+        if (!isLeave) LoadMessage(message, isFirstLoad: false, post);
         return true;
     }
 
-    /// <summary>Applies one message. The player's own come twice: at once without a key, and later with one.</summary>
-    public void LoadMessage(FBMessage message, bool isFirstLoad)
+    /// <summary>
+    /// Applies one message. The player's own come twice: at once with their post, and later with the key that the server
+    /// holds them under.
+    /// </summary>
+    public void LoadMessage(FBMessage message, bool isFirstLoad, ChatPost? post = null)
     {
-        if (message.Key != "" && !fBMessages.TryAdd(message.Key, message)) return;
+        if (post is null && (message.Key == "" || !fBMessages.TryAdd(message.Key, message))) return;
+        if (post is null && ChatData.Confirm(clanChatDatas, message.Key, out bool hasMoved))
+        {
+            isReorderChatUI |= hasMoved;
+            return;
+        }
         bool isNews = !isFirstLoad && message.UserID != OwnId;
         if (isNews) MarkRead(message);
 
@@ -53,7 +62,7 @@ partial class ClanManager
                 when !Utils.IsToday(message.DateCreated):
                 break;
             default:
-                AddRow(new ClanChatData(message), isFirstLoad);
+                AddRow(new ClanChatData(message) { chatId = post is null ? message.Key : "", post = post }, isFirstLoad);
                 break;
         }
     }
@@ -68,7 +77,7 @@ partial class ClanManager
     void AddRow(ClanChatData row, bool isFirstLoad)
     {
         if (!chatRealIds.Add(row.realId)) return;
-        clanChatDatas.Add(row);
+        isReorderChatUI |= ChatData.Place(clanChatDatas, row) < clanChatDatas.Count - 1;
         if (isFirstLoad) return;
 
         bool changesMembers = row.chatUIType is ChatUIType.Kick or ChatUIType.Promote or ChatUIType.Demote

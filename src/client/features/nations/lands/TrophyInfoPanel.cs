@@ -51,10 +51,6 @@ public sealed partial class TrophyInfoPanel : Popup
         else OrvoManager.instance.OnConfirmationPopup(DialogId.ChestSlotsFull).okButton.Clicked.Add(Attack);
     }
 
-    /// <summary>The grey button says when it opens.</summary>
-    public void OnDefenseLocked() =>
-        Panels.OnMessagePopup(Rules.GetDialog(DialogId.DefenseOpensLater).Replace("@@@", $"{DefenseFromMatch}"));
-
     public void OnDefenseDeck()
     {
         if (!DeckGate.IsPassed()) return;
@@ -85,11 +81,7 @@ public sealed partial class TrophyInfoPanel : Popup
 
     public void Close() => Dismiss();
 
-    protected override void OnCreate()
-    {
-        historyNotification.SetActive(SaveStore.Get(GameManager.TrophyBadgeKey, false));
-        defenseButton.ClickedWhileOff.Add(OnDefenseLocked);
-    }
+    protected override void OnCreate() => historyNotification.SetActive(SaveStore.Get(GameManager.TrophyBadgeKey, false));
 
     protected override void OnUpdate()
     {

@@ -1,0 +1,110 @@
+using System.Net.Sockets;
+using static FiveBanners.Journeys.ClanSteps;
+
+namespace FiveBanners.Journeys;
+
+/// <summary>Two friends in one clan and one nation, the other one over HTTP: what each screen shows of what both write.</summary>
+public class FriendsChatJourneys
+{
+    const string Nation = "Human";
+
+    static ChatBoxPanel Box => HomeUI.instance!.chatBoxPanel;
+
+    /// <summary>The clan's chat or the nation's, as the journey's player sees it.</summary>
+    sealed class Chat(Journey game, bool isClan, string clanId)
+    {
+        public string Id => isClan ? clanId : Nation;
+
+        public void Open()
+        {
+            if (isClan) game.OpenClans(ChatTab);
+            else if (!Box.isOpen) game.Click("HomeUI/extentChatBox");
+        }
+
+        public void Say(string text) => game.Say(isClan ? "ClanPanel" : "ChatBoxPanel", text);
+
+        public List<ChatUI> Rows => isClan
+            ? [.. UIManager.instance.clanPanel!.clanChatAnchor.GetAll<ClanChatItemUI>()]
+            : Box.chatUis;
+
+        public List<string> Lines => [.. Rows.Select(row => row.content!.Text)];
+
+        /// <summary>What the friend's game shows: the server's list, less the notices that the clan's rows leave out.</summary>
+        public List<string> ServerLines(Clanmate friend) =>
+            [.. friend.Read(Id).Where(line => !isClan || !line.StartsWith("Clan created"))];
+    }
+
+    static (Journey, Clanmate, Chat) Friends(bool isClan)
+    {
+        var game = Journey.Start(Founder);
+        string clan = game.FoundClan("Dawn");
+        var friend = new Clanmate(game, "Brenna").Join(clan);
+        game.Click("ClanPanel/Close");
+        friend.Post(Nation, "Hello");
+        var chat = new Chat(game, isClan, clan);
+        chat.Open();
+        game.Run(2 * SettleSeconds);
+        return (game, friend, chat);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_post_made_while_the_server_is_down_says_so_and_reaches_the_friend_once_when_it_is_back(bool isClan, bool hangs)
+    {
+        var (game, friend, chat) = Friends(isClan);
+        using var _ = game;
+        game.Server.Stop();
+        // A server that takes the connection and never answers.
+        using var silent = hangs ? new TcpListener(System.Net.IPAddress.Loopback, new Uri(game.Server.BaseAddress).Port) : null;
+        silent?.Start();
+        game.WaitsForCalls = !hangs;
+        chat.Say("While it was down");
+        game.Run(2 * SettleSeconds);
+        var own = chat.Rows[^1];
+        Assert.Equal(("While it was down", true, "Not sent yet: it goes when the server answers."),
+            (own.content!.Text, own.postState!.Node.ActiveSelf, own.postState!.Text));
+
+        silent?.Stop();
+        game.WaitsForCalls = true;
+        game.Server.Restart();
+        game.UntilHeard(() => friend.Read(chat.Id).Contains("While it was down"));
+        game.Run(2 * SettleSeconds);
+        game.UntilHeard(() => !chat.Rows[^1].postState!.Node.ActiveSelf);
+        game.Run(3 * ChatFacade.ResendSeconds);
+        Assert.Single(friend.Read(chat.Id), line => line == "While it was down");
+        Assert.Single(chat.Lines, line => line == "While it was down");
+        Assert.Equal(chat.ServerLines(friend), chat.Lines);
+
+        game.Restart();
+        chat.Open();
+        game.UntilHeard(() => chat.Lines.Contains("While it was down"));
+        Assert.Equal(chat.ServerLines(friend), chat.Lines);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bursts_from_both_friends_keep_the_servers_order_on_both_screens(bool isClan)
+    {
+        var (game, friend, chat) = Friends(isClan);
+        using var _ = game;
+        for (int i = 1; i <= 4; i++)
+        {
+            friend.Post(chat.Id, $"Brenna {i}");
+            chat.Say($"Aldric {i}");
+            game.Run(0.3f);
+        }
+        game.UntilHeard(() => chat.Lines.Contains("Brenna 4") && chat.Rows.All(row => row.chatData!.chatId != ""));
+        var server = chat.ServerLines(friend);
+        Assert.Equal(8, server.Count(line => line.StartsWith("Brenna") || line.StartsWith("Aldric")));
+        Assert.Equal(server, chat.Lines);
+
+        game.Restart();
+        chat.Open();
+        game.UntilHeard(() => chat.Lines.Contains("Aldric 4"));
+        Assert.Equal(server, chat.Lines);
+    }
+}
