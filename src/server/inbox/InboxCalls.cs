@@ -37,9 +37,6 @@ sealed record Mail
 
 static class InboxCalls
 {
-    const int MostReceivers = 100;
-    const int InboxSize = 200;
-
     // The kinds of mail that a player chooses to write to someone: a letter or a reply, and a request to join a clan. The
     // answers to a request and the reports of battles go out by themselves, so they make nobody a friend.
     const int Letter = 0, JoinRequest = 1;
@@ -76,23 +73,27 @@ static class InboxCalls
             OtherDetails = body.Detail("OtherDetails", ""),
         };
         var named = body.Detail("ReceiverIds").Split(',', StringSplitOptions.TrimEntries).Select(Ids.Parse).Distinct().ToList();
-        if (named.Count > MostReceivers)
-            throw Refusal.Malformed($"A message has at most {MostReceivers} receivers.");
+        if (named.Count > Limits.MailReceivers)
+            throw Refusal.Malformed($"A message has at most {Limits.MailReceivers} receivers.");
 
-        foreach (long receiver in Users.Existing(call.Db, named))
-        {
-            long id = call.Db.Insert(
-                """
-                INSERT INTO messages
-                  (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
-                VALUES (@SenderId, @ReceiverId, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails)
-                """, mail with { ReceiverId = receiver });
-            if (mail.ContentType is Letter or JoinRequest)
-                call.Db.Run("INSERT OR IGNORE INTO mail_contacts VALUES (@UserId, @receiver)", new { call.UserId, receiver });
-            MakeRoom(call, receiver, id);
-            if (mail.MessageType == MessageType.PushNotification)
-                Push.Send(call, receiver, mail.Title, mail.Message, new() { ["ContentType"] = Ids.Text(mail.ContentType) });
-        }
+        // A few statements for all the receivers together, however many they are.
+        var receivers = Users.Existing(call.Db, named);
+        if (receivers.Count == 0)
+            return Reply.Empty;
+        string ids = Json.Write(receivers);
+        call.Db.Run(
+            """
+            INSERT INTO messages
+              (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
+            SELECT @SenderId, value, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails
+            FROM json_each(@ids)
+            """,
+            new { mail.SenderId, mail.MessageType, mail.ContentType, mail.SentAt, mail.Title, mail.Message, mail.ImageUrl, mail.OtherDetails, ids });
+        if (mail.ContentType is Letter or JoinRequest)
+            call.Db.Run("INSERT OR IGNORE INTO mail_contacts SELECT @UserId, value FROM json_each(@ids)", new { call.UserId, ids });
+        MakeRoom(call, ids);
+        if (mail.MessageType == MessageType.PushNotification)
+            Push.Send(call, receivers, mail.Title, mail.Message, new() { ["ContentType"] = Ids.Text(mail.ContentType) });
         return Reply.Empty;
     }
 
@@ -135,7 +136,7 @@ static class InboxCalls
             {Newest(IsKnown)} UNION ALL {Newest($"NOT {IsKnown}").Replace("@most", "@StrangersShown")}
             ORDER BY id DESC LIMIT @most
             """,
-            new { userId, upTo, most = InboxSize, Limits.StrangersShown, ClanMemberStatus.Approved });
+            new { userId, upTo, most = Limits.InboxShown, Limits.StrangersShown, ClanMemberStatus.Approved });
         var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
         return messages.ConvertAll(mail => mail with
         {
@@ -149,25 +150,33 @@ static class InboxCalls
     /// Each sender keeps their newest mails in an inbox, and strangers together keep what weighs at most
     /// <see cref="Limits.StrangersMail"/>. A mail weighs its texts and the profile that goes out with it.
     /// </summary>
-    static void MakeRoom(Call call, long receiver, long added)
+    /// <param name="receivers">The inboxes that have just had the caller's mail, as a JSON list of their ids.</param>
+    static void MakeRoom(Call call, string receivers)
     {
-        var pair = new { receiver, call.UserId, added, Limits.PlayerInfo, ClanMemberStatus.Approved };
-        var own = call.Db.All<long>(
-            "SELECT id FROM messages WHERE receiver_id = @receiver AND sender_id = @UserId ORDER BY id", pair);
-        var pushed = AuthorShares.PushedOut([.. own.Select(id => new Held<long>(call.UserId, id))], Limits.MailsKept, long.MaxValue);
-        bool isStranger = call.Db.Any($"SELECT 1 FROM messages WHERE id = @added AND NOT {IsKnown}", pair);
-        if (isStranger)
+        // The caller's own mail in each inbox, and the strangers' mail in those to which the caller is a stranger too.
+        var mails = call.Db.All<(long ReceiverId, long SenderId, long Id, long Weight, bool IsKnown)>(
+            $"""
+            SELECT receiver_id, sender_id, id,
+              length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo, {IsKnown}
+            FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@receivers)) AND (sender_id = @UserId OR NOT {IsKnown})
+            ORDER BY id
+            """,
+            new { receivers, call.UserId, Limits.PlayerInfo, ClanMemberStatus.Approved });
+        List<long> pushed = [];
+        foreach (var inbox in mails.GroupBy(mail => mail.ReceiverId))
         {
-            var strangers = call.Db.All<(long SenderId, long Id, long Weight)>(
-                $"""
-                SELECT sender_id, id, length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
-                FROM messages WHERE receiver_id = @receiver AND NOT {IsKnown} ORDER BY id
-                """, pair);
-            var held = strangers.Where(mail => !pushed.Contains(mail.Id))
-                .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
-            pushed.AddRange(AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
+            var own = inbox.Where(mail => mail.SenderId == call.UserId).ToList();
+            var pushedHere = AuthorShares.PushedOut([.. own.Select(mail => new Held<long>(mail.SenderId, mail.Id))], Limits.MailsKept, long.MaxValue);
+            if (own.Any(mail => !mail.IsKnown))
+            {
+                var held = inbox.Where(mail => !mail.IsKnown && !pushedHere.Contains(mail.Id))
+                    .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
+                pushedHere.AddRange(AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
+            }
+            pushed.AddRange(pushedHere);
         }
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
-        call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
+        if (pushed.Count > 0)
+            call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
     }
 }
