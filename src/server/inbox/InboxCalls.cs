@@ -45,12 +45,14 @@ static class InboxCalls
     /// SQL that is true when the mail's sender is no stranger to its receiver: a member of the receiver's clan, or someone to
     /// whom the receiver has written.
     /// </summary>
-    const string IsKnown = """
-        (EXISTS (SELECT 1 FROM mail_contacts WHERE user_id = messages.receiver_id AND contact_id = messages.sender_id)
+    static readonly string IsKnown = Knows("messages.receiver_id", "messages.sender_id");
+
+    /// <summary>The same for a receiver and a sender that the SQL names.</summary>
+    static string Knows(string receiver, string sender) => $"""
+        (EXISTS (SELECT 1 FROM mail_contacts WHERE user_id = {receiver} AND contact_id = {sender})
          OR EXISTS (
            SELECT 1 FROM clan_members AS own JOIN clan_members AS theirs ON theirs.clan_id = own.clan_id
-           WHERE own.user_id = messages.receiver_id AND own.status = @Approved
-             AND theirs.user_id = messages.sender_id AND theirs.status = @Approved))
+           WHERE own.user_id = {receiver} AND own.status = @Approved AND theirs.user_id = {sender} AND theirs.status = @Approved))
         """;
 
     /// <summary>
@@ -153,27 +155,35 @@ static class InboxCalls
     /// <param name="receivers">The inboxes that have just had the caller's mail, as a JSON list of their ids.</param>
     static void MakeRoom(Call call, string receivers)
     {
-        // The caller's own mail in each inbox, and the strangers' mail in those to which the caller is a stranger too.
-        var mails = call.Db.All<(long ReceiverId, long SenderId, long Id, long Weight, bool IsKnown)>(
-            $"""
-            SELECT receiver_id, sender_id, id,
-              length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo, {IsKnown}
-            FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@receivers)) AND (sender_id = @UserId OR NOT {IsKnown})
-            ORDER BY id
+        // The caller's own mail in each inbox, from the index alone.
+        var own = call.Db.All<(long ReceiverId, long Id)>(
+            """
+            SELECT receiver_id, id FROM messages
+            WHERE receiver_id IN (SELECT value FROM json_each(@receivers)) AND sender_id = @UserId ORDER BY id
             """,
-            new { receivers, call.UserId, Limits.PlayerInfo, ClanMemberStatus.Approved });
-        List<long> pushed = [];
-        foreach (var inbox in mails.GroupBy(mail => mail.ReceiverId))
+            new { receivers, call.UserId });
+        var pushed = own.GroupBy(mail => mail.ReceiverId)
+            .SelectMany(inbox => AuthorShares.PushedOut([.. inbox.Select(mail => new Held<long>(call.UserId, mail.Id))], Limits.MailsKept, long.MaxValue))
+            .ToList();
+        // The strangers' mail, only in the inboxes whose owner does not know the caller either.
+        string strange = Json.Write(call.Db.All<long>(
+            $"SELECT value FROM json_each(@receivers) WHERE NOT {Knows("value", "@UserId")}",
+            new { receivers, call.UserId, ClanMemberStatus.Approved }));
+        if (strange != "[]")
         {
-            var own = inbox.Where(mail => mail.SenderId == call.UserId).ToList();
-            var pushedHere = AuthorShares.PushedOut([.. own.Select(mail => new Held<long>(mail.SenderId, mail.Id))], Limits.MailsKept, long.MaxValue);
-            if (own.Any(mail => !mail.IsKnown))
+            var strangers = call.Db.All<(long ReceiverId, long SenderId, long Id, long Weight)>(
+                $"""
+                SELECT receiver_id, sender_id, id,
+                  length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
+                FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
+                """,
+                new { strange, Limits.PlayerInfo, ClanMemberStatus.Approved });
+            var gone = pushed.ToHashSet();
+            foreach (var inbox in strangers.Where(mail => !gone.Contains(mail.Id)).GroupBy(mail => mail.ReceiverId))
             {
-                var held = inbox.Where(mail => !mail.IsKnown && !pushedHere.Contains(mail.Id))
-                    .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
-                pushedHere.AddRange(AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
+                pushed.AddRange(AuthorShares.PushedOut(
+                    [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight))], Limits.MailsKept, Limits.StrangersMail));
             }
-            pushed.AddRange(pushedHere);
         }
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
         if (pushed.Count > 0)
