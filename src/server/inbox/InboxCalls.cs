@@ -79,10 +79,15 @@ static class InboxCalls
             throw Refusal.Malformed($"A message has at most {Limits.MailReceivers} receivers.");
 
         // A few statements for all the receivers together, however many they are.
-        var receivers = Users.Existing(call.Db, named);
+        var receivers = call.Db.All<(long Id, bool IsStranger, string Token)>(
+            $"""
+            SELECT users.id, NOT {Knows("users.id", "@UserId")}, coalesce(notification_token, '') FROM users
+            WHERE users.id IN (SELECT value FROM json_each(@named))
+            """,
+            new { named = Json.Write(named), call.UserId, ClanMemberStatus.Approved });
         if (receivers.Count == 0)
             return Reply.Empty;
-        string ids = Json.Write(receivers);
+        string ids = Json.Write(receivers.ConvertAll(receiver => receiver.Id));
         call.Db.Run(
             """
             INSERT INTO messages
@@ -93,9 +98,13 @@ static class InboxCalls
             new { mail.SenderId, mail.MessageType, mail.ContentType, mail.SentAt, mail.Title, mail.Message, mail.ImageUrl, mail.OtherDetails, ids });
         if (mail.ContentType is Letter or JoinRequest)
             call.Db.Run("INSERT OR IGNORE INTO mail_contacts SELECT @UserId, value FROM json_each(@ids)", new { call.UserId, ids });
-        MakeRoom(call, ids);
+        MakeRoom(call, ids, Json.Write(receivers.Where(receiver => receiver.IsStranger).Select(receiver => receiver.Id).ToList()));
         if (mail.MessageType == MessageType.PushNotification)
-            Push.Send(call, receivers, mail.Title, mail.Message, new() { ["ContentType"] = Ids.Text(mail.ContentType) });
+        {
+            var data = new Dictionary<string, string> { ["ContentType"] = Ids.Text(mail.ContentType) };
+            foreach (var (_, _, token) in receivers.Where(receiver => receiver.Token != ""))
+                Push.Deliver(call, token, mail.Title, mail.Message, data);
+        }
         return Reply.Empty;
     }
 
@@ -153,22 +162,13 @@ static class InboxCalls
     /// <see cref="Limits.StrangersMail"/>. A mail weighs its texts and the profile that goes out with it.
     /// </summary>
     /// <param name="receivers">The inboxes that have just had the caller's mail, as a JSON list of their ids.</param>
-    static void MakeRoom(Call call, string receivers)
+    /// <param name="strange">Those of them whose owner does not know the caller.</param>
+    static void MakeRoom(Call call, string receivers, string strange)
     {
-        // The caller's own mail in each inbox, from the index alone.
-        var own = call.Db.All<(long ReceiverId, long Id)>(
-            """
-            SELECT receiver_id, id FROM messages
-            WHERE receiver_id IN (SELECT value FROM json_each(@receivers)) AND sender_id = @UserId ORDER BY id
-            """,
-            new { receivers, call.UserId });
-        var pushed = own.GroupBy(mail => mail.ReceiverId)
-            .SelectMany(inbox => AuthorShares.PushedOut([.. inbox.Select(mail => new Held<long>(call.UserId, mail.Id))], Limits.MailsKept, long.MaxValue))
-            .ToList();
-        // The strangers' mail, only in the inboxes whose owner does not know the caller either.
-        string strange = Json.Write(call.Db.All<long>(
-            $"SELECT value FROM json_each(@receivers) WHERE NOT {Knows("value", "@UserId")}",
-            new { receivers, call.UserId, ClanMemberStatus.Approved }));
+        // The caller's own beyond their share, by the index alone, however many the inboxes.
+        var pushed = call.Db.All<long>(
+            AuthorShares.BeyondShare("messages", "receiver_id", "sender_id", "sent_at", "id"),
+            new { stores = receivers, author = call.UserId, share = Limits.MailsKept });
         if (strange != "[]")
         {
             var strangers = call.Db.All<(long ReceiverId, long SenderId, long Id, long Weight)>(

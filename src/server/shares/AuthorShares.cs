@@ -11,6 +11,24 @@ readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1);
 /// </summary>
 static class AuthorShares
 {
+    /// <summary>
+    /// The first half of the rule as SQL, for an author's things in many stores at once, which are too many to read: the keys
+    /// of the author's things beyond their newest <c>@share</c> in each of the stores that the JSON list <c>@stores</c> names,
+    /// where <c>@author</c> names the author.
+    /// </summary>
+    /// <param name="time">
+    /// When each came, which an index beside the store and the author holds: it orders them as their keys do, but for a
+    /// clock set back, and finds each store's oldest kept from the index alone.
+    /// </param>
+    public static string BeyondShare(string table, string store, string author, string time, string key) => $"""
+        SELECT {key} FROM (
+          SELECT value AS place, (
+            SELECT {key} FROM {table} WHERE {store} = value AND {author} = @author ORDER BY {time} DESC, {key} DESC
+            LIMIT 1 OFFSET @share - 1) AS oldest_kept
+          FROM json_each(@stores))
+        JOIN {table} ON {store} = place AND {author} = @author AND {key} < oldest_kept
+        """;
+
     /// <param name="held">What the store holds, oldest first, with the new one.</param>
     /// <param name="share">How many one author keeps.</param>
     /// <param name="room">The weight that the whole store keeps.</param>
