@@ -40,14 +40,18 @@ public class OthersWritesTests : ServerTest
                 await writer.Cloud("db/set", Match(writer, time++));
             }
         }
+        async Task<List<int>> Own()
+        {
+            var entries = await owner.List(
+                "GetGameUserEventHistory", new { EventName = History, Limit = Limits.HistoryKept + Limits.OwnEntriesKept });
+            Assert.Equal(Math.Min(Limits.HistoryKept, writers * each), entries.Count - Kept);
+            return [.. entries.Select(entry => entry.Parsed("event_details"))
+                .Where(details => details.TryGetProperty("own", out _)).Select(details => details.Int("own"))];
+        }
+        Assert.Equal(Enumerable.Range(0, Kept).Reverse(), await Own());
+        // The owner's next entry trims only their own.
         await Enter(owner, $$"""{"own":{{Kept}}}""");
-
-        var entries = await owner.List(
-            "GetGameUserEventHistory", new { EventName = History, Limit = Limits.HistoryKept + Limits.OwnEntriesKept });
-        var own = entries.Select(entry => entry.Parsed("event_details"))
-            .Where(details => details.TryGetProperty("own", out _)).Select(details => details.Int("own"));
-        Assert.Equal(Enumerable.Range(1, Kept).Reverse(), own);
-        Assert.Equal(Math.Min(Limits.HistoryKept, writers * each), entries.Count - Kept);
+        Assert.Equal(Enumerable.Range(1, Kept).Reverse(), await Own());
 
         var kept = (await owner.Cloud("db/query", new { path = new[] { "users", owner.Id, "match_history" }, first = 100 }))
             .Items("children").ConvertAll(child => long.Parse(child.Text("key")));

@@ -15,8 +15,9 @@ sealed record EventHistory
 static class HistoryCalls
 {
     /// <summary>
-    /// Every user of the entry that exists takes it. The caller chooses how much of its own history to keep; everybody else
-    /// keeps each author's newest, so nothing on the other side can cost the caller its own entry.
+    /// Every user of the entry that exists takes it. The caller chooses how many of its own entries its history keeps;
+    /// everybody else keeps each author's newest, so nothing on the other side can cost the caller its own entry, and
+    /// nothing that others enter costs anyone theirs.
     /// </summary>
     [BackendCall]
     public static Reply AddGameUserEventHistory(Call call)
