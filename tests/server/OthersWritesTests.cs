@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace FiveBanners.Server.Tests;
 
 /// <summary>What many players, or many accounts of one client, add to one player's history, inbox and market.</summary>
@@ -140,5 +142,16 @@ public class OthersWritesTests : ServerTest
             all.AddRange(orders.Select(order => order.Text("id")));
         }
         Assert.Equal(121, all.Distinct().Count());
+
+        // Orders from before their clients were recorded count each seller as a client of its own, as the market dealt them.
+        using (var database = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False"))
+        {
+            database.Open();
+            using var forget = database.CreateCommand();
+            forget.CommandText = "UPDATE orders SET client = NULL";
+            Assert.Equal(121, forget.ExecuteNonQuery());
+        }
+        var before = await honest.List("SearchGameTransferOrders", new { Limit = 80, OrderKind = "Listing" });
+        Assert.Equal(10 * Limits.ListingsOpen, before.FindIndex(order => order.Text("id") == own));
     }
 }
