@@ -13,12 +13,15 @@ static class ChatOrder
     /// </summary>
     public static List<string> PushedOut(Db db, TreePath messages, string sender)
     {
+        if (Tree.CountWith(db, messages, sender) <= Limits.ChatMessagesKept)
+            return [];
         var stored = db.All<(string Writer, string Path)>(
             "SELECT value, path FROM tree WHERE grand = @grand AND field = @sender ORDER BY received, path",
             new { grand = messages.Stored, sender });
+        // Writers are told apart by a number of their own.
         var writers = new Dictionary<string, long>();
-        var held = stored.ConvertAll(message =>
-            new Held<string>(writers.TryAdd(message.Writer, writers.Count) ? writers.Count - 1 : writers[message.Writer], message.Path));
+        long Numbered(string writer) => writers.TryGetValue(writer, out long number) ? number : writers[writer] = writers.Count;
+        var held = stored.ConvertAll(message => new Held<string>(Numbered(message.Writer), message.Path));
         return AuthorShares.PushedOut(held, share: int.MaxValue, Limits.ChatMessagesKept, Limits.ChatWriterShare)
             .ConvertAll(path => messages.Below(path)[0]);
     }

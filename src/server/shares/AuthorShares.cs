@@ -41,32 +41,37 @@ static class AuthorShares
     {
         var authors = held.Select((item, order) => (Item: item, Order: order))
             .GroupBy(entry => entry.Item.Author)
-            .Select(entries => new Queue<(Held<TKey> Item, int Order)>(entries))
+            .Select(entries => new Holding<TKey>([.. entries]))
             .ToList();
         var pushed = new List<TKey>();
         long weight = held.Sum(item => item.Weight);
-        void PushOldest(Queue<(Held<TKey> Item, int Order)> own)
+        void PushOldest(Holding<TKey> own)
         {
-            var oldest = own.Dequeue().Item;
+            var oldest = own.Items.Dequeue().Item;
+            own.Weight -= oldest.Weight;
             pushed.Add(oldest.Key);
             weight -= oldest.Weight;
         }
 
         foreach (var own in authors)
         {
-            while (own.Count > share)
+            while (own.Items.Count > share)
                 PushOldest(own);
         }
         while (weight > room)
         {
             // The heaviest author gives way first, and among equals the one whose oldest came first.
-            var holding = authors.Where(own => own.Count > 0).ToList();
-            var heaviest = holding
-                .OrderByDescending(own => own.Sum(entry => entry.Item.Weight))
-                .ThenBy(own => own.Peek().Order)
-                .First();
-            PushOldest(heaviest.Sum(entry => entry.Item.Weight) > fair ? heaviest : holding.MinBy(own => own.Peek().Order)!);
+            var holding = authors.Where(own => own.Items.Count > 0).ToList();
+            var heaviest = holding.OrderByDescending(own => own.Weight).ThenBy(own => own.Items.Peek().Order).First();
+            PushOldest(heaviest.Weight > fair ? heaviest : holding.MinBy(own => own.Items.Peek().Order)!);
         }
         return pushed;
+    }
+
+    /// <summary>What one author holds in the store, oldest first, and what it weighs.</summary>
+    sealed class Holding<TKey>(List<(Held<TKey> Item, int Order)> items)
+    {
+        public Queue<(Held<TKey> Item, int Order)> Items { get; } = new(items);
+        public long Weight { get; set; } = items.Sum(entry => entry.Item.Weight);
     }
 }

@@ -16,8 +16,9 @@ static class Limits
 
     /// <summary>Items of one list in a request body.</summary>
     /// <remarks>
-    /// The game's longest lists are a tree update's changes, at most <see cref="TreeValues"/> (200), and the
-    /// board page's or a chat's players whose profiles it asks for, 50: four times the longer is 800.
+    /// The game's longest lists are the players of a board page or a chat whose profiles it asks for, 50, and a saved user's 15
+    /// changes of the tree: this is twenty times the longer, and holds a change for each value that a write may store
+    /// (<see cref="TreeValues"/>).
     /// </remarks>
     public const int ListItems = 1000;
 
