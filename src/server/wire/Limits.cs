@@ -35,6 +35,10 @@ static class Limits
     // The realtime tree and the file store, chosen from what the game stores there with ample room (docs/server.md).
 
     /// <summary>Characters of paths and values that one player keeps in the realtime tree.</summary>
+    /// <remarks>
+    /// After twenty years a player's own node holds at most about 270 Ki (profile, statistics, 240 seasons of boards, the 10
+    /// kept matches and a realtime clan of 1000 members): over fifteen times.
+    /// </remarks>
     public const int TreeQuota = 4 << 20;
 
     /// <summary>Characters of the values that one write request carries.</summary>
@@ -70,9 +74,13 @@ static class Limits
     public const int ChatMessagesKept = 1000;
 
     /// <summary>Matches that the game keeps in a player's history, and the most that others' writes may leave there.</summary>
+    /// <remarks>
+    /// The game keeps 10 and trims to 9 before it enters a match; each other writer keeps as many, and all others together
+    /// twice that. The owner's own are outside both.
+    /// </remarks>
     public const int MatchHistoryKept = 10;
 
-    public const int MatchHistoryRoom = 20;
+    public const int MatchHistoryRoom = 2 * MatchHistoryKept;
 
     /// <summary>Bytes of one stored file, and of all the files of one player.</summary>
     public const int FileBytes = 1 << 20;
@@ -81,6 +89,7 @@ static class Limits
     public const int FileQuota = 4 * FileBytes;
 
     /// <summary>Database streams that one player keeps open.</summary>
+    /// <remarks>The game listens to its clan chat and its nation chat, 2: eight times.</remarks>
     public const int Listeners = 16;
 
     /// <summary>
