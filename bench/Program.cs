@@ -12,6 +12,7 @@ Dictionary<string, Action> benchmarks = new()
     ["memory"] = MemoryBench.Run,
     ["server"] = ServerBench.Run,
     ["server-hour"] = ServerBench.RunHour,
+    ["server-mail"] = MailBench.Run,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

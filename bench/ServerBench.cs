@@ -66,6 +66,7 @@ static class ServerBench
         Console.WriteLine($"p99_ms: {p99:F1}");
         Console.WriteLine($"call_ratio: {rate / timeRate:F3}");
         Console.WriteLine($"board_ms: {await ReadLargeBoard(folder, players[0]):F2}");
+        await MailBench.Measure(players[0], players[1..]);
 
         var (quiet, hostile, written) = await UnderAttack(await NewOrdinary(), players[^1]);
         Console.WriteLine($"quiet_p99_ms: {quiet:F1}");

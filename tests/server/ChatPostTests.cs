@@ -6,7 +6,7 @@ namespace FiveBanners.Server.Tests;
 /// <summary>Posts to a chat: signed with their sender's own name, at a pace that no typing reaches, kept in the order received.</summary>
 public class ChatPostTests : ServerTest
 {
-    const int Human = 0, Burst = 20, Kept = 1000;
+    const int Human = 0, Burst = Limits.ChatPostBurst, Kept = Limits.ChatMessagesKept;
 
     [Fact]
     public async Task AMessageBearsItsSendersOwnNameWhateverTheClientWrote()

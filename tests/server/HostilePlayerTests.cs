@@ -8,7 +8,7 @@ public class HostilePlayerTests : ServerTest
 {
     // The server's bounds, in characters.
     const int LongestProfile = 4 << 10, LongestRow = 512 << 10, LongestDetail = 16 << 10, LongestReport = 36 << 10;
-    const int MailsKept = 40, EntriesKept = 40, StrangersMail = 1 << 20, RowRefused = -1;
+    const int MailsKept = Limits.MailsKept, EntriesKept = Limits.EntriesKept, StrangersMail = Limits.StrangersMail, RowRefused = -1;
 
     const string Strength = "StrengthHuman60";
 
@@ -135,9 +135,9 @@ public class HostilePlayerTests : ServerTest
         async Task<int> Size(string call, object fields) => (await ada.Call(call, fields)).GetRawText().Length;
         Assert.InRange(await Size("Login", new { AuthenticationMethod = ada.Scramble("0") }), 0, StrangersMail * 3 / 2);
         Assert.InRange(await Size("GetUserMessages", new { }), 0, StrangersMail * 3 / 2);
-        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, 28 * (LongestDetail + LongestProfile + 1024));
+        Assert.InRange(await Size("SearchGameTransferOrders", new { Limit = 80 }), 0, Limits.OpenOrders * (LongestDetail + LongestProfile + 1024));
         Assert.InRange(await Size("GetLeaderBoard", new { DataName = Strength }), 0, 8 << 10);
-        Assert.Equal(28, (await eve.List("GetGameTransferOrdersByUser")).Count);
+        Assert.Equal(Limits.OpenOrders, (await eve.List("GetGameTransferOrdersByUser")).Count);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace FiveBanners.Server.Tests;
 public class HostileTreeTests : ServerTest
 {
     const int Human = 0, Dwarf = 2;
-    const int TreeQuota = 4 << 20, TreeWrite = 72 << 10, MessageChars = 4 << 10, ChatMessagesKept = 1000, FileBytes = 1 << 20;
+    const int TreeQuota = Limits.TreeQuota, TreeWrite = Limits.TreeWrite, MessageChars = Limits.ChatMessage;
+    const int ChatMessagesKept = Limits.ChatMessagesKept, FileBytes = Limits.FileBytes;
     const HttpStatusCode Done = HttpStatusCode.OK, Refused = HttpStatusCode.Forbidden, TooLarge = HttpStatusCode.BadRequest;
 
     [Fact]

@@ -7,8 +7,8 @@ namespace FiveBanners.Server.Tests;
 public class SharesTests : ServerTest
 {
     // The server's shares and bounds.
-    const int MailsKept = 40, StrangersShown = 100, EntriesKept = 40, MatchRecord = 36 << 10;
-    const int TreeQuota = 4 << 20, LongestChatMessage = 4 << 10;
+    const int MailsKept = Limits.MailsKept, StrangersShown = Limits.StrangersShown, EntriesKept = Limits.EntriesKept;
+    const int MatchRecord = Limits.MatchRecord, TreeQuota = Limits.TreeQuota, LongestChatMessage = Limits.ChatMessage;
     const int TrophyDefence = 5;
     const string Strength = "StrengthHuman60", History = "HumanSeason60";
 
@@ -202,9 +202,10 @@ public class SharesTests : ServerTest
     [Fact]
     public async Task ManySellersListingsLeaveAnHonestListingOnTheFirstPageAndEveryListingFindable()
     {
-        var honest = await NewPlayer("Honest");
+        // Each on a machine of their own: the market deals its rounds by client.
+        var honest = (await NewPlayer("Honest")).Elsewhere();
         string own = await Sell(honest);
-        var sellers = await NewPlayers(10);
+        var sellers = (await NewPlayers(10)).Select(seller => seller.Elsewhere()).ToArray();
         foreach (var seller in sellers)
         {
             for (int listing = 0; listing < 12; listing++)
@@ -213,7 +214,7 @@ public class SharesTests : ServerTest
 
         var first = await honest.List("SearchGameTransferOrders", new { Limit = 80, OrderKind = "Listing" });
         Assert.Contains(first, order => order.Text("id") == own);
-        Assert.Equal(6, first.Count(order => order.Text("seller_id") == sellers[0].Id));
+        Assert.Equal(Limits.ListingsOpen, first.Count(order => order.Text("seller_id") == sellers[0].Id));
 
         List<string> all = [];
         for (int page = 1; all.Count < 121; page++)

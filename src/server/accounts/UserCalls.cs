@@ -2,9 +2,6 @@ namespace FiveBanners.Server;
 
 static class UserCalls
 {
-    const int MostUsersFound = 50;
-    const int MostConditions = 10;
-
     // Indexed by the client's SearchOperator.
     static readonly string[] Comparisons = ["=", ">", "<", ">=", "<="];
 
@@ -114,11 +111,11 @@ static class UserCalls
     public static Reply GetUsersByUserData(Call call)
     {
         var conditions = call.Body.Objects("SearchDatas");
-        if (conditions.Count > MostConditions)
-            throw Refusal.Malformed($"A search takes at most {MostConditions} conditions.");
+        if (conditions.Count > Limits.SearchConditions)
+            throw Refusal.Malformed($"A search takes at most {Limits.SearchConditions} conditions.");
         var matches = conditions.ConvertAll(condition => Matching(call.Db, condition));
         var ids = matches.Count == 0 ? [] : matches.Aggregate<IEnumerable<long>>(Enumerable.Intersect);
-        return Profiles(call, ids.Take(MostUsersFound));
+        return Profiles(call, ids.Take(Limits.UsersFound));
     }
 
     /// <summary>Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public.</summary>

@@ -5,11 +5,6 @@ namespace FiveBanners.Server;
 /// <summary>Card requests within a clan. Each success costs a donor a card or gives the requester one.</summary>
 static class DonationCalls
 {
-    const int RecentRequests = 30;
-
-    /// <summary>A claim's mark is the requester's game's own; this holds a GUID with room to spare.</summary>
-    const int MarkLength = 64;
-
     [BackendCall]
     public static Reply AddClanTransferRequest(Call call)
     {
@@ -71,7 +66,7 @@ static class DonationCalls
     {
         long id = call.Body.Id("ResponseId");
         var status = call.Body.Enum<ClanTransferResponseStatus>("NewStatus");
-        string mark = call.Body.Text("ClaimMark", "", MarkLength);
+        string mark = call.Body.Text("ClaimMark", "", Limits.ClaimMark);
         bool exists = call.Db.Any("SELECT 1 FROM transfer_responses WHERE id = @id", new { id });
         Refusal.Unless(exists, ApiErrorCode.ClanTransferResponseNotExist, "There is no such donation.");
         bool claimed = status == ClanTransferResponseStatus.Claimed && 1 == call.Db.Run(
@@ -115,13 +110,13 @@ static class DonationCalls
             GROUP BY request_id ORDER BY max(claimed) DESC LIMIT @RecentRequests))
         ORDER BY id
         """,
-        new { call.UserId, RecentRequests, ClanTransferResponseStatus.Transferred, ClanTransferResponseStatus.Claimed });
+        new { call.UserId, Limits.RecentRequests, ClanTransferResponseStatus.Transferred, ClanTransferResponseStatus.Claimed });
 
     [BackendCall(Reads = true)]
     public static Reply GetClanTransferResponsesByUser(Call call) => Many(
         call,
         "id IN (SELECT request_id FROM transfer_responses WHERE responder_id = @UserId) ORDER BY id DESC LIMIT @RecentRequests",
-        new { call.UserId, RecentRequests });
+        new { call.UserId, Limits.RecentRequests });
 
     static bool IsFinished(Call call, ClanTransferRequest request) =>
         request.Status == ClanTransferRequestStatus.Closed

@@ -18,7 +18,7 @@ sealed class ChatPosts(TimeProvider time)
                 throw new Refusal(ApiErrorCode.ErrorGeneric,
                     $"Too many posts: {Limits.ChatPostBurst} at once, then one every {Limits.ChatPostInterval.TotalSeconds:0} s.",
                     System.Net.HttpStatusCode.TooManyRequests);
-            if (left.Count > MostRemembered)
+            if (left.Count > Limits.PostersRemembered)
                 Forget(now);
             left[call.UserId] = (posts - 1, now);
         }
@@ -26,8 +26,6 @@ sealed class ChatPosts(TimeProvider time)
     }
 
     /// <summary>Players whose posts have all come back need no entry.</summary>
-    const int MostRemembered = 10_000;
-
     void Forget(DateTimeOffset now)
     {
         foreach (var (player, (posts, at)) in left.ToList())

@@ -103,9 +103,8 @@ static class ChatRights
         if (isNew)
             Tree.Receive(call.Db, path.Child(Sender));
         var messages = path.Ancestor(path.Segments.Length - 1);
-        int excess = Tree.CountWith(call.Db, messages, Sender) - Limits.ChatMessagesKept;
-        for (int removed = 0; removed < Math.Min(excess, TrimmedAtOnce); removed++)
-            Tree.Remove(call.Db, messages.Child(ChatOrder.Oldest(call.Db, messages, Sender, Limits.ChatWriterShare)));
+        foreach (string key in ChatOrder.PushedOut(call.Db, messages, Sender).Take(TrimmedAtOnce))
+            Tree.Remove(call.Db, messages.Child(key));
     }
 
     /// <summary>Writes the five nations' groups and their opening notices, where they are missing.</summary>

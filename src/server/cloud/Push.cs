@@ -9,6 +9,10 @@ static class Push
     {
         string? token = call.Db.One<string>("SELECT notification_token FROM users WHERE id = @userId", new { userId });
         if (!string.IsNullOrEmpty(token))
-            call.Publish(Topic(token), new { From = call.Content.ApplicationKey, Title = title, Body = body, Data = data });
+            Deliver(call, token, title, body, data);
     }
+
+    /// <summary>Reaches the device of a push token if it is listening now.</summary>
+    public static void Deliver(Call call, string token, string title, string body, Dictionary<string, string> data) =>
+        call.Publish(Topic(token), new { From = call.Content.ApplicationKey, Title = title, Body = body, Data = data });
 }

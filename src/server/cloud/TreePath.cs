@@ -5,12 +5,11 @@ sealed class TreePath
 {
     // It sorts before every character that a segment may hold, so stored paths sort segment by segment.
     const char Separator = '\u0001';
-    const int Deepest = 32;
 
     TreePath(string[] segments)
     {
-        if (segments.Length > Deepest)
-            throw Refusal.Malformed($"The tree is at most {Deepest} levels deep.");
+        if (segments.Length > Limits.TreeDepth)
+            throw Refusal.Malformed($"The tree is at most {Limits.TreeDepth} levels deep.");
         if (segments.Any(segment => segment.Length is 0 or > Limits.Name || segment.Any(c => c == '/' || char.IsControl(c))))
             throw Refusal.Malformed("A path segment is empty or too long, or holds \"/\" or a control character.");
         Segments = segments;

@@ -14,24 +14,22 @@ sealed record EventHistory
 /// </summary>
 static class HistoryCalls
 {
-    const int MostRecords = 100;
-    const int MostUsers = 10;
-
     /// <summary>
-    /// Every user of the entry that exists takes it. The caller chooses how much of its own history to keep; everybody else
-    /// keeps each author's newest, so nothing on the other side can cost the caller its own entry.
+    /// Every user of the entry that exists takes it. The caller chooses how many of its own entries its history keeps;
+    /// everybody else keeps each author's newest, so nothing on the other side can cost the caller its own entry, and
+    /// nothing that others enter costs anyone theirs.
     /// </summary>
     [BackendCall]
     public static Reply AddGameUserEventHistory(Call call)
     {
         string name = call.Body.Name("GameEventName");
         string details = call.Body.Text("GameEventDetail", longest: Limits.MatchRecord);
-        int keep = Math.Clamp(call.Body.Int("MaxHistoryRecords", 10), 1, MostRecords);
+        int keep = Math.Clamp(call.Body.Int("MaxHistoryRecords", 10), 1, Limits.OwnEntriesKept);
         if (!float.TryParse(call.Body.Text("TimestampFloat"), out float timestamp) || !float.IsFinite(timestamp))
             throw Refusal.Malformed("TimestampFloat must be the text of a number.");
         var named = call.Body.Texts("UserList").Select(Ids.Parse).Distinct().ToList();
-        if (named.Count > MostUsers)
-            throw Refusal.Malformed($"An entry has at most {MostUsers} users.");
+        if (named.Count > Limits.EntryUsers)
+            throw Refusal.Malformed($"An entry has at most {Limits.EntryUsers} users.");
         var users = Users.Existing(call.Db, named);
         if (users.Count == 0)
             return Reply.Empty;
@@ -45,10 +43,11 @@ static class HistoryCalls
         foreach (long userId in users)
         {
             call.Db.Run("INSERT INTO history_users VALUES (@userId, @name, @id)", new { userId, name, id });
-            var held = Entries(call.Db, userId, name);
+            // The owner's own entries are theirs alone to trim, and never among those that others' entries make room from.
+            var held = Entries(call.Db, userId, name).ToLookup(entry => entry.Author == userId);
             Drop(call.Db, userId, name, userId == call.UserId
-                ? held.SkipLast(keep).Select(entry => entry.Key)
-                : AuthorShares.PushedOut(held, Limits.EntriesKept, Limits.HistoryKept));
+                ? held[true].SkipLast(keep).Select(entry => entry.Key)
+                : AuthorShares.PushedOut([.. held[false]], Limits.EntriesKept, Limits.HistoryKept));
         }
         return Reply.Empty;
     }
@@ -89,16 +88,19 @@ static class HistoryCalls
             new { userId, name })
         .ConvertAll(entry => new Held<long>(entry.Author, entry.Id));
 
+    /// <summary>Takes the entries out of a user's history in one go; an entry that nobody else holds goes with them.</summary>
     static void Drop(Db db, long userId, string name, IEnumerable<long> dropped)
     {
-        foreach (long id in dropped.ToList())
-        {
-            db.Run(
-                """
-                DELETE FROM history_users WHERE user_id = @userId AND event_name = @name AND history_id = @id;
-                DELETE FROM history WHERE id = @id AND NOT EXISTS (SELECT 1 FROM history_users WHERE history_id = @id)
-                """,
-                new { userId, name, id });
-        }
+        string ids = Json.Write(dropped.ToList());
+        if (ids == "[]")
+            return;
+        db.Run(
+            """
+            DELETE FROM history_users
+            WHERE user_id = @userId AND event_name = @name AND history_id IN (SELECT value FROM json_each(@ids));
+            DELETE FROM history WHERE id IN (SELECT value FROM json_each(@ids))
+              AND NOT EXISTS (SELECT 1 FROM history_users WHERE history_id = history.id)
+            """,
+            new { userId, name, ids });
     }
 }

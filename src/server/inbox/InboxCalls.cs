@@ -37,9 +37,6 @@ sealed record Mail
 
 static class InboxCalls
 {
-    const int MostReceivers = 100;
-    const int InboxSize = 200;
-
     // The kinds of mail that a player chooses to write to someone: a letter or a reply, and a request to join a clan. The
     // answers to a request and the reports of battles go out by themselves, so they make nobody a friend.
     const int Letter = 0, JoinRequest = 1;
@@ -48,12 +45,14 @@ static class InboxCalls
     /// SQL that is true when the mail's sender is no stranger to its receiver: a member of the receiver's clan, or someone to
     /// whom the receiver has written.
     /// </summary>
-    const string IsKnown = """
-        (EXISTS (SELECT 1 FROM mail_contacts WHERE user_id = messages.receiver_id AND contact_id = messages.sender_id)
+    static readonly string IsKnown = Knows("messages.receiver_id", "messages.sender_id");
+
+    /// <summary>The same for a receiver and a sender that the SQL names.</summary>
+    static string Knows(string receiver, string sender) => $"""
+        (EXISTS (SELECT 1 FROM mail_contacts WHERE user_id = {receiver} AND contact_id = {sender})
          OR EXISTS (
            SELECT 1 FROM clan_members AS own JOIN clan_members AS theirs ON theirs.clan_id = own.clan_id
-           WHERE own.user_id = messages.receiver_id AND own.status = @Approved
-             AND theirs.user_id = messages.sender_id AND theirs.status = @Approved))
+           WHERE own.user_id = {receiver} AND own.status = @Approved AND theirs.user_id = {sender} AND theirs.status = @Approved))
         """;
 
     /// <summary>
@@ -76,22 +75,35 @@ static class InboxCalls
             OtherDetails = body.Detail("OtherDetails", ""),
         };
         var named = body.Detail("ReceiverIds").Split(',', StringSplitOptions.TrimEntries).Select(Ids.Parse).Distinct().ToList();
-        if (named.Count > MostReceivers)
-            throw Refusal.Malformed($"A message has at most {MostReceivers} receivers.");
+        if (named.Count > Limits.MailReceivers)
+            throw Refusal.Malformed($"A message has at most {Limits.MailReceivers} receivers.");
 
-        foreach (long receiver in Users.Existing(call.Db, named))
+        // A few statements for all the receivers together, however many they are.
+        var receivers = call.Db.All<(long Id, bool IsStranger, string Token)>(
+            $"""
+            SELECT users.id, NOT {Knows("users.id", "@UserId")}, coalesce(notification_token, '') FROM users
+            WHERE users.id IN (SELECT value FROM json_each(@named))
+            """,
+            new { named = Json.Write(named), call.UserId, ClanMemberStatus.Approved });
+        if (receivers.Count == 0)
+            return Reply.Empty;
+        string ids = Json.Write(receivers.ConvertAll(receiver => receiver.Id));
+        call.Db.Run(
+            """
+            INSERT INTO messages
+              (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
+            SELECT @SenderId, value, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails
+            FROM json_each(@ids)
+            """,
+            new { mail.SenderId, mail.MessageType, mail.ContentType, mail.SentAt, mail.Title, mail.Message, mail.ImageUrl, mail.OtherDetails, ids });
+        if (mail.ContentType is Letter or JoinRequest)
+            call.Db.Run("INSERT OR IGNORE INTO mail_contacts SELECT @UserId, value FROM json_each(@ids)", new { call.UserId, ids });
+        MakeRoom(call, ids, Json.Write(receivers.Where(receiver => receiver.IsStranger).Select(receiver => receiver.Id).ToList()));
+        if (mail.MessageType == MessageType.PushNotification)
         {
-            long id = call.Db.Insert(
-                """
-                INSERT INTO messages
-                  (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
-                VALUES (@SenderId, @ReceiverId, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails)
-                """, mail with { ReceiverId = receiver });
-            if (mail.ContentType is Letter or JoinRequest)
-                call.Db.Run("INSERT OR IGNORE INTO mail_contacts VALUES (@UserId, @receiver)", new { call.UserId, receiver });
-            MakeRoom(call, receiver, id);
-            if (mail.MessageType == MessageType.PushNotification)
-                Push.Send(call, receiver, mail.Title, mail.Message, new() { ["ContentType"] = Ids.Text(mail.ContentType) });
+            var data = new Dictionary<string, string> { ["ContentType"] = Ids.Text(mail.ContentType) };
+            foreach (var (_, _, token) in receivers.Where(receiver => receiver.Token != ""))
+                Push.Deliver(call, token, mail.Title, mail.Message, data);
         }
         return Reply.Empty;
     }
@@ -135,7 +147,7 @@ static class InboxCalls
             {Newest(IsKnown)} UNION ALL {Newest($"NOT {IsKnown}").Replace("@most", "@StrangersShown")}
             ORDER BY id DESC LIMIT @most
             """,
-            new { userId, upTo, most = InboxSize, Limits.StrangersShown, ClanMemberStatus.Approved });
+            new { userId, upTo, most = Limits.InboxShown, Limits.StrangersShown, ClanMemberStatus.Approved });
         var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
         return messages.ConvertAll(mail => mail with
         {
@@ -149,25 +161,32 @@ static class InboxCalls
     /// Each sender keeps their newest mails in an inbox, and strangers together keep what weighs at most
     /// <see cref="Limits.StrangersMail"/>. A mail weighs its texts and the profile that goes out with it.
     /// </summary>
-    static void MakeRoom(Call call, long receiver, long added)
+    /// <param name="receivers">The inboxes that have just had the caller's mail, as a JSON list of their ids.</param>
+    /// <param name="strange">Those of them whose owner does not know the caller.</param>
+    static void MakeRoom(Call call, string receivers, string strange)
     {
-        var pair = new { receiver, call.UserId, added, Limits.PlayerInfo, ClanMemberStatus.Approved };
-        var own = call.Db.All<long>(
-            "SELECT id FROM messages WHERE receiver_id = @receiver AND sender_id = @UserId ORDER BY id", pair);
-        var pushed = AuthorShares.PushedOut([.. own.Select(id => new Held<long>(call.UserId, id))], Limits.MailsKept, long.MaxValue);
-        bool isStranger = call.Db.Any($"SELECT 1 FROM messages WHERE id = @added AND NOT {IsKnown}", pair);
-        if (isStranger)
+        // The caller's own beyond their share, by the index alone, however many the inboxes.
+        var pushed = call.Db.All<long>(
+            AuthorShares.BeyondShare("messages", "receiver_id", "sender_id", "sent_at", "id"),
+            new { stores = receivers, author = call.UserId, share = Limits.MailsKept });
+        if (strange != "[]")
         {
-            var strangers = call.Db.All<(long SenderId, long Id, long Weight)>(
+            var strangers = call.Db.All<(long ReceiverId, long SenderId, long Id, long Weight)>(
                 $"""
-                SELECT sender_id, id, length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
-                FROM messages WHERE receiver_id = @receiver AND NOT {IsKnown} ORDER BY id
-                """, pair);
-            var held = strangers.Where(mail => !pushed.Contains(mail.Id))
-                .Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight)).ToList();
-            pushed.AddRange(AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail));
+                SELECT receiver_id, sender_id, id,
+                  length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
+                FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
+                """,
+                new { strange, Limits.PlayerInfo, ClanMemberStatus.Approved });
+            var gone = pushed.ToHashSet();
+            foreach (var inbox in strangers.Where(mail => !gone.Contains(mail.Id)).GroupBy(mail => mail.ReceiverId))
+            {
+                pushed.AddRange(AuthorShares.PushedOut(
+                    [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight))], Limits.MailsKept, Limits.StrangersMail));
+            }
         }
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
-        call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
+        if (pushed.Count > 0)
+            call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
     }
 }

@@ -2,9 +2,6 @@ namespace FiveBanners.Server;
 
 static class LeaderboardCalls
 {
-    // Four times the seven strength boards that the game reads at once.
-    const int MostBoardsInZone = 28;
-
     [BackendCall]
     public static Reply UpdateUserLeaderboard(Call call)
     {
@@ -44,7 +41,7 @@ static class LeaderboardCalls
     public static Reply GetLeaderBoardByZone(Call call)
     {
         var top = new RankWindow(Descending: true, call.Body.Limit("Limit", 50), Nearby: 0);
-        var names = call.Body.Texts("ReferenceEventNames").Distinct().Take(MostBoardsInZone);
+        var names = call.Body.Texts("ReferenceEventNames").Distinct().Take(Limits.ZoneBoards);
         var own = new BoardReader(call, Named(call, call.Body.Text("UserEventName", "")), top with { Nearby = 1 });
         return new Reply
         {

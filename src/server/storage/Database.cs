@@ -62,6 +62,9 @@ sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Commands that the connection which writes has run since the start.</summary>
+    public long CommandsWritten => connection.Commands;
+
     /// <summary>Runs work that only reads, as one transaction on a reader. A write there fails.</summary>
     public async Task<T> Read<T>(Func<Db, T> work)
     {

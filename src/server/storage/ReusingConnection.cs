@@ -10,6 +10,10 @@ sealed class ReusingConnection(string address) : SqliteConnection(address)
 {
     readonly Dictionary<string, KeptCommand> kept = [];
     string? nextSql;
+    long commands;
+
+    /// <summary>Commands run since the connection was made, each of one SQL text: a measure of a call's round trips.</summary>
+    public long Commands => Interlocked.Read(ref commands);
 
     /// <summary>Names the SQL of the command that will be asked for next.</summary>
     public ReusingConnection For(string sql)
@@ -23,6 +27,7 @@ sealed class ReusingConnection(string address) : SqliteConnection(address)
         if (nextSql is not { } sql)
             return base.CreateCommand();
         nextSql = null;
+        Interlocked.Increment(ref commands);
         if (!kept.TryGetValue(sql, out var command))
             kept[sql] = command = new KeptCommand { Connection = this };
         if (command.InUse)

@@ -7,7 +7,6 @@ static class OrderDetails
 {
     const int Item = 0, Card = 1;
     const int Coin = 1, Diamond = 2;
-    const int MostOffers = 4;
 
     public static bool IsListing(JsonObject detail, GameContent content) =>
         AreGoods(detail["tradeData"], most: 1, content)
@@ -17,7 +16,7 @@ static class OrderDetails
 
     public static bool IsRequest(JsonObject detail, GameContent content) =>
         AreGoods(detail["requestCardsData"], most: 1, content)
-        && AreGoods(detail["tradeCardsData"], MostOffers, content)
+        && AreGoods(detail["tradeCardsData"], Limits.RequestOffers, content)
         && (IsEmpty(detail["tokenData"]) || AreGoods(detail["tokenData"], most: 1, content))
         && IsEmpty(detail["tradedCardsData"]);
 

@@ -34,12 +34,6 @@ static class TradeCalls
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(3);
 
-    // The game keeps six listings and one card request of a player's open.
-    const int ListingsOpen = 6, RequestsOpen = 1;
-
-    // Four times the most that the game holds open.
-    const int MostOpenOrders = 4 * (ListingsOpen + RequestsOpen);
-
     static readonly string Select = SelectFrom("orders");
 
     [BackendCall(Lifts = Bound.Buckets | Bound.OpenOrders)]
@@ -51,14 +45,14 @@ static class TradeCalls
             ?? throw new Refusal(ApiErrorCode.TransferOrderInvalidDetail, "The detail is no JSON object.");
         bool allowed = call.Body.Flag("IsMultiOrdersAllowed") || OwnOrders(call, Request).Count == 0;
         Refusal.Unless(allowed, ApiErrorCode.TransferOrderCreateFailed, "The caller already has a card request.");
-        bool hasRoom = OwnOrders(call, kind: "").Count < MostOpenOrders || call.Lifts(Bound.OpenOrders);
+        bool hasRoom = OwnOrders(call, kind: "").Count < Limits.OpenOrders || call.Lifts(Bound.OpenOrders);
         Refusal.Unless(hasRoom, ApiErrorCode.TransferOrderCreateFailed, "The caller has as many orders as anyone may.");
         string kind = detail["requestCardsData"] is JsonArray { Count: > 0 } ? Request : Listing;
         bool isSound = kind == Request
             ? OrderDetails.IsRequest(detail, call.Content)
             : OrderDetails.IsListing(detail, call.Content);
         Refusal.Unless(isSound, ApiErrorCode.TransferOrderInvalidDetail, "The detail names no sound goods or price.");
-        return Reply.Of("Order", Get(call, Add(call, call.UserId, kind, text)));
+        return Reply.Of("Order", Get(call, Add(call, call.UserId, kind, text, call.Visitor.Address)));
     }
 
     /// <summary>The buyer is the caller, whatever `BuyerId` says, and the stored goods and price stay.</summary>
@@ -86,9 +80,10 @@ static class TradeCalls
     }
 
     /// <summary>
-    /// The market deals its orders out in rounds, newest first within each: a round holds as many of each seller's newest as
-    /// the game lets one player keep open (six listings, one card request), so honest play reads newest first as it always
-    /// did, while many orders of one seller, or of a few, wait behind everybody else's. Every order is on some page.
+    /// The market deals its orders out in rounds, newest first within each: a round holds as many of each client's newest as
+    /// the game lets one player keep open (six listings, one card request), taken in turn from the client's sellers, so honest
+    /// play reads newest first as it always did, while many orders of one client, or of many accounts behind it, wait behind
+    /// everybody else's. A client is its address as the edge counts it. Every order is on some page.
     /// </summary>
     [BackendCall(Reads = true)]
     public static Reply SearchGameTransferOrders(Call call)
@@ -96,15 +91,31 @@ static class TradeCalls
         var (limit, offset) = call.Body.Page();
         var status = call.Body.Enum<TransferOrderStatus>("OrderStatus", TransferOrderStatus.Waiting);
         string after = status == TransferOrderStatus.Waiting ? ExpiredUpTo(call) : "";
+        // An order without its client, from before they were recorded or entered by the server, is its seller's own.
         return Reply.Of("Orders", call.Db.All<TransferOrder>(
             $"""
-            WITH dealt AS (
-              SELECT *, (row_number() OVER (PARTITION BY seller_id, kind ORDER BY id DESC) - 1)
+            WITH own AS (
+              SELECT *, coalesce(client, seller_id) AS dealt_to,
+                row_number() OVER (PARTITION BY seller_id, kind ORDER BY id DESC) AS turn
+              FROM orders WHERE status = @status AND @kind IN ('', kind) AND created > @after),
+            dealt AS (
+              SELECT *, (row_number() OVER (PARTITION BY dealt_to, kind ORDER BY turn, id DESC) - 1)
                 / iif(kind = @Listing, @ListingsOpen, @RequestsOpen) AS round
-              FROM orders WHERE status = @status AND @kind IN ('', kind) AND created > @after)
+              FROM own)
             {SelectFrom("dealt")} ORDER BY round, id DESC LIMIT @limit OFFSET @offset
             """,
-            new { status, kind = KindAsked(call), after, limit, offset, call.InfoRow, Listing, ListingsOpen, RequestsOpen }));
+            new
+            {
+                status,
+                kind = KindAsked(call),
+                after,
+                limit,
+                offset,
+                call.InfoRow,
+                Listing,
+                Limits.ListingsOpen,
+                Limits.RequestsOpen,
+            }));
     }
 
     static string SelectFrom(string orders) => $"""
@@ -116,9 +127,13 @@ static class TradeCalls
     [BackendCall(Reads = true)]
     public static Reply GetGameTransferOrdersByUser(Call call) => Reply.Of("Orders", OwnOrders(call, KindAsked(call)));
 
-    public static long Add(Call call, long sellerId, string kind, string detail) => call.Db.Insert(
-        "INSERT INTO orders (kind, seller_id, created, order_detail) VALUES (@kind, @sellerId, @Timestamp, @detail)",
-        new { kind, sellerId, call.Timestamp, detail });
+    /// <param name="client">The address of the client that lists it; none for an order that the server enters itself.</param>
+    public static long Add(Call call, long sellerId, string kind, string detail, string? client = null) => call.Db.Insert(
+        """
+        INSERT INTO orders (kind, seller_id, created, order_detail, client)
+        VALUES (@kind, @sellerId, @Timestamp, @detail, @client)
+        """,
+        new { kind, sellerId, call.Timestamp, detail, client });
 
     static void Accept(Call call, TransferOrder order)
     {

@@ -7,20 +7,38 @@ namespace FiveBanners.Server;
 /// </remarks>
 static class Limits
 {
+    /// <summary>Bytes of the body of an administrative call, and characters of a value that it sets.</summary>
+    /// <remarks>
+    /// The largest is a content container: the game's tables, texts and units, 650 KiB (143 KiB compressed) today, sent in
+    /// Base64; with the texts in ten languages it stays under 2 MiB. This is four times that.
+    /// </remarks>
     public const int BodyBytes = 8 << 20;
+
+    /// <summary>Items of one list in a request body.</summary>
+    /// <remarks>
+    /// The game's longest lists are the players of a board page or a chat whose profiles it asks for, 50, and a saved user's 15
+    /// changes of the tree: this is twenty times the longer, and holds a change for each value that a write may store
+    /// (<see cref="TreeValues"/>).
+    /// </remarks>
     public const int ListItems = 1000;
+
     public const int PageRows = 1000;
 
     /// <summary>Characters of a name, a key or a title.</summary>
+    /// <remarks>The game's longest is a mail's title, 100; a tree key or a clan name is shorter. This is ten times that.</remarks>
     public const int Name = 1024;
 
     /// <summary>Characters of a text that other players download, such as an order's detail or a mail.</summary>
-    /// <remarks>The game's largest is a defence report of two full decks, about 1200.</remarks>
+    /// <remarks>The game's largest is a join request's member record, about 600.</remarks>
     public const int Detail = 16 << 10;
 
     // The realtime tree and the file store, chosen from what the game stores there with ample room (docs/server.md).
 
     /// <summary>Characters of paths and values that one player keeps in the realtime tree.</summary>
+    /// <remarks>
+    /// After twenty years a player's own node holds at most about 270 Ki (profile, statistics, 240 seasons of boards, the 10
+    /// kept matches and a realtime clan of 1000 members): over fifteen times.
+    /// </remarks>
     public const int TreeQuota = 4 << 20;
 
     /// <summary>Characters of the values that one write request carries.</summary>
@@ -28,9 +46,11 @@ static class Limits
     public const int TreeWrite = 2 * MatchRecord;
 
     /// <summary>Values that one write stores.</summary>
+    /// <remarks>The game's largest write is a saved user's 15 fields; a profile is 10 values, a message 9. Over 13 times.</remarks>
     public const int TreeValues = 200;
 
     /// <summary>Stored values that one write replaces or removes.</summary>
+    /// <remarks>The game replaces at most a user's 15 fields, a message of 9 or a match entry of 4; over 60 times.</remarks>
     public const int TreeRemoved = 1000;
 
     /// <summary>Characters of stored values that one read returns.</summary>
@@ -40,28 +60,36 @@ static class Limits
     public const int TreeChildren = 1000;
 
     /// <summary>Characters of a text by which ordered queries order; longer ones that begin alike go by their keys.</summary>
+    /// <remarks>The game orders only by a time and a level, a text of 24 characters at most; four times that, rounded.</remarks>
     public const int OrderedText = 100;
 
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
     public const int TreeRequestBytes = 4 * TreeWrite;
 
     /// <summary>Characters of one chat message.</summary>
+    /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>
     public const int ChatMessage = 4 << 10;
 
     /// <summary>Messages that each chat keeps; an older one goes when a new one comes.</summary>
     public const int ChatMessagesKept = 1000;
 
     /// <summary>Matches that the game keeps in a player's history, and the most that others' writes may leave there.</summary>
+    /// <remarks>
+    /// The game keeps 10 and trims to 9 before it enters a match; each other writer keeps as many, and all others together
+    /// twice that. The owner's own are outside both.
+    /// </remarks>
     public const int MatchHistoryKept = 10;
 
-    public const int MatchHistoryRoom = 20;
+    public const int MatchHistoryRoom = 2 * MatchHistoryKept;
 
     /// <summary>Bytes of one stored file, and of all the files of one player.</summary>
     public const int FileBytes = 1 << 20;
 
-    public const int FileQuota = 4 << 20;
+    /// <remarks>The game's one upload is an avatar picture, one file: four such files of the largest size.</remarks>
+    public const int FileQuota = 4 * FileBytes;
 
     /// <summary>Database streams that one player keeps open.</summary>
+    /// <remarks>The game listens to its clan chat and its nation chat, 2: eight times.</remarks>
     public const int Listeners = 16;
 
     /// <summary>
@@ -170,6 +198,11 @@ static class Limits
     public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
 
     /// <summary>Connections that serve reads beside the one that writes.</summary>
+    /// <remarks>
+    /// Six hold six seconds of reads a second: more than three times what 200 players all at the busiest honest pace (8.4 ms of
+    /// the database a second each, 1.7 s in all, most of it writes) would ask. More would only contend for the machine's cores
+    /// with the writer and the web server.
+    /// </remarks>
     public const int Readers = 6;
 
     // What one player adds to another's inbox, history or strength, and the market that all of them share. Each is chosen
@@ -180,7 +213,19 @@ static class Limits
     public const int MatchRecord = 36 << 10;
 
     /// <summary>Mails of one sender that one inbox keeps; one more pushes out that sender's oldest.</summary>
+    /// <remarks>Four times the 10 defence reports that the game reads back of a history; holds a day of 30 wins over one defender.</remarks>
     public const int MailsKept = 40;
+
+    /// <summary>Receivers of one mail.</summary>
+    /// <remarks>The game's largest mail goes to a clan's members, at most 19 in the largest clan; over five times that.</remarks>
+    public const int MailReceivers = 100;
+
+    /// <summary>The newest mails that an inbox shows, at Login and by "GetUserMessages"; strangers take at most half.</summary>
+    /// <remarks>
+    /// The half left to the player's clan and those they have written to, 100, is over four times a mail from each of the 18
+    /// others of the largest clan with a friend's few; <see cref="StrangersShown"/> rests on it.
+    /// </remarks>
+    public const int InboxShown = 200;
 
     /// <summary>
     /// What strangers' mail may weigh in one inbox, all of them together: its characters and the profile that goes out with
@@ -189,13 +234,24 @@ static class Limits
     public const int StrangersMail = 1 << 20;
 
     /// <summary>Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own.</summary>
-    public const int StrangersShown = 100;
+    /// <remarks>Half of <see cref="InboxShown"/>: a stranger's honest mail is a join request or its answer.</remarks>
+    public const int StrangersShown = InboxShown / 2;
 
     /// <summary>Entries of one author that another player's history keeps; one more pushes out that author's oldest.</summary>
+    /// <remarks>Four times the 10 that the game reads back.</remarks>
     public const int EntriesKept = 40;
 
     /// <summary>Entries that a history keeps for everybody but its owner, who keeps as many as they ask for.</summary>
+    /// <remarks>Ten times the 10 that the game reads back.</remarks>
     public const int HistoryKept = 100;
+
+    /// <summary>The most of their own entries that an owner may keep in a history of one name ("MaxHistoryRecords").</summary>
+    /// <remarks>The game asks for 10; ten times that.</remarks>
+    public const int OwnEntriesKept = 100;
+
+    /// <summary>Users of one history entry.</summary>
+    /// <remarks>The game enters a match for its two sides; five times that.</remarks>
+    public const int EntryUsers = 10;
 
     /// <summary>Changes of one player's strength by one other player in a day, four times the quickest honest play.</summary>
     /// <remarks>
@@ -205,6 +261,51 @@ static class Limits
     public const int StrengthChangesADay = 4 * (24 * 60 * 60 / ShortestBattleSeconds);
 
     const int ShortestBattleSeconds = 5;
+
+    /// <summary>Listings and card requests that the game lets one player keep open; a market round holds so many of each client's.</summary>
+    public const int ListingsOpen = 6, RequestsOpen = 1;
+
+    /// <summary>Open orders ("Waiting" or "Accepted") of one player; the next is refused.</summary>
+    /// <remarks>Four times the most that the game holds open.</remarks>
+    public const int OpenOrders = 4 * (ListingsOpen + RequestsOpen);
+
+    /// <summary>Stacks that a card request offers.</summary>
+    /// <remarks>The game reads a request of at most four and no more, so a longer one would be unreadable in others' markets.</remarks>
+    public const int RequestOffers = 4;
+
+    /// <summary>Boards that one "GetLeaderBoardByZone" reads; the rest are not read.</summary>
+    /// <remarks>Four times the seven strength boards of the opponents that the game reads at once.</remarks>
+    public const int ZoneBoards = 4 * 7;
+
+    /// <summary>A player's newest clan card requests that "GetClanTransferRequestByUser" returns, and their latest claims'.</summary>
+    /// <remarks>
+    /// A member asks at most once a day, so this is a month; those that still hold a card to claim come however old they are.
+    /// </remarks>
+    public const int RecentRequests = 30;
+
+    /// <summary>Characters of a claim's mark, the requester's game's own.</summary>
+    /// <remarks>The game's mark is a GUID, 36.</remarks>
+    public const int ClaimMark = 64;
+
+    /// <summary>Players that one "GetUsersByUserData" finds, and the conditions that it takes.</summary>
+    /// <remarks>
+    /// The game never asks it; a tool finds a player by a field or two. 50 profiles of at most <see cref="PlayerInfo"/> and
+    /// <see cref="BattleRow"/> keep a reply under 2 Mi characters.
+    /// </remarks>
+    public const int UsersFound = 50;
+
+    public const int SearchConditions = 10;
+
+    /// <summary>Segments of a path in the realtime tree.</summary>
+    /// <remarks>The game's deepest is a chat message's field, `Clans/&lt;id&gt;/UserMessages/&lt;key&gt;/&lt;field&gt;`, 5; over six times.</remarks>
+    public const int TreeDepth = 32;
+
+    /// <summary>Players whose chat posts are counted in memory; past it, those whose burst has come back whole are forgotten.</summary>
+    /// <remarks>
+    /// A player's burst comes back whole within 20 s of their last post, so the entries are of those who posted in the last
+    /// 20 s: 200 busy players post once in 20 s each. Fifty times that, and a few hundred kilobytes.
+    /// </remarks>
+    public const int PostersRemembered = 10_000;
 
     // A player's rows and posts, each at least four times what twenty years of honest play can make (docs/server.md).
 
@@ -220,7 +321,10 @@ static class Limits
     public const int BattleRow = 32 << 10;
 
     /// <summary>Characters of any other row of a player's, such as the save.</summary>
-    /// <remarks>A veteran's save after twenty years is about 126 500.</remarks>
+    /// <remarks>
+    /// A veteran's save after twenty years is 111 047 as built through the game's own records; an earlier measure found 126 495,
+    /// and this is 4.1 times that.
+    /// </remarks>
     public const int Row = 512 << 10;
 
     /// <summary>Characters of the names, values and types of all of a player's rows together.</summary>
