@@ -106,6 +106,9 @@ sealed class Gate(Services services, Database database)
         }
     }
 
+    /// <summary>Commands that the database's writer has run, each of one SQL text.</summary>
+    public long CommandsWritten => database.CommandsWritten;
+
     /// <summary>Runs work of this pass in its visitor's turn and share, charged with the time that it held the database.</summary>
     public Task<T> Run<T>(Pass pass, bool reads, Func<Call, T> work) => services.Shares.Run(pass.Visitor, charge => reads
         ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))

@@ -77,7 +77,7 @@ public sealed class GameServer : IDisposable
     public TimeSpan BusiestShareMinute => running?.Services.Shares.BusiestMinute ?? TimeSpan.Zero;
 
     /// <summary>Commands that the database's writer has run since the last start, each of one SQL text.</summary>
-    public long CommandsWritten => running?.Services.Database.CommandsWritten ?? 0;
+    public long CommandsWritten => running?.Services.Gate.CommandsWritten ?? 0;
 
     // On the pool, so that the caller's synchronisation context cannot deadlock it.
     static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
