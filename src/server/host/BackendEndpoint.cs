@@ -71,6 +71,7 @@ sealed class BackendEndpoint(Services services)
         catch (Refusal refusal)
         {
             await Gate.Pause(refusal, http);
+            RetryAfter.Tell(refusal, http);
             await Send(http, refusal.Code, refusal.Message, Reply.Empty);
         }
     }

@@ -34,6 +34,7 @@ sealed class CloudEndpoint(Services services)
         catch (Refusal refusal)
         {
             await Gate.Pause(refusal, http);
+            RetryAfter.Tell(refusal, http);
             await Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
         }
     }

@@ -74,9 +74,17 @@ public sealed class ServerSignInPopup(
             waiting.SetActive(false);
             if (request.IsSuccess && ReadAccount(request.Text) is { } account) End(() => onSignedIn(account));
             else if ((HttpStatusCode)request.Status is HttpStatusCode.Unauthorized or HttpStatusCode.BadRequest)
-                refusal.SetActive(true);
+                Refuse(GameManager.instance.GetDialog(DialogId.SignInRefused));
+            else if (OrvoEngine.IsRefusedForTooMuch(request))
+                Refuse(GameManager.instance.GetDialog(DialogId.SignInTooMany).Replace("@@@", $"{Math.Max(1, request.RetryAfter)}"));
             else End(onError);
         });
+    }
+
+    void Refuse(string reason)
+    {
+        refusal.Text = reason;
+        refusal.SetActive(true);
     }
 
     void End(Action answer)

@@ -1,0 +1,18 @@
+using FiveBanners.Client;
+
+namespace ZaravuRuv;
+
+// One line at the top of every screen while the server refuses the game's calls for too much: they are kept and go again.
+public sealed partial class OrvoManager
+{
+    const float ServerBusyMargin = 12;
+
+    Node? serverBusyLine;
+
+    public void ShowServerBusy(bool isBusy)
+    {
+        serverBusyLine ??= Node.Append(NewCanvas("ServerBusy", CanvasOrder.Loading,
+            Theme.Pill(Theme.Caption(DialogId.ServerBusy)).Floating(Anchor.Top, y: ServerBusyMargin)));
+        serverBusyLine.SetActive(isBusy);
+    }
+}
