@@ -44,7 +44,7 @@ public sealed class ServerSignInPopup(
             Theme.Note(GameManager.instance.GetDialog(DialogId.SignInText).Replace("@@@", provider)),
             accountName = Theme.Field(DialogId.SignInName, LongestEntry).FillWidth(),
             password = Theme.Field(DialogId.SignInPassword, LongestEntry).FillWidth(),
-            refusal = Theme.Note(DialogId.SignInRefused).Tinted(Theme.Red).Hidden()).Pad(22).FillWidth(),
+            refusal = Theme.Note().Tinted(Theme.Red).Hidden()).Pad(22).FillWidth(),
         Row(14,
             cancelButton = Theme.Button(ButtonLook.Plain, DialogId.Cancel, () => End(onCancel)),
             okButton = Theme.Button(ButtonLook.Go, DialogId.LoginTitle, Submit)),

@@ -5,7 +5,8 @@ namespace ZaravuRuv;
 // One line at the top of every screen while the server refuses the game's calls for too much: they are kept and go again.
 public sealed partial class OrvoManager
 {
-    const float ServerBusyMargin = 12;
+    /// <summary>Below the top bar of home, whose buttons it must leave free.</summary>
+    const float ServerBusyMargin = 72;
 
     Node? serverBusyLine;
 
