@@ -45,6 +45,24 @@ public sealed class ResendTests : ServiceTest
     }
 
     [Fact]
+    public void A_history_entry_that_the_tree_refused_for_too_much_is_written_once_after_the_pause()
+    {
+        var wire = game.Wire;
+        game.StartOnline();
+        foreach (var write in (string[])["set", "update", "swap"]) wire.RefuseFor(write, 1);
+        wire.Clear();
+        var match = new PlayerMatch { timestamp = 42, users = [new(Me), new("999")] };
+
+        MatchFacade.GetInstance().SaveMatchInfo(match);
+        game.Host.Until(() => Engine.IsServerRefusing, what: "the write refused");
+        game.Host.Until(() => !Engine.IsServerRefusing, what: "the write taken");
+        game.Settle();
+
+        var history = game.Await<List<PlayerMatch>>(done => MatchFacade.GetInstance().GetMatchesHistory("999", 50, done, null));
+        Assert.Equal([42L], history.Select(entry => entry.timestamp));
+    }
+
+    [Fact]
     public async Task A_device_login_that_an_attacker_on_the_same_address_makes_the_server_refuse_is_online_after_the_pause()
     {
         var wire = game.Wire;
