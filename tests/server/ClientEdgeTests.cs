@@ -15,7 +15,7 @@ public class ClientEdgeTests : ServerTest
 {
     // The server's bounds, as docs/server.md gives them.
     const int ConnectionsPerAddress = 64, SignInsPerAddress = 20, AccountsPerAddress = 50, PushStreams = 4;
-    const int EnvelopeBytes = 16 << 10, SaveBytes = 4 << 20, CallBytes = 3 * ((36 << 10) + (16 << 10)) + EnvelopeBytes;
+    const int EnvelopeBytes = 16 << 10, ReportCharacters = 256 << 10, SaveBytes = 7 << 20, CallBytes = 3 * ((36 << 10) + (16 << 10)) + EnvelopeBytes;
     const int BodiesPerAddress = 16 << 20;
 
     readonly ConcurrentQueue<string> logged = [];
@@ -122,7 +122,7 @@ public class ClientEdgeTests : ServerTest
         (string What, Func<Task<int>> Attack, int[] Refused, Func<Task<int>> Honest, int Done)[] cases =
         [
             ("a large body under a made-up token",
-                () => OrCut((eve with { Token = "made-up" }).Status("SendUserEventList", Report(1 << 20))), [BadToken, Cut], () => ada.Status("SendUserEventList", Report(1 << 20)), Ok),
+                () => OrCut((eve with { Token = "made-up" }).Status("SendUserEventList", Report(ReportCharacters / 2))), [BadToken, Cut], () => ada.Status("SendUserEventList", Report(ReportCharacters / 2)), Ok),
             ("a large body without a token", () => OrCut(eve.Status("SendUserEventList", Report(EnvelopeBytes))),
                 [BadToken, Cut], () => eve.Status("SendUserEventList", Report(EnvelopeBytes / 2)), Ok),
             ("a save past the largest", () => OrCut(ada.Status("UpdateUserData", Rows(SaveBytes))), [Malformed, Cut],

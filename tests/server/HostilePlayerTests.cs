@@ -7,7 +7,7 @@ namespace FiveBanners.Server.Tests;
 public class HostilePlayerTests : ServerTest
 {
     // The server's bounds, in characters.
-    const int LongestProfile = 4 << 10, LongestRow = 512 << 10, LongestDetail = 16 << 10, LongestReport = 36 << 10;
+    const int LongestProfile = 4 << 10, LongestRow = Limits.Row, LongestDetail = 16 << 10, LongestReport = 36 << 10;
     const int MailsKept = Limits.MailsKept, EntriesKept = Limits.EntriesKept, StrangersMail = Limits.StrangersMail, RowRefused = -1;
 
     const string Strength = "StrengthHuman60";
@@ -73,7 +73,7 @@ public class HostilePlayerTests : ServerTest
             ("a nation twice over", () => Figure(eve, 10, 1), Forbidden, () => Figure(eve, -1), Ok),
             ("a nation set up", () => Figure(eve, 300), Forbidden, () => Figure(eve with { AdminToken = AdminToken }, 300), Ok),
             ("a clan", () => Experience(member, -887_700), Forbidden, () => Experience(member, 10, -3), Ok),
-            ("a clan in one go", () => Experience(member, 27, 24), Forbidden, () => Experience(member, 27), Ok),
+            ("a clan in one go", () => Experience(member, 27, 82), Forbidden, () => Experience(member, 27), Ok),
         ];
         foreach (var (what, attack, refused, honest, done) in cases)
         {

@@ -7,7 +7,7 @@ public class HostileTreeTests : ServerTest
 {
     const int Human = 0, Dwarf = 2;
     const int TreeQuota = Limits.TreeQuota, TreeWrite = Limits.TreeWrite, MessageChars = Limits.ChatMessage;
-    const int ChatMessagesKept = Limits.ChatMessagesKept, FileBytes = Limits.FileBytes;
+    const int ChatMessagesKept = Limits.ChatMessagesKept, TreeChildren = Limits.TreeChildren, FileBytes = Limits.FileBytes;
     const HttpStatusCode Done = HttpStatusCode.OK, Refused = HttpStatusCode.Forbidden, TooLarge = HttpStatusCode.BadRequest;
 
     [Fact]
@@ -139,11 +139,13 @@ public class HostileTreeTests : ServerTest
         foreach (var (what, actor, service, body, status) in requests)
             Assert.Equal((what, status), (what, await actor.CloudStatus(service, body)));
 
-        for (int first = 0; first <= 1000; first += 200)
-            await bob.Cloud("db/update", Values(first, 200));
-        Assert.Equal(TooLarge, await bob.CloudStatus("db/query", new { path = many }));
-        Assert.Equal(1000, (await bob.Cloud("db/query", new { path = many, first = 1000 })).Items("children").Count);
-        Assert.Equal(TooLarge, await bob.CloudStatus("db/query", new { path = many, first = 1001 }));
+        // As the administrator, who stands outside the database's shares, which so many children would otherwise use up.
+        var admin = bob with { AdminToken = AdminToken };
+        for (int first = 0; first <= TreeChildren; first += 200)
+            await admin.Cloud("db/update", Values(first, 200));
+        Assert.Equal(TooLarge, await admin.CloudStatus("db/query", new { path = many }));
+        Assert.Equal(TreeChildren, (await admin.Cloud("db/query", new { path = many, first = TreeChildren })).Items("children").Count);
+        Assert.Equal(TooLarge, await admin.CloudStatus("db/query", new { path = many, first = TreeChildren + 1 }));
     }
 
     [Fact]

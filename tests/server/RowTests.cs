@@ -5,14 +5,15 @@ namespace FiveBanners.Server.Tests;
 /// <summary>A player's rows: each within its bound, all within one quota, and only the public ones for others.</summary>
 public class RowTests : ServerTest
 {
-    const int LongestRow = 512 << 10, LongestBattle = 32 << 10, RowQuota = 1 << 20, RowsKept = 32, LongestName = 16;
+    const int LongestRow = 1280 << 10, LongestBattle = 32 << 10, RowQuota = 2304 << 10, RowsRead = 4 << 20, RowsKept = 32, LongestName = 16;
 
     // A veteran's rows after twenty years of play, every card and item at the top level, every season kept with its road,
-    // 300 attackers on one day and 6,000 purchases, as the game stores them.
+    // a day of 17,280 attackers (one battle in 5 s), 6,000 purchases and the counters of 7,305 login days, as the game
+    // stores them.
     static readonly (string Record, int Length)[] veteran =
     [
-        ("PlayerData", 126_495), ("PlayerBattle", 6_804), ("PlayerInfo", 310), ("UserValueProfile", 9_916),
-        ("OrvoEventCounterCache", 2_153), ("OrderChange", 0), ("DonationLedger", 0),
+        ("PlayerData", 313_163), ("PlayerBattle", 6_804), ("PlayerInfo", 310), ("UserValueProfile", 9_916),
+        ("OrvoEventCounterCache", 218_150), ("OrderChange", 0), ("DonationLedger", 0),
     ];
 
     [Fact]
@@ -44,16 +45,16 @@ public class RowTests : ServerTest
             .GetProperty("data").Items("RefusedRows"));
         Assert.Equal(veteran.Sum(row => row.Length), (await StoredLengths(veteranPlayer)).Where(row => row.Key.StartsWith("Game_", StringComparison.Ordinal)).Sum(row => row.Value));
 
-        // Forty calls of the largest rows under new names, as the attack stored 300 MiB, as many in each as the body of a save
-        // takes (4 MiB); then many small ones.
-        for (int call = 0; call < 40; call++)
-            await Update(flooder, [.. Enumerable.Range(0, 7).Select(row => Row($"Flood{call}_{row}", LongestRow))]);
+        // Twenty calls of the largest rows under new names, as many in each as the body of a save takes (7 MiB); then many
+        // small ones.
+        for (int call = 0; call < 20; call++)
+            await Update(flooder, [.. Enumerable.Range(0, 5).Select(row => Row($"Flood{call}_{row}", LongestRow))]);
         Assert.InRange((await StoredLengths(flooder)).Sum(row => row.Key.Length + row.Value), 0, RowQuota);
         await Update(flooder, [.. Enumerable.Range(0, 2 * RowsKept).Select(row => Row($"Small{row}", 1))]);
         Assert.Equal(RowsKept, (await StoredLengths(flooder)).Count);
 
         // The veteran goes on saving, a larger save included.
-        Assert.Empty((await Update(veteranPlayer, [Row("PlayerData", 130_000)])).GetProperty("data").Items("RefusedRows"));
+        Assert.Empty((await Update(veteranPlayer, [Row("PlayerData", 320_000)])).GetProperty("data").Items("RefusedRows"));
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public class RowTests : ServerTest
         var savers = await NewPlayers(12);
         await Task.WhenAll(savers.Select(saver => Update(saver, [Row("PlayerData", LongestRow)])));
         var read = await eve.List("GetUserDataByUserList", new { DataName = "Game_PlayerData", UserIdList = savers.Select(saver => saver.Id) });
-        Assert.Equal(savers.Take(8).Select(saver => saver.Id), read.Select(row => row.Text("user_id")));
+        Assert.Equal(savers.Take(RowsRead / LongestRow).Select(saver => saver.Id), read.Select(row => row.Text("user_id")));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class OrvoEngineSettings
     public const string GAME_ENGINE_VARIABLES = "Variables";
     public const string GAME_ENGINE_MIN_USER_DATA_UPDATE_DURATION = "MinUserDataUpdateDuration";
     public const string GAME_ENGINE_EVENT_CACHE = "OrvoEventCache";
+    public const string GAME_ENGINE_EVENTS_DROPPED = "OrvoEventsDropped";
     public const string GAME_ENGINE_SCREEN_TIME_CACHE = "OrvoScreenTimeCache";
     public const string GAME_ENGINE_SCREEN_TIME_CACHE_PREFIX = "screenTime_";
     public const string GAME_ENGINE_LAST_SCREEN = "OrvoLastScreen";

@@ -89,6 +89,8 @@ public sealed class ApiManager : OrvoEngine
 
     public override void OnSocialLoginFailed() => OrvoManager.instance.OffLoading();
 
+    public override void OnServerRefusing(bool isRefusing) => OrvoManager.instance.ShowServerBusy(isRefusing);
+
     public override void OnSocialSignOutComplete()
     {
         OrvoManager.instance.OffLoading();

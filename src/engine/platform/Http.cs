@@ -13,6 +13,9 @@ public sealed class WebRequest
     public int Status { get; internal set; }
 
     public byte[] Bytes { get; internal set; } = [];
+
+    /// <summary>Seconds after which the server takes what it refused for too much, from its `Retry-After`; 0 without one.</summary>
+    public int RetryAfter { get; internal set; }
     public bool IsSuccess => Status is >= 200 and < 300;
     public string Text => Encoding.UTF8.GetString(Bytes);
 }
@@ -24,8 +27,28 @@ public static class Http
 
     const int LargestReply = 64 << 20;
 
+    /// <summary>
+    /// Connections to one server that requests share, kept alive between them: the calls after a battle, all sent at once,
+    /// wait their turn for one of these instead of each opening its own. Streams have connections of their own.
+    /// </summary>
+    const int RequestConnections = 2;
+
+    /// <summary>Below the server's 30 s, so that a request never goes out on a connection that the server is closing.</summary>
+    static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(20);
+
     /// <summary>For what is not one request and one reply, such as a stream. It has no time-out of its own.</summary>
     public static HttpClient Client { get; } = new(new SocketsHttpHandler { Proxy = new ProxyExceptForLoopback() })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = LargestReply,
+    };
+
+    static HttpClient Requests { get; } = new(new SocketsHttpHandler
+    {
+        Proxy = new ProxyExceptForLoopback(),
+        MaxConnectionsPerServer = RequestConnections,
+        PooledConnectionIdleTimeout = IdleConnection,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = LargestReply,
@@ -50,7 +73,7 @@ public static class Http
     {
         var request = new WebRequest();
         Background.Run(stopping => Exchange(method, url, body, timeout, addHeaders, stopping),
-            reply => (request.Status, request.Bytes, request.IsDone) = (reply.Status, reply.Bytes, true));
+            reply => (request.Status, request.Bytes, request.RetryAfter, request.IsDone) = (reply.Status, reply.Bytes, reply.RetryAfter, true));
         return request;
     }
 
@@ -61,24 +84,31 @@ public static class Http
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
-    static async Task<(int Status, byte[] Bytes)> Exchange(HttpMethod method, string url, HttpContent? body, float timeout,
-        Action<HttpRequestHeaders>? addHeaders, CancellationToken stopping)
+    static async Task<(int Status, byte[] Bytes, int RetryAfter)> Exchange(HttpMethod method, string url, HttpContent? body,
+        float timeout, Action<HttpRequestHeaders>? addHeaders, CancellationToken stopping)
     {
-        if (!IsWebAddress(url)) return (0, []);
+        if (!IsWebAddress(url)) return (0, [], 0);
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         limit.CancelAfter(TimeSpan.FromSeconds(timeout));
         using var message = new HttpRequestMessage(method, url) { Content = body };
         addHeaders?.Invoke(message.Headers);
         try
         {
-            using var reply = await Client.SendAsync(message, limit.Token);
-            return ((int)reply.StatusCode, await reply.Content.ReadAsByteArrayAsync(limit.Token));
+            using var reply = await Requests.SendAsync(message, limit.Token);
+            return ((int)reply.StatusCode, await reply.Content.ReadAsByteArrayAsync(limit.Token), RetryAfterOf(reply));
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException)
         {
-            return (0, []);
+            return (0, [], 0);
         }
     }
+
+    static int RetryAfterOf(HttpResponseMessage reply) => reply.Headers.RetryAfter switch
+    {
+        { Delta: { } delta } => (int)Math.Clamp(Math.Ceiling(delta.TotalSeconds), 1, int.MaxValue),
+        { Date: { } date } => (int)Math.Clamp(Math.Ceiling((date - DateTimeOffset.UtcNow).TotalSeconds), 1, int.MaxValue),
+        _ => 0,
+    };
 
     // A machine's proxy cannot reach the server inside this process.
     sealed class ProxyExceptForLoopback : IWebProxy

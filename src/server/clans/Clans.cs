@@ -9,11 +9,6 @@ static class Clans
 {
     const int DefaultExtraSeats = 5;
 
-    /// <summary>
-    /// The game's largest step is the experience of an Epic donation or of an event battle's ten damage milestones, 10; the
-    /// developers' harness adds 27.
-    /// </summary>
-    const int MostStatStep = 50;
 
     // The wide forms of the printable ASCII characters.
     const char FirstWide = '\uFF01', LastWide = '\uFF5E';
@@ -135,7 +130,7 @@ static class Clans
 
     /// <summary>
     /// Adds the request's `StatValues` to the columns of those names, which must be among the given counters. No counter goes
-    /// below 0, and one call moves each by at most <see cref="MostStatStep"/>, unless the gate lifts it for the administrator.
+    /// below 0, and one call moves each by at most <see cref="Limits.ClanCounterStep"/>, unless the gate lifts it for the administrator.
     /// </summary>
     public static void AddStats(Call call, string table, long id, string[] counters)
     {
@@ -145,8 +140,8 @@ static class Clans
         foreach (var counter in changes.GroupBy(change => change.Column, change => (long)change.Delta))
         {
             long delta = counter.Sum();
-            bool isStep = Math.Abs(delta) <= MostStatStep || call.Lifts(Bound.CounterSteps);
-            Refusal.UnlessAllowed(isStep, $"A counter moves by at most {MostStatStep} at a time.");
+            bool isStep = Math.Abs(delta) <= Limits.ClanCounterStep || call.Lifts(Bound.CounterSteps);
+            Refusal.UnlessAllowed(isStep, $"A counter moves by at most {Limits.ClanCounterStep} at a time.");
             call.Db.Run(
                 $"UPDATE {table} SET {counter.Key} = {Db.Clamped($"{counter.Key} + @delta", "0")} WHERE id = @id",
                 new { id, delta });

@@ -17,7 +17,8 @@ sealed class ChatPosts(TimeProvider time)
             if (posts < 1)
                 throw new Refusal(ApiErrorCode.ErrorGeneric,
                     $"Too many posts: {Limits.ChatPostBurst} at once, then one every {Limits.ChatPostInterval.TotalSeconds:0} s.",
-                    System.Net.HttpStatusCode.TooManyRequests);
+                    System.Net.HttpStatusCode.TooManyRequests)
+                { RetryAfter = (1 - posts) * Limits.ChatPostInterval };
             if (left.Count > Limits.PostersRemembered)
                 Forget(now);
             left[call.UserId] = (posts - 1, now);

@@ -54,14 +54,16 @@ sealed class ClientBounds : IDisposable
     {
         using var lease = bucket.AttemptAcquire(visitor.Address);
         if (!lease.IsAcquired)
-            throw Refused(visitor, bound);
+            throw Refused(visitor, bound, refill: lease.TryGetMetadata(MetadataName.RetryAfter, out var refill) ? refill : null);
     }
 
     /// <summary>A refusal of something that one client has done too much of, logged at most once a minute for each bound.</summary>
-    public Refusal Refused(Visitor visitor, string bound, string reason = "Too many requests from this address; try again later.")
+    /// <param name="refill">When the bound has room again, if it knows.</param>
+    public Refusal Refused(Visitor visitor, string bound, string reason = "Too many requests from this address; try again later.",
+        TimeSpan? refill = null)
     {
         Reached(visitor, bound);
-        return new Refusal(ApiErrorCode.ErrorGeneric, reason, System.Net.HttpStatusCode.TooManyRequests);
+        return new Refusal(ApiErrorCode.ErrorGeneric, reason, System.Net.HttpStatusCode.TooManyRequests) { RetryAfter = refill };
     }
 
     /// <summary>Logs that a client has reached a bound, at most once a minute for each client and bound.</summary>

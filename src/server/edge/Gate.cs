@@ -102,7 +102,7 @@ sealed class Gate(Services services, Database database)
         }
         catch (Refusal refusal)
         {
-            await Refuse(http, endpoint, refusal, pass);
+            await Refuse(http, endpoint, refusal);
         }
     }
 
@@ -125,30 +125,22 @@ sealed class Gate(Services services, Database database)
             throw new InvalidOperationException($"{policy.Door.Name} takes nothing from the bucket of {bucket}.");
         if (pass.Lifts(Bound.Buckets))
             return;
-        try
+        switch (bucket)
         {
-            switch (bucket)
-            {
-                case Bucket.Logins:
-                    Bounds.Spend(Bounds.Logins, pass.Visitor, "logins per address");
-                    break;
-                case Bucket.SignIns:
-                    Bounds.Spend(Bounds.SignIns, pass.Visitor, "sign-ins per address");
-                    break;
-                case Bucket.Accounts:
-                    Bounds.Spend(Bounds.Accounts, pass.Visitor, "new accounts per address");
-                    break;
-                case Bucket.ChatPosts:
-                    services.ChatPosts.Take(call ?? throw new InvalidOperationException("A post is counted inside its call."));
-                    break;
-                default:
-                    throw new InvalidOperationException($"There is no bucket {bucket}.");
-            }
-        }
-        catch (Refusal)
-        {
-            pass.ComeBackAfter = Refill(bucket);
-            throw;
+            case Bucket.Logins:
+                Bounds.Spend(Bounds.Logins, pass.Visitor, "logins per address");
+                break;
+            case Bucket.SignIns:
+                Bounds.Spend(Bounds.SignIns, pass.Visitor, "sign-ins per address");
+                break;
+            case Bucket.Accounts:
+                Bounds.Spend(Bounds.Accounts, pass.Visitor, "new accounts per address");
+                break;
+            case Bucket.ChatPosts:
+                services.ChatPosts.Take(call ?? throw new InvalidOperationException("A post is counted inside its call."));
+                break;
+            default:
+                throw new InvalidOperationException($"There is no bucket {bucket}.");
         }
     }
 
@@ -158,16 +150,6 @@ sealed class Gate(Services services, Database database)
         byte[] random = RandomNumberGenerator.GetBytes(AnonymousRandomBytes);
         return Convert.ToHexStringLower(random) + Convert.ToHexStringLower(Signature(random));
     }
-
-    /// <summary>How long one more of a bucket takes to come back.</summary>
-    static TimeSpan Refill(Bucket bucket) => bucket switch
-    {
-        Bucket.Logins => Limits.LoginEvery,
-        Bucket.SignIns => Limits.SignInEvery,
-        Bucket.Accounts => TimeSpan.FromDays(1) / Limits.AccountsPerAddress,
-        Bucket.ChatPosts => Limits.ChatPostInterval,
-        _ => Limits.RefusalPause,
-    };
 
     async Task<Body> Read(Pass pass, IEndpoint endpoint, BodyKind kind)
     {
@@ -279,7 +261,7 @@ sealed class Gate(Services services, Database database)
     /// hears it only after a pause, so that a flood of requests refused at once comes no faster than its connections allow;
     /// one refused before its work ran for too much or for want of room hears when to come back.
     /// </summary>
-    static async Task Refuse(HttpContext http, IEndpoint endpoint, Refusal refusal, Pass? pass)
+    static async Task Refuse(HttpContext http, IEndpoint endpoint, Refusal refusal)
     {
         if (http.Response.HasStarted)
             return;
@@ -287,10 +269,7 @@ sealed class Gate(Services services, Database database)
         if (refusal.HttpStatus == HttpStatusCode.TooManyRequests || http.Response.Headers.Connection == "close")
             await Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
         if (tooMuch)
-        {
-            var after = pass?.ComeBackAfter ?? Limits.RefusalPause;
-            http.Response.Headers.RetryAfter = $"{Math.Max(1, (long)Math.Ceiling(after.TotalSeconds))}";
-        }
+            http.Response.Headers.RetryAfter = $"{Math.Max(1, (long)Math.Ceiling((refusal.RetryAfter ?? Limits.RefusalPause).TotalSeconds))}";
         await endpoint.Refuse(http, refusal);
     }
 

@@ -23,9 +23,6 @@ sealed class Pass(Gate gate, Services services, Visitor visitor, Policy policy, 
     /// <summary>The holder is known and the envelope checked.</summary>
     public bool Identified { get; set; }
 
-    /// <summary>When a client refused for an empty bucket may come back.</summary>
-    public TimeSpan? ComeBackAfter { get; set; }
-
     /// <summary>The bound is lifted for this request: it comes from the administrator, and its policy lifts that bound.</summary>
     public bool Lifts(Bound bound) => visitor.IsAdmin && policy.Lifts.HasFlag(bound);
 

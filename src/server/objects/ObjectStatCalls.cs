@@ -82,7 +82,7 @@ static class ObjectStatCalls
             FieldName = figure.Name("field_name"),
             FieldType = type,
             FieldValueFloat = type == ObjectFieldType.Float ? figure.Float("field_value_float") : 0,
-            FieldValueChar = type == ObjectFieldType.String ? figure.Detail("field_value_char") : "",
+            FieldValueChar = type == ObjectFieldType.String ? figure.Text("field_value_char", null, Limits.ObjectText) : "",
             FieldValueInt = type == ObjectFieldType.Int ? figure.Int("field_value_int") : 0,
         };
     }

@@ -32,6 +32,20 @@ static class Limits
     /// <remarks>The game's largest is a join request's member record, about 600.</remarks>
     public const int Detail = 16 << 10;
 
+    /// <summary>Characters of a text figure of a server object, such as a nation's history of seasons.</summary>
+    /// <remarks>
+    /// The game writes a nation's history whole, a season at a time, and never trims it: 240 seasons (twenty years) are about
+    /// 8,700 characters; this is 4.2 times that.
+    /// </remarks>
+    public const int ObjectText = 36 << 10;
+
+    /// <summary>The most that one call moves a clan's or a member's counter, such as `clan_xp`.</summary>
+    /// <remarks>
+    /// The game's largest step is 10 (an Epic donation's experience, an event's eight milestones); the developers' harness
+    /// adds 27 at once. This is four times the harness's step.
+    /// </remarks>
+    public const int ClanCounterStep = 4 * 27;
+
     // The realtime tree and the file store, chosen from what the game stores there with ample room (docs/server.md).
 
     /// <summary>Characters of paths and values that one player keeps in the realtime tree.</summary>
@@ -54,10 +68,14 @@ static class Limits
     public const int TreeRemoved = 1000;
 
     /// <summary>Characters of stored values that one read returns.</summary>
-    public const int TreeRead = 1 << 20;
+    /// <remarks>
+    /// A merge reads a whole chat: <see cref="ChatMessagesKept"/> messages of at most 881 characters (a card request's
+    /// notice) are 881,000; 3.5 Mi is 4.2 times that, and less than one player's <see cref="TreeQuota"/>.
+    /// </remarks>
+    public const int TreeRead = 3584 << 10;
 
-    /// <summary>Children that one query returns.</summary>
-    public const int TreeChildren = 1000;
+    /// <summary>Children that one query returns: four times a whole chat, which a merge lists.</summary>
+    public const int TreeChildren = 4 * ChatMessagesKept;
 
     /// <summary>Characters of a text by which ordered queries order; longer ones that begin alike go by their keys.</summary>
     /// <remarks>The game orders only by a time and a level, a text of 24 characters at most; four times that, rounded.</remarks>
@@ -151,16 +169,23 @@ static class Limits
 
     /// <summary>Bytes of a save ("UpdateUserData"), which carries all of a player's rows at once.</summary>
     /// <remarks>
-    /// A veteran's rows after twenty years are about 146 000 characters; this holds <see cref="RowQuota"/> at three bytes a
-    /// character, with the envelope.
+    /// A veteran's rows after twenty years are about 549,000 characters; this holds <see cref="RowQuota"/> at three bytes a
+    /// character (6.75 MiB), with the envelope.
     /// </remarks>
-    public const int SaveBytes = 4 << 20;
+    public const int SaveBytes = 7 << 20;
 
     /// <summary>Bytes of an upload: a file of <see cref="FileBytes"/> in Base64, or in a form, with its fields.</summary>
     public const int UploadBytes = 2 * FileBytes;
 
-    /// <summary>Bytes of a list of analytics reports, which a client that was offline for long sends whole.</summary>
-    public const int ReportBytes = 4 << 20;
+    /// <summary>Characters of one stored analytics report; a longer one is refused whole, never stored cut.</summary>
+    /// <remarks>
+    /// The game sends its queue oldest first in pieces of at most 64 Ki characters of its own JSON, about 430 events of about
+    /// 150: this is four times a piece, so that the server's escapes never carry an honest piece past it.
+    /// </remarks>
+    public const int Report = 256 << 10;
+
+    /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> at three bytes a character, and the envelope.</summary>
+    public const int ReportBytes = 3 * Report + EnvelopeBytes;
 
     /// <summary>Bytes of the bodies being read at once, from all clients and from one address.</summary>
     public const int BodiesInFlight = 128 << 20;
@@ -322,14 +347,19 @@ static class Limits
 
     /// <summary>Characters of any other row of a player's, such as the save.</summary>
     /// <remarks>
-    /// A veteran's save after twenty years is 111 047 as built through the game's own records; an earlier measure found 126 495,
-    /// and this is 4.1 times that.
+    /// The save "PlayerData" keeps the day's attackers, an id for each battle, cleared each day: at one battle in
+    /// <see cref="ShortestBattleSeconds"/> that is 17,280 ids, and the veteran's save with them is 313,163 characters; the
+    /// event counters gain a `Login_&lt;days&gt;` counter for each day of an account's age and lose none, 7,305 in twenty years,
+    /// 218,150. This is 4.2 times the save.
     /// </remarks>
-    public const int Row = 512 << 10;
+    public const int Row = 1280 << 10;
 
     /// <summary>Characters of the names, values and types of all of a player's rows together.</summary>
-    /// <remarks>A veteran's rows after twenty years are about 146 000.</remarks>
-    public const int RowQuota = 1 << 20;
+    /// <remarks>
+    /// A veteran's rows after twenty years: the save of a day of 17,280 attackers (313,163), the counters of 7,305 login days
+    /// (218,150) and the other rows (about 17,400) are about 549,000; this is 4.3 times that.
+    /// </remarks>
+    public const int RowQuota = 2304 << 10;
 
     /// <summary>Characters of other players' rows in one reply of "GetUserDataByUserList"; the rows beyond are left out.</summary>
     /// <remarks>The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki, and saves of new players only.</remarks>

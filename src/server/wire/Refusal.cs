@@ -12,6 +12,9 @@ sealed class Refusal(ApiErrorCode code, string reason, HttpStatusCode httpStatus
     public ApiErrorCode Code => code;
     public HttpStatusCode HttpStatus => httpStatus;
 
+    /// <summary>For a refusal of too much: when what was refused has come back, if the bound knows it.</summary>
+    public TimeSpan? RetryAfter { get; init; }
+
     public static Refusal Malformed(string reason) => new(ApiErrorCode.MissingRequiredField, reason, HttpStatusCode.BadRequest);
 
     public static Refusal NotFound(string reason) => new(ApiErrorCode.ErrorGeneric, reason, HttpStatusCode.NotFound);

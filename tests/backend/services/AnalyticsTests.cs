@@ -21,8 +21,10 @@ public sealed class AnalyticsTests : ServiceTest
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         Engine.OnEvent(OrvoEventType.WinMatch, "during the send");
         game.Settle();
+        // What was recorded during the send goes in the next list, which follows at once.
         Assert.Single(game.Wire.Sent(ListCall), body => body.Contains("second"));
-        Assert.Equal("during the send", Assert.Single(Queue).eventDetail);
+        Assert.Contains("during the send", game.Wire.Sent(ListCall)[^1]);
+        Assert.Empty(Queue);
         Assert.Contains("\"eventCounter_WinMatch\": 3, ", OrvoEventHelper.GetInstance().ConvertEventCounterListToJson());
     }
 

@@ -32,6 +32,8 @@ public sealed class RecordingEngine : OrvoEngine
 
     public override void OnSocialSignOutComplete() => Note();
 
+    public override void OnServerRefusing(bool isRefusing) => Note(isRefusing ? "Refusing" : "Taking");
+
     public override void OnHasNewUserMessagesCallback(List<Message> newMessages)
     {
         NewMessages.AddRange(newMessages);

@@ -14,13 +14,16 @@ public sealed class TestGame : IDisposable
     HeadlessHost? host;
     WireTap? wire;
 
-    public TestGame() => Server = GameServer.Start(new ServerOptions(Path.Combine(folder, "server"), Content.Folder)
+    public TestGame() => Server = GameServer.Start(new ServerOptions(ServerFolder, Content.Folder)
     {
         Time = new SkewedClock(this),
         AdminToken = AdminToken,
     });
 
     public GameServer Server { get; }
+
+    /// <summary>The server's data folder, where its database is.</summary>
+    public string ServerFolder => Path.Combine(folder, "server");
     public ManualClock Clock { get; } = new(HeadlessHost.DefaultStart);
 
     /// <summary>How far the server's clock is ahead of the device's.</summary>

@@ -13,6 +13,7 @@ public sealed class WireTap : IDisposable
     readonly ConcurrentQueue<(string Name, string Body)> requests = new();
     readonly ConcurrentBag<string> lost = [];
     readonly ConcurrentDictionary<string, Func<string, (int Status, byte[] Body)>> scripts = new();
+    readonly ConcurrentDictionary<string, (int Left, int Status, string Body)> refusals = new();
     readonly string server;
 
     public WireTap(string server)
@@ -53,6 +54,9 @@ public sealed class WireTap : IDisposable
 
     public void Restore(string name) => scripts.TryRemove(name, out _);
 
+    /// <summary>Refuses the call so many times for too much, with a pause of a second, before it passes to the server.</summary>
+    public void RefuseFor(string name, int times, int status = 429, string body = "") => refusals[name] = (times, status, body);
+
     public void Dispose() => listener.Close();
 
     static int FreePort()
@@ -79,7 +83,14 @@ public sealed class WireTap : IDisposable
             var text = Encoding.UTF8.GetString(body.ToArray());
             if (request.HttpMethod == "POST") requests.Enqueue((name, text));
             BeforeReply?.Invoke(request.Url.AbsolutePath);
-            if (scripts.TryGetValue(name, out var script))
+            if (refusals.TryGetValue(name, out var refusal) && refusal.Left > 0)
+            {
+                refusals[name] = refusal with { Left = refusal.Left - 1 };
+                response.StatusCode = refusal.Status;
+                response.AddHeader("Retry-After", "1");
+                await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(refusal.Body));
+            }
+            else if (scripts.TryGetValue(name, out var script))
             {
                 (response.StatusCode, var answer) = script(text);
                 await response.OutputStream.WriteAsync(answer);
@@ -109,6 +120,7 @@ public sealed class WireTap : IDisposable
         }
         using var reply = await Http.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
         response.StatusCode = (int)(lost.Contains(request.Url!.Segments[^1]) ? HttpStatusCode.BadGateway : reply.StatusCode);
+        if (reply.Headers.RetryAfter is { } retryAfter) response.AddHeader("Retry-After", retryAfter.ToString());
         await reply.Content.CopyToAsync(response.OutputStream);
     }
 }

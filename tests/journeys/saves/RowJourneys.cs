@@ -6,7 +6,8 @@ namespace FiveBanners.Journeys;
 /// <summary>The player's rows on their way to the server: the largest that honest play makes, and one that is refused.</summary>
 public class RowJourneys
 {
-    const int Purchases = 6000, AttackersInADay = 300, Years = 20;
+    // A day's attackers at one battle in 5 s, and a login counter for each day of twenty years.
+    const int Purchases = 6000, AttackersInADay = 17_280, Years = 20, LoginDays = 7_305, LongestRow = 1280 << 10;
 
     static GameManager Rules => GameManager.instance;
     static OrvoEngine Api => OrvoEngine.instance;
@@ -27,7 +28,8 @@ public class RowJourneys
         var profile = Api.GetUserValueProfile()!;
         Assert.Equal((Purchases, UserValueProfile.PurchasesKept), (profile.totalPurchaseTransactions, profile.purchaseHistories.Count));
         Assert.All(Api.GetUser().user_datas, row => Assert.Equal((row.attr_name, row.attr_value), (row.attr_name, stored[row.attr_name])));
-        Assert.InRange(stored[UserData.RowName<PlayerData>()].Length, 100_000, 512 << 10);
+        Assert.InRange(stored[UserData.RowName<PlayerData>()].Length, 250_000, LongestRow);
+        Assert.InRange(stored[$"{Api.ApplicationKey}_{OrvoEngineSettings.GAME_ENGINE_EVENT_COUNTER_CACHE}"].Length, 200_000, LongestRow);
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public class RowJourneys
         using var game = Journey.Start(Saves.AfterTutorial);
         List<string> logged = [];
         Log.Written += logged.Add;
-        string huge = new('x', (512 << 10) + 1);
+        string huge = new('x', LongestRow + 1);
         Api.UpdateUserData(new UserData("Game_Notes", huge, "Notes"));
         UntilStored(game);
         game.Player.coin += 7;
@@ -101,6 +103,9 @@ public class RowJourneys
         })];
         player.playerSeasons[^1].attackers = [.. Enumerable.Range(1_000_000, AttackersInADay).Select(id => $"{id}")];
         for (int id = 0; id < DataHolder.GameEvents().GetDataCount(); id++) Rules.GetPlayerEvent(id);
+        var counters = OrvoEventHelper.GetInstance().GetEventCounterList();
+        counters.AddRange(Enumerable.Range(0, LoginDays).Select(day => new EventCounter($"Login_{day:000}", 1)));
+        OrvoEventHelper.GetInstance().SaveEventCounterList(counters);
         player.avatarIds = [.. Enumerable.Range(0, DataHolder.GameAvatars().GetDataCount())];
         player.titleIds = [.. Enumerable.Range(0, DataHolder.GameTitles().GetDataCount())];
         player.playerEmoticons = [.. Enumerable.Range(0, DataHolder.Emoticons().GetDataCount())];

@@ -21,7 +21,8 @@ public partial class OrvoEngine
     /// <summary>
     /// Sends one call. One of the three handlers runs, except for an invalid session token, which only reaches
     /// <paramref name="onRefused"/> and then <see cref="OnSesstionTokenInvalid"/>. Whatever keeps a reply from arriving is a
-    /// time-out, and that is never queued.
+    /// time-out, and that is never queued. A call that the server refused for too much is sent again after its pause, and
+    /// only the reply that it takes is handled.
     /// </summary>
     public void SendApi<T>(string callName, BaseRequest request, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout,
         bool queue = true, Action? onRefused = null) where T : BaseResponse
@@ -37,7 +38,8 @@ public partial class OrvoEngine
             return;
         }
         var address = callName is API_CHECK_CONNECTION or API_GET_SERVER_TIMESTAMP ? GetTimeServerAddress() : AddressOf(callName);
-        AwaitReply(Http.PostJson(address, request.ToJson(), TimeOut), onSuccess, onError, onTimeout, queue, onRefused);
+        var json = request.ToJson();
+        AwaitReply(() => Http.PostJson(address, json, TimeOut), onSuccess, onError, onTimeout, queue, onRefused);
     }
 
     public void UploadFile<T>(BaseRequest request, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout)
@@ -54,9 +56,9 @@ public partial class OrvoEngine
             (nameof(request.Token), request.Token),
             (nameof(request.UserId), request.UserId),
         ];
-        var web = Http.PostForm(AddressOf(API_UPLOAD_FILE), fields, "UploadedFile", "file.dat",
-            request.GetUploadFile(), UploadTimeOut);
-        AwaitReply(web, onSuccess, onError, onTimeout, queue: true);
+        var file = request.GetUploadFile();
+        AwaitReply(() => Http.PostForm(AddressOf(API_UPLOAD_FILE), fields, "UploadedFile", "file.dat", file, UploadTimeOut),
+            onSuccess, onError, onTimeout, queue: true);
     }
 
     /// <summary>Uploads a file of the content folder. The address is not known yet, so the result is empty.</summary>
@@ -92,8 +94,8 @@ public partial class OrvoEngine
 
     string AddressOf(string callName) => $"{ApiUrl}/{ApplicationKey}/{callName}";
 
-    void AwaitReply<T>(WebRequest web, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout, bool queue,
-        Action? onRefused = null) where T : BaseResponse => After(Wait.For(web), () =>
+    void AwaitReply<T>(Func<WebRequest> send, Action<T> onSuccess, Action<int, T?> onError, Action onTimeout, bool queue,
+        Action? onRefused = null) where T : BaseResponse => Dispatch(send, web =>
     {
         // Only a plain success vouches for the server's time.
         Parameters.SetParam(API_SERVER_TIMESTAMP, Clock.Now);

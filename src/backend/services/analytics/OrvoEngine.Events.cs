@@ -8,6 +8,12 @@ public partial class OrvoEngine
     /// <summary>Up to this data version a player is new, and their events go out unthrottled.</summary>
     const int LastUnthrottledVersion = 99;
 
+    /// <summary>
+    /// Characters of the events' JSON in one list: the queue goes oldest first in pieces of this, about 430 events, a quarter
+    /// of what the server stores of one report, so that its escapes never carry a piece past it.
+    /// </summary>
+    const int PieceCharacters = 64 << 10;
+
     DateTime _lastEventSent = Clock.Now;
 
     /// <summary>A call whose token is refused is never answered, so a new session stops waiting for this list.</summary>
@@ -31,7 +37,8 @@ public partial class OrvoEngine
     public UserValueProfile? GetUserValueProfile() => Events.GetUserValueProfile();
 
     /// <summary>
-    /// One list is in flight at a time, because its success removes that many events from the front of the queue.
+    /// Sends the queue, oldest first, in pieces that the server stores whole, one after another until it is empty. One piece
+    /// is in flight at a time.
     /// </summary>
     public void SendUserEventsToOrvo()
     {
@@ -41,11 +48,24 @@ public partial class OrvoEngine
         var now = Clock.Now;
         var interval = GetApplicationDataItemInt(OrvoEngineSettings.GAME_ENGINE_MIN_USER_DATA_UPDATE_DURATION);
         if ((now - _lastEventSent).TotalSeconds <= interval || _eventListInFlight != null) return;
-        if (Events.GetOrvoEventsList() is not { } queue) return;
+        _lastEventSent = now;
+        SendOldestEvents();
+    }
 
-        List<OrvoEvent> list = [.. queue];
-        (_lastEventSent, _eventListInFlight) = (now, list);
-        OrvoAdaptor.SendUserEventList(list, () => Finish(isStored: true), _ => Finish(isStored: false), () =>
+    void SendOldestEvents()
+    {
+        if (Events.GetOrvoEventsList() is not { Count: > 0 } queue) return;
+        var piece = OldestPiece(queue);
+        int dropped = Events.DroppedEvents;
+        List<OrvoEvent> list = dropped > 0 ? [new OrvoEvent(OrvoEventHelper.DroppedEvent, "", $"{dropped}"), .. piece] : piece;
+        _eventListInFlight = list;
+        OrvoAdaptor.SendUserEventList(list, () => Finish(isStored: true), status =>
+        {
+            // Refused whole for what it holds, it would be refused again for ever: it is dropped, and counted.
+            bool isRefusedWhole = status == (int)ApiErrorCode.MissingRequiredField;
+            if (isRefusedWhole) Events.DroppedEvents += piece.Count + dropped;
+            Finish(isStored: isRefusedWhole);
+        }, () =>
         {
             Finish(isStored: false);
             TimeoutHandler(ApiSettings.API_SEND_USER_EVENT_LIST);
@@ -55,15 +75,22 @@ public partial class OrvoEngine
         {
             if (_eventListInFlight != list) return;
             _eventListInFlight = null;
-            if (isStored) ClearCachedEvent(list.Count);
+            if (!isStored) return;
+            Events.DroppedEvents -= dropped;
+            Events.RemoveSent(piece);
+            SendOldestEvents();
         }
     }
 
-    public void ClearCachedEvent(int numberOfEvents)
+    static List<OrvoEvent> OldestPiece(List<OrvoEvent> queue)
     {
-        if (Events.GetOrvoEventsList() is not { } queue || queue.Count < numberOfEvents) return;
-        queue.RemoveRange(0, numberOfEvents);
-        Events.SaveOrvoEventsList(queue);
+        List<OrvoEvent> piece = [];
+        for (int characters = 0; piece.Count < queue.Count; piece.Add(queue[piece.Count]))
+        {
+            characters += queue[piece.Count].ToJson().Length + 1;
+            if (characters > PieceCharacters && piece.Count > 0) break;
+        }
+        return piece;
     }
 
     public void RefereshEventCacheCounter()

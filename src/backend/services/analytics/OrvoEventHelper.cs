@@ -11,6 +11,15 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
     const int LongestValue = 128;
     const string LoginEventPrefix = "Login_";
 
+    /// <summary>
+    /// Events that the queue keeps while they cannot be sent; past it the oldest go, and are counted. A day of play makes about
+    /// 10,000 (about 1.5 MB); this holds four such days offline.
+    /// </summary>
+    public const int EventsKept = 40_000;
+
+    /// <summary>The event that tells the backend how many of the oldest were dropped before they could be sent.</summary>
+    public const string DroppedEvent = "EventsDropped";
+
     public ProductStoreConfigurations productConfigurations = new();
 
     static OrvoEngine Engine => OrvoEngine.instance;
@@ -87,6 +96,22 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
 
     public void SaveOrvoEventsList(List<OrvoEvent> list) => CachedList.Save(GAME_ENGINE_EVENT_CACHE, list);
 
+    /// <summary>Events dropped from the queue that the backend has not yet been told of.</summary>
+    public int DroppedEvents
+    {
+        get => OrvoCacheHelper.GetInstance().GetCacheData<int>(GAME_ENGINE_EVENTS_DROPPED);
+        set => OrvoCacheHelper.GetInstance().SaveCacheData(value, GAME_ENGINE_EVENTS_DROPPED);
+    }
+
+    /// <summary>The sent events leave the queue; whatever was recorded or dropped meanwhile stays.</summary>
+    public void RemoveSent(List<OrvoEvent> sent)
+    {
+        if (GetOrvoEventsList() is not { } queue) return;
+        var isSent = new HashSet<OrvoEvent>(sent, ReferenceEqualityComparer.Instance);
+        queue.RemoveAll(isSent.Contains);
+        SaveOrvoEventsList(queue);
+    }
+
     public void AddEventToCache(OrvoEventType type, string eventDetail, string eventValue) =>
         AddEventToCache(type.ToString(), eventDetail, eventValue);
 
@@ -95,6 +120,11 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
     {
         if (GetOrvoEventsList() is not { } queue) return;
         queue.Add(new OrvoEvent(type, eventDetail, eventValue));
+        if (queue.Count > EventsKept)
+        {
+            DroppedEvents += queue.Count - EventsKept;
+            queue.RemoveRange(0, queue.Count - EventsKept);
+        }
         SaveOrvoEventsList(queue);
     }
 

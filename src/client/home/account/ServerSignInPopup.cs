@@ -44,7 +44,7 @@ public sealed class ServerSignInPopup(
             Theme.Note(GameManager.instance.GetDialog(DialogId.SignInText).Replace("@@@", provider)),
             accountName = Theme.Field(DialogId.SignInName, LongestEntry).FillWidth(),
             password = Theme.Field(DialogId.SignInPassword, LongestEntry).FillWidth(),
-            refusal = Theme.Note(DialogId.SignInRefused).Tinted(Theme.Red).Hidden()).Pad(22).FillWidth(),
+            refusal = Theme.Note().Tinted(Theme.Red).Hidden()).Pad(22).FillWidth(),
         Row(14,
             cancelButton = Theme.Button(ButtonLook.Plain, DialogId.Cancel, () => End(onCancel)),
             okButton = Theme.Button(ButtonLook.Go, DialogId.LoginTitle, Submit)),
@@ -74,9 +74,17 @@ public sealed class ServerSignInPopup(
             waiting.SetActive(false);
             if (request.IsSuccess && ReadAccount(request.Text) is { } account) End(() => onSignedIn(account));
             else if ((HttpStatusCode)request.Status is HttpStatusCode.Unauthorized or HttpStatusCode.BadRequest)
-                refusal.SetActive(true);
+                Refuse(GameManager.instance.GetDialog(DialogId.SignInRefused));
+            else if (OrvoEngine.IsRefusedForTooMuch(request))
+                Refuse(GameManager.instance.GetDialog(DialogId.SignInTooMany).Replace("@@@", $"{Math.Max(1, request.RetryAfter)}"));
             else End(onError);
         });
+    }
+
+    void Refuse(string reason)
+    {
+        refusal.Text = reason;
+        refusal.SetActive(true);
     }
 
     void End(Action answer)

@@ -67,8 +67,9 @@ sealed class CloudConnection(Func<string> token)
             Engine.After(Wait.Frame, () => done(null));
             return;
         }
-        var web = Http.Send(HttpMethod.Post, AddressOf(path), ContentOf(body), Engine.TimeOut, Credentials());
-        Engine.After(Wait.For(web), () => done(web.IsSuccess ? ParseObject(web.Text) : null));
+        var (address, credentials) = (AddressOf(path), Credentials());
+        Engine.Dispatch(() => Http.Send(HttpMethod.Post, address, ContentOf(body), Engine.TimeOut, credentials),
+            web => done(web.IsSuccess ? ParseObject(web.Text) : null));
     }
 
     /// <summary>The tokens are read here, on the main thread; the headers are filled on another.</summary>
