@@ -154,6 +154,22 @@ public class GateTests : ServerTest
     }
 
     [Fact]
+    public async Task OneAccountFromEverNewDevicesKeepsTheNewestSessionsOfAnAccount()
+    {
+        var first = Stranger() with { AdminToken = AdminToken };
+        string socialId = await SocialId(first, "facebook");
+        var oldest = await first.Login("1", socialId);
+        Player newest = oldest;
+        for (int device = 1; device < 100; device++)
+            newest = await (first with { Device = Guid.NewGuid().ToString() }).Login("1", socialId);
+
+        Assert.Equal(oldest.Id, newest.Id);
+        Assert.Equal(BadToken, await oldest.Status("GetServerTimestamp"));
+        Assert.Equal(Ok, await newest.Status("GetServerTimestamp"));
+        Assert.Equal(Limits.SessionsOfAnAccount, Count($"SELECT count(*) FROM sessions WHERE user_id = {newest.Id}"));
+    }
+
+    [Fact]
     public void AHundredThousandTokensLeaveTheCachesMemoryWithinItsBound()
     {
         var cache = new SessionCache();

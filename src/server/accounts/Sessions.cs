@@ -11,7 +11,8 @@ sealed record Session
 }
 
 /// <summary>
-/// Sessions never expire, but each account keeps only its newest <see cref="Limits.SessionsKept"/> on each device: a client
+/// Sessions never expire, but each account keeps only its newest <see cref="Limits.SessionsKept"/> on each device, and
+/// <see cref="Limits.SessionsOfAnAccount"/> on all of them: a client
 /// that loses its own can only log in again. The gate keeps those in use in memory, so each change of one here leaves the
 /// gate's memory once it is committed.
 /// </summary>
@@ -39,6 +40,16 @@ static class Sessions
             RETURNING token_hash
             """,
             new { hash, userId, deviceHash, older = Limits.SessionsKept - 1 });
+        pruned.AddRange(call.Db.All<string>(
+            """
+            DELETE FROM sessions
+            WHERE user_id = @userId AND merged_into IS NULL AND token_hash IN (
+              SELECT token_hash FROM sessions
+              WHERE user_id = @userId AND merged_into IS NULL AND token_hash != @hash
+              ORDER BY created DESC LIMIT -1 OFFSET @older)
+            RETURNING token_hash
+            """,
+            new { hash, userId, older = Limits.SessionsOfAnAccount - 1 }));
         Forget(call, pruned);
         return token;
     }

@@ -387,6 +387,13 @@ static class Limits
     /// </remarks>
     public const int SessionsKept = 4;
 
+    /// <summary>Sessions kept of one account on all its devices together; the oldest goes when one more opens.</summary>
+    /// <remarks>
+    /// A player plays one account on a few devices (a phone, a tablet, a computer or two): four devices of
+    /// <see cref="SessionsKept"/> each. A login from ever new device ids leaves no more than this behind.
+    /// </remarks>
+    public const int SessionsOfAnAccount = 4 * SessionsKept;
+
     /// <summary>Sessions that the gate keeps in memory; past this it forgets the least lately used half.</summary>
     /// <remarks>
     /// A session in use holds at least one connection, so no more than <see cref="Connections"/> are in use at once; four
