@@ -77,7 +77,7 @@ public class RowTests : ServerTest
         var savers = await NewPlayers(12);
         await Task.WhenAll(savers.Select(saver => Update(saver, [Row("PlayerData", LongestRow)])));
         var read = await eve.List("GetUserDataByUserList", new { DataName = "Game_PlayerData", UserIdList = savers.Select(saver => saver.Id) });
-        Assert.Equal(savers.Take(8).Select(saver => saver.Id), read.Select(row => row.Text("user_id")));
+        Assert.Equal(savers.Take(7).Select(saver => saver.Id), read.Select(row => row.Text("user_id")));
     }
 
     [Fact]

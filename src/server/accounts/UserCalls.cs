@@ -89,12 +89,14 @@ static class UserCalls
         var ids = call.Body.Texts("UserIdList").Select(Ids.Parse).Distinct().ToList();
         if (!Users.PublicRows(call).Contains(name))
             ids.RemoveAll(id => id != call.UserId);
-        // In the order that they were asked for, as far as one reply goes.
-        var rows = Users.Rows(call.Db, ids, [name]).ToDictionary(row => row.UserId);
-        long characters = 0;
-        var replied = ids.Where(rows.ContainsKey).Select(id => rows[id])
-            .TakeWhile(row => (characters += row.AttrValue.Length) <= Limits.RowsRead);
-        return Reply.Of("UserDatas", replied.ToList());
+        // In the order that they were asked for, read only as far as one reply goes.
+        var rows = call.Db.Stream<UserData>(
+            """
+            SELECT user_data.* FROM json_each(@ids) AS asked JOIN user_data ON user_data.user_id = asked.value
+            WHERE user_data.attr_name = @name ORDER BY asked.key
+            """,
+            new { ids = Json.Write(ids), name });
+        return Reply.Of("UserDatas", Json.WithinBytes(rows, Limits.RowsRead));
     }
 
     [BackendCall(Reads = true)]
@@ -127,7 +129,7 @@ static class UserCalls
     {
         var (limit, offset) = call.Body.Page();
         string name = call.Body.Text("DataName");
-        var rows = call.Db.All<UserData>(
+        var rows = call.Db.Stream<UserData>(
             """
             SELECT * FROM user_data
             WHERE attr_name = @name AND (@isPublic OR user_id = @UserId) AND EXISTS (
@@ -145,7 +147,7 @@ static class UserCalls
                 limit,
                 offset,
             });
-        return Reply.Of("UserDatas", rows);
+        return Reply.Of("UserDatas", Json.WithinBytes(rows, Limits.RowsRead));
     }
 
     static List<long> Matching(Db db, Body condition)

@@ -89,7 +89,7 @@ sealed class BackendEndpoint(Services services)
     }
 
     Task Send(HttpContext http, ApiErrorCode status, string error, Reply data) =>
-        Json.Send(http, new Envelope(StatusCodes.Status200OK, status, error, data, Json.Time(services.Options.Time.GetUtcNow())));
+        services.Replies.Send(http, new Envelope(StatusCodes.Status200OK, status, error, data, Json.Time(services.Options.Time.GetUtcNow())));
 
     sealed record Envelope(int Code, ApiErrorCode Status, string Error, Reply Data, string Timestamp);
 }

@@ -34,7 +34,7 @@ sealed class CloudEndpoint(Services services)
         catch (Refusal refusal)
         {
             await Gate.Pause(refusal, http);
-            await Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
+            await services.Replies.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
         }
     }
 
@@ -61,7 +61,7 @@ sealed class CloudEndpoint(Services services)
     static Service Tree(string operation, Func<Call, Reply>? work, bool reads = false) =>
         new(new(operation, Limits.TreeRequestBytes, reads), Holder.Player, work);
 
-    async Task Answer(HttpContext http, Visitor visitor, Service service, Body body) => await Json.Send(http, service.Door.Name switch
+    async Task Answer(HttpContext http, Visitor visitor, Service service, Body body) => await services.Replies.Send(http, service.Door.Name switch
     {
         "auth/anonymous" => Anonymous(visitor),
         "auth/account" => await SignInService.Account(services, visitor, body),

@@ -16,6 +16,7 @@ sealed class Services : IDisposable
         Log = options.Logging.CreateLogger("FiveBanners.Server");
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
+        Replies = new ReplyWriter(Bounds);
         Gate = new Gate(this);
         ChatPosts = new ChatPosts(options.Time);
         Database.Run(db =>
@@ -32,6 +33,7 @@ sealed class Services : IDisposable
     public EventStreams Streams { get; } = new();
     public DatabaseShares Shares { get; }
     public ClientBounds Bounds { get; }
+    public ReplyWriter Replies { get; }
     public Gate Gate { get; }
     public ILogger Log { get; }
     public ChatPosts ChatPosts { get; }
@@ -47,6 +49,7 @@ sealed class Services : IDisposable
     public void Dispose()
     {
         Database.Dispose();
+        Replies.Dispose();
         Bounds.Dispose();
     }
 

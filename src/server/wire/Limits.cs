@@ -227,9 +227,42 @@ static class Limits
     /// <remarks>A veteran's rows after twenty years are about 146 000.</remarks>
     public const int RowQuota = 1 << 20;
 
-    /// <summary>Characters of other players' rows in one reply of "GetUserDataByUserList"; the rows beyond are left out.</summary>
-    /// <remarks>The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki, and saves of new players only.</remarks>
+    /// <summary>
+    /// Bytes, as sent with their escapes, of the rows in one reply of "GetUserDataByUserList" or "SearchUser"; the rows beyond
+    /// are left out.
+    /// </summary>
+    /// <remarks>
+    /// The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki characters, 600 KiB at three bytes each, and
+    /// for the saves of new players only.
+    /// </remarks>
     public const int RowsRead = 4 << 20;
+
+    /// <summary>Bytes, as sent, of the documents in one reply of a query; the documents beyond are left out.</summary>
+    /// <remarks>A board's page is at most 100 rows of about 600 characters, 180 KiB at three bytes each: over 20 times.</remarks>
+    public const int DocumentsRead = 4 << 20;
+
+    /// <summary>Bytes of any reply as sent; a larger one is a fault of the server's own bounds, and refused.</summary>
+    /// <remarks>
+    /// The largest honest reply is a Login with a full inbox, 968,820 bytes with the inbox at its bounds; each list is bounded
+    /// below this on its own (<see cref="RowsRead"/>, <see cref="DocumentsRead"/>, <see cref="TreeRead"/> at three bytes a
+    /// character).
+    /// </remarks>
+    public const int ReplyBytes = 8 << 20;
+
+    /// <summary>Bytes of a reply that go into the web server's buffer at once, so that it takes no room in flight.</summary>
+    public const int ReplyBuffered = 64 << 10;
+
+    /// <summary>
+    /// Bytes of the replies being sent at once, to one address and to all; past them a reply is refused (429), or waits 10 s
+    /// for room and then is refused (503).
+    /// </summary>
+    /// <remarks>
+    /// A class of 30 behind one address each taking its largest reply, under 1 MiB, at the same moment; a reply read at the
+    /// speed of a home line is in flight for a fraction of a second, one read at the slowest allowed for hours.
+    /// </remarks>
+    public const int RepliesInFlightPerAddress = 32 << 20;
+
+    public const int RepliesInFlight = 256 << 20;
 
     /// <summary>Rows of one player. The game keeps eight.</summary>
     public const int RowsKept = 32;
