@@ -15,12 +15,17 @@ static class DocumentDatabase
         var fields = call.Body.Flag("merge") ? Existing(call, id).Fields : [];
         foreach (var (name, value) in given)
             fields[name] = value?.DeepClone();
+        string json = Json.Write(fields);
         // Every query reads whole collections, so no one document may weigh on them.
-        if (Json.Write(fields).Length > Limits.TreeWrite)
+        if (json.Length > Limits.TreeWrite)
             throw Refusal.Malformed($"A document holds at most {Limits.TreeWrite} characters.");
-        call.Db.Run(
-            "REPLACE INTO documents (collection, id, json) VALUES (@collection, @id, @json)",
-            new { collection = Collection(call), id, json = Json.Write(fields) });
+        // Other players' games read each document of a collection, so it holds only what they can read.
+        if (Json.Depth(fields) > Limits.DocumentDepth)
+            throw Refusal.Malformed("A document's fields are plain values, or lists or objects of them.");
+        string collection = Collection(call);
+        call.Db.Run("REPLACE INTO documents (collection, id, json) VALUES (@collection, @id, @json)", new { collection, id, json });
+        if (!call.IsAdmin)
+            CheckQuota(call, id);
         return Reply.Empty;
     }
 
@@ -34,7 +39,17 @@ static class DocumentDatabase
             .Where(document => filters.All(passes => passes(document)) && (start is null || order.Compare(document, start) >= 0))
             .Order(order)
             .Take(body.Limit("limit", Limits.PageRows));
-        return Reply.Of("documents", documents.ToList());
+        return Reply.Of("documents", Json.WithinBytes(documents, Limits.DocumentsRead));
+    }
+
+    /// <summary>What one player keeps in all the collections together, counted with the write that has just gone in.</summary>
+    static void CheckQuota(Call call, string id)
+    {
+        var (count, characters) = call.Db.One<(long, long)>(
+            "SELECT count(*), coalesce(sum(length(json)), 0) FROM documents WHERE id = @id", new { id });
+        if (count > Limits.DocumentsKept || characters > Limits.DocumentQuota)
+            throw Refusal.Forbidden(
+                $"A player keeps at most {Limits.DocumentsKept} documents of {Limits.DocumentQuota} characters in all.");
     }
 
     static Func<Document, bool> Filter(Body filter)

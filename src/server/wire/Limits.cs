@@ -45,6 +45,27 @@ static class Limits
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
     public const int TreeRequestBytes = 4 * TreeWrite;
 
+    /// <summary>Levels that a value written to the tree may nest, below the place where it is written.</summary>
+    /// <remarks>
+    /// The game's deepest record there is a match: an object, its list of sides, each side an object of plain values (its
+    /// details go as text), 3 levels; 4 times that. With the tree's 32 levels of path and the 4 that a reply wraps around a
+    /// value, every reply stays within the 64 levels at which the game reads.
+    /// </remarks>
+    public const int ValueDepth = 12;
+
+    /// <summary>Levels of a document: its fields, each a plain value or a list or an object of them.</summary>
+    /// <remarks>The game's documents are board rows with the player's profile: plain values and the decks' lists of card ids.</remarks>
+    public const int DocumentDepth = 2;
+
+    /// <summary>Documents that one player keeps in all the collections, and their characters together.</summary>
+    /// <remarks>
+    /// The game keeps one row of the player's in each board's collection, and a player stands on the 7 strength boards that
+    /// a zone's read returns: 4 times that. A row with its profile is about 600 characters; 28 of the largest document are 2 Mi.
+    /// </remarks>
+    public const int DocumentsKept = 28;
+
+    public const int DocumentQuota = 1 << 20;
+
     /// <summary>Characters of one chat message.</summary>
     public const int ChatMessage = 4 << 10;
 
