@@ -47,6 +47,27 @@ public class ReplyBoundTests : ServerTest
     }
 
     [Fact]
+    public async Task ASearchFindsWhatIsSavedAsItChangesAndNotWhatIsGone()
+    {
+        var (ada, bob, eve) = (await NewPlayer("Ada"), await NewPlayer("Bob"), await NewPlayer());
+        await eve.Save("UserValueProfile", new { playerName = "Adalbert" });
+        async Task<string[]> Found(Player reader, string keyword, string record = "PlayerInfo") =>
+            [.. (await reader.List("SearchUser", new { DataName = $"Game_{record}", SearchField = "playerName", Keyword = keyword }))
+                .Select(row => row.Text("user_id"))];
+
+        Assert.Equal([ada.Id], await Found(eve, "AD"));
+        await bob.Save("PlayerInfo", new { playerName = "Adam", title = new string('t', 2000) });
+        Assert.Equal([ada.Id, bob.Id], await Found(eve, "ad"));
+        await ada.Save("PlayerInfo", new { playerName = "Zed" });
+        Assert.Equal([bob.Id], await Found(eve, "ad"));
+        // A row that is not public is found only by its owner.
+        Assert.Equal([eve.Id], await Found(eve, "bert", "UserValueProfile"));
+        Assert.Empty(await Found(ada, "bert", "UserValueProfile"));
+        await eve.Call("ResetUserData", new { UserDatas = new[] { new { attr_name = "Game_UserValueProfile" } } });
+        Assert.Empty(await Found(eve, "bert", "UserValueProfile"));
+    }
+
+    [Fact]
     public async Task SlowReadersOfOneAddressHoldOnlyItsRoomWhileAnotherAddressReads()
     {
         var savers = await NewPlayers(8);

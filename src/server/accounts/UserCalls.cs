@@ -123,7 +123,10 @@ static class UserCalls
         return Profiles(call, ids.Take(MostUsersFound));
     }
 
-    /// <summary>Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public.</summary>
+    /// <summary>
+    /// Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public. Only
+    /// fields of at most 1024 characters are searched, such as names and titles, so that a search reads short texts.
+    /// </summary>
     [BackendCall(Reads = true)]
     public static Reply SearchUser(Call call)
     {
@@ -131,10 +134,9 @@ static class UserCalls
         string name = call.Body.Text("DataName");
         var rows = call.Db.Stream<UserData>(
             """
-            SELECT * FROM user_data
-            WHERE attr_name = @name AND (@isPublic OR user_id = @UserId) AND EXISTS (
-              SELECT 1 FROM json_each(iif(json_valid(attr_value), attr_value, '{}'))
-              WHERE key = @field AND instr(lower(value), lower(@keyword)))
+            SELECT user_data.* FROM row_fields JOIN user_data USING (user_id, attr_name)
+            WHERE row_fields.attr_name = @name AND row_fields.field = @field AND (@isPublic OR user_id = @UserId)
+              AND instr(row_fields.value, lower(@keyword))
             ORDER BY user_id LIMIT @limit OFFSET @offset
             """,
             new
