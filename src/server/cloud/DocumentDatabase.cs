@@ -23,6 +23,8 @@ static class DocumentDatabase
         if (Json.Depth(fields) > Limits.DocumentDepth)
             throw Refusal.Malformed("A document's fields are plain values, or lists or objects of them.");
         string collection = Collection(call);
+        if (!call.Db.Any("SELECT 1 FROM documents WHERE collection = @collection AND id = @id", new { collection, id }))
+            call.Services.Database.Budget.CheckGrowth("documents");
         call.Db.Run("REPLACE INTO documents (collection, id, json) VALUES (@collection, @id, @json)", new { collection, id, json });
         if (!call.IsAdmin)
             CheckQuota(call, id);

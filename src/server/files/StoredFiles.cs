@@ -47,6 +47,7 @@ static class StoredFiles
     {
         if (bytes.Length > Limits.FileBytes)
             throw Refusal.Malformed($"A file holds at most {Limits.FileBytes} bytes.");
+        call.Services.Database.Budget.CheckGrowth("files");
         long kept = call.Db.One<long>(
             "SELECT coalesce(sum(length(bytes)), 0) FROM files WHERE user_id = @UserId AND name IS NOT @name",
             new { call.UserId, name });

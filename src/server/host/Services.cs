@@ -14,6 +14,7 @@ sealed class Services : IDisposable
         Database = Open(options);
         DeviceKey = ReadDeviceKey(options.DataFolder);
         Log = options.Logging.CreateLogger("FiveBanners.Server");
+        Database.Bound(new DataBudget(options.DataFolder, options.DataBudget, Log));
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
         Replies = new ReplyWriter(Bounds);

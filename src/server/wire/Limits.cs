@@ -66,6 +66,20 @@ static class Limits
 
     public const int DocumentQuota = 1 << 20;
 
+    /// <summary>
+    /// The share of the data folder's budget that is kept for what players already have: past the rest nothing new is taken
+    /// (accounts, documents, files), while saves still go.
+    /// </summary>
+    /// <remarks>
+    /// A save rewrites its rows in place, so only rows that grow need more room: an eighth of a budget of 8 GiB, 1 GiB, holds
+    /// every one of 10,000 players' rows growing by 100 KiB.
+    /// </remarks>
+    public const int SavesShareOfBudget = 8;
+
+    /// <summary>Free bytes of the disk below which nothing new is taken, whatever the budget.</summary>
+    /// <remarks>As an eighth of a budget of 8 GiB: room for honest saves, and for the database's log of writes between its checkpoints.</remarks>
+    public const long DiskReserve = 1L << 30;
+
     /// <summary>Characters of one chat message.</summary>
     public const int ChatMessage = 4 << 10;
 
