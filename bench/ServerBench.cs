@@ -97,7 +97,7 @@ static class ServerBench
         Console.WriteLine($"idle_held: {held}");
         Console.WriteLine($"idle_failed_calls: {failed}");
         Console.WriteLine($"idle_answered_after: {(await Failures(ordinary, Measured) == 0 ? 1 : 0)}");
-        await SlowReaders.Measure(server.BaseAddress, players);
+        await SlowReaders.Measure(server.BaseAddress, players, folder);
 
         await PlayHonestHour(folder);
     }

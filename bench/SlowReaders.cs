@@ -7,6 +7,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using FiveBanners.Server;
 using FiveBanners.Server.Tests;
+using Microsoft.Data.Sqlite;
 
 namespace FiveBanners.Bench;
 
@@ -41,7 +42,7 @@ static class SlowReaders
             var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
             Player Device() => new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey")).Elsewhere();
             var players = Task.WhenAll(Enumerable.Range(0, SearchedSaves).Select(_ => Device().Login())).GetAwaiter().GetResult();
-            Measure(server.BaseAddress, players).GetAwaiter().GetResult();
+            Measure(server.BaseAddress, players, folder.FullName).GetAwaiter().GetResult();
         }
         finally
         {
@@ -49,7 +50,7 @@ static class SlowReaders
         }
     }
 
-    public static async Task Measure(string server, Player[] players)
+    public static async Task Measure(string server, Player[] players, string folder)
     {
         var savers = players[..Savers];
         await Task.WhenAll(savers.Select(saver => saver.Call("UpdateUserData", new
@@ -76,15 +77,50 @@ static class SlowReaders
             playerName = $"Saved {player.Id}",
             cards = new string('x', SaveCharacters),
         })));
+        // Another player than the readers', whose share of the database they have spent.
+        var searcher = players[^4];
         List<double> times = [];
         for (int search = 0; search < Searches; search++)
         {
             long start = Stopwatch.GetTimestamp();
-            await reader.Call("SearchUser", new { DataName = $"{reader.ApplicationKey}_PlayerData", SearchField = "playerName", Keyword = "nobody" });
+            await searcher.Call("SearchUser", new { DataName = $"{reader.ApplicationKey}_PlayerData", SearchField = "playerName", Keyword = "nobody" });
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         Console.WriteLine($"search_nothing_ms: {times.Order().ElementAt(Searches / 2):F2}");
+        Console.WriteLine($"search_query_ms: {Median(folder, $"{reader.ApplicationKey}_PlayerData", ShortFields):F3}");
+        Console.WriteLine($"search_scan_ms: {Median(folder, $"{reader.ApplicationKey}_PlayerData", EverySave):F3}");
     }
+
+    /// <summary>A search's query alone on the same database, the median of a few.</summary>
+    static double Median(string folder, string row, string sql)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var query = database.CreateCommand();
+        query.CommandText = sql;
+        query.Parameters.AddWithValue("$name", row);
+        List<double> times = [];
+        for (int search = 0; search < Searches / 4; search++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            query.ExecuteScalar();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return times.Order().ElementAt(times.Count / 2);
+    }
+
+    /// <summary>The search as it was: a parse of every player's whole save.</summary>
+    const string EverySave = """
+        SELECT count(*) FROM user_data WHERE attr_name = $name AND EXISTS (
+          SELECT 1 FROM json_each(iif(json_valid(attr_value), attr_value, '{}'))
+          WHERE key = 'playerName' AND instr(lower(value), 'nobody'))
+        """;
+
+    /// <summary>The search as it is: the short fields that saves keep.</summary>
+    const string ShortFields = """
+        SELECT count(*) FROM row_fields JOIN user_data USING (user_id, attr_name)
+        WHERE row_fields.attr_name = $name AND row_fields.field = 'playerName' AND instr(row_fields.value, 'nobody')
+        """;
 
     /// <summary>The most that this process held while the work ran.</summary>
     static async Task<long> PeakMemory(Task work)

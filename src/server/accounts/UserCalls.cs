@@ -137,7 +137,7 @@ static class UserCalls
             SELECT user_data.* FROM row_fields JOIN user_data USING (user_id, attr_name)
             WHERE row_fields.attr_name = @name AND row_fields.field = @field AND (@isPublic OR user_id = @UserId)
               AND instr(row_fields.value, lower(@keyword))
-            ORDER BY user_id LIMIT @limit OFFSET @offset
+            ORDER BY row_fields.user_id LIMIT @limit OFFSET @offset
             """,
             new
             {

@@ -276,13 +276,13 @@ static class Limits
     /// <remarks>A board's page is at most 100 rows of about 600 characters, 180 KiB at three bytes each: over 20 times.</remarks>
     public const int DocumentsRead = 4 << 20;
 
-    /// <summary>Bytes of any reply as sent; a larger one is a fault of the server's own bounds, and refused.</summary>
+    /// <summary>Bytes of any reply as sent; a larger one is refused and logged.</summary>
     /// <remarks>
-    /// The largest honest reply is a Login with a full inbox, 968,820 bytes with the inbox at its bounds; each list is bounded
-    /// below this on its own (<see cref="RowsRead"/>, <see cref="DocumentsRead"/>, <see cref="TreeRead"/> at three bytes a
-    /// character).
+    /// The largest honest reply is a Login with a full inbox, 968,820 bytes with the inbox at its bounds. A Login carries the
+    /// player's own rows whole, so this holds them at their <see cref="RowQuota"/> even of control characters, six bytes each,
+    /// with 2 MiB for the rest; each list is bounded below it on its own (<see cref="RowsRead"/>, <see cref="DocumentsRead"/>).
     /// </remarks>
-    public const int ReplyBytes = 8 << 20;
+    public const int ReplyBytes = 6 * RowQuota + (2 << 20);
 
     /// <summary>Bytes of a reply that go into the web server's buffer at once, so that it takes no room in flight.</summary>
     public const int ReplyBuffered = 64 << 10;
