@@ -6,7 +6,7 @@ namespace FiveBanners.Server.Tests;
 /// <summary>What other players' games read is stored only as the game can read it, and each player's documents are bounded.</summary>
 public class StoredShapeTests : ServerTest
 {
-    const int ValueDepth = 12, DocumentsKept = 28, DocumentsRead = 4 << 20;
+    const int ValueDepth = 12, DocumentsKept = 28, DocumentChars = 8 << 10, DocumentsRead = 4 << 20;
     const HttpStatusCode Done = HttpStatusCode.OK, Refused = HttpStatusCode.BadRequest, OverQuota = HttpStatusCode.Forbidden;
 
     [Fact]
@@ -49,8 +49,9 @@ public class StoredShapeTests : ServerTest
         for (int board = 0; board < DocumentsKept; board++)
             Assert.Equal(Done, await eve.CloudStatus("docs/set", Document(eve, board)));
         Assert.Equal(OverQuota, await eve.CloudStatus("docs/set", Document(eve, DocumentsKept)));
-        // What is kept may still change, within the characters of the quota.
-        Assert.Equal(Done, await eve.CloudStatus("docs/set", Document(eve, 0, 20_000)));
+        // What is kept may still change, up to a document's bound.
+        Assert.Equal(Done, await eve.CloudStatus("docs/set", Document(eve, 0, DocumentChars - 20)));
+        Assert.Equal(Refused, await eve.CloudStatus("docs/set", Document(eve, 0, DocumentChars)));
         Assert.Equal(Done, await ada.CloudStatus("docs/set", Document(ada, DocumentsKept)));
         var stored = await eve.Cloud("docs/get", new { collection = $"c{DocumentsKept}", id = eve.Id });
         Assert.Equal(System.Text.Json.JsonValueKind.Null, stored.GetProperty("fields").ValueKind);
@@ -59,11 +60,11 @@ public class StoredShapeTests : ServerTest
     [Fact]
     public async Task AQueryStaysWithinItsBytesWhateverTheDocumentsHold()
     {
-        var players = await NewPlayers(36);
+        var players = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => Stranger().Elsewhere().Login()));
         // Each of these characters goes out as three bytes.
-        string wide = new('\u9f8d', 45_000);
+        string wide = new('\u9f8d', DocumentChars - 20);
         await Task.WhenAll(players.Select(player => player.Cloud("docs/set", new { collection = "board", id = player.Id, fields = new { wide } })));
-        using var reply = await players[0].Open("docs/query", new { collection = "board" });
+        using var reply = await players[0].Open("docs/query", new { collection = "board", orderBy = new[] { new { field = "wide" } }, limit = 1000 });
         byte[] bytes = await reply.Content.ReadAsByteArrayAsync();
         Assert.InRange(bytes.Length, 1, DocumentsRead + 1024);
         Assert.InRange(System.Text.Json.JsonElement.Parse(bytes).Items("documents").Count, 1, players.Length - 1);

@@ -57,14 +57,16 @@ static class Limits
     /// <remarks>The game's documents are board rows with the player's profile: plain values and the decks' lists of card ids.</remarks>
     public const int DocumentDepth = 2;
 
-    /// <summary>Documents that one player keeps in all the collections, and their characters together.</summary>
+    /// <summary>Characters of one document, which every query of its collection reads.</summary>
+    /// <remarks>The game's is a board row with the player's profile, at most <see cref="PlayerInfo"/> and a few fields: twice that.</remarks>
+    public const int DocumentChars = 2 * PlayerInfo;
+
+    /// <summary>Documents that one player keeps in all the collections.</summary>
     /// <remarks>
     /// The game keeps one row of the player's in each board's collection, and a player stands on the 7 strength boards that
-    /// a zone's read returns: 4 times that. A row with its profile is about 600 characters; 28 of the largest document are 2 Mi.
+    /// a zone's read returns: 4 times that. 28 of the largest document are 224 Ki characters.
     /// </remarks>
     public const int DocumentsKept = 28;
-
-    public const int DocumentQuota = 1 << 20;
 
     /// <summary>
     /// The share of the data folder's budget that is kept for what players already have: past the rest nothing new is taken
