@@ -112,13 +112,18 @@ public class ReplyBoundTests : ServerTest
 
     async Task<Socket> AskWithoutReading(IPAddress from, Player player, string call, object fields)
     {
+        byte[] body = await Body(player, fields).ReadAsByteArrayAsync();
+        return await Ask(from, [.. Encoding.ASCII.GetBytes(
+            $"POST /{player.ApplicationKey}/{call} HTTP/1.1\r\nHost: x\r\nContent-Length: {body.Length}\r\n\r\n"), .. body]);
+    }
+
+    /// <summary>Sends a request from the address and reads nothing of its reply.</summary>
+    async Task<Socket> Ask(IPAddress from, byte[] request)
+    {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
         socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(new IPEndPoint(IPAddress.Loopback, new Uri(Server.BaseAddress).Port));
-        byte[] body = await Body(player, fields).ReadAsByteArrayAsync();
-        await socket.SendAsync(Encoding.ASCII.GetBytes(
-            $"POST /{player.ApplicationKey}/{call} HTTP/1.1\r\nHost: x\r\nContent-Length: {body.Length}\r\n\r\n"));
-        await socket.SendAsync(body);
+        await socket.SendAsync(request);
         return socket;
     }
 

@@ -34,9 +34,7 @@ static class StoredFiles
             http.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
-        http.Response.ContentType = "application/octet-stream";
-        http.Response.ContentLength = bytes.Length;
-        await http.Response.Body.WriteAsync(bytes);
+        await services.Replies.SendFile(http, bytes);
     }
 
     public static string? Find(Db db, long ownerId, string name) =>

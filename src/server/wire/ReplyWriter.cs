@@ -34,6 +34,37 @@ sealed class ReplyWriter(ClientBounds bounds) : IDisposable
     public async Task Send(HttpContext http, object value, HttpStatusCode status = HttpStatusCode.OK)
     {
         long length = Json.SentBytes(value);
+        using var room = await TakeRoom(http, length);
+        http.Response.StatusCode = (int)status;
+        http.Response.ContentType = "application/json; charset=utf-8";
+        http.Response.ContentLength = length;
+        await Json.Write(http.Response.Body, value, http.RequestAborted);
+    }
+
+    /// <summary>Sends a stored file, in the same room; a file that finds none is answered with the refusal's status alone.</summary>
+    public async Task SendFile(HttpContext http, byte[] bytes)
+    {
+        Room? room;
+        try
+        {
+            room = await TakeRoom(http, bytes.Length);
+        }
+        catch (Refusal refusal)
+        {
+            http.Response.StatusCode = (int)refusal.HttpStatus;
+            return;
+        }
+        using (room)
+        {
+            http.Response.ContentType = "application/octet-stream";
+            http.Response.ContentLength = bytes.Length;
+            await http.Response.Body.WriteAsync(bytes, http.RequestAborted);
+        }
+    }
+
+    /// <summary>The room that a reply of this length takes while it goes out; none for one that the web server buffers.</summary>
+    async Task<Room?> TakeRoom(HttpContext http, long length)
+    {
         var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false) { Call = http.Request.Path };
         if (length > Limits.ReplyBytes)
         {
@@ -41,11 +72,7 @@ sealed class ReplyWriter(ClientBounds bounds) : IDisposable
             throw new Refusal(ApiErrorCode.ErrorGeneric, $"The reply would pass the {Limits.ReplyBytes} bytes that the server sends; ask for less.",
                 HttpStatusCode.InternalServerError);
         }
-        using var room = length > Limits.ReplyBuffered ? await TakeRoom(http, visitor, (int)length) : null;
-        http.Response.StatusCode = (int)status;
-        http.Response.ContentType = "application/json; charset=utf-8";
-        http.Response.ContentLength = length;
-        await Json.Write(http.Response.Body, value, http.RequestAborted);
+        return length > Limits.ReplyBuffered ? await TakeRoom(http, visitor, (int)length) : null;
     }
 
     async Task<Room> TakeRoom(HttpContext http, Visitor visitor, int length)
