@@ -275,7 +275,7 @@ static class Limits
     public const int RowsRead = 4 << 20;
 
     /// <summary>Bytes, as sent, of the documents in one reply of a query; the documents beyond are left out.</summary>
-    /// <remarks>A board's page is at most 100 rows of about 600 characters, 180 KiB at three bytes each: over 20 times.</remarks>
+    /// <remarks>A board's page is 50 rows (the game's limit) of about 600 characters, 90 KiB at three bytes each: over 40 times.</remarks>
     public const int DocumentsRead = 4 << 20;
 
     /// <summary>Bytes of any reply as sent; a larger one is refused and logged.</summary>
