@@ -13,6 +13,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server"] = ServerBench.Run,
     ["server-hour"] = ServerBench.RunHour,
     ["server-mail"] = MailBench.Run,
+    ["server-slow"] = SlowReaders.RunAlone,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

@@ -29,7 +29,7 @@ static class ServerBench
 
     public static void Run()
     {
-        if (EdgeAttacks.RunHere())
+        if (EdgeAttacks.RunHere() || SlowReaders.RunHere())
             return;
         var folder = Directory.CreateTempSubdirectory("server-bench-");
         try
@@ -98,6 +98,7 @@ static class ServerBench
         Console.WriteLine($"idle_held: {held}");
         Console.WriteLine($"idle_failed_calls: {failed}");
         Console.WriteLine($"idle_answered_after: {(await Failures(ordinary, Measured) == 0 ? 1 : 0)}");
+        await SlowReaders.Measure(server.BaseAddress, players, folder);
 
         await PlayHonestHour(folder);
     }

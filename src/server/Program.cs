@@ -7,12 +7,13 @@ using Microsoft.Extensions.Logging;
 // language.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
 
-const string Usage = "Usage: FiveBanners.Server --data DIR [--urls http://127.0.0.1:5080] [--content DIR] [--sample-world]";
+const string Usage = "Usage: FiveBanners.Server --data DIR [--urls http://127.0.0.1:5080] [--content DIR] [--sample-world] [--data-budget MIB]";
 
 string? data = null;
 string? content = null;
 string urls = "http://127.0.0.1:5080";
 bool sampleWorld = false;
+long? dataBudget = null;
 for (int i = 0; i < args.Length; i++)
 {
     bool hasValue = i + 1 < args.Length;
@@ -26,6 +27,10 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--urls" when hasValue:
             urls = args[++i];
+            break;
+        case "--data-budget" when hasValue && long.TryParse(args[i + 1], out long mebibytes) && mebibytes > 0:
+            dataBudget = mebibytes << 20;
+            i++;
             break;
         case "--sample-world":
             sampleWorld = true;
@@ -54,6 +59,7 @@ try
     {
         Urls = urls,
         SampleWorld = sampleWorld,
+        DataBudget = dataBudget,
         Logging = logging,
         AdminUser = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_USER"),
         AdminToken = Environment.GetEnvironmentVariable("FIVEBANNERS_ADMIN_TOKEN"),

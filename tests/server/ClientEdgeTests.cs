@@ -285,7 +285,7 @@ public class ClientEdgeTests : ServerTest
             await Task.Delay(100);
     }
 
-    sealed class Capture(ConcurrentQueue<string> lines) : ILoggerFactory, ILoggerProvider, ILogger
+    internal sealed class Capture(ConcurrentQueue<string> lines) : ILoggerFactory, ILoggerProvider, ILogger
     {
         public void AddProvider(ILoggerProvider provider) { }
         public ILogger CreateLogger(string categoryName) => this;

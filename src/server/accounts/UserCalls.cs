@@ -86,12 +86,14 @@ static class UserCalls
         var ids = call.Body.Texts("UserIdList").Select(Ids.Parse).Distinct().ToList();
         if (!Users.PublicRows(call).Contains(name))
             ids.RemoveAll(id => id != call.UserId);
-        // In the order that they were asked for, as far as one reply goes.
-        var rows = Users.Rows(call.Db, ids, [name]).ToDictionary(row => row.UserId);
-        long characters = 0;
-        var replied = ids.Where(rows.ContainsKey).Select(id => rows[id])
-            .TakeWhile(row => (characters += row.AttrValue.Length) <= Limits.RowsRead);
-        return Reply.Of("UserDatas", replied.ToList());
+        // In the order that they were asked for, read only as far as one reply goes.
+        var rows = call.Db.Stream<UserData>(
+            """
+            SELECT user_data.* FROM json_each(@ids) AS asked JOIN user_data ON user_data.user_id = asked.value
+            WHERE user_data.attr_name = @name ORDER BY asked.key
+            """,
+            new { ids = Json.Write(ids), name });
+        return Reply.Of("UserDatas", Json.WithinBytes(rows, Limits.RowsRead));
     }
 
     [BackendCall(Reads = true)]
@@ -118,19 +120,21 @@ static class UserCalls
         return Profiles(call, ids.Take(Limits.UsersFound));
     }
 
-    /// <summary>Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public.</summary>
+    /// <summary>
+    /// Rows of one name whose JSON has a field that holds the keyword; the caller's own, for a row that is not public. Only
+    /// fields of at most 1024 characters are searched, such as names and titles, so that a search reads short texts.
+    /// </summary>
     [BackendCall(Reads = true)]
     public static Reply SearchUser(Call call)
     {
         var (limit, offset) = call.Body.Page();
         string name = call.Body.Text("DataName");
-        var rows = call.Db.All<UserData>(
+        var rows = call.Db.Stream<UserData>(
             """
-            SELECT * FROM user_data
-            WHERE attr_name = @name AND (@isPublic OR user_id = @UserId) AND EXISTS (
-              SELECT 1 FROM json_each(iif(json_valid(attr_value), attr_value, '{}'))
-              WHERE key = @field AND instr(lower(value), lower(@keyword)))
-            ORDER BY user_id LIMIT @limit OFFSET @offset
+            SELECT user_data.* FROM row_fields JOIN user_data USING (user_id, attr_name)
+            WHERE row_fields.attr_name = @name AND row_fields.field = @field AND (@isPublic OR user_id = @UserId)
+              AND instr(row_fields.value, lower(@keyword))
+            ORDER BY row_fields.user_id LIMIT @limit OFFSET @offset
             """,
             new
             {
@@ -142,7 +146,7 @@ static class UserCalls
                 limit,
                 offset,
             });
-        return Reply.Of("UserDatas", rows);
+        return Reply.Of("UserDatas", Json.WithinBytes(rows, Limits.RowsRead));
     }
 
     static List<long> Matching(Db db, Body condition)

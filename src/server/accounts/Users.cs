@@ -21,9 +21,13 @@ static class Users
     public static long? FindByLogin(Db db, string method, string login) =>
         db.One<long?>("SELECT id FROM users WHERE authentication_method = @method AND login = @login", new { method, login });
 
-    public static long Create(Call call, string method, string login, string email = "") => call.Db.Insert(
-        "INSERT INTO users (authentication_method, login, email, created) VALUES (@method, @login, @email, @Timestamp)",
-        new { method, login, email, call.Timestamp });
+    public static long Create(Call call, string method, string login, string email = "")
+    {
+        call.Services.Budget.CheckGrowth("accounts");
+        return call.Db.Insert(
+            "INSERT INTO users (authentication_method, login, email, created) VALUES (@method, @login, @email, @Timestamp)",
+            new { method, login, email, call.Timestamp });
+    }
 
     /// <summary>The account without its rows, as its owner may see it.</summary>
     public static User Private(Call call, long id) =>

@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace FiveBanners.Server;
 
-/// <summary>Collections with one document for each player. No screen reads them, so queries simply run in memory.</summary>
+/// <summary>
+/// Collections with one document for each player. No screen reads them, so queries simply run in memory: over the collection
+/// read a document at a time, keeping no more than the query returns.
+/// </summary>
 static class DocumentDatabase
 {
     public static Reply Get(Call call) => Reply.Of("fields", Find(call, Segment(call.Body, "id"))?.Fields);
@@ -15,12 +18,19 @@ static class DocumentDatabase
         var fields = call.Body.Flag("merge") ? Existing(call, id).Fields : [];
         foreach (var (name, value) in given)
             fields[name] = value?.DeepClone();
+        string json = Json.Write(fields);
         // Every query reads whole collections, so no one document may weigh on them.
-        if (Json.Write(fields).Length > Limits.TreeWrite)
-            throw Refusal.Malformed($"A document holds at most {Limits.TreeWrite} characters.");
-        call.Db.Run(
-            "REPLACE INTO documents (collection, id, json) VALUES (@collection, @id, @json)",
-            new { collection = Collection(call), id, json = Json.Write(fields) });
+        if (json.Length > Limits.DocumentChars)
+            throw Refusal.Malformed($"A document holds at most {Limits.DocumentChars} characters.");
+        // Other players' games read each document of a collection, so it holds only what they can read.
+        if (Json.Depth(fields) > Limits.DocumentDepth)
+            throw Refusal.Malformed("A document's fields are plain values, or lists or objects of them.");
+        string collection = Collection(call);
+        if (!call.Db.Any("SELECT 1 FROM documents WHERE collection = @collection AND id = @id", new { collection, id }))
+            call.Services.Budget.CheckGrowth("documents");
+        call.Db.Run("REPLACE INTO documents (collection, id, json) VALUES (@collection, @id, @json)", new { collection, id, json });
+        if (!call.Lifts(Bound.DocumentQuota))
+            CheckQuota(call, id);
         return Reply.Empty;
     }
 
@@ -30,11 +40,27 @@ static class DocumentDatabase
         var filters = body.Objects("where", optional: true).ConvertAll(Filter);
         var order = Order(body.Objects("orderBy", optional: true));
         var start = body.Has("startAt") ? Existing(call, Segment(body, "startAt")) : null;
-        var documents = Load(call, id: null)
-            .Where(document => filters.All(passes => passes(document)) && (start is null || order.Compare(document, start) >= 0))
-            .Order(order)
-            .Take(body.Limit("limit", Limits.PageRows));
-        return Reply.Of("documents", documents.ToList());
+        int limit = body.Limit("limit", Limits.PageRows);
+        // The first of the order so far, the last of them on top, to be pushed out by a document that goes before it.
+        var first = new PriorityQueue<Document, Document>(Comparer<Document>.Create((one, other) => order.Compare(other, one)));
+        foreach (var document in Load(call, id: null))
+        {
+            if (!filters.All(passes => passes(document)) || (start is not null && order.Compare(document, start) < 0))
+                continue;
+            if (first.Count < limit)
+                first.Enqueue(document, document);
+            else if (limit > 0 && order.Compare(document, first.Peek()) < 0)
+                first.EnqueueDequeue(document, document);
+        }
+        var documents = first.UnorderedItems.Select(item => item.Element).Order(order);
+        return Reply.Of("documents", Json.WithinBytes(documents, Limits.DocumentsRead));
+    }
+
+    /// <summary>The documents that one player keeps in all the collections together, counted with the write that has just gone in.</summary>
+    static void CheckQuota(Call call, string id)
+    {
+        if (call.Db.One<long>("SELECT count(*) FROM documents WHERE id = @id", new { id }) > Limits.DocumentsKept)
+            throw Refusal.Forbidden($"A player keeps at most {Limits.DocumentsKept} documents.");
     }
 
     static Func<Document, bool> Filter(Body filter)
@@ -66,11 +92,12 @@ static class DocumentDatabase
 
     static Document Existing(Call call, string id) => Find(call, id) ?? throw Refusal.NotFound("There is no such document.");
 
-    static List<Document> Load(Call call, string? id) => call.Db
-        .All<(string Id, string Json)>(
+    /// <summary>Read only as far as the caller goes.</summary>
+    static IEnumerable<Document> Load(Call call, string? id) => call.Db
+        .Stream<(string Id, string Json)>(
             "SELECT id, json FROM documents WHERE collection = @collection AND (@id IS NULL OR id = @id)",
             new { collection = Collection(call), id })
-        .ConvertAll(row => new Document(row.Id, Json.Object(row.Json) ?? []));
+        .Select(row => new Document(row.Id, Json.Object(row.Json) ?? []));
 
     sealed record Document(string Id, JsonObject Fields);
 }

@@ -93,6 +93,7 @@ static class RealtimeDatabase
 
     static void Write(Call call, TreePath path, JsonNode? value, WriteBudget budget)
     {
+        CheckShape(path, value);
         Refusal.UnlessAllowed(TreeRights.MayWrite(call, path, value), "The caller may not write that there.");
         var newNodes = Enumerable.Range(1, path.Segments.Length)
             .Select(path.Ancestor).Where(node => !Tree.Exists(call.Db, node)).ToList();
@@ -105,6 +106,20 @@ static class RealtimeDatabase
             if (Tree.Read(call.Db, node) is { } added)
                 call.Publish(node.Ancestor(node.Segments.Length - 1).Topic, Announcement(node, added));
         }
+    }
+
+    /// <summary>
+    /// Others' games read what is stored here, so nothing goes in that the game cannot read: no value nests deeper than
+    /// <see cref="Limits.ValueDepth"/>, and a chat message is, as the game writes it, an object of plain values.
+    /// </summary>
+    static void CheckShape(TreePath path, JsonNode? value)
+    {
+        int depth = Json.Depth(value);
+        if (depth > Limits.ValueDepth)
+            throw Refusal.Malformed($"A value in the tree nests at most {Limits.ValueDepth} levels deep.");
+        bool isMessage = path.Segments is ["Clans", _, "UserMessages", _];
+        if (isMessage && value is not null && (value is not JsonObject || depth != 1))
+            throw Refusal.Malformed("A chat message is an object of plain values.");
     }
 
     // Parsed afresh into an element, which many streams can write at once.

@@ -44,9 +44,11 @@ interface IEndpoint
     /// <summary>Checks the envelope against the holder, once the holder is known.</summary>
     void Authenticate(Pass pass, IReadOnlyDictionary<string, string> envelope);
 
-    Task Answer(HttpContext http, Reply reply);
+    /// <summary>Sends the work's reply as this kind of route wraps it, through the bounded writer of replies.</summary>
+    Task Answer(HttpContext http, ReplyWriter replies, Reply reply);
 
-    Task Refuse(HttpContext http, Refusal refusal);
+    /// <summary>Sends a refusal as this kind of route tells it, through the bounded writer of replies.</summary>
+    Task Refuse(HttpContext http, ReplyWriter replies, Refusal refusal);
 }
 
 /// <summary>
@@ -98,7 +100,7 @@ sealed class Gate(Services services, Database database)
             if (endpoint.TendsWorld)
                 await TendWorld(http);
             if (await route.Work(pass) is { } reply)
-                await endpoint.Answer(http, reply);
+                await endpoint.Answer(http, services.Replies, reply);
         }
         catch (Refusal refusal)
         {
@@ -261,7 +263,7 @@ sealed class Gate(Services services, Database database)
     /// hears it only after a pause, so that a flood of requests refused at once comes no faster than its connections allow;
     /// one refused before its work ran for too much or for want of room hears when to come back.
     /// </summary>
-    static async Task Refuse(HttpContext http, IEndpoint endpoint, Refusal refusal)
+    async Task Refuse(HttpContext http, IEndpoint endpoint, Refusal refusal)
     {
         if (http.Response.HasStarted)
             return;
@@ -270,7 +272,7 @@ sealed class Gate(Services services, Database database)
             await Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
         if (tooMuch)
             http.Response.Headers.RetryAfter = $"{Math.Max(1, (long)Math.Ceiling((refusal.RetryAfter ?? Limits.RefusalPause).TotalSeconds))}";
-        await endpoint.Refuse(http, refusal);
+        await endpoint.Refuse(http, services.Replies, refusal);
     }
 
     /// <summary>

@@ -67,6 +67,9 @@ enum Bound
 
     /// <summary>A player writes only their own document.</summary>
     OthersDocuments = 64,
+
+    /// <summary>Documents that one player keeps.</summary>
+    DocumentQuota = 128,
 }
 
 /// <summary>The gate's rule for one kind of request: its door, its holder, its buckets and what the administrator lifts.</summary>

@@ -36,9 +36,7 @@ static class StoredFiles
             response.StatusCode = StatusCodes.Status404NotFound;
             return null;
         }
-        response.ContentType = "application/octet-stream";
-        response.ContentLength = bytes.Length;
-        await response.Body.WriteAsync(bytes);
+        await pass.Services.Replies.SendFile(pass.Http, bytes);
         return null;
     }
 
@@ -50,6 +48,7 @@ static class StoredFiles
     {
         if (bytes.Length > Limits.FileBytes)
             throw Refusal.Malformed($"A file holds at most {Limits.FileBytes} bytes.");
+        call.Services.Budget.CheckGrowth("files");
         long kept = call.Db.One<long>(
             "SELECT coalesce(sum(length(bytes)), 0) FROM files WHERE user_id = @UserId AND name IS NOT @name",
             new { call.UserId, name });

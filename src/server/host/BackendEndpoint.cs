@@ -43,12 +43,13 @@ sealed class BackendEndpoint(Services services, string applicationKey, string? a
         Refusal.Unless(sameUser, ApiErrorCode.WrongCredential, "The token is another user's.");
     }
 
-    public Task Answer(HttpContext http, Reply reply) => Send(http, ApiErrorCode.SuccessGeneric, "", reply);
+    public Task Answer(HttpContext http, ReplyWriter replies, Reply reply) => Send(http, replies, ApiErrorCode.SuccessGeneric, "", reply);
 
-    public Task Refuse(HttpContext http, Refusal refusal) => Send(http, refusal.Code, refusal.Message, Reply.Empty);
+    public Task Refuse(HttpContext http, ReplyWriter replies, Refusal refusal) =>
+        Send(http, replies, refusal.Code, refusal.Message, Reply.Empty);
 
-    Task Send(HttpContext http, ApiErrorCode status, string error, Reply data) =>
-        Json.Send(http, new Envelope(StatusCodes.Status200OK, status, error, data, Json.Time(services.Options.Time.GetUtcNow())));
+    Task Send(HttpContext http, ReplyWriter replies, ApiErrorCode status, string error, Reply data) =>
+        replies.Send(http, new Envelope(StatusCodes.Status200OK, status, error, data, Json.Time(services.Options.Time.GetUtcNow())));
 
     sealed record Envelope(int Code, ApiErrorCode Status, string Error, Reply Data, string Timestamp);
 }

@@ -33,7 +33,7 @@ sealed class CloudEndpoint : IEndpoint
         ["db/listen"] = new(TreePolicy("db/listen", reads: false), ListenForChildren),
         ["docs/get"] = Route.Of(new(At("docs/get", Limits.TreeRequestBytes, reads: true), Holder.Player), DocumentDatabase.Get),
         ["docs/query"] = Route.Of(new(At("docs/query", Limits.TreeRequestBytes, reads: true), Holder.Player), DocumentDatabase.Query),
-        ["docs/set"] = Route.Of(new(At("docs/set", Limits.TreeRequestBytes), Holder.Player, Lifts: Bound.Buckets | Bound.OthersDocuments),
+        ["docs/set"] = Route.Of(new(At("docs/set", Limits.TreeRequestBytes), Holder.Player, Lifts: Bound.Buckets | Bound.OthersDocuments | Bound.DocumentQuota),
             DocumentDatabase.Set),
     }.ToFrozenDictionary();
 
@@ -56,9 +56,10 @@ sealed class CloudEndpoint : IEndpoint
 
     public void Authenticate(Pass pass, IReadOnlyDictionary<string, string> envelope) { }
 
-    public Task Answer(HttpContext http, Reply reply) => Json.Send(http, reply);
+    public Task Answer(HttpContext http, ReplyWriter replies, Reply reply) => replies.Send(http, reply);
 
-    public Task Refuse(HttpContext http, Refusal refusal) => Json.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
+    public Task Refuse(HttpContext http, ReplyWriter replies, Refusal refusal) =>
+        replies.Send(http, new { Error = refusal.Message }, refusal.HttpStatus);
 
     /// <summary>A chat post is a write of the tree, so every write may draw on the poster's chat posts.</summary>
     static Policy TreePolicy(string operation, bool reads) => new(At(operation, Limits.TreeRequestBytes, reads), Holder.Player,

@@ -15,6 +15,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>Fills the world with players, clans and listings, so that a lone player meets real screens.</summary>
     public bool SampleWorld { get; init; }
 
+    /// <summary>
+    /// Bytes that the database in the data folder may reach; its last eighth is kept for what players already have. Unset, only
+    /// the disk bounds it, and nothing new is taken while less than 1 GiB of the disk is free.
+    /// </summary>
+    public long? DataBudget { get; init; }
+
     /// <summary>While this is unset, nobody is administrator.</summary>
     public string? AdminToken { get; init; }
 

@@ -14,8 +14,11 @@ sealed class Services : IDisposable
         database = Open(options);
         DeviceKey = ReadDeviceKey(options.DataFolder);
         Log = options.Logging.CreateLogger("FiveBanners.Server");
+        Budget = new DataBudget(options.DataFolder, options.DataBudget, Log);
+        database.Bound(Budget);
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
+        Replies = new ReplyWriter(Bounds);
         Gate = new Gate(this, database);
         ChatPosts = new ChatPosts(options.Time);
         Gate.Own(call =>
@@ -33,7 +36,11 @@ sealed class Services : IDisposable
     public SampleWorld? SampleWorld { get; }
     public EventStreams Streams { get; } = new();
     public DatabaseShares Shares { get; }
+
+    /// <summary>What the data folder may hold, and what may still grow in it.</summary>
+    public DataBudget Budget { get; }
     public ClientBounds Bounds { get; }
+    public ReplyWriter Replies { get; }
     public Gate Gate { get; }
     public ILogger Log { get; }
     public ChatPosts ChatPosts { get; }
@@ -49,6 +56,7 @@ sealed class Services : IDisposable
     public void Dispose()
     {
         database.Dispose();
+        Replies.Dispose();
         Bounds.Dispose();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using SQLitePCL;
 
 namespace FiveBanners.Server;
@@ -32,6 +33,7 @@ sealed class Database : IDisposable
     public Database(string folder)
     {
         Directory.CreateDirectory(folder);
+        Budget = new DataBudget(folder, null, NullLogger.Instance);
         var address = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false };
         connection = new ReusingConnection(address.ToString());
         db = new Db(connection);
@@ -64,6 +66,23 @@ sealed class Database : IDisposable
 
     /// <summary>Commands that the connection which writes has run since the start.</summary>
     public long CommandsWritten => connection.Commands;
+
+    /// <summary>What the data folder may hold; unbounded but for the disk until <see cref="Bound"/>.</summary>
+    public DataBudget Budget { get; private set; }
+
+    /// <summary>From now on the database's file never passes the budget: a write that would is refused as storage full.</summary>
+    public void Bound(DataBudget budget)
+    {
+        Budget = budget;
+        if (budget.Budget is { } bytes)
+        {
+            Run(db =>
+            {
+                long pageSize = db.One<long>("PRAGMA page_size");
+                return db.One<long>($"PRAGMA max_page_count = {Math.Max(1, bytes / pageSize)}");
+            }).GetAwaiter().GetResult();
+        }
+    }
 
     /// <summary>Runs work that only reads, as one transaction on a reader. A write there fails.</summary>
     public async Task<T> Read<T>(Func<Db, T> work)
@@ -114,7 +133,7 @@ sealed class Database : IDisposable
                 readerDb.Run("COMMIT TRANSACTION");
                 if (job.Effects.Count > 0)
                     job.Error ??= new InvalidOperationException("A read asked for something to be done after a commit.");
-                job.Finish();
+                job.Finish(error => error);
             }
             catch (SqliteException error)
             {
@@ -155,7 +174,7 @@ sealed class Database : IDisposable
             Attempt(job);
         db.Run("COMMIT");
         foreach (var job in batch)
-            job.Finish();
+            job.Finish(Told);
     }
 
     void Attempt(Job job)
@@ -185,8 +204,11 @@ sealed class Database : IDisposable
             // After a full disk or an I/O error SQLite has rolled back by itself.
         }
         foreach (var job in batch)
-            job.Done.SetException(error);
+            job.Done.SetException(Told(error));
     }
+
+    /// <summary>A full disk or budget is told to the client as a refusal to send again later, not as a fault of the server.</summary>
+    Exception Told(Exception error) => error is SqliteException { SqliteErrorCode: raw.SQLITE_FULL } ? Budget.Full() : error;
 
     sealed record Job(Func<Db, object?> Work)
     {
@@ -195,11 +217,11 @@ sealed class Database : IDisposable
         public object? Result { get; set; }
         public Exception? Error { get; set; }
 
-        public void Finish()
+        public void Finish(Func<Exception, Exception> told)
         {
             if (Error is not null)
             {
-                Done.SetException(Error);
+                Done.SetException(told(Error));
                 return;
             }
             Effects.ForEach(effect => effect());

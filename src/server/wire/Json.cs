@@ -55,6 +55,18 @@ static class Json
 
     public static string Write(object? value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>Writes the value to the stream as it is made, a buffer at a time.</summary>
+    public static Task Write(Stream stream, object value, CancellationToken cancellation) =>
+        JsonSerializer.SerializeAsync(stream, value, value.GetType(), Options, cancellation);
+
+    /// <summary>The bytes of the value as the server sends it, its escapes included, counted without keeping them.</summary>
+    public static long SentBytes(object? value)
+    {
+        using var counted = new CountedStream();
+        JsonSerializer.Serialize(counted, value, value?.GetType() ?? typeof(object), Options);
+        return counted.Position;
+    }
+
     public static async Task Send(HttpContext http, object value, HttpStatusCode status = HttpStatusCode.OK)
     {
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(value, Options);
@@ -80,10 +92,51 @@ static class Json
         }
     }
 
+    /// <summary>The items, in their order, as far as their bytes as sent stay within the bound; the rest are left unread.</summary>
+    public static List<T> WithinBytes<T>(IEnumerable<T> items, long bytes)
+    {
+        List<T> taken = [];
+        foreach (var item in items)
+        {
+            // A comma between items.
+            bytes -= SentBytes(item) + 1;
+            if (bytes < 0)
+                break;
+            taken.Add(item);
+        }
+        return taken;
+    }
+
+    /// <summary>How deep a value nests: 0 for a plain value, 1 for an object or a list of plain values, and so on.</summary>
+    public static int Depth(JsonNode? node) => node switch
+    {
+        JsonObject members => 1 + members.Select(member => Depth(member.Value)).DefaultIfEmpty(0).Max(),
+        JsonArray items => 1 + items.Select(Depth).DefaultIfEmpty(0).Max(),
+        _ => 0,
+    };
+
     public static JsonNode? Member(this JsonNode? node, string name) => (node as JsonObject)?[name];
 
     public static int? AsInt(this JsonNode? node) => node is JsonValue value && value.TryGetValue(out int number) ? number : null;
 
     public static string? AsText(this JsonNode? node) =>
         node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
+}
+
+/// <summary>Counts what is written to it and keeps nothing.</summary>
+sealed class CountedStream : Stream
+{
+    long written;
+
+    public override void Write(byte[] buffer, int offset, int count) => written += count;
+    public override void Write(ReadOnlySpan<byte> buffer) => written += buffer.Length;
+    public override bool CanRead => false;
+    public override bool CanSeek => false;
+    public override bool CanWrite => true;
+    public override long Length => written;
+    public override long Position { get => written; set => throw new NotSupportedException(); }
+    public override void Flush() { }
+    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
 }

@@ -84,6 +84,43 @@ static class Limits
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
     public const int TreeRequestBytes = 4 * TreeWrite;
 
+    /// <summary>Levels that a value written to the tree may nest, below the place where it is written.</summary>
+    /// <remarks>
+    /// The game's deepest record there is a match: an object, its list of sides, each side an object of plain values (its
+    /// details go as text), 3 levels; 4 times that. With the tree's 32 levels of path and the 4 that a reply wraps around a
+    /// value, every reply stays within the 64 levels at which the game reads.
+    /// </remarks>
+    public const int ValueDepth = 12;
+
+    /// <summary>Levels of a document: its fields, each a plain value or a list or an object of them.</summary>
+    /// <remarks>The game's documents are board rows with the player's profile: plain values and the decks' lists of card ids.</remarks>
+    public const int DocumentDepth = 2;
+
+    /// <summary>Characters of one document, which every query of its collection reads.</summary>
+    /// <remarks>The game's is a board row with the player's profile, at most <see cref="PlayerInfo"/> and a few fields: twice that.</remarks>
+    public const int DocumentChars = 2 * PlayerInfo;
+
+    /// <summary>Documents that one player keeps in all the collections.</summary>
+    /// <remarks>
+    /// The game keeps one row of the player's in each board's collection, and a player stands on the 7 strength boards that
+    /// a zone's read returns: 4 times that. 28 of the largest document are 224 Ki characters.
+    /// </remarks>
+    public const int DocumentsKept = 28;
+
+    /// <summary>
+    /// The share of the data folder's budget that is kept for what players already have: past the rest nothing new is taken
+    /// (accounts, documents, files), while saves still go.
+    /// </summary>
+    /// <remarks>
+    /// A save rewrites its rows in place, so only rows that grow need more room: an eighth of a budget of 8 GiB, 1 GiB, holds
+    /// every one of 10,000 players' rows growing by 100 KiB.
+    /// </remarks>
+    public const int SavesShareOfBudget = 8;
+
+    /// <summary>Free bytes of the disk below which nothing new is taken, whatever the budget.</summary>
+    /// <remarks>As an eighth of a budget of 8 GiB: room for honest saves, and for the database's log of writes between its checkpoints.</remarks>
+    public const long DiskReserve = 1L << 30;
+
     /// <summary>Characters of one chat message.</summary>
     /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>
     public const int ChatMessage = 4 << 10;
@@ -361,9 +398,42 @@ static class Limits
     /// </remarks>
     public const int RowQuota = 2304 << 10;
 
-    /// <summary>Characters of other players' rows in one reply of "GetUserDataByUserList"; the rows beyond are left out.</summary>
-    /// <remarks>The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki, and saves of new players only.</remarks>
+    /// <summary>
+    /// Bytes, as sent with their escapes, of the rows in one reply of "GetUserDataByUserList" or "SearchUser"; the rows beyond
+    /// are left out.
+    /// </summary>
+    /// <remarks>
+    /// The game asks for a board page's or a chat's profiles, 50 of at most 4 Ki characters, 600 KiB at three bytes each, and
+    /// for the saves of new players only.
+    /// </remarks>
     public const int RowsRead = 4 << 20;
+
+    /// <summary>Bytes, as sent, of the documents in one reply of a query; the documents beyond are left out.</summary>
+    /// <remarks>A board's page is 50 rows (the game's limit) of about 600 characters, 90 KiB at three bytes each: over 40 times.</remarks>
+    public const int DocumentsRead = 4 << 20;
+
+    /// <summary>Bytes of any reply as sent; a larger one is refused and logged.</summary>
+    /// <remarks>
+    /// The largest honest reply is a Login with a full inbox, 968,820 bytes with the inbox at its bounds. A Login carries the
+    /// player's own rows whole, so this holds them at their <see cref="RowQuota"/> even of control characters, six bytes each,
+    /// with 2 MiB for the rest; each list is bounded below it on its own (<see cref="RowsRead"/>, <see cref="DocumentsRead"/>).
+    /// </remarks>
+    public const int ReplyBytes = 6 * RowQuota + (2 << 20);
+
+    /// <summary>Bytes of a reply that go into the web server's buffer at once, so that it takes no room in flight.</summary>
+    public const int ReplyBuffered = 64 << 10;
+
+    /// <summary>
+    /// Bytes of the replies being sent at once, to one address and to all; past them a reply is refused (429), or waits 10 s
+    /// for room and then is refused (503).
+    /// </summary>
+    /// <remarks>
+    /// A class of 30 behind one address each taking its largest reply, under 1 MiB, at the same moment; a reply read at the
+    /// speed of a home line is in flight for a fraction of a second, one read at the slowest allowed for hours.
+    /// </remarks>
+    public const int RepliesInFlightPerAddress = 32 << 20;
+
+    public const int RepliesInFlight = 256 << 20;
 
     /// <summary>Rows of one player. The game keeps eight.</summary>
     public const int RowsKept = 32;

@@ -35,7 +35,8 @@ public sealed record DatabaseQuery(string? OrderBy = null, string? StartAt = nul
 /// <param name="Value">Null when the node does not exist.</param>
 public sealed record DataSnapshot(string Key, JsonNode? Value)
 {
-    static readonly JsonSerializerOptions textForm = new() { Encoder = RecordJson.Options.Encoder };
+    static readonly JsonSerializerOptions textForm =
+        new() { Encoder = RecordJson.Options.Encoder, MaxDepth = CloudConnection.DeepestReply };
 
     public bool Exists => Value != null;
 

@@ -42,11 +42,19 @@ sealed class CloudConnection(Func<string> token)
         return request;
     }
 
+    /// <summary>
+    /// A reply is read to the depth at which the server writes, deeper than any record of the game's, so that an entry nested
+    /// past what the game reads spoils only itself: each entry is read apart from the others.
+    /// </summary>
+    public const int DeepestReply = 256;
+
+    static readonly JsonDocumentOptions replyForm = new() { MaxDepth = DeepestReply };
+
     public static JsonObject? ParseObject(string text)
     {
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return JsonNode.Parse(text, documentOptions: replyForm) as JsonObject;
         }
         catch (JsonException)
         {

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Net;
+using Microsoft.Extensions.Logging;
+
+namespace FiveBanners.Server;
+
+/// <summary>
+/// What the data folder may hold. Past <see cref="GrowthLimit"/> nothing new is taken (accounts, documents, files), while what
+/// players already keep may still be saved, in the last share of the budget, which the database never passes. A full disk, or
+/// the budget's end, refuses a write as something to send again later, and is logged once a minute.
+/// </summary>
+sealed class DataBudget(string folder, long? budget, ILogger log)
+{
+    static readonly TimeSpan MeasureEvery = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
+
+    readonly Lock gate = new();
+    long? measured;
+    readonly Dictionary<string, long> logged = [];
+    bool isAtLimit;
+
+    /// <summary>The bytes that the database's own file may reach; null for no bound but the disk's.</summary>
+    public long? Budget => budget;
+
+    /// <summary>Bytes of the data folder past which nothing new is taken.</summary>
+    public long? GrowthLimit => budget - budget / Limits.SavesShareOfBudget;
+
+    /// <summary>Refuses what would add something new to the data folder once it is at its limit, or the disk nearly full.</summary>
+    public void CheckGrowth(string what)
+    {
+        if (!IsAtLimit())
+            return;
+        Note("The data folder is at its budget or the disk nearly full; no new accounts, documents or files are taken.");
+        throw new Refusal(ApiErrorCode.ErrorGeneric,
+            $"The server's storage is full, so it takes no new {what} for now; what players already keep is still saved. Try again later.",
+            HttpStatusCode.ServiceUnavailable);
+    }
+
+    /// <summary>What a write that found the disk or the budget full is answered: nothing of it was kept.</summary>
+    public Refusal Full()
+    {
+        Note("The disk or the data folder's budget is full; writes are refused until there is room.");
+        return new Refusal(ApiErrorCode.ErrorGeneric, "The server's storage is full; nothing was stored. Try again later.",
+            HttpStatusCode.ServiceUnavailable);
+    }
+
+    bool IsAtLimit()
+    {
+        long now = Stopwatch.GetTimestamp();
+        lock (gate)
+        {
+            if (measured is { } last && Stopwatch.GetElapsedTime(last, now) < MeasureEvery)
+                return isAtLimit;
+            measured = now;
+        }
+        bool atLimit = (GrowthLimit is { } limit && FolderBytes() >= limit) || FreeBytes() < Limits.DiskReserve;
+        lock (gate)
+            return isAtLimit = atLimit;
+    }
+
+    long FolderBytes() => new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(file => file.Length);
+
+    long FreeBytes()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace;
+        }
+        catch (Exception error) when (error is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return long.MaxValue;
+        }
+    }
+
+    void Note(string what)
+    {
+        long now = Stopwatch.GetTimestamp();
+        lock (gate)
+        {
+            if (logged.TryGetValue(what, out long last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
+                return;
+            logged[what] = now;
+        }
+        log.LogWarning("{What} (data folder {Folder})", what, Path.GetFullPath(folder));
+    }
+}
