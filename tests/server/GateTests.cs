@@ -76,7 +76,7 @@ public class GateTests : ServerTest
                 "UpdateClanMemberStatPoint: CounterSteps", "UpdateGameClanStatPoint: CounterSteps",
                 "cloud/db/get: TreeRights", "cloud/db/listen: TreeQuota", "cloud/db/listen: TreeRights", "cloud/db/query: TreeRights",
                 "cloud/db/set: TreeQuota", "cloud/db/set: TreeRights", "cloud/db/swap: TreeQuota", "cloud/db/swap: TreeRights",
-                "cloud/db/update: TreeQuota", "cloud/db/update: TreeRights", "cloud/docs/set: OthersDocuments",
+                "cloud/db/update: TreeQuota", "cloud/db/update: TreeRights", "cloud/docs/set: DocumentQuota", "cloud/docs/set: OthersDocuments",
             ],
             lifted);
 
