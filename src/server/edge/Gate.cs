@@ -36,6 +36,7 @@ sealed class Gate(Services services)
         new(Visitor.AddressOf(http.Connection.RemoteIpAddress), services.IsAdminToken(http.Request.Headers[AdminHeader].ToString()))
         {
             Call = call,
+            Aborted = http.RequestAborted,
         };
 
     /// <summary>
@@ -148,10 +149,10 @@ sealed class Gate(Services services)
     /// Runs work in the visitor's turn and share of the database, charged with the time that it held it: on a reader when it
     /// only reads, else on the writer.
     /// </summary>
-    public Task<T> Run<T>(Visitor visitor, bool reads, Func<Db, T> work) => services.Shares.Run(visitor, charge =>
+    public Task<T> Run<T>(Visitor visitor, bool reads, Func<Db, T> work) => services.Shares.Run(visitor, reads, charge =>
         reads
             ? services.Database.Read(db => DatabaseShares.Charged(charge, () => work(db)))
-            : services.Database.Run(db => DatabaseShares.Charged(charge, () => work(db))));
+            : services.Database.Run(db => DatabaseShares.Charged(charge, () => work(db))), visitor.Aborted);
 
     /// <summary>Runs a call of this visitor, with its body, in their turn and share.</summary>
     public Task<T> Run<T>(HttpContext http, Visitor visitor, Body body, Door door, Func<Call, T> work) =>

@@ -18,6 +18,9 @@ sealed class Visitor(string address, bool isAdmin)
     /// <summary>The device whose anonymous token the request carries.</summary>
     public string? Device { get; set; }
 
+    /// <summary>The request's end: what waits for it gives up once the client has gone.</summary>
+    public CancellationToken Aborted { get; init; }
+
     /// <summary>What the logs name the request by.</summary>
     public string Call { get; set; } = "";
 

@@ -81,7 +81,7 @@ sealed class CloudEndpoint(Services services)
     /// <summary>Counted among the device's streams; only a token that this server issued opens one.</summary>
     async Task ListenForPush(HttpContext http, Visitor visitor)
     {
-        using var stream = services.Shares.OpenStream(visitor, $"device {visitor.Device}", Limits.PushStreams);
+        using var stream = services.OpenStreams.Open(visitor, $"device {visitor.Device}", Limits.PushStreams);
         using var listener = services.Streams.Open(Push.Topic(visitor.Device!));
         await listener.Serve(http);
     }
@@ -89,7 +89,7 @@ sealed class CloudEndpoint(Services services)
     async Task ListenForChildren(HttpContext http, Visitor visitor, Door door, Body body)
     {
         var path = TreePath.Read(body);
-        using var stream = services.Shares.OpenStream(visitor, $"player {visitor.Player}", Limits.Listeners);
+        using var stream = services.OpenStreams.Open(visitor, $"player {visitor.Player}", Limits.Listeners);
         EventStreams.Listener? listener = null;
         try
         {

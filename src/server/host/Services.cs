@@ -16,6 +16,7 @@ sealed class Services : IDisposable
         Log = options.Logging.CreateLogger("FiveBanners.Server");
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
+        OpenStreams = new StreamCounts(Bounds.Reached);
         Gate = new Gate(this);
         ChatPosts = new ChatPosts(options.Time);
         Database.Run(db =>
@@ -31,6 +32,7 @@ sealed class Services : IDisposable
     public Database Database { get; }
     public EventStreams Streams { get; } = new();
     public DatabaseShares Shares { get; }
+    public StreamCounts OpenStreams { get; }
     public ClientBounds Bounds { get; }
     public Gate Gate { get; }
     public ILogger Log { get; }

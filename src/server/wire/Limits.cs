@@ -157,14 +157,46 @@ static class Limits
     /// <summary>New accounts from one address in a day.</summary>
     public const int AccountsPerAddress = 50;
 
-    /// <summary>
-    /// An address draws on the database as this many players do, whatever the number of its accounts; so many of its requests
-    /// reach the database at once.
-    /// </summary>
-    /// <remarks>Two players' shares hold eight players at the busiest honest pace.</remarks>
-    public const int AddressPlayers = 2;
+    // How the database's time is shared between clients (docs/server.md, "The database's time"): no address has a cap of its
+    // own; reads and writes each go in fair turns between addresses, and within an address between its players.
 
-    public const int AddressTurns = 2;
+    /// <summary>Requests that write which are let through to the writer at once.</summary>
+    /// <remarks>
+    /// The writer commits those that wait together, up to 64 at a time; two such batches, one committing while the next
+    /// gathers, keep it as busy as when every request went straight to it.
+    /// </remarks>
+    public const int WriteTurns = 128;
+
+    /// <summary>
+    /// A request of a client whose requests lately held the database longer than this is long; how long a client's longest
+    /// is remembered, halving in each <see cref="LongHoldMemory"/>.
+    /// </summary>
+    /// <remarks>
+    /// The game's longest honest read, a board of 100,000 players read by its last, takes 5.6 ms; a save of a veteran's rows
+    /// about 3 ms. Twice the first, so that a busy machine does not make honest play long.
+    /// </remarks>
+    public static readonly TimeSpan LongHold = TimeSpan.FromMilliseconds(10);
+
+    public static readonly TimeSpan LongHoldMemory = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Turns that long requests hold at once, of the readers and of the writer's: the others stay free for everybody's quick
+    /// requests, since a long one that runs cannot be made to give its turn back.
+    /// </summary>
+    /// <remarks>
+    /// Two readers kept: honest reads take a few milliseconds each, and 200 busy players keep about one reader busy. One long
+    /// write at a time: the writer runs one request after another, so two long ones would make every quick one wait for both.
+    /// </remarks>
+    public const int LongReads = Readers - 2;
+
+    public const int LongWrites = 1;
+
+    /// <summary>Shares of players, addresses and players within addresses kept after their requests have gone.</summary>
+    /// <remarks>
+    /// Only one that owes time, leads the others or was long lately is kept at all; honest players leave none (none of the
+    /// honest hour's 200 waited). At some 300 bytes each this is about a megabyte, the least used going first.
+    /// </remarks>
+    public const int SharesKept = 4096;
 
     /// <summary>How long a client refused for doing too much waits for the answer.</summary>
     public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
