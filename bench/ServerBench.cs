@@ -77,6 +77,7 @@ static class ServerBench
         int accounts = 0;
         await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], stop, count => accounts = count));
         Console.WriteLine($"accounts_opened: {accounts}");
+        await MeasureCostlyReads(players[^2], NewOrdinary);
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
         long before = 0, peak = 0;
         await Contained("body", await NewOrdinary(), async stop =>
@@ -99,6 +100,36 @@ static class ServerBench
         Console.WriteLine($"idle_answered_after: {(await Failures(ordinary, Measured) == 0 ? 1 : 0)}");
 
         await PlayHonestHour(folder);
+    }
+
+    /// <summary>The ordinary players while sixty addresses read the costliest that they may.</summary>
+    static async Task MeasureCostlyReads(Player anyone, Func<Task<Player[]>> newOrdinary)
+    {
+        var readers = await CostlyReads.Prepare(anyone);
+        await Contained("costly", await newOrdinary(), stop => CostlyReads.Read(readers, stop));
+    }
+
+    /// <summary>Only the costly reads of sixty addresses: `bench -- server-costly`.</summary>
+    public static void RunCostly()
+    {
+        var folder = Directory.CreateTempSubdirectory("server-bench-");
+        try
+        {
+            using var server = GameServer.Start(new ServerOptions(folder.FullName, Content.Folder));
+            var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+            var anyone = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+            Task<Player[]> NewOrdinary() => Task.WhenAll(Enumerable.Range(0, Ordinary).Select(async number =>
+            {
+                var player = await anyone.Elsewhere().Login();
+                await player.Save("PlayerInfo", new { playerName = $"Player {number}", level = number % 13 });
+                return player;
+            }));
+            MeasureCostlyReads(anyone, NewOrdinary).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Only the honest hour: `bench -- server-hour`.</summary>
