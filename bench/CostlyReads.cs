@@ -3,20 +3,20 @@ using FiveBanners.Server.Tests;
 namespace FiveBanners.Bench;
 
 /// <summary>
-/// Sixty addresses, each of two accounts, read the costliest that they may again and again, two at a time an address: a node
-/// of their own as large as a read may give. Each stays within its own share of the database; together they would keep every
-/// reader busy.
+/// Sixty addresses, each of two accounts, read again and again what costs the database most for the least reply: a board of
+/// many players around the last of them, whose rank counts every score above. Each stays within its own share; together they
+/// would keep every reader busy, two reads at a time an address.
 /// </summary>
 static class CostlyReads
 {
     public const int Addresses = 60;
     const int AccountsEach = 2;
-    /// <summary>Half of what one read may give, in pieces as large as one write may be: a read of about 40 ms here.</summary>
-    const int NodeChars = 512 << 10;
-    const int PieceChars = 64 << 10;
+    const string Board = "Costly";
+    /// <summary>The board's players, which set the cost of each read: ten times the large board's, 40 to 63 ms a read here.</summary>
+    const int BoardRows = 1_000_000;
 
-    /// <summary>Signs up the accounts, each on its address, and gives each its node.</summary>
-    public static async Task<List<Player>> Prepare(Player anyone)
+    /// <summary>Signs up the accounts, each on its address, fills the board and puts each account last on it.</summary>
+    public static async Task<List<Player>> Prepare(string folder, Player anyone)
     {
         var readers = await Task.WhenAll(Enumerable.Range(0, Addresses).Select(async _ =>
         {
@@ -27,28 +27,24 @@ static class CostlyReads
             return own;
         }));
         var all = readers.SelectMany(own => own).ToList();
-        await Task.WhenAll(all.Select(async player =>
-        {
-            for (int piece = 0; piece * PieceChars < NodeChars; piece++)
-                await player.CloudStatus("db/set", new { path = (string[])[.. Hoard(player), $"{piece:D4}"], value = new string('x', PieceChars) });
-        }));
+        await all[0].AddScore(Board, 0);
+        ServerBench.FillBoard(folder, Board, BoardRows);
+        await Task.WhenAll(all.Select(player => player.AddScore(Board, 0)));
         return all;
     }
 
-    /// <summary>Each account reads its whole node, one read after another, until <paramref name="stop"/>.</summary>
+    /// <summary>Each account reads the board around itself, one read after another, until <paramref name="stop"/>.</summary>
     public static Task Read(List<Player> readers, CancellationToken stop) => Task.WhenAll(readers.Select(async player =>
     {
         while (!stop.IsCancellationRequested)
         {
             try
             {
-                await player.CloudStatus("db/get", new { path = Hoard(player) });
+                await player.Call("GetLeaderBoard", new { DataName = Board, NearByLimit = 25 });
             }
             catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException)
             {
             }
         }
     }));
-
-    static string[] Hoard(Player player) => ["users", player.Id, "hoard"];
 }

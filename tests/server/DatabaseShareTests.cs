@@ -168,10 +168,8 @@ public class DatabaseShareTests
         const int Clients = 10_000;
         await Task.WhenAll(Enumerable.Range(0, Clients).Select(number =>
             new Held(shares, At($"10.{number >> 16}.{(number >> 8) & 255}.{number & 255}", number)).End()));
-        // A quick player is forgotten once their share has come back, at the next sweep.
-        await Task.Delay(TimeSpan.FromSeconds(1.2));
-        await new Held(shares, At("10.255.0.0", Clients)).End();
-        Assert.InRange(shares.Kept, 0, 2);
+        // A quick client's place in the turns is forgotten as it goes; their share within the minute is kept, but only so many.
+        Assert.InRange(shares.Kept, 1, Limits.SharesKept);
 
         // Each leaves a debt and a costly read behind: kept, but only so many.
         await Task.WhenAll(Enumerable.Range(0, Clients).Select(number =>

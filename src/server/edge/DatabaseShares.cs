@@ -158,12 +158,13 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
             }
         }
 
+        /// <summary>Its time has all come back, and its minute is over, so that the busiest minute counts it whole.</summary>
         public bool IsRested()
         {
             lock (gate)
             {
                 Refill();
-                return credit >= burst;
+                return credit >= burst && Stopwatch.GetElapsedTime(minuteFrom) > TimeSpan.FromMinutes(1);
             }
         }
 

@@ -172,10 +172,10 @@ static class Limits
     /// is remembered, halving in each <see cref="LongHoldMemory"/>.
     /// </summary>
     /// <remarks>
-    /// The game's longest honest read, a board of 100,000 players read by its last, takes 5.6 ms; a save of a veteran's rows
-    /// about 3 ms. Twice the first, so that a busy machine does not make honest play long.
+    /// The game's longest honest read, a board of 100,000 players read by its last, takes 5.6 ms (8.1 on a busy machine), and
+    /// the ordinary calls 0.1 to 1.2 ms; at 10 ms a busy machine now and then made an honest player's reads long.
     /// </remarks>
-    public static readonly TimeSpan LongHold = TimeSpan.FromMilliseconds(10);
+    public static readonly TimeSpan LongHold = TimeSpan.FromMilliseconds(20);
 
     public static readonly TimeSpan LongHoldMemory = TimeSpan.FromSeconds(10);
 
@@ -184,8 +184,8 @@ static class Limits
     /// requests, since a long one that runs cannot be made to give its turn back.
     /// </summary>
     /// <remarks>
-    /// Two readers kept: honest reads take a few milliseconds each, and 200 busy players keep about one reader busy. One long
-    /// write at a time: the writer runs one request after another, so two long ones would make every quick one wait for both.
+    /// Two readers kept for everybody's quick reads. One long write at a time: the writer runs one request after another, so
+    /// two long ones would make every quick one wait for both.
     /// </remarks>
     public const int LongReads = Readers - 2;
 
@@ -193,8 +193,9 @@ static class Limits
 
     /// <summary>Shares of players, addresses and players within addresses kept after their requests have gone.</summary>
     /// <remarks>
-    /// Only one that owes time, leads the others or was long lately is kept at all; honest players leave none (none of the
-    /// honest hour's 200 waited). At some 300 bytes each this is about a megabyte, the least used going first.
+    /// Only one that owes time, leads the others or was long lately is kept, and a player's for the minute after their last
+    /// request: the honest hour's 200 players, or a class of 30, need a few hundred. At some 300 bytes each this is about a
+    /// megabyte, the least used going first.
     /// </remarks>
     public const int SharesKept = 4096;
 
