@@ -94,8 +94,8 @@ public class DatabaseShareTests
     [Fact]
     public async Task AClassOfThirtyOnOneAddressNeverWaitsWhileTheDatabaseIsIdle()
     {
-        // Each of 30 players sends four of the game's calls after a battle at once, and reads between.
-        var calls = Enumerable.Range(1, 30).SelectMany(player => Enumerable.Range(0, 4)
+        // Each of 30 players sends the game's seven calls after a battle at once, and reads between.
+        var calls = Enumerable.Range(1, 30).SelectMany(player => Enumerable.Range(0, 7)
             .Select(_ => new Held(shares, At("10.0.0.1", player), reads: false))).ToList();
         await Task.WhenAll(calls.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
         await Task.WhenAll(calls.Select(held => held.End()));
@@ -107,7 +107,7 @@ public class DatabaseShareTests
     [Fact]
     public async Task TurnsGoInTurnBetweenAddressesAndBetweenThePlayersOfOne()
     {
-        var turns = new FairTurns(turns: 1, longTurns: 1);
+        var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
         var first = await turns.Take("flood", "0", default);
         List<string> order = [];
         List<Task> waiting = [];
@@ -136,6 +136,22 @@ public class DatabaseShareTests
         Assert.InRange(order.FindLastIndex(turn => turn.StartsWith("honest", StringComparison.Ordinal)), 0, 11);
         var flood = order.Where(turn => turn.StartsWith("flood", StringComparison.Ordinal)).ToList();
         Assert.Equal(100, flood.Take(100).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task AnAddressAloneHoldsEveryReaderAndBesideOthersLeavesThemSome()
+    {
+        var alone = Enumerable.Range(0, Limits.Readers).Select(player => new Held(shares, At("10.0.0.1", player))).ToList();
+        await Task.WhenAll(alone.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
+        await Task.WhenAll(alone.Select(held => held.End()));
+
+        await new Held(shares, At("10.0.0.2", 100)).End();
+        var flood = Enumerable.Range(0, Limits.Readers).Select(player => new Held(shares, At("10.0.0.1", player))).ToList();
+        await Settle();
+        Assert.Equal(Limits.AddressTurns, flood.Count(held => held.HasStarted));
+        var other = new Held(shares, At("10.0.0.3", 101));
+        await other.Started.Task.WaitAsync(TimeSpan.FromSeconds(5));
+        await Task.WhenAll([other.End(), .. flood.Select(held => held.End())]);
     }
 
     [Fact]

@@ -13,8 +13,8 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
 {
     readonly Lock gate = new();
     readonly KeptShares<Share> players = new(share => share.IsRested());
-    readonly FairTurns reads = new(Limits.Readers, Limits.LongReads);
-    readonly FairTurns writes = new(Limits.WriteTurns, Limits.LongWrites);
+    readonly FairTurns reads = new(Limits.Readers, Limits.LongReads, Limits.AddressTurns);
+    readonly FairTurns writes = new(Limits.WriteTurns, Limits.LongWrites, Limits.AddressWrites);
     long longestWait;
     long deepestUse;
     long busiestWindow;

@@ -15,9 +15,10 @@ namespace FiveBanners.Server;
 /// when it ends.
 /// A running request cannot be made to give its turn back, so one whose client's requests lately held the database for
 /// longer than <see cref="Limits.LongHold"/> is long, and the long ones hold at most <c>longTurns</c> at once: the other
-/// turns are always free soon for everybody's quick requests.
+/// turns are always free soon for everybody's quick requests. For the same reason one address holds at most
+/// <c>addressTurns</c> while another has had a turn within <see cref="Limits.OthersAbout"/>, and every turn when it is alone.
 /// </remarks>
-sealed class FairTurns(int turns, int longTurns)
+sealed class FairTurns(int turns, int longTurns, int addressTurns)
 {
     /// <summary>The least that a turn is charged as it starts, so that clients of no history still take turns about.</summary>
     const double LeastGuess = 1e-4;
@@ -26,6 +27,8 @@ sealed class FairTurns(int turns, int longTurns)
     readonly Flow root = new(null);
     readonly List<Turn> running = [];
     readonly KeptShares<Flow> flows = new(flow => flow.IsRested(Stopwatch.GetTimestamp()));
+    /// <summary>The address that had the last turn, and the last other address that had one, with when.</summary>
+    (Flow? Address, long At) last, lastOther;
 
     /// <summary>Addresses and players remembered, for the bound on memory.</summary>
     public int Kept
@@ -47,6 +50,9 @@ sealed class FairTurns(int turns, int longTurns)
             string addressKey = $"address {address}", playerKey = $"player {player} at {address}";
             var addressFlow = flows.Use(addressKey, () => new Flow(root));
             var playerFlow = flows.Use(playerKey, () => new Flow(addressFlow));
+            // An idle player may outlast their address's share; they begin again at its new one's clock.
+            if (playerFlow.Parent != addressFlow)
+                (playerFlow.Parent, playerFlow.Tag) = (addressFlow, addressFlow.Clock);
             long now = Stopwatch.GetTimestamp();
             var known = playerFlow.Hold.IsKnown ? playerFlow.Hold : addressFlow.Hold;
             double guess = Math.Max(LeastGuess, known.Seconds(now));
@@ -98,12 +104,14 @@ sealed class FairTurns(int turns, int longTurns)
         while (running.Count < turns)
         {
             long now = Stopwatch.GetTimestamp();
-            long longHold = (long)(Limits.LongHold.TotalSeconds * Stopwatch.Frequency);
-            bool longMay = running.Count(turn => turn.IsLong || now - turn.StartedAt > longHold) < longTurns;
-            var address = root.Next(longMay);
-            var waiter = address?.Next(longMay)?.First(longMay);
+            bool longMay = !root.LongWaits || LongRunning(now) < longTurns;
+            var address = root.Next(longMay, address => address.Running < addressTurns || !OthersAbout(address, now));
+            var waiter = address?.Next(longMay, _ => true)?.First(longMay);
             if (waiter is null)
                 return;
+            if (last.Address != address)
+                lastOther = last;
+            last = (address, now);
             var turn = waiter.Turn;
             turn.Player.Dequeue(waiter);
             for (var flow = turn.Player; flow.Parent is not null; flow = flow.Parent)
@@ -116,6 +124,24 @@ sealed class FairTurns(int turns, int longTurns)
             running.Add(turn);
             waiter.Granted.TrySetResult(turn);
         }
+    }
+
+    /// <summary>Another address waits, or has had a turn lately.</summary>
+    bool OthersAbout(Flow address, long now)
+    {
+        bool Lately((Flow? Address, long At) turn) =>
+            turn.Address is not null && turn.Address != address && Stopwatch.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
+        return root.IsReadyBesides(address) || Lately(last) || Lately(lastOther);
+    }
+
+    /// <summary>The turns held by long requests, and by those that have run as long as one.</summary>
+    int LongRunning(long now)
+    {
+        long longHold = (long)(Limits.LongHold.TotalSeconds * Stopwatch.Frequency);
+        int count = 0;
+        foreach (var turn in running)
+            count += turn.IsLong || now - turn.StartedAt > longHold ? 1 : 0;
+        return count;
     }
 
     /// <summary>A turn held: the request runs on the database until it is disposed.</summary>
@@ -170,7 +196,7 @@ sealed class FairTurns(int turns, int longTurns)
         int waiting;
         int quickWaiting;
 
-        public Flow? Parent { get; } = parent;
+        public Flow? Parent { get; set; } = parent;
 
         /// <summary>The database time that it has had, on its parent's clock.</summary>
         public double Tag { get; set; }
@@ -180,6 +206,9 @@ sealed class FairTurns(int turns, int longTurns)
 
         public int Running { get; set; }
         public Hold Hold;
+
+        /// <summary>A long request waits in it or below it.</summary>
+        public bool LongWaits => waiting > quickWaiting;
 
         /// <summary>Nothing to remember once it is idle: no lead over the others of a long request's time, nothing long lately.</summary>
         public bool IsRested(long now) =>
@@ -207,25 +236,30 @@ sealed class FairTurns(int turns, int longTurns)
         }
 
         /// <summary>The child whose turn is next: the one that has had the least, among those with a request that may go.</summary>
-        public Flow? Next(bool longMay)
+        public Flow? Next(bool longMay, Func<Flow, bool> may)
         {
             Flow? best = null;
             foreach (var child in ready)
             {
-                if ((longMay || child.quickWaiting > 0) && (best is null || child.Tag < best.Tag))
+                if ((longMay || child.quickWaiting > 0) && (best is null || child.Tag < best.Tag) && may(child))
                     best = child;
             }
             return best;
         }
 
+        /// <summary>A child other than this one has requests waiting.</summary>
+        public bool IsReadyBesides(Flow child) => ready.Count > 1 || (ready.Count == 1 && ready[0] != child);
+
         public Waiter? First(bool longMay) => queue.FirstOrDefault(waiter => longMay || !waiter.Turn.IsLong);
 
         void Count(int change, bool isLong)
         {
-            for (var flow = this; flow.Parent is not null; flow = flow.Parent)
+            for (var flow = this; flow is not null; flow = flow.Parent)
             {
                 flow.waiting += change;
                 flow.quickWaiting += isLong ? 0 : change;
+                if (flow.Parent is null)
+                    break;
                 if (flow.waiting == 0)
                     flow.Parent.ready.Remove(flow);
                 else if (change > 0 && flow.waiting == 1)

@@ -162,10 +162,11 @@ static class Limits
 
     /// <summary>Requests that write which are let through to the writer at once.</summary>
     /// <remarks>
-    /// The writer commits those that wait together, up to 64 at a time; two such batches, one committing while the next
-    /// gathers, keep it as busy as when every request went straight to it.
+    /// A class of 30 behind one address sending the game's seven calls after a battle at once is 210, and 200 busy players
+    /// each with a call on its way about 140; the writer commits those that wait together, up to 64 at a time, so this is
+    /// four of its batches.
     /// </remarks>
-    public const int WriteTurns = 128;
+    public const int WriteTurns = 256;
 
     /// <summary>
     /// A request of a client whose requests lately held the database longer than this is long; how long a client's longest
@@ -190,6 +191,22 @@ static class Limits
     public const int LongReads = Readers - 2;
 
     public const int LongWrites = 1;
+
+    /// <summary>
+    /// Readers, and turns of the writer, that one address holds at once while another address waits or has had a turn within
+    /// <see cref="OthersAbout"/>; alone, it holds them all.
+    /// </summary>
+    /// <remarks>
+    /// Two readers stay for the others, as from long requests: a flood of one address's quick reads would else keep every reader
+    /// and make each other read wait for one of its own. Of the writer's turns, one of its batches of 64 stays. A class of 30
+    /// at the game's pace has a read or two on a reader at once.
+    /// </remarks>
+    public const int AddressTurns = Readers - 2;
+
+    public const int AddressWrites = WriteTurns - 64;
+
+    /// <remarks>A game that is played calls at least every few seconds: a save in every third one-second slot.</remarks>
+    public static readonly TimeSpan OthersAbout = TimeSpan.FromSeconds(10);
 
     /// <summary>Shares of players, addresses and players within addresses kept after their requests have gone.</summary>
     /// <remarks>
