@@ -66,7 +66,8 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
                 InterlockedMax(ref longestWait, debt.Ticks);
                 await Task.Delay(debt, aborted);
             }
-            using var turn = await (reads ? this.reads : writes).Take(visitor.Address, playerKey ?? visitor.Device ?? "", aborted);
+            using var turn = await (reads ? this.reads : writes).Take(visitor.Address,
+                playerKey ?? $"device {visitor.Device}", aborted);
             aborted.ThrowIfCancellationRequested();
             return await work(used =>
             {
