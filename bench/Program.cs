@@ -14,6 +14,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server-hour"] = ServerBench.RunHour,
     ["server-mail"] = MailBench.Run,
     ["server-slow"] = SlowReaders.RunAlone,
+    ["server-costly"] = ServerBench.RunCostly,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

@@ -78,6 +78,7 @@ static class ServerBench
         int accounts = 0;
         await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], stop, count => accounts = count));
         Console.WriteLine($"accounts_opened: {accounts}");
+        await MeasureCostlyReads(folder, players[^2], NewOrdinary);
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
         long before = 0, peak = 0;
         await Contained("body", await NewOrdinary(), async stop =>
@@ -101,6 +102,36 @@ static class ServerBench
         await SlowReaders.Measure(server.BaseAddress, players, folder);
 
         await PlayHonestHour(folder);
+    }
+
+    /// <summary>The ordinary players while sixty addresses read the costliest that they may.</summary>
+    static async Task MeasureCostlyReads(string folder, Player anyone, Func<Task<Player[]>> newOrdinary)
+    {
+        var readers = await CostlyReads.Prepare(folder, anyone);
+        await Contained("costly", await newOrdinary(), stop => CostlyReads.Read(readers, stop));
+    }
+
+    /// <summary>Only the costly reads of sixty addresses: `bench -- server-costly`.</summary>
+    public static void RunCostly()
+    {
+        var folder = Directory.CreateTempSubdirectory("server-bench-");
+        try
+        {
+            using var server = GameServer.Start(new ServerOptions(folder.FullName, Content.Folder));
+            var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+            var anyone = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+            Task<Player[]> NewOrdinary() => Task.WhenAll(Enumerable.Range(0, Ordinary).Select(async number =>
+            {
+                var player = await (anyone with { Device = Guid.NewGuid().ToString() }).Elsewhere().Login();
+                await player.Save("PlayerInfo", new { playerName = $"Player {number}", level = number % 13 });
+                return player;
+            }));
+            MeasureCostlyReads(folder.FullName, anyone, NewOrdinary).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Only the honest hour: `bench -- server-hour`.</summary>
@@ -231,23 +262,27 @@ static class ServerBench
     static async Task<double> ReadLargeBoard(string folder, Player reader)
     {
         await reader.AddScore(LargeBoard, 0);
-        using (var database = new SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False"))
-        {
-            database.Open();
-            using var fill = database.CreateCommand();
-            fill.CommandText = $"""
-                WITH RECURSIVE numbers(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM numbers WHERE n < {BoardRows})
-                INSERT INTO users (authentication_method, login, created) SELECT 'bench', n, '' FROM numbers;
-                INSERT INTO scores (user_id, board_id, score)
-                SELECT users.id, boards.id, 1 + users.id * 7919 % 5000 FROM users, boards
-                WHERE authentication_method = 'bench' AND name = '{LargeBoard}'
-                """;
-            fill.ExecuteNonQuery();
-        }
+        FillBoard(folder, LargeBoard, BoardRows);
         List<double> times = [];
         for (int read = 0; read < BoardReads; read++)
             times.Add(await Milliseconds(() => reader.Call("GetLeaderBoard", new { DataName = LargeBoard, NearByLimit = 25 })));
         return times.Order().ElementAt(BoardReads / 2);
+    }
+
+    /// <summary>Gives a board that exists so many more players, each with a score above nought, straight in the database.</summary>
+    public static void FillBoard(string folder, string board, int rows)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
+        database.Open();
+        using var fill = database.CreateCommand();
+        fill.CommandText = $"""
+            WITH RECURSIVE numbers(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM numbers WHERE n < {rows})
+            INSERT INTO users (authentication_method, login, created) SELECT 'bench {board}', n, '' FROM numbers;
+            INSERT INTO scores (user_id, board_id, score)
+            SELECT users.id, boards.id, 1 + users.id * 7919 % 5000 FROM users, boards
+            WHERE authentication_method = 'bench {board}' AND name = '{board}'
+            """;
+        fill.ExecuteNonQuery();
     }
 
     static async Task<double> Milliseconds(Func<Task> call)

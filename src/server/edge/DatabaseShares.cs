@@ -3,16 +3,18 @@ using System.Diagnostics;
 namespace FiveBanners.Server;
 
 /// <summary>
-/// Each player's requests, backend calls and cloud services alike, go to the database one at a time, and within a share of its
-/// time: a player who has used up their burst waits until enough of it has come back. Each client address has a share too, of
-/// <see cref="Limits.AddressPlayers"/> players, and reaches the database only so many requests at a time, whatever the number
-/// of its accounts. So a flood queues behind itself and not in front of others.
+/// Every request's work on the database, backend calls and cloud services alike, goes by its client's share. A player has a
+/// share of its time: a burst at once, refilled at a steady part of each second, and one who has used it up waits until
+/// enough has come back, before they take any turn of their address. Then reads and writes each go in fair turns between
+/// addresses and, within an address, between its players (<see cref="FairTurns"/>): an address has all the time that nobody
+/// else wants, and no more than its part when others wait, whatever the number of its accounts.
 /// </summary>
 sealed class DatabaseShares(Action<Visitor, string> reached)
 {
     readonly Lock gate = new();
-    readonly Dictionary<string, Share> shares = [];
-    readonly Dictionary<string, int> streams = [];
+    readonly KeptShares<Share> players = new(share => share.IsRested());
+    readonly FairTurns reads = new(Limits.Readers, Limits.LongReads, Limits.AddressTurns);
+    readonly FairTurns writes = new(Limits.WriteTurns, Limits.LongWrites, Limits.AddressWrites);
     long longestWait;
     long deepestUse;
     long busiestWindow;
@@ -30,59 +32,61 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     /// <summary>The same within a minute.</summary>
     public TimeSpan BusiestMinute => TimeSpan.FromTicks(Interlocked.Read(ref busiestMinute));
 
+    /// <summary>The players, addresses and players within addresses that the shares remember now.</summary>
+    public int Kept
+    {
+        get
+        {
+            lock (gate)
+                return players.Count + reads.Kept + writes.Kept;
+        }
+    }
+
+    /// <summary>Runs a request's work in its client's share and turn.</summary>
+    /// <param name="reads">The work only reads, and runs on a reader; else it takes a turn of the writer.</param>
     /// <param name="work">Runs the request on the database, and is told how to report the time that it held it.</param>
+    /// <param name="aborted">The request's end: a request that ends while it waits runs nothing.</param>
     /// <remarks>The administrator stands outside the shares, to set up what no player could.</remarks>
-    public async Task<T> Run<T>(Visitor visitor, Func<Action<TimeSpan>, Task<T>> work)
+    public async Task<T> Run<T>(Visitor visitor, bool reads, Func<Action<TimeSpan>, Task<T>> work, CancellationToken aborted)
     {
         if (visitor.IsAdmin)
             return await work(_ => { });
-        string? playerKey = visitor.Player is { } id ? $"player {id}" : null;
-        string addressKey = $"address {visitor.Address}";
-        var player = playerKey is null ? null : Enter(playerKey, players: 1, turns: 1);
-        var address = Enter(addressKey, Limits.AddressPlayers, Limits.AddressTurns);
+        string? playerKey = visitor.Player is { } id ? $"{id}" : null;
+        Share? share = null;
+        if (playerKey is not null)
+        {
+            lock (gate)
+                share = players.Use(playerKey, () => new Share());
+        }
         try
         {
-            if (player is not null)
-                await player.Turn.WaitAsync();
-            try
+            if (share?.Debt() is { } debt && debt > TimeSpan.Zero)
             {
-                await address.Turn.WaitAsync();
-                try
-                {
-                    var (ownDebt, addressDebt) = (player?.Debt() ?? TimeSpan.Zero, address.Debt());
-                    var debt = ownDebt > addressDebt ? ownDebt : addressDebt;
-                    if (debt > TimeSpan.Zero)
-                    {
-                        reached(visitor, ownDebt >= addressDebt ? "database share of a player" : "database share of an address");
-                        InterlockedMax(ref longestWait, debt.Ticks);
-                        await Task.Delay(debt);
-                    }
-                    return await work(used =>
-                    {
-                        if (player is not null)
-                        {
-                            InterlockedMax(ref deepestUse, player.Charge(used).Ticks);
-                            InterlockedMax(ref busiestWindow, player.InWindow.Ticks);
-                            InterlockedMax(ref busiestMinute, player.InMinute.Ticks);
-                        }
-                        address.Charge(used);
-                    });
-                }
-                finally
-                {
-                    address.Turn.Release();
-                }
+                reached(visitor, "database share of a player");
+                InterlockedMax(ref longestWait, debt.Ticks);
+                await Task.Delay(debt, aborted);
             }
-            finally
+            using var turn = await (reads ? this.reads : writes).Take(visitor.Address,
+                playerKey ?? $"device {visitor.Device}", aborted);
+            aborted.ThrowIfCancellationRequested();
+            return await work(used =>
             {
-                player?.Turn.Release();
-            }
+                turn.Charge(used);
+                if (share is not null)
+                {
+                    InterlockedMax(ref deepestUse, share.Charge(used).Ticks);
+                    InterlockedMax(ref busiestWindow, share.InWindow.Ticks);
+                    InterlockedMax(ref busiestMinute, share.InMinute.Ticks);
+                }
+            });
         }
         finally
         {
-            Leave(addressKey, address);
-            if (player is not null)
-                Leave(playerKey!, player);
+            if (playerKey is not null)
+            {
+                lock (gate)
+                    players.Release(playerKey);
+            }
         }
     }
 
@@ -100,54 +104,6 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         }
     }
 
-    /// <summary>Counts an open stream against its holder's, a player's or a device's, until it is disposed.</summary>
-    public IDisposable OpenStream(Visitor visitor, string holder, int most)
-    {
-        lock (gate)
-        {
-            int open = streams.GetValueOrDefault(holder);
-            if (open < most)
-            {
-                streams[holder] = open + 1;
-                return new Closing(() => CloseStream(holder));
-            }
-        }
-        reached(visitor, "streams");
-        throw new Refusal(ApiErrorCode.ErrorGeneric, $"At most {most} streams are open at once.",
-            System.Net.HttpStatusCode.TooManyRequests);
-    }
-
-    void CloseStream(string holder)
-    {
-        lock (gate)
-        {
-            if (--streams[holder] == 0)
-                streams.Remove(holder);
-        }
-    }
-
-    Share Enter(string key, int players, int turns)
-    {
-        lock (gate)
-        {
-            if (!shares.TryGetValue(key, out var share))
-                shares[key] = share = new Share(players, turns);
-            share.Holders++;
-            return share;
-        }
-    }
-
-    void Leave(string key, Share share)
-    {
-        lock (gate)
-        {
-            share.Holders--;
-            // One that still owes time is remembered, or it would start afresh with every request.
-            if (share.Holders == 0 && share.IsRested())
-                shares.Remove(key);
-        }
-    }
-
     static void InterlockedMax(ref long target, long value)
     {
         for (long seen = Interlocked.Read(ref target); value > seen;)
@@ -159,24 +115,13 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         }
     }
 
-    sealed class Closing(Action close) : IDisposable
-    {
-        int closed;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref closed, 1) == 0)
-                close();
-        }
-    }
-
     /// <summary>A bucket of database time: a burst at once, refilled at a steady share of each second.</summary>
-    internal sealed class Share(int players, int turns)
+    internal sealed class Share
     {
         readonly Lock gate = new();
-        readonly TimeSpan burst = Limits.DatabaseBurst * players;
-        readonly double perSecond = players * (Limits.DatabaseShare / TimeSpan.FromSeconds(1));
-        TimeSpan credit = Limits.DatabaseBurst * players;
+        readonly TimeSpan burst = Limits.DatabaseBurst;
+        readonly double perSecond = Limits.DatabaseShare / TimeSpan.FromSeconds(1);
+        TimeSpan credit = Limits.DatabaseBurst;
         long countedAt = Stopwatch.GetTimestamp();
         long windowFrom = Stopwatch.GetTimestamp();
         long minuteFrom = Stopwatch.GetTimestamp();
@@ -187,9 +132,6 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         public TimeSpan InWindow { get; private set; }
 
         public TimeSpan InMinute { get; private set; }
-
-        public SemaphoreSlim Turn { get; } = new(turns);
-        public int Holders { get; set; }
 
         public TimeSpan Debt()
         {
@@ -217,12 +159,13 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
             }
         }
 
+        /// <summary>Its time has all come back, and its minute is over, so that the busiest minute counts it whole.</summary>
         public bool IsRested()
         {
             lock (gate)
             {
                 Refill();
-                return credit >= burst;
+                return credit >= burst && Stopwatch.GetElapsedTime(minuteFrom) > TimeSpan.FromMinutes(1);
             }
         }
 

@@ -85,6 +85,7 @@ sealed class Gate(Services services, Database database)
             var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false)
             {
                 Call = route.Policy.Door.Name,
+                Aborted = http.RequestAborted,
             };
             pass = new Pass(this, services, visitor, route.Policy, http);
             if (endpoint.CredentialsInHeaders)
@@ -112,9 +113,9 @@ sealed class Gate(Services services, Database database)
     public long CommandsWritten => database.CommandsWritten;
 
     /// <summary>Runs work of this pass in its visitor's turn and share, charged with the time that it held the database.</summary>
-    public Task<T> Run<T>(Pass pass, bool reads, Func<Call, T> work) => services.Shares.Run(pass.Visitor, charge => reads
+    public Task<T> Run<T>(Pass pass, bool reads, Func<Call, T> work) => services.Shares.Run(pass.Visitor, reads, charge => reads
         ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))
-        : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db)))));
+        : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db)))), pass.Visitor.Aborted);
 
     /// <summary>The server's own work, as a client of its own: what it sets up when it starts.</summary>
     public Task<T> Own<T>(Func<Call, T> work) => Own(http: null).Run(work);

@@ -21,6 +21,9 @@ sealed class Visitor(string address, bool isAdmin)
     /// <summary>The gate's decision, once it has checked the administrator's credential; it is not taken back.</summary>
     public void AdmitAdministrator() => IsAdmin = true;
 
+    /// <summary>The request's end: what waits for it gives up once the client has gone.</summary>
+    public CancellationToken Aborted { get; init; }
+
     /// <summary>What the logs name the request by.</summary>
     public string Call { get; set; } = "";
 

@@ -46,7 +46,7 @@ static partial class WebServer
         + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerAddress >> 20} MiB an address); "
         + $"{Limits.Hashing} password hashes at once, {Limits.SignInsPerAddress} sign-ins, {Limits.LoginsPerAddress} logins and "
         + $"{Limits.AccountsPerAddress} new accounts a day an address; database {Limits.DatabaseShare.TotalMilliseconds:0} ms a second a player "
-        + $"after {Limits.DatabaseBurst.TotalSeconds:0} s, {Limits.AddressPlayers} players' worth an address";
+        + $"after {Limits.DatabaseBurst.TotalSeconds:0} s, in fair turns between addresses";
 
     static async Task Admit(ClientBounds bounds, ConnectionDelegate next, ConnectionContext connection)
     {

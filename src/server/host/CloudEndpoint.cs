@@ -81,7 +81,7 @@ sealed class CloudEndpoint : IEndpoint
     static async Task<Reply?> ListenForPush(Pass pass)
     {
         var (services, visitor) = (pass.Services, pass.Visitor);
-        using var stream = services.Shares.OpenStream(visitor, $"device {visitor.Device}", Limits.PushStreams);
+        using var stream = services.OpenStreams.Open(visitor, $"device {visitor.Device}", Limits.PushStreams);
         using var listener = services.Streams.Open(Push.Topic(visitor.Device!));
         await listener.Serve(pass.Http!);
         return null;
@@ -91,7 +91,7 @@ sealed class CloudEndpoint : IEndpoint
     {
         var (services, visitor) = (pass.Services, pass.Visitor);
         var path = TreePath.Read(pass.Body);
-        using var stream = services.Shares.OpenStream(visitor, $"player {visitor.Player}", Limits.Listeners);
+        using var stream = services.OpenStreams.Open(visitor, $"player {visitor.Player}", Limits.Listeners);
         EventStreams.Listener? listener = null;
         try
         {

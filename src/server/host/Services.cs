@@ -18,6 +18,7 @@ sealed class Services : IDisposable
         database.Bound(Budget);
         Bounds = new ClientBounds(Log);
         Shares = new DatabaseShares(Bounds.Reached);
+        OpenStreams = new StreamCounts(Bounds.Reached);
         Replies = new ReplyWriter(Bounds);
         Gate = new Gate(this, database);
         ChatPosts = new ChatPosts(options.Time);
@@ -39,6 +40,7 @@ sealed class Services : IDisposable
 
     /// <summary>What the data folder may hold, and what may still grow in it.</summary>
     public DataBudget Budget { get; }
+    public StreamCounts OpenStreams { get; }
     public ClientBounds Bounds { get; }
     public ReplyWriter Replies { get; }
     public Gate Gate { get; }

@@ -247,14 +247,64 @@ static class Limits
     /// <summary>New accounts from one address in a day.</summary>
     public const int AccountsPerAddress = 50;
 
-    /// <summary>
-    /// An address draws on the database as this many players do, whatever the number of its accounts; so many of its requests
-    /// reach the database at once.
-    /// </summary>
-    /// <remarks>Two players' shares hold eight players at the busiest honest pace.</remarks>
-    public const int AddressPlayers = 2;
+    // How the database's time is shared between clients (docs/server.md, "The database's time"): no address has a cap of its
+    // own; reads and writes each go in fair turns between addresses, and within an address between its players.
 
-    public const int AddressTurns = 2;
+    /// <summary>Requests that write which are let through to the writer at once.</summary>
+    /// <remarks>
+    /// A class of 30 behind one address sending the game's seven calls after a battle at once is 210, and 200 busy players
+    /// each with a call on its way about 140; the writer commits those that wait together, up to 64 at a time, so this is
+    /// four of its batches.
+    /// </remarks>
+    public const int WriteTurns = 256;
+
+    /// <summary>
+    /// A request of a client whose requests lately held the database longer than this is long; how long a client's longest
+    /// is remembered, halving in each <see cref="LongHoldMemory"/>.
+    /// </summary>
+    /// <remarks>
+    /// The game's longest honest read, a board of 100,000 players read by its last, takes 5.6 ms (8.1 on a busy machine), and
+    /// the ordinary calls 0.1 to 1.2 ms; at 10 ms a busy machine now and then made an honest player's reads long.
+    /// </remarks>
+    public static readonly TimeSpan LongHold = TimeSpan.FromMilliseconds(20);
+
+    public static readonly TimeSpan LongHoldMemory = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Turns that long requests hold at once, of the readers and of the writer's: the others stay free for everybody's quick
+    /// requests, since a long one that runs cannot be made to give its turn back.
+    /// </summary>
+    /// <remarks>
+    /// Two readers kept for everybody's quick reads. One long write at a time: the writer runs one request after another, so
+    /// two long ones would make every quick one wait for both.
+    /// </remarks>
+    public const int LongReads = Readers - 2;
+
+    public const int LongWrites = 1;
+
+    /// <summary>
+    /// Readers, and turns of the writer, that one address holds at once while another address waits or has had a turn within
+    /// <see cref="OthersAbout"/>; alone, it holds them all.
+    /// </summary>
+    /// <remarks>
+    /// Two readers stay for the others, as from long requests: a flood of one address's quick reads would else keep every reader
+    /// and make each other read wait for one of its own. Of the writer's turns, one of its batches of 64 stays. A class of 30
+    /// at the game's pace has a read or two on a reader at once.
+    /// </remarks>
+    public const int AddressTurns = Readers - 2;
+
+    public const int AddressWrites = WriteTurns - 64;
+
+    /// <remarks>A game that is played calls at least every few seconds: a save in every third one-second slot.</remarks>
+    public static readonly TimeSpan OthersAbout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Shares of players, addresses and players within addresses kept after their requests have gone.</summary>
+    /// <remarks>
+    /// Only one that owes time, leads the others or was long lately is kept, and a player's for the minute after their last
+    /// request: the honest hour's 200 players, or a class of 30, need a few hundred. At some 300 bytes each this is about a
+    /// megabyte, the least used going first.
+    /// </remarks>
+    public const int SharesKept = 4096;
 
     /// <summary>How long a client refused for doing too much waits for the answer.</summary>
     public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);

@@ -1,0 +1,270 @@
+using System.Diagnostics;
+
+namespace FiveBanners.Server;
+
+/// <summary>
+/// The turns of one kind of database work, reads or writes. So many requests hold a turn at once; while more wait, the next
+/// turn goes to the address that has had the least of the database, and within it to the player who has had the least. An
+/// address alone takes every turn; among many, each has its fair part of the time, whatever the number of its requests or
+/// its accounts.
+/// </summary>
+/// <remarks>
+/// Each address has a tag, the database time that it has had, counted on a clock that moves on as turns are given (start-time
+/// fair queueing); each player has one within their address. A client that comes back starts at the clock, so time that it
+/// left unused is not saved up against the others. A request is charged its client's usual time as it starts, and put right
+/// when it ends.
+/// A running request cannot be made to give its turn back, so one whose client's requests lately held the database for
+/// longer than <see cref="Limits.LongHold"/> is long, and the long ones hold at most <c>longTurns</c> at once: the other
+/// turns are always free soon for everybody's quick requests. For the same reason one address holds at most
+/// <c>addressTurns</c> while another has had a turn within <see cref="Limits.OthersAbout"/>, and every turn when it is alone.
+/// </remarks>
+sealed class FairTurns(int turns, int longTurns, int addressTurns)
+{
+    /// <summary>The least that a turn is charged as it starts, so that clients of no history still take turns about.</summary>
+    const double LeastGuess = 1e-4;
+
+    readonly Lock gate = new();
+    readonly Flow root = new(null);
+    readonly List<Turn> running = [];
+    readonly KeptShares<Flow> flows = new(flow => flow.IsRested(Stopwatch.GetTimestamp()));
+    /// <summary>The address that had the last turn, and the last other address that had one, with when.</summary>
+    (Flow? Address, long At) last, lastOther;
+
+    /// <summary>Addresses and players remembered, for the bound on memory.</summary>
+    public int Kept
+    {
+        get
+        {
+            lock (gate)
+                return flows.Count;
+        }
+    }
+
+    /// <summary>Waits for a turn of the address and player; the turn is held until it is disposed.</summary>
+    /// <param name="aborted">A request that ends while it waits gives up its place, and never runs.</param>
+    public async Task<Turn> Take(string address, string player, CancellationToken aborted)
+    {
+        Waiter waiter;
+        lock (gate)
+        {
+            string addressKey = $"address {address}", playerKey = $"player {player} at {address}";
+            var addressFlow = flows.Use(addressKey, () => new Flow(root));
+            var playerFlow = flows.Use(playerKey, () => new Flow(addressFlow));
+            // An idle player may outlast their address's share; they begin again at its new one's clock.
+            if (playerFlow.Parent != addressFlow)
+                (playerFlow.Parent, playerFlow.Tag) = (addressFlow, addressFlow.Clock);
+            long now = Stopwatch.GetTimestamp();
+            var known = playerFlow.Hold.IsKnown ? playerFlow.Hold : addressFlow.Hold;
+            double guess = Math.Max(LeastGuess, known.Seconds(now));
+            waiter = new Waiter(new Turn(this, addressKey, playerKey, playerFlow, guess, guess > Limits.LongHold.TotalSeconds));
+            playerFlow.Enqueue(waiter);
+            Dispatch();
+        }
+        using (aborted.Register(() => Abandon(waiter)))
+            return await waiter.Granted.Task;
+    }
+
+    void Abandon(Waiter waiter)
+    {
+        lock (gate)
+        {
+            if (!waiter.Turn.Player.Dequeue(waiter))
+                return;
+            Forget(waiter.Turn);
+        }
+        waiter.Granted.TrySetCanceled();
+    }
+
+    void Finish(Turn turn)
+    {
+        lock (gate)
+        {
+            running.Remove(turn);
+            long now = Stopwatch.GetTimestamp();
+            for (var flow = turn.Player; flow.Parent is not null; flow = flow.Parent)
+            {
+                flow.Tag += turn.Used - turn.Guess;
+                flow.Running--;
+                flow.Hold.Add(turn.Used, now);
+            }
+            Forget(turn);
+            Dispatch();
+        }
+    }
+
+    void Forget(Turn turn)
+    {
+        flows.Release(turn.PlayerKey);
+        flows.Release(turn.AddressKey);
+    }
+
+    /// <summary>Gives the free turns to those whose turn it is.</summary>
+    void Dispatch()
+    {
+        while (running.Count < turns)
+        {
+            long now = Stopwatch.GetTimestamp();
+            bool longMay = !root.LongWaits || LongRunning(now) < longTurns;
+            var address = root.Next(longMay, address => address.Running < addressTurns || !OthersAbout(address, now));
+            var waiter = address?.Next(longMay, _ => true)?.First(longMay);
+            if (waiter is null)
+                return;
+            if (last.Address != address)
+                lastOther = last;
+            last = (address, now);
+            var turn = waiter.Turn;
+            turn.Player.Dequeue(waiter);
+            for (var flow = turn.Player; flow.Parent is not null; flow = flow.Parent)
+            {
+                flow.Parent.Clock = Math.Max(flow.Parent.Clock, flow.Tag);
+                flow.Tag += turn.Guess;
+                flow.Running++;
+            }
+            turn.StartedAt = now;
+            running.Add(turn);
+            waiter.Granted.TrySetResult(turn);
+        }
+    }
+
+    /// <summary>Another address waits, or has had a turn lately.</summary>
+    bool OthersAbout(Flow address, long now)
+    {
+        bool Lately((Flow? Address, long At) turn) =>
+            turn.Address is not null && turn.Address != address && Stopwatch.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
+        return root.IsReadyBesides(address) || Lately(last) || Lately(lastOther);
+    }
+
+    /// <summary>The turns held by long requests, and by those that have run as long as one.</summary>
+    int LongRunning(long now)
+    {
+        long longHold = (long)(Limits.LongHold.TotalSeconds * Stopwatch.Frequency);
+        int count = 0;
+        foreach (var turn in running)
+            count += turn.IsLong || now - turn.StartedAt > longHold ? 1 : 0;
+        return count;
+    }
+
+    /// <summary>A turn held: the request runs on the database until it is disposed.</summary>
+    public sealed class Turn(FairTurns turns, string addressKey, string playerKey, Flow player, double guess, bool isLong) : IDisposable
+    {
+        int done;
+
+        internal string AddressKey { get; } = addressKey;
+        internal string PlayerKey { get; } = playerKey;
+        internal Flow Player { get; } = player;
+        internal double Guess { get; } = guess;
+        internal bool IsLong { get; } = isLong;
+        internal long StartedAt { get; set; }
+        internal double Used { get; private set; }
+
+        /// <summary>The time that the request held the database, as it tells it.</summary>
+        public void Charge(TimeSpan used) => Used += used.TotalSeconds;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref done, 1) == 0)
+                turns.Finish(this);
+        }
+    }
+
+    internal sealed record Waiter(Turn Turn)
+    {
+        public TaskCompletionSource<Turn> Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    /// <summary>The longest that a client's requests have held the database lately, halving every <see cref="Limits.LongHoldMemory"/>.</summary>
+    internal struct Hold
+    {
+        double seconds;
+        long at;
+
+        public readonly bool IsKnown => at != 0;
+
+        public readonly double Seconds(long now) =>
+            at == 0 ? 0 : seconds * Math.Pow(0.5, Stopwatch.GetElapsedTime(at, now) / Limits.LongHoldMemory);
+
+        public void Add(double used, long now) => (seconds, at) = (Math.Max(Seconds(now), used), now);
+    }
+
+    /// <summary>An address among all, or a player within an address, with what waits there.</summary>
+    internal sealed class Flow(Flow? parent)
+    {
+        /// <summary>Its children that have requests waiting.</summary>
+        readonly List<Flow> ready = [];
+        /// <summary>A player's own waiting requests, oldest first.</summary>
+        readonly LinkedList<Waiter> queue = [];
+        int waiting;
+        int quickWaiting;
+
+        public Flow? Parent { get; set; } = parent;
+
+        /// <summary>The database time that it has had, on its parent's clock.</summary>
+        public double Tag { get; set; }
+
+        /// <summary>The clock of its children: the tag of the last that was given a turn.</summary>
+        public double Clock { get; set; }
+
+        public int Running { get; set; }
+        public Hold Hold;
+
+        /// <summary>A long request waits in it or below it.</summary>
+        public bool LongWaits => waiting > quickWaiting;
+
+        /// <summary>Nothing to remember once it is idle: no lead over the others of a long request's time, nothing long lately.</summary>
+        public bool IsRested(long now) =>
+            Parent is not null && Tag <= Parent.Clock + Limits.LongHold.TotalSeconds && Hold.Seconds(now) <= Limits.LongHold.TotalSeconds;
+
+        public void Enqueue(Waiter waiter)
+        {
+            if (waiting == 0 && Running == 0)
+                Tag = Math.Max(Tag, Parent!.Clock);
+            if (Parent!.waiting == 0 && Parent.Running == 0 && Parent.Parent is not null)
+                Parent.Tag = Math.Max(Parent.Tag, Parent.Parent.Clock);
+            queue.AddLast(waiter);
+            Count(+1, waiter.Turn.IsLong);
+        }
+
+        /// <returns>False when it no longer waits here.</returns>
+        public bool Dequeue(Waiter waiter)
+        {
+            var node = queue.Find(waiter);
+            if (node is null)
+                return false;
+            queue.Remove(node);
+            Count(-1, waiter.Turn.IsLong);
+            return true;
+        }
+
+        /// <summary>The child whose turn is next: the one that has had the least, among those with a request that may go.</summary>
+        public Flow? Next(bool longMay, Func<Flow, bool> may)
+        {
+            Flow? best = null;
+            foreach (var child in ready)
+            {
+                if ((longMay || child.quickWaiting > 0) && (best is null || child.Tag < best.Tag) && may(child))
+                    best = child;
+            }
+            return best;
+        }
+
+        /// <summary>A child other than this one has requests waiting.</summary>
+        public bool IsReadyBesides(Flow child) => ready.Count > 1 || (ready.Count == 1 && ready[0] != child);
+
+        public Waiter? First(bool longMay) => queue.FirstOrDefault(waiter => longMay || !waiter.Turn.IsLong);
+
+        void Count(int change, bool isLong)
+        {
+            for (var flow = this; flow is not null; flow = flow.Parent)
+            {
+                flow.waiting += change;
+                flow.quickWaiting += isLong ? 0 : change;
+                if (flow.Parent is null)
+                    break;
+                if (flow.waiting == 0)
+                    flow.Parent.ready.Remove(flow);
+                else if (change > 0 && flow.waiting == 1)
+                    flow.Parent.ready.Add(flow);
+            }
+        }
+    }
+}

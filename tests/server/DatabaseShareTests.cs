@@ -1,0 +1,195 @@
+namespace FiveBanners.Server.Tests;
+
+/// <summary>
+/// How the database's time is shared: each player's share, and the fair turns between addresses and between the players of
+/// one. Work here is held open by the test, so that what waits and what runs is seen by count and order, not by time.
+/// </summary>
+public class DatabaseShareTests
+{
+    /// <summary>More than a player's burst, so that their next request owes many seconds.</summary>
+    static readonly TimeSpan Overdrawn = Limits.DatabaseBurst * 2;
+    /// <summary>A read that holds a reader far longer than any honest one.</summary>
+    static readonly TimeSpan Costly = TimeSpan.FromMilliseconds(350);
+
+    readonly DatabaseShares shares = new((_, _) => { });
+
+    static Visitor At(string address, long? player = null) => new(address, isAdmin: false) { Player = player };
+
+    /// <summary>A request whose work has begun when <see cref="Started"/> is done, and ends when the test lets it.</summary>
+    sealed class Held
+    {
+        readonly TaskCompletionSource let = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Held(DatabaseShares shares, Visitor visitor, bool reads = true, TimeSpan? used = null, CancellationToken aborted = default) =>
+            Done = shares.Run(visitor, reads, async charge =>
+            {
+                Started.TrySetResult();
+                await let.Task;
+                charge(used ?? TimeSpan.FromMilliseconds(1));
+                return 0;
+            }, aborted);
+
+        public TaskCompletionSource Started { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public bool HasStarted => Started.Task.IsCompleted;
+        public Task Done { get; }
+
+        public async Task End()
+        {
+            let.TrySetResult();
+            await Done;
+        }
+    }
+
+    static async Task Settle() => await Task.Delay(100);
+
+    static async Task Overdraw(DatabaseShares shares, Visitor visitor) =>
+        await new Held(shares, visitor, reads: false, used: Overdrawn).End();
+
+    [Fact]
+    public async Task AClientThatLeavesWhileWaitingRunsNothingAndGivesUpItsPlace()
+    {
+        // Behind its own debt.
+        var spender = At("10.0.0.1", 1);
+        await Overdraw(shares, spender);
+        using (var leaving = new CancellationTokenSource())
+        {
+            var owing = new Held(shares, spender, aborted: leaving.Token);
+            await Settle();
+            leaving.Cancel();
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => owing.Done).WaitAsync(TimeSpan.FromSeconds(5));
+            Assert.False(owing.HasStarted);
+        }
+
+        // Behind others' turns, every reader busy.
+        var busy = Enumerable.Range(0, Limits.Readers).Select(number => new Held(shares, At($"10.0.1.{number}", 100 + number))).ToList();
+        await Task.WhenAll(busy.Select(held => held.Started.Task));
+        using var gone = new CancellationTokenSource();
+        var waiting = new Held(shares, At("10.0.0.2", 2), aborted: gone.Token);
+        var next = new Held(shares, At("10.0.0.3", 3));
+        await Settle();
+        gone.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => waiting.Done);
+        await busy[0].End();
+        await next.Started.Task.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.False(waiting.HasStarted);
+        await Task.WhenAll([next.End(), .. busy.Select(held => held.End())]);
+    }
+
+    [Fact]
+    public async Task APlayerInDebtDoesNotSlowTheirHousemate()
+    {
+        var (spender, housemate) = (At("10.0.0.1", 1), At("10.0.0.1", 2));
+        await Overdraw(shares, spender);
+        using var leaving = new CancellationTokenSource();
+        var owing = Enumerable.Range(0, 4).Select(_ => new Held(shares, spender, aborted: leaving.Token)).ToList();
+
+        // Every reader goes to the housemate while the spender waits out their debt.
+        var reads = Enumerable.Range(0, Limits.Readers).Select(_ => new Held(shares, housemate)).ToList();
+        await Task.WhenAll(reads.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.DoesNotContain(owing, held => held.HasStarted);
+        await Task.WhenAll(reads.Select(held => held.End()));
+        leaving.Cancel();
+    }
+
+    [Fact]
+    public async Task AClassOfThirtyOnOneAddressNeverWaitsWhileTheDatabaseIsIdle()
+    {
+        // Each of 30 players sends the game's seven calls after a battle at once, and reads between.
+        var calls = Enumerable.Range(1, 30).SelectMany(player => Enumerable.Range(0, 7)
+            .Select(_ => new Held(shares, At("10.0.0.1", player), reads: false))).ToList();
+        await Task.WhenAll(calls.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
+        await Task.WhenAll(calls.Select(held => held.End()));
+        for (int round = 0; round < 20; round++)
+            await Task.WhenAll(Enumerable.Range(1, 30).Select(player => new Held(shares, At("10.0.0.1", player)).End()));
+        Assert.Equal(TimeSpan.Zero, shares.LongestWait);
+    }
+
+    [Fact]
+    public async Task TurnsGoInTurnBetweenAddressesAndBetweenThePlayersOfOne()
+    {
+        var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
+        var first = await turns.Take("flood", "0", default);
+        List<string> order = [];
+        List<Task> waiting = [];
+        void Queue(string address, string player) => waiting.Add(Task.Run(async () =>
+        {
+            using var turn = await turns.Take(address, player, default);
+            lock (order)
+                order.Add($"{address} {player}");
+            turn.Charge(TimeSpan.FromMilliseconds(1));
+        }));
+
+        // A hundred accounts of one address with five requests each, then two other addresses.
+        foreach (int account in Enumerable.Range(0, 100))
+        {
+            for (int request = 0; request < 5; request++)
+                Queue("flood", $"{account}");
+        }
+        for (int request = 0; request < 5; request++)
+            Queue("honest", "ada");
+        Queue("other", "bob");
+        await Settle();
+        first.Dispose();
+        await Task.WhenAll(waiting);
+
+        Assert.InRange(order.IndexOf("other bob"), 0, 2);
+        Assert.InRange(order.FindLastIndex(turn => turn.StartsWith("honest", StringComparison.Ordinal)), 0, 11);
+        var flood = order.Where(turn => turn.StartsWith("flood", StringComparison.Ordinal)).ToList();
+        Assert.Equal(100, flood.Take(100).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task AnAddressAloneHoldsEveryReaderAndBesideOthersLeavesThemSome()
+    {
+        var alone = Enumerable.Range(0, Limits.Readers).Select(player => new Held(shares, At("10.0.0.1", player))).ToList();
+        await Task.WhenAll(alone.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
+        await Task.WhenAll(alone.Select(held => held.End()));
+
+        await new Held(shares, At("10.0.0.2", 100)).End();
+        var flood = Enumerable.Range(0, Limits.Readers).Select(player => new Held(shares, At("10.0.0.1", player))).ToList();
+        await Settle();
+        Assert.Equal(Limits.AddressTurns, flood.Count(held => held.HasStarted));
+        var other = new Held(shares, At("10.0.0.3", 101));
+        await other.Started.Task.WaitAsync(TimeSpan.FromSeconds(5));
+        await Task.WhenAll([other.End(), .. flood.Select(held => held.End())]);
+    }
+
+    [Fact]
+    public async Task LongReadsOfManyAddressesLeaveReadersForAQuickOne()
+    {
+        // Sixty addresses whose reads are known to be costly, two at a time each.
+        var addresses = Enumerable.Range(0, 60).Select(number => At($"10.0.2.{number}", 1000 + number)).ToList();
+        await Task.WhenAll(addresses.Select(visitor => new Held(shares, visitor, used: Costly).End()));
+        var costly = addresses.SelectMany(visitor => new[] { new Held(shares, visitor, used: Costly), new Held(shares, visitor, used: Costly) }).ToList();
+        await Settle();
+        Assert.Equal(Limits.LongReads, costly.Count(held => held.HasStarted));
+
+        var quick = Enumerable.Range(0, Limits.Readers - Limits.LongReads).Select(number => new Held(shares, At("10.0.0.1", number))).ToList();
+        await Task.WhenAll(quick.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
+
+        // As the costly ones end, the next go to addresses that have had none.
+        var ran = costly.Where(held => held.HasStarted).ToList();
+        await Task.WhenAll([.. ran.Select(held => held.End()), .. quick.Select(held => held.End())]);
+        await Settle();
+        var second = costly.Where(held => held.HasStarted).Except(ran).ToList();
+        Assert.Equal(Limits.LongReads, second.Count);
+        int AddressOf(Held held) => costly.IndexOf(held) / 2;
+        Assert.Empty(second.Select(AddressOf).Intersect(ran.Select(AddressOf)));
+        await Task.WhenAll(costly.Select(held => held.End()));
+    }
+
+    [Fact]
+    public async Task TenThousandAddressesAndPlayersLeaveTheSharesWithinABound()
+    {
+        const int Clients = 10_000;
+        await Task.WhenAll(Enumerable.Range(0, Clients).Select(number =>
+            new Held(shares, At($"10.{number >> 16}.{(number >> 8) & 255}.{number & 255}", number)).End()));
+        // A quick client's place in the turns is forgotten as it goes; their share within the minute is kept, but only so many.
+        Assert.InRange(shares.Kept, 1, Limits.SharesKept);
+
+        // Each leaves a debt and a costly read behind: kept, but only so many.
+        await Task.WhenAll(Enumerable.Range(0, Clients).Select(number =>
+            new Held(shares, At($"10.{number >> 16}.{(number >> 8) & 255}.{number & 255}", number), used: Overdrawn).End()));
+        Assert.InRange(shares.Kept, Limits.SharesKept, 3 * Limits.SharesKept);
+    }
+}
