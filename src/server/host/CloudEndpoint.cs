@@ -78,10 +78,14 @@ sealed class CloudEndpoint(Services services)
         return new Reply { ["userId"] = SignInService.AnonymousId(token), ["token"] = token };
     }
 
-    /// <summary>Counted among the device's streams; only a token that this server issued opens one.</summary>
+    /// <summary>
+    /// Counted among the streams of the account that named the device; only a token that this server issued, for a device
+    /// that an account has named, opens one.
+    /// </summary>
     async Task ListenForPush(HttpContext http, Visitor visitor)
     {
-        using var stream = services.Shares.OpenStream(visitor, $"device {visitor.Device}", Limits.PushStreams);
+        long holder = await Gate.Run(visitor, reads: true, db => Push.Holder(db, visitor.Device!));
+        using var stream = services.Shares.OpenStream(visitor, $"push of player {holder}", Limits.PushStreams);
         using var listener = services.Streams.Open(Push.Topic(visitor.Device!));
         await listener.Serve(http);
     }

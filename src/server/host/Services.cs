@@ -14,7 +14,7 @@ sealed class Services : IDisposable
         Database = Open(options);
         DeviceKey = ReadDeviceKey(options.DataFolder);
         Log = options.Logging.CreateLogger("FiveBanners.Server");
-        Bounds = new ClientBounds(Log);
+        Bounds = new ClientBounds(Log, options.DataFolder, options.Time);
         Shares = new DatabaseShares(Bounds.Reached);
         Gate = new Gate(this);
         ChatPosts = new ChatPosts(options.Time);

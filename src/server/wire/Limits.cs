@@ -81,15 +81,37 @@ static class Limits
     // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
     // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
 
-    /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
-    public const int Connections = 4096;
+    /// <summary>
+    /// Players behind one client address that every bound of an address is worked out for: a school lab, a LAN party or a
+    /// large household, all at the game's own concurrency and first start, with four times the room.
+    /// </summary>
+    public const int ClassPlayers = 30;
 
-    /// <summary>File descriptors kept back from the connections, for the database, the logs and a game that hosts the server.</summary>
+    /// <summary>Connections that one game may hold at once: three streams and two calls, and up to nine after a battle.</summary>
+    /// <remarks>The game sends its seven calls after a battle at once, on connections of their own, for about 30 s.</remarks>
+    public const int GameConnections = 9;
+
+    /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
+    /// <remarks>Eight addresses of a class at their bound, or 960 games after a battle.</remarks>
+    public const int Connections = 8 * ConnectionsPerAddress;
+
+    /// <summary>
+    /// File descriptors kept back from the connections beside those that the server holds when it starts (the database, its
+    /// readers and logs, measured then): files served and uploaded, connections accepted past the bound before they close,
+    /// and a game that hosts the server.
+    /// </summary>
     public const int DescriptorsKept = 256;
 
+    /// <summary>
+    /// Connections kept free for new players: while fewer are free, each new connection closes the least recently heard
+    /// connection of the address that holds the most.
+    /// </summary>
+    /// <remarks>A class of thirty starting at once opens about 90 (three each).</remarks>
+    public const int ConnectionRoom = 4 * ClassPlayers * 3;
+
     /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
-    /// <remarks>A game holds three streams and a few requests; this lets a household of many play behind one address.</remarks>
-    public const int ConnectionsPerAddress = 64;
+    /// <remarks>A class of 30 games after a battle, nine each, is 270; four times that.</remarks>
+    public const int ConnectionsPerAddress = 4 * ClassPlayers * GameConnections;
 
     /// <summary>How long a client may take to send a request's headers, and how long an idle connection stays open.</summary>
     public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
@@ -134,10 +156,17 @@ static class Limits
     /// <summary>Bytes of a list of analytics reports, which a client that was offline for long sends whole.</summary>
     public const int ReportBytes = 4 << 20;
 
-    /// <summary>Bytes of the bodies being read at once, from all clients and from one address.</summary>
-    public const int BodiesInFlight = 128 << 20;
+    /// <summary>Bytes of the bodies being read at once, from all clients, from one address and from one player or device.</summary>
+    /// <remarks>
+    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB; a class's saves at
+    /// once are 30 veterans' of about 440 KB at most (146,000 characters at three bytes), 13 MB, which four times over is an
+    /// address's 64 MiB. Four addresses at their bound fill all.
+    /// </remarks>
+    public const int BodiesInFlight = 4 * BodiesInFlightPerAddress;
 
-    public const int BodiesInFlightPerAddress = 16 << 20;
+    public const int BodiesInFlightPerAddress = 64 << 20;
+
+    public const int BodiesInFlightPerPlayer = 16 << 20;
 
     /// <summary>Password hashes computed at once; the others wait their turn, up to <see cref="HashingQueue"/>.</summary>
     public const int Hashing = 2;
@@ -145,17 +174,39 @@ static class Limits
     public const int HashingQueue = 64;
 
     /// <summary>Sign-ins with a password from one address: so many at once, and then one each <see cref="SignInEvery"/>.</summary>
-    public const int SignInsPerAddress = 20;
+    /// <remarks>
+    /// A class signs in to its linked accounts within a minute, 30; four times that at once, filled again within the hour for
+    /// the next class.
+    /// </remarks>
+    public const int SignInsPerAddress = 4 * ClassPlayers;
 
     public static readonly TimeSpan SignInEvery = TimeSpan.FromSeconds(30);
 
     /// <summary>Logins and anonymous identities from one address: so many at once, and then one each <see cref="LoginEvery"/>.</summary>
-    public const int LoginsPerAddress = 100;
+    /// <remarks>
+    /// A first start takes two (the device's identity and its login), three with a linked account: a class's first starts
+    /// within a minute are 90, and four times that is 360 at once. One a second after that is 3,600 an hour, where a class
+    /// whose every player starts again every ten minutes logs in 540 times.
+    /// </remarks>
+    public const int LoginsPerAddress = 4 * ClassPlayers * FirstStartLogins;
+
+    const int FirstStartLogins = 3;
 
     public static readonly TimeSpan LoginEvery = TimeSpan.FromSeconds(1);
 
-    /// <summary>New accounts from one address in a day.</summary>
-    public const int AccountsPerAddress = 50;
+    /// <summary>New accounts from one address in a day, coming back evenly over the day.</summary>
+    /// <remarks>
+    /// A first start opens one to three accounts (the device's and up to two linked); a lab has two classes of 30 new devices
+    /// in a day, 60 first starts and at most 180 accounts; four times that.
+    /// </remarks>
+    public const int AccountsPerAddress = 4 * 2 * ClassPlayers * FirstStartLogins;
+
+    /// <summary>Addresses whose buckets are kept at once; past it, the fullest and then the longest untouched go first.</summary>
+    /// <remarks>
+    /// An address's buckets take about 300 bytes, so these are about 20 MiB; 64 times the addresses that the connections in
+    /// all can hold at once with one game each.
+    /// </remarks>
+    public const int BucketsKept = 64 * (Connections / GameConnections);
 
     /// <summary>
     /// An address draws on the database as this many players do, whatever the number of its accounts; so many of its requests
