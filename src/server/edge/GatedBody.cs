@@ -128,7 +128,7 @@ sealed class GatedBody : Stream
             {
                 all = await bounds.AllBodies.AcquireAsync(step, patience.Token);
             }
-            catch (OperationCanceledException)
+            catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
                 throw Busy();
             }

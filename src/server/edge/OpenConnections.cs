@@ -7,34 +7,41 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// The connections open now, by client address, each with when it last brought anything in. While fewer than
-/// <see cref="Limits.ConnectionRoom"/> of the connections in all are free, each new one closes the connection that has been
-/// quiet longest of the address that holds the most, idle ones and streams first, so that the connections in all stay short of
-/// their bound and a new player can always start.
+/// <see cref="Limits.ConnectionRoom"/> of the connections in all are free (those being closed aside), each new one closes the
+/// connections that have been quiet longest of the address that holds the most, idle ones and streams first, up to two for
+/// one, so that the connections in all stay short of their bound and a new player can always start.
 /// </summary>
 sealed class OpenConnections(ClientBounds bounds, int most)
 {
+    const int ClosedForOne = 2;
+
     readonly Dictionary<string, HashSet<Held>> byAddress = [];
     int count;
+    int closing;
 
     /// <summary>Counts a connection that has been let in, and makes room for the next if need be; disposing it counts it out.</summary>
     public Held Add(string address, ConnectionContext connection)
     {
         var held = new Held(this, address, connection);
-        Held? closed = null;
+        List<Held> closed = [];
         lock (byAddress)
         {
             if (!byAddress.TryGetValue(address, out var own))
                 byAddress[address] = own = [];
             own.Add(held);
             count++;
-            if (most - count < Limits.ConnectionRoom)
-                closed = Quietest(held);
+            // Up to two for one, so that the room comes back while those closed are opened again.
+            while (closed.Count < ClosedForOne && most - (count - closing) < Limits.ConnectionRoom && Quietest(held) is { } quietest)
+            {
+                closed.Add(quietest);
+                closing++;
+            }
         }
         connection.Transport = new DuplexPipe(new HeardReader(connection.Transport.Input, held), connection.Transport.Output);
-        if (closed is not null)
+        foreach (var quiet in closed)
         {
-            bounds.Reached(new Visitor(closed.Address, isAdmin: false), "connections in all: the quietest closed");
-            closed.Connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));
+            bounds.Reached(new Visitor(quiet.Address, isAdmin: false), "connections in all: the quietest closed");
+            quiet.Connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));
         }
         return held;
     }
@@ -65,6 +72,8 @@ sealed class OpenConnections(ClientBounds bounds, int most)
             if (!byAddress.TryGetValue(held.Address, out var own) || !own.Remove(held))
                 return;
             count--;
+            if (held.IsClosing)
+                closing--;
             if (own.Count == 0)
                 byAddress.Remove(held.Address);
         }
