@@ -12,6 +12,7 @@ Dictionary<string, Action> benchmarks = new()
     ["memory"] = MemoryBench.Run,
     ["server"] = ServerBench.Run,
     ["server-hour"] = ServerBench.RunHour,
+    ["server-class"] = ClassBench.Run,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

@@ -99,6 +99,7 @@ static class ServerBench
         Console.WriteLine($"idle_answered_after: {(await Failures(ordinary, Measured) == 0 ? 1 : 0)}");
 
         await PlayHonestHour(folder);
+        await ClassBench.Measure(folder);
     }
 
     /// <summary>Only the honest hour: `bench -- server-hour`.</summary>

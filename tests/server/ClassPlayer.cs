@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using IPAddress = System.Net.IPAddress;
 
 namespace FiveBanners.Server.Tests;
 

@@ -1,4 +1,5 @@
 using System.Net;
+using IPAddress = System.Net.IPAddress;
 using System.Net.Sockets;
 using System.Text;
 

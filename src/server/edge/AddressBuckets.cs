@@ -6,8 +6,8 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// A token bucket for each client address: so many at once, and one more each period. It keeps at most
-/// <see cref="Limits.BucketsKept"/> addresses, the full ones and then the fullest going first, and its levels can be written
-/// down and read back, so that a restart hands nobody their day's bucket again.
+/// <see cref="Limits.BucketsKept"/> addresses, the full ones and then the fullest going first, forgets those full again each
+/// time its levels are written down, and reads them back, so that a restart hands nobody their day's bucket again.
 /// </summary>
 sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : PartitionedRateLimiter<string>
 {
@@ -48,11 +48,16 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
 
     public override RateLimiterStatistics? GetStatistics(string resource) => null;
 
-    /// <summary>The addresses whose buckets are not full, with what they had left and when.</summary>
+    /// <summary>The addresses whose buckets are not full, with what they had left and when; those full again are forgotten.</summary>
     public Dictionary<string, Level> Levels()
     {
+        var now = time.GetUtcNow();
         lock (levels)
+        {
+            foreach (string address in levels.Keys.Where(address => Tokens(address, now) >= size).ToList())
+                levels.Remove(address);
             return new(levels);
+        }
     }
 
     /// <summary>Takes back levels written down before, such as those of the server's last run.</summary>
