@@ -18,10 +18,13 @@ sealed class ClientBounds : IDisposable
     const int LoggedKept = 10_000;
 
     static readonly Visitor ManyClients = new("many clients", isAdmin: false);
+    static readonly TimeSpan SweepEvery = TimeSpan.FromSeconds(1);
 
     readonly ILogger log;
     readonly string? folder;
     readonly ConcurrentDictionary<(string Address, string Bound), long> logged = [];
+    int loggedCount;
+    long lastSweep;
     readonly Dictionary<string, AddressBuckets> buckets;
     readonly Timer? writing;
 
@@ -91,22 +94,49 @@ sealed class ClientBounds : IDisposable
     }
 
     /// <summary>Logs that a client has reached a bound, at most once a minute for each client and bound.</summary>
+    /// <remarks>
+    /// This runs for every refusal of a flood, so it takes no lock in the common case; past <see cref="LoggedKept"/> clients
+    /// remembered, the expired are swept at most once a second, and the others are logged as one.
+    /// </remarks>
     public void Reached(Visitor visitor, string bound)
     {
         long now = Stopwatch.GetTimestamp();
-        if (logged.Count >= LoggedKept && !logged.ContainsKey((visitor.Address, bound)))
-            visitor = ManyClients;
         var key = (visitor.Address, bound);
-        if (logged.TryGetValue(key, out long last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
-            return;
-        logged[key] = now;
-        if (logged.Count > LoggedKept)
+        if (logged.TryGetValue(key, out long last))
         {
-            foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= LogEvery).ToList())
-                logged.TryRemove(old.Key, out _);
+            if (Stopwatch.GetElapsedTime(last, now) < LogEvery)
+                return;
+            logged[key] = now;
+        }
+        else if (Volatile.Read(ref loggedCount) < LoggedKept || Sweep(now))
+        {
+            if (!logged.TryAdd(key, now))
+                return;
+            Interlocked.Increment(ref loggedCount);
+        }
+        else
+        {
+            (visitor, key) = (ManyClients, (ManyClients.Address, bound));
+            if (logged.TryGetValue(key, out last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
+                return;
+            logged[key] = now;
         }
         log.LogWarning("Bound reached: {Bound}, by {Address}, player {Player}, at {Call}", bound, visitor.Address,
             visitor.Player?.ToString() ?? "none", visitor.Call == "" ? "(connection)" : visitor.Call);
+    }
+
+    /// <summary>Forgets the clients logged more than a minute ago, at most once a second; true if that made room.</summary>
+    bool Sweep(long now)
+    {
+        long swept = Interlocked.Read(ref lastSweep);
+        if (Stopwatch.GetElapsedTime(swept, now) < SweepEvery || Interlocked.CompareExchange(ref lastSweep, now, swept) != swept)
+            return false;
+        foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= LogEvery).ToList())
+        {
+            if (old.Key.Address != ManyClients.Address && logged.TryRemove(old.Key, out _))
+                Interlocked.Decrement(ref loggedCount);
+        }
+        return Volatile.Read(ref loggedCount) < LoggedKept;
     }
 
     /// <summary>The addresses whose buckets are not full, in all the buckets.</summary>

@@ -7,61 +7,81 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// The connections open now, by client address, each with when it last brought anything in. While fewer than
-/// <see cref="Limits.ConnectionRoom"/> of the connections in all are free (those being closed aside), each new one closes the
-/// connections that have been quiet longest of the address that holds the most, idle ones and streams first, up to two for
-/// one, so that the connections in all stay short of their bound and a new player can always start.
+/// <see cref="Limits.ConnectionRoom"/> of the connections in all are free (those being closed aside), an address past its fair
+/// part of them is let in no further, and each new connection of another closes the connection of the address that holds the
+/// most that has brought nothing in for longest, idle ones and streams first: so the connections in all stay short of their
+/// bound, and a new player can always start.
 /// </summary>
 sealed class OpenConnections(ClientBounds bounds, int most)
 {
-    const int ClosedForOne = 2;
-
     readonly Dictionary<string, HashSet<Held>> byAddress = [];
     int count;
     int closing;
 
-    /// <summary>Counts a connection that has been let in, and makes room for the next if need be; disposing it counts it out.</summary>
-    public Held Add(string address, ConnectionContext connection)
+    /// <summary>
+    /// Counts a connection that has been let in, and makes room for the next if need be; disposing it counts it out. While
+    /// the room is short, an address past its fair part is let in no further.
+    /// </summary>
+    /// <returns>Null when the connection is refused.</returns>
+    public Held? Add(string address, ConnectionContext connection)
     {
         var held = new Held(this, address, connection);
-        List<Held> closed = [];
+        Held? closed = null;
         lock (byAddress)
         {
-            if (!byAddress.TryGetValue(address, out var own))
+            byAddress.TryGetValue(address, out var own);
+            if (most - (count - closing) < Limits.ConnectionRoom)
+            {
+                // One in for one out, and only within an address's fair part: past it an address is refused rather than
+                // close others' for its own, which would only turn a flood's connections over.
+                int fairPart = (most - Limits.ConnectionRoom) / (byAddress.Count + (own is null ? 1 : 0));
+                if ((own?.Count ?? 0) + 1 > fairPart || FullestBesides(address) is not { } fullest || Quietest(fullest) is not { } quietest)
+                    return null;
+                closed = quietest;
+            }
+            if (own is null)
                 byAddress[address] = own = [];
             own.Add(held);
             count++;
-            // Up to two for one, so that the room comes back while those closed are opened again.
-            while (closed.Count < ClosedForOne && most - (count - closing) < Limits.ConnectionRoom && Quietest(held) is { } quietest)
-            {
-                closed.Add(quietest);
-                closing++;
-            }
         }
         connection.Transport = new DuplexPipe(new HeardReader(connection.Transport.Input, held), connection.Transport.Output);
-        foreach (var quiet in closed)
+        if (closed is not null)
         {
-            bounds.Reached(new Visitor(quiet.Address, isAdmin: false), "connections in all: the quietest closed");
-            quiet.Connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));
+            bounds.Reached(new Visitor(closed.Address, isAdmin: false), "connections in all: the quietest closed");
+            closed.Connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));
         }
         return held;
     }
 
-    /// <summary>The quietest connection of the address that holds the most, the newcomer's own among them, but not the newcomer.</summary>
-    Held? Quietest(Held newcomer)
+    HashSet<Held>? FullestBesides(string address)
     {
         HashSet<Held>? fullest = null;
-        foreach (var own in byAddress.Values)
+        foreach (var (other, own) in byAddress)
         {
-            if (own.Count > (fullest?.Count ?? 1))
+            if (other != address && own.Count > (fullest?.Count ?? 0))
                 fullest = own;
         }
+        return fullest;
+    }
+
+    /// <summary>
+    /// The connection of these that has brought nothing in for longest, if for <see cref="Limits.QuietBeforeClosed"/>,
+    /// marked as closing. A connection just opened is never closed, so that a flood cannot turn its own connections over.
+    /// </summary>
+    Held? Quietest(HashSet<Held> connections)
+    {
+        long quietSince = Stopwatch.GetTimestamp() - (long)(Limits.QuietBeforeClosed.TotalSeconds * Stopwatch.Frequency);
         Held? quietest = null;
-        foreach (var held in fullest ?? [])
+        foreach (var held in connections)
         {
-            if (held != newcomer && !held.IsClosing && held.LastHeard < (quietest?.LastHeard ?? long.MaxValue))
+            if (!held.IsClosing && held.LastHeard <= quietSince && held.LastHeard < (quietest?.LastHeard ?? long.MaxValue))
                 quietest = held;
         }
-        quietest?.IsClosing = true;
+        if (quietest is not null)
+        {
+            quietest.IsClosing = true;
+            closing++;
+        }
         return quietest;
     }
 

@@ -66,13 +66,13 @@ static partial class WebServer
     {
         var address = Visitor.AddressOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
         using var lease = bounds.Connections.AttemptAcquire(address);
-        if (lease.IsAcquired)
+        using var held = lease.IsAcquired ? open.Add(address, connection) : null;
+        if (held is not null)
         {
-            using var held = open.Add(address, connection);
             await next(connection);
             return;
         }
-        bounds.Reached(new Visitor(address, isAdmin: false), "connections per address");
+        bounds.Reached(new Visitor(address, isAdmin: false), lease.IsAcquired ? "connections in all: past a fair part" : "connections per address");
         try
         {
             await connection.Transport.Output.WriteAsync(Busy);

@@ -103,11 +103,20 @@ static class Limits
     public const int DescriptorsKept = 256;
 
     /// <summary>
-    /// Connections kept free for new players: while fewer are free, each new connection closes the least recently heard
-    /// connection of the address that holds the most.
+    /// Connections kept free for new players: while fewer are free, an address past its fair part of the connections is let
+    /// in no further, and each new connection of another closes the fullest's connection that has brought nothing in for
+    /// longest.
     /// </summary>
-    /// <remarks>A class of thirty starting at once opens about 90 (three each).</remarks>
-    public const int ConnectionRoom = 4 * ClassPlayers * 3;
+    /// <remarks>A class starting at once opens its three streams each, 90; four times that.</remarks>
+    public const int ConnectionRoom = 4 * ClassPlayers * GameStreams;
+
+    const int GameStreams = 3;
+
+    /// <summary>How long a connection has brought nothing in before it may be closed to make room.</summary>
+    /// <remarks>
+    /// Half the 10 s that a client has to send its headers: a connection opened again at once is not turned over at once.
+    /// </remarks>
+    public static readonly TimeSpan QuietBeforeClosed = TimeSpan.FromSeconds(5);
 
     /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
     /// <remarks>A class of 30 games after a battle, nine each, is 270; four times that.</remarks>
@@ -199,7 +208,9 @@ static class Limits
     /// A first start opens one to three accounts (the device's and up to two linked); a lab has two classes of 30 new devices
     /// in a day, 60 first starts and at most 180 accounts; four times that.
     /// </remarks>
-    public const int AccountsPerAddress = 4 * 2 * ClassPlayers * FirstStartLogins;
+    public const int AccountsPerAddress = 4 * 2 * ClassPlayers * FirstStartAccounts;
+
+    const int FirstStartAccounts = 3;
 
     /// <summary>Addresses whose buckets are kept at once; past it, the fullest and then the longest untouched go first.</summary>
     /// <remarks>
