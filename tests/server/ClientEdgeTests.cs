@@ -16,7 +16,7 @@ public class ClientEdgeTests : ServerTest
     // The server's bounds, as docs/server.md gives them: those of an address are a class of 30's with four times the room.
     const int ConnectionsPerAddress = 1080, SignInsPerAddress = 120, AccountsPerAddress = 720, PushStreams = 4;
     const int EnvelopeBytes = 16 << 10, SaveBytes = 4 << 20, CallBytes = 3 * ((36 << 10) + (16 << 10)) + EnvelopeBytes;
-    const int BodiesPerPlayer = 16 << 20, LoginsPerAddress = 360, AccountEveryTwoMinutes = 120;
+    const int BodiesPerPlayer = 16 << 20, LoginsPerAddress = 360, AccountEveryTwoMinutes = 120, NewDevicePushStreams = 120;
 
     readonly ConcurrentQueue<string> logged = [];
 
@@ -64,7 +64,7 @@ public class ClientEdgeTests : ServerTest
     }
 
     [Fact]
-    public async Task APushStreamOpensOnlyForATokenThatTheServerIssuedToADeviceThatAnAccountNamedAndSoOftenForOneAccount()
+    public async Task APushStreamOpensOnlyForATokenThatTheServerIssuedAndSoOftenForOneAccountOrTheNewDevicesOfAnAddress()
     {
         var device = await NewPlayerAt(2);
         var identity = await device.Cloud("auth/anonymous", new { });
@@ -73,8 +73,13 @@ public class ClientEdgeTests : ServerTest
         string forged = token[..^4] + (token[^4..] == "0000" ? "1111" : "0000");
         Assert.Equal(HttpStatusCode.Unauthorized, await (device with { Token = forged }).CloudStatus("push", new { }));
         Assert.Equal(HttpStatusCode.Unauthorized, await (device with { Token = "" }).CloudStatus("analytics", new { }));
-        // A free token is not enough: it opens a stream once the device's account has named it.
-        Assert.Equal(HttpStatusCode.NotFound, await (device with { Token = token }).CloudStatus("push", new { }));
+        // Before an account names it, a device's stream counts among the few of its address's new devices.
+        var newDevices = From(5) with { Client = Player.OnMachineAt(Loopback(5)) };
+        var newDevice = newDevices with { Token = (await newDevices.Cloud("auth/anonymous", new { })).Text("token") };
+        var unnamed = await Task.WhenAll(Enumerable.Range(0, NewDevicePushStreams).Select(_ => newDevice.Open("push", new { })));
+        Assert.All(unnamed, stream => Assert.Equal(HttpStatusCode.OK, stream.StatusCode));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await newDevice.CloudStatus("push", new { }));
+        Assert.All(unnamed, stream => stream.Dispose());
         await device.Call("UpdateProfile", new { NotificationToken = identity.Text("userId") });
 
         var streams = new List<HttpResponseMessage>();

@@ -26,18 +26,11 @@ public class DescriptorFloodTests : ServerTest
     }
 
     [Fact]
-    public async Task SixtyAddressesHoldingPushStreamsUnderAccountsOfTheirOwnLeaveEveryNewPlayerStarting()
+    public async Task SixtyAddressesHoldingPushStreamsUnderFreeTokensLeaveEveryNewPlayerStarting()
     {
         using var server = await ServerProcess.Start(Options.DataFolder, Options.ContentFolder, OpenFiles);
         using var stop = new CancellationTokenSource(LongestRun);
-        var anyone = Stranger(server.BaseAddress);
-        var free = await (anyone with { Client = Player.At(DescriptorFloods.Attacker(200)) }).Cloud("auth/anonymous", new { });
-        Assert.Equal(System.Net.HttpStatusCode.NotFound, await (anyone with
-        {
-            Client = Player.At(DescriptorFloods.Attacker(200)),
-            Token = free.Text("token"),
-        }).CloudStatus("push", new { }));
-        await Play(server, stop, await DescriptorFloods.HoldPushStreams(anyone, Attackers, FromEach, stop.Token));
+        await Play(server, stop, await DescriptorFloods.HoldPushStreams(Stranger(server.BaseAddress), Attackers, FromEach, stop.Token));
     }
 
     /// <summary>While the attack holds, new players each make a first start from an address of their own; then the attack ends.</summary>

@@ -22,29 +22,17 @@ public static class DescriptorFloods
             Enumerable.Range(0, fromEach).Select(_ => HoldConnection(Attacker(number), target, stop))));
     }
 
-    /// <summary>
-    /// So many push streams from each of so many addresses. A free token opens none, so each address opens accounts of its own
-    /// and names a device for each, four streams to an account, as many as one may hold.
-    /// </summary>
-    /// <returns>The streams, held once they are set up until <paramref name="stop"/>.</returns>
+    /// <summary>So many push streams from each of so many addresses, under free anonymous tokens, four to a token.</summary>
+    /// <returns>The streams, held once their tokens are had until <paramref name="stop"/>.</returns>
     public static async Task<Task> HoldPushStreams(Player anyone, int addresses, int fromEach, CancellationToken stop)
     {
-        const int StreamsOfAnAccount = 4;
-        var holders = await Task.WhenAll(Enumerable.Range(0, addresses).Select(async number =>
+        const int StreamsOfADevice = 4;
+        var devices = await Task.WhenAll(Enumerable.Range(0, addresses * fromEach / StreamsOfADevice).Select(async number =>
         {
-            var client = Player.OnMachineAt(Attacker(number));
-            List<Player> devices = [];
-            for (int account = 0; account < fromEach / StreamsOfAnAccount; account++)
-            {
-                var player = await (anyone with { Client = client, Device = Guid.NewGuid().ToString(), Token = "" }).Login();
-                var identity = await player.Cloud("auth/anonymous", new { });
-                await player.Call("UpdateProfile", new { NotificationToken = identity.Text("userId") });
-                devices.Add(player with { Token = identity.Text("token") });
-            }
-            return devices;
+            var device = anyone with { Client = Player.OnMachineAt(Attacker(number % addresses)) };
+            return device with { Token = (await device.Cloud("auth/anonymous", new { })).Text("token") };
         }));
-        return Task.WhenAll(holders.SelectMany(devices => devices).SelectMany(device =>
-            Enumerable.Range(0, StreamsOfAnAccount).Select(_ => HoldStream(device, stop))));
+        return Task.WhenAll(devices.SelectMany(device => Enumerable.Range(0, StreamsOfADevice).Select(_ => HoldStream(device, stop))));
     }
 
     /// <summary>New players' first starts, each from an address of its own (127.5.0.n): how many started.</summary>

@@ -4,14 +4,10 @@ static class Push
 {
     public static string Topic(string pushToken) => $"push:{pushToken}";
 
-    /// <summary>
-    /// The account that has named this device for its messages, whose push streams the device's count among; a device that no
-    /// account has named yet would hear nothing, so its stream is refused until one does (the game tries again in a few
-    /// seconds, and names its device right after its login).
-    /// </summary>
-    public static long Holder(Db db, string device) =>
-        db.One<long?>("SELECT min(id) FROM users WHERE notification_token = @device", new { device })
-            ?? throw Refusal.NotFound("No account has named this device for its messages yet.");
+    /// <summary>The account that has named this device for its messages, among whose push streams the device's count.</summary>
+    /// <returns>Null for a device that no account has named yet, as at a first start before the login.</returns>
+    public static long? Holder(Db db, string device) =>
+        db.One<long?>("SELECT min(id) FROM users WHERE notification_token = @device", new { device });
 
     /// <summary>Reaches the user's device if it is listening now.</summary>
     public static void Send(Call call, long userId, string title, string body, Dictionary<string, string> data)

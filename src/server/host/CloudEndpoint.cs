@@ -79,13 +79,15 @@ sealed class CloudEndpoint(Services services)
     }
 
     /// <summary>
-    /// Counted among the streams of the account that named the device; only a token that this server issued, for a device
-    /// that an account has named, opens one.
+    /// Only a token that this server issued opens one, counted among the streams of the account that named the device, or
+    /// before one has among the few of the address's new devices.
     /// </summary>
     async Task ListenForPush(HttpContext http, Visitor visitor)
     {
-        long holder = await Gate.Run(visitor, reads: true, db => Push.Holder(db, visitor.Device!));
-        using var stream = services.Shares.OpenStream(visitor, $"push of player {holder}", Limits.PushStreams);
+        long? holder = await Gate.Run(visitor, reads: true, db => Push.Holder(db, visitor.Device!));
+        using var stream = holder is { } player
+            ? services.Shares.OpenStream(visitor, $"push of player {player}", Limits.PushStreams)
+            : services.Shares.OpenStream(visitor, $"push of new devices at {visitor.Address}", Limits.NewDevicePushStreams);
         using var listener = services.Streams.Open(Push.Topic(visitor.Device!));
         await listener.Serve(http);
     }

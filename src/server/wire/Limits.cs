@@ -132,8 +132,12 @@ static class Limits
 
     public static readonly TimeSpan SlowGrace = TimeSpan.FromSeconds(10);
 
-    /// <summary>Push streams that one device keeps open.</summary>
+    /// <summary>Push streams of the devices that one account has named for its messages.</summary>
     public const int PushStreams = 4;
+
+    /// <summary>Push streams of the devices of one address that no account has named yet, all of them together.</summary>
+    /// <remarks>A game opens its stream at its first start before its login names the device: a class's, 30; four times that.</remarks>
+    public const int NewDevicePushStreams = 4 * ClassPlayers;
 
     /// <summary>Bytes that the server takes in from a connection ahead of the call that reads them.</summary>
     /// <remarks>
