@@ -15,7 +15,8 @@ namespace FiveBanners.Bench;
 /// first half minute, as if all came online at once, and plays <see cref="Played"/> at the real pace. A player's share is
 /// spent only by a pace above it, which shows within the time that the burst refills (100 s), so a longer run adds nothing.
 /// </remarks>
-sealed class HonestPlayer(Player player, int number, string rival)
+/// <param name="firstStarted">Has made its first start already, with its streams open, as a class's player has.</param>
+sealed class HonestPlayer(Player player, int number, string rival, bool firstStarted = false)
 {
     const string Nation = "Human";
 
@@ -29,14 +30,21 @@ sealed class HonestPlayer(Player player, int number, string rival)
 
     public static readonly TimeSpan Played = TimeSpan.FromMinutes(3);
 
-    public int Refused { get; private set; }
+    int refused;
+    long longest;
+
+    public int Refused => refused;
+
+    /// <summary>The longest that one of its calls took, waits behind the shares and the connections included.</summary>
+    public TimeSpan LongestCall => TimeSpan.FromTicks(Interlocked.Read(ref longest));
 
     public async Task Play(TimeSpan startAfter, CancellationToken stop)
     {
         await Task.Delay(startAfter, stop).ContinueWith(_ => { });
         var session = Stopwatch.StartNew();
-        await Start();
-        using var nationChat = await player.Open("db/listen", new { path = new[] { "Clans", Nation, "UserMessages" } });
+        if (!firstStarted)
+            await Start();
+        using var nationChat = firstStarted ? null : await player.Open("db/listen", new { path = new[] { "Clans", Nation, "UserMessages" } });
         for (int second = 1; session.Elapsed < Played && !stop.IsCancellationRequested; second++)
         {
             var slot = Task.Delay(TimeSpan.FromSeconds(1));
@@ -77,24 +85,29 @@ sealed class HonestPlayer(Player player, int number, string rival)
         await Count(player.Status("GetLeaderBoard", new { DataName = "StrengthHuman1" }));
     }
 
-    /// <summary>What the game sends around one arena battle: the opponent's profile before, the results after.</summary>
+    /// <summary>
+    /// What the game sends around one arena battle: the opponent's profile before, the results after, all at once as the game
+    /// sends them.
+    /// </summary>
     async Task Battle(int second)
     {
-        await Count(player.Status("GetUserDataByUserList", new { UserIdList = new[] { rival }, DataName = "Game_PlayerInfo" }));
-        await Count(player.Status("UpdateUserLeaderboard", new { LeaderboardDatas = new[] { new { attr_name = "TrophyHuman1", attr_value = $"{1000 + second}" } } }));
-        await Count(player.Status("AddUserLeaderboard", new { OtherUserId = rival, LeaderboardDatas = new { attr_name = "StrengthHuman1", attr_value = "-12" } }));
-        await Count(player.Status("SendMessage", new { ReceiverIds = rival, Title = "Defence", Message = Report, MessageType = 1 }));
-        await Count(player.Status("AddGameUserEventHistory", new
-        {
-            GameEventName = "Arena",
-            GameEventDetail = Report,
-            TimestampFloat = $"{second}",
-            UserList = new[] { player.Id, rival },
-        }));
+        await Count(player.Status("GetUserDataByUserList", new { UserIdList = new[] { rival }, DataName = Row("PlayerInfo") }));
         long ticks = DateTime.UtcNow.Ticks;
         var match = new { timestamp = ticks, users = new[] { new { userId = player.Id }, new { userId = rival } }, result = 1 };
-        await Count(player.CloudStatus("db/set", new { path = new[] { "users", player.Id, "match_history", $"{ticks}" }, value = match }));
-        await Count(player.Status("UpdateUserData", Rows()));
+        await Task.WhenAll(
+            Count(player.Status("UpdateUserLeaderboard", new { LeaderboardDatas = new[] { new { attr_name = "TrophyHuman1", attr_value = $"{1000 + second}" } } })),
+            Count(player.Status("AddUserLeaderboard", new { OtherUserId = rival, LeaderboardDatas = new { attr_name = "StrengthHuman1", attr_value = "-12" } })),
+            Count(player.Status("SendMessage", new { ReceiverIds = rival, Title = "Defence", Message = Report, MessageType = 1 })),
+            Count(player.Status("AddGameUserEventHistory", new
+            {
+                GameEventName = "Arena",
+                GameEventDetail = Report,
+                TimestampFloat = $"{second}",
+                UserList = new[] { player.Id, rival },
+            })),
+            Count(player.Status("AddServerObjectStatPoint", new { ObjectStatPoints = new[] { new { object_id = Nation, field_name = "point", field_value_int = 1 } } })),
+            Count(player.CloudStatus("db/set", new { path = new[] { "users", player.Id, "match_history", $"{ticks}" }, value = match })),
+            Count(player.Status("UpdateUserData", Rows())));
     }
 
     Task Post(int second)
@@ -108,22 +121,45 @@ sealed class HonestPlayer(Player player, int number, string rival)
     {
         UserDatas = new object[]
         {
-            new { attr_name = "Game_PlayerData", attr_value = System.Text.Json.JsonSerializer.Serialize(Save) },
-            new { attr_name = "Game_PlayerInfo", attr_value = $$"""{"playerName":"Player {{number}}","level":8}""" },
+            new { attr_name = Row("PlayerData"), attr_value = System.Text.Json.JsonSerializer.Serialize(Save) },
+            new { attr_name = Row("PlayerInfo"), attr_value = $$"""{"playerName":"Player {{number}}","level":8}""" },
             new { attr_name = "Version", attr_value = "1" },
         },
     };
 
+    /// <summary>A row as the game names it, after the application's key: "FiveBanners_PlayerData".</summary>
+    string Row(string name) => $"{player.ApplicationKey}_{name}";
+
     async Task Count(Task<int> call)
     {
-        if (await call != 0)
-            Refused++;
+        if (await Answer(call) is not (true, 0))
+            Interlocked.Increment(ref refused);
     }
 
     async Task Count(Task<System.Net.HttpStatusCode> call)
     {
-        if (await call != System.Net.HttpStatusCode.OK)
-            Refused++;
+        if (await Answer(call) is not (true, System.Net.HttpStatusCode.OK))
+            Interlocked.Increment(ref refused);
+    }
+
+    /// <summary>The call's answer, if it had one: a 503 or a closed connection has none.</summary>
+    async Task<(bool Answered, T? Value)> Answer<T>(Task<T> call)
+    {
+        long started = Stopwatch.GetTimestamp();
+        try
+        {
+            return (true, await call);
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or TaskCanceledException)
+        {
+            return (false, default);
+        }
+        finally
+        {
+            long took = Stopwatch.GetElapsedTime(started).Ticks;
+            for (long seen = Interlocked.Read(ref longest); took > seen; seen = Interlocked.Read(ref longest))
+                Interlocked.CompareExchange(ref longest, took, seen);
+        }
     }
 }
 

@@ -102,6 +102,7 @@ static class ServerBench
         await SlowReaders.Measure(server.BaseAddress, players, folder);
 
         await PlayHonestHour(folder);
+        await ClassBench.Measure(folder);
     }
 
     /// <summary>The ordinary players while sixty addresses read the costliest that they may.</summary>

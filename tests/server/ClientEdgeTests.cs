@@ -13,10 +13,13 @@ namespace FiveBanners.Server.Tests;
 /// </summary>
 public class ClientEdgeTests : ServerTest
 {
-    // The server's bounds, as docs/server.md gives them.
-    const int ConnectionsPerAddress = 64, SignInsPerAddress = 20, AccountsPerAddress = 50, PushStreams = 4;
-    const int EnvelopeBytes = 16 << 10, ReportCharacters = 256 << 10, SaveBytes = 7 << 20, CallBytes = 3 * ((36 << 10) + (16 << 10)) + EnvelopeBytes;
-    const int BodiesPerAddress = 16 << 20;
+    // The server's bounds: those of an address are a class of 30's with four times the room.
+    const int ConnectionsPerAddress = Limits.ConnectionsPerAddress, SignInsPerAddress = Limits.SignInsPerAddress;
+    const int AccountsPerAddress = Limits.AccountsPerAddress, PushStreams = Limits.PushStreams, ReportCharacters = Limits.Report;
+    const int EnvelopeBytes = Limits.EnvelopeBytes, SaveBytes = Limits.SaveBytes, CallBytes = Limits.CallBytes;
+    const int BodiesPerPlayer = Limits.BodiesInFlightPerPlayer, LoginsPerAddress = Limits.LoginsPerAddress;
+    const int NewDevicePushStreams = Limits.NewDevicePushStreams;
+    static readonly int SecondsForAnAccount = (int)(TimeSpan.FromDays(1).TotalSeconds / Limits.AccountsPerAddress);
 
     readonly ConcurrentQueue<string> logged = [];
 
@@ -66,24 +69,40 @@ public class ClientEdgeTests : ServerTest
     }
 
     [Fact]
-    public async Task APushStreamOpensOnlyForATokenThatTheServerIssuedAndOnlySoOftenForOneDevice()
+    public async Task APushStreamOpensOnlyForATokenThatTheServerIssuedAndSoOftenForOneAccountOrTheNewDevicesOfAnAddress()
     {
-        var device = From(2);
-        string token = (await device.Cloud("auth/anonymous", new { })).Text("token");
+        var device = await NewPlayerAt(2);
+        var identity = await device.Cloud("auth/anonymous", new { });
+        string token = identity.Text("token");
         Assert.Equal(HttpStatusCode.Unauthorized, await (device with { Token = "made-up" }).CloudStatus("push", new { }));
         string forged = token[..^4] + (token[^4..] == "0000" ? "1111" : "0000");
         Assert.Equal(HttpStatusCode.Unauthorized, await (device with { Token = forged }).CloudStatus("push", new { }));
         Assert.Equal(HttpStatusCode.Unauthorized, await (device with { Token = "" }).CloudStatus("analytics", new { }));
+        // Before an account names it, a device's stream counts among the few of its address's new devices.
+        var newDevices = From(5) with { Client = Player.OnMachineAt(Loopback(5)) };
+        var newDevice = newDevices with { Token = (await newDevices.Cloud("auth/anonymous", new { })).Text("token") };
+        var unnamed = await Task.WhenAll(Enumerable.Range(0, NewDevicePushStreams).Select(_ => newDevice.Open("push", new { })));
+        Assert.All(unnamed, stream => Assert.Equal(HttpStatusCode.OK, stream.StatusCode));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await newDevice.CloudStatus("push", new { }));
+        Assert.All(unnamed, stream => stream.Dispose());
+        await device.Call("UpdateProfile", new { NotificationToken = identity.Text("userId") });
 
         var streams = new List<HttpResponseMessage>();
+        var another = await device.Cloud("auth/anonymous", new { });
         try
         {
             for (int opened = 0; opened < PushStreams; opened++)
                 streams.Add(await (device with { Token = token }).Open("push", new { }));
             Assert.All(streams, stream => Assert.Equal(HttpStatusCode.OK, stream.StatusCode));
             Assert.Equal(HttpStatusCode.TooManyRequests, await (device with { Token = token }).CloudStatus("push", new { }));
-            string other = (await From(3).Cloud("auth/anonymous", new { })).Text("token");
-            using var honest = await (From(3) with { Token = other }).Open("push", new { });
+            // The account names another device of its own: the streams still count as the account's.
+            await device.Call("UpdateProfile", new { NotificationToken = another.Text("userId") });
+            Assert.Equal(HttpStatusCode.TooManyRequests,
+                await (device with { Token = another.Text("token") }).CloudStatus("push", new { }));
+            var neighbour = await NewPlayerAt(3);
+            var other = await neighbour.Cloud("auth/anonymous", new { });
+            await neighbour.Call("UpdateProfile", new { NotificationToken = other.Text("userId") });
+            using var honest = await (neighbour with { Token = other.Text("token") }).Open("push", new { });
             Assert.Equal(HttpStatusCode.OK, honest.StatusCode);
             Assert.Equal(HttpStatusCode.OK, await (device with { Token = token }).CloudStatus("analytics", new { }));
         }
@@ -93,7 +112,7 @@ public class ClientEdgeTests : ServerTest
         }
 
         Server.Restart();
-        using var again = await (device with { Token = token }).Open("push", new { });
+        using var again = await (device with { Token = another.Text("token") }).Open("push", new { });
         Assert.Equal(HttpStatusCode.OK, again.StatusCode);
     }
 
@@ -165,15 +184,15 @@ public class ClientEdgeTests : ServerTest
     }
 
     [Fact]
-    public async Task BodiesInFlightFromOneAddressAreBoundedWhileAnotherAddressSaves()
+    public async Task BodiesInFlightFromOnePlayerAreBoundedWhileAnotherOfTheAddressSaves()
     {
-        var (eve, ada) = (await NewPlayerAt(2), await NewPlayerAt(3));
+        var (eve, ada) = (await NewPlayerAt(2), await NewPlayerAt(2));
         // Bodies that state a large length, send most of it and stall, as a slow attacker's would.
         var stalled = new List<Socket>();
         string status = "";
         try
         {
-            for (int held = 0; held <= BodiesPerAddress / (3 << 20); held++)
+            for (int held = 0; held <= BodiesPerPlayer / (3 << 20); held++)
             {
                 var socket = await Connect(Loopback(2));
                 stalled.Add(socket);
@@ -212,17 +231,32 @@ public class ClientEdgeTests : ServerTest
         Assert.Equal(HttpStatusCode.OK,
             await From(3).CloudStatus("auth/account", new { provider = "google", name = "bob", password = "open sesame" }));
 
-        var household = await Task.WhenAll(Enumerable.Range(0, AccountsPerAddress).Select(_ => NewPlayerAt(4)));
-        Assert.Equal(AccountsPerAddress, household.Select(player => player.Id).Distinct().Count());
+        // A lab's day of first starts: the logins come back one a second, the accounts one every two minutes.
+        var household = (await Task.WhenAll(Enumerable.Range(0, LoginsPerAddress).Select(_ => NewPlayerAt(4)))).ToList();
+        Assert.Equal(1, (await From(4).Send("Login", new { AuthenticationMethod = From(4).Scramble("0") })).Int("status"));
+        int cameBack = 0;
+        for (int batch = 0; household.Count < AccountsPerAddress + cameBack; batch++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(LoginsPerAddress));
+            cameBack += LoginsPerAddress / SecondsForAnAccount;
+            int next = Math.Min(LoginsPerAddress, AccountsPerAddress + cameBack - household.Count);
+            household.AddRange(await Task.WhenAll(Enumerable.Range(0, next).Select(_ => NewPlayerAt(4))));
+        }
+        Assert.Equal(AccountsPerAddress + cameBack, household.Select(player => player.Id).Distinct().Count());
         var past = await From(4).Send("Login", new { AuthenticationMethod = From(4).Scramble("0") });
         Assert.Equal(1, past.Int("status"));
         Assert.Equal(household[0].Id, (await household[0].Login()).Id);
         Assert.Equal(Ok, await household[^1].Status("GetUserMessages"));
         Assert.Equal(Ok, (await From(5).Send("Login", new { AuthenticationMethod = From(5).Scramble("0") })).Int("status"));
-
         Assert.Single(logged, line => line.Contains("sign-ins per address") && line.Contains("127.0.0.2"));
         Assert.Single(logged, line => line.Contains("new accounts per address") && line.Contains("127.0.0.4"));
+        Assert.Single(logged, line => line.Contains("logins per address") && line.Contains("127.0.0.4"));
         Assert.DoesNotContain(logged, line => line.Contains(household[0].Token) || line.Contains("guess"));
+
+        // The day's accounts outlast a restart.
+        Server.Restart();
+        Assert.Equal(1, (await From(4).Send("Login", new { AuthenticationMethod = From(4).Scramble("0") })).Int("status"));
+        Assert.Equal(Ok, (await From(6).Send("Login", new { AuthenticationMethod = From(6).Scramble("0") })).Int("status"));
     }
 
     [Fact]

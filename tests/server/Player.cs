@@ -26,16 +26,25 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
     public HttpClient Client { get; init; } = Http;
 
     /// <summary>A client whose connections come from a loopback address of its own, such as 127.0.0.2.</summary>
-    public static HttpClient At(System.Net.IPAddress local) => clients.GetOrAdd(local, address => new HttpClient(new SocketsHttpHandler
+    public static HttpClient At(System.Net.IPAddress local) =>
+        clients.GetOrAdd(local, address => new HttpClient(From(address, ConnectionsToOneServer)));
+
+    /// <summary>
+    /// A client of its own whose connections come from a given loopback address, and as many as it needs, as the game's: one
+    /// game among others on machines behind one address.
+    /// </summary>
+    public static HttpClient OnMachineAt(System.Net.IPAddress local) => new(From(local, int.MaxValue));
+
+    static SocketsHttpHandler From(System.Net.IPAddress local, int connections) => new()
     {
         UseProxy = false,
-        MaxConnectionsPerServer = ConnectionsToOneServer,
+        MaxConnectionsPerServer = connections,
         ConnectCallback = async (context, cancellation) =>
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             try
             {
-                socket.Bind(new IPEndPoint(address, 0));
+                socket.Bind(new IPEndPoint(local, 0));
                 await socket.ConnectAsync(context.DnsEndPoint, cancellation);
                 return new NetworkStream(socket, ownsSocket: true);
             }
@@ -45,7 +54,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
                 throw;
             }
         },
-    }));
+    };
 
     /// <summary>A loopback address that no other caller of this has had, from 127.1.0.1 on: another person's machine.</summary>
     public static System.Net.IPAddress NewAddress()

@@ -5,29 +5,58 @@ using Microsoft.Extensions.Logging;
 
 namespace FiveBanners.Server;
 
-/// <summary>The bounds that one client address meets, kept by the shared framework's rate limiters, and the log of those reached.</summary>
+/// <summary>
+/// The bounds that one client address meets, kept by the shared framework's rate limiters and by buckets of addresses that
+/// outlast a restart, and the log of those reached.
+/// </summary>
 sealed class ClientBounds : IDisposable
 {
     static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
+    static readonly TimeSpan WriteBucketsEvery = TimeSpan.FromMinutes(1);
+
+    /// <summary>Addresses and bounds whose last log line is remembered; past them, the rest are logged as one client.</summary>
     const int LoggedKept = 10_000;
 
-    readonly ILogger log;
-    readonly ConcurrentDictionary<(string Address, string Bound), long> logged = [];
+    static readonly Visitor ManyClients = new("many clients", isAdmin: false);
+    static readonly TimeSpan SweepEvery = TimeSpan.FromSeconds(1);
 
-    public ClientBounds(ILogger log)
+    readonly ILogger log;
+    readonly string? folder;
+    readonly ConcurrentDictionary<(string Address, string Bound), long> logged = [];
+    int loggedCount;
+    long lastSweep;
+    readonly Dictionary<string, AddressBuckets> buckets;
+    readonly Timer? writing;
+
+    /// <param name="folder">The data folder, where the buckets are kept across restarts; none keeps them in memory only.</param>
+    public ClientBounds(ILogger log, string? folder = null, TimeProvider? time = null)
     {
         this.log = log;
+        this.folder = folder;
+        time ??= TimeProvider.System;
         Connections = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.ConnectionsPerAddress, QueueLimit = 0 }));
         Bodies = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerAddress, QueueLimit = 0 }));
-        SignIns = Bucket(Limits.SignInsPerAddress, Limits.SignInEvery);
-        Logins = Bucket(Limits.LoginsPerAddress, Limits.LoginEvery);
-        Accounts = Bucket(Limits.AccountsPerAddress, TimeSpan.FromDays(1) / Limits.AccountsPerAddress);
+        PlayerBodies = PartitionedRateLimiter.Create<string, string>(sender => RateLimitPartition.GetConcurrencyLimiter(
+            sender, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerPlayer, QueueLimit = 0 }));
+        var signIns = new AddressBuckets(Limits.SignInsPerAddress, Limits.SignInEvery, time);
+        var logins = new AddressBuckets(Limits.LoginsPerAddress, Limits.LoginEvery, time);
+        var accounts = new AddressBuckets(Limits.AccountsPerAddress, TimeSpan.FromDays(1) / Limits.AccountsPerAddress, time);
+        (SignIns, Logins, Accounts) = (signIns, logins, accounts);
+        buckets = new() { ["sign-ins"] = signIns, ["logins"] = logins, ["accounts"] = accounts };
+        if (folder is not null)
+        {
+            KeptBuckets.Read(folder, buckets);
+            writing = new Timer(_ => WriteBuckets(), null, WriteBucketsEvery, WriteBucketsEvery);
+        }
     }
 
     public PartitionedRateLimiter<string> Connections { get; }
     public PartitionedRateLimiter<string> Bodies { get; }
+
+    /// <summary>The bodies in flight of one player or device, so that one of many behind an address cannot take all of its room.</summary>
+    public PartitionedRateLimiter<string> PlayerBodies { get; }
 
     /// <summary>All the bodies being read at once; a body waits a little for room, and is refused after that.</summary>
     public ConcurrencyLimiter AllBodies { get; } = new(new ConcurrencyLimiterOptions
@@ -67,25 +96,78 @@ sealed class ClientBounds : IDisposable
     }
 
     /// <summary>Logs that a client has reached a bound, at most once a minute for each client and bound.</summary>
+    /// <remarks>
+    /// This runs for every refusal of a flood, so it takes no lock in the common case; past <see cref="LoggedKept"/> clients
+    /// remembered, the expired are swept at most once a second, and the others are logged as one.
+    /// </remarks>
     public void Reached(Visitor visitor, string bound)
     {
         long now = Stopwatch.GetTimestamp();
         var key = (visitor.Address, bound);
-        if (logged.TryGetValue(key, out long last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
-            return;
-        logged[key] = now;
-        if (logged.Count > LoggedKept)
+        if (logged.TryGetValue(key, out long last))
         {
-            foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= LogEvery).ToList())
-                logged.TryRemove(old.Key, out _);
+            if (Stopwatch.GetElapsedTime(last, now) < LogEvery)
+                return;
+            logged[key] = now;
+        }
+        else if (Volatile.Read(ref loggedCount) < LoggedKept || Sweep(now))
+        {
+            if (!logged.TryAdd(key, now))
+                return;
+            Interlocked.Increment(ref loggedCount);
+        }
+        else
+        {
+            (visitor, key) = (ManyClients, (ManyClients.Address, bound));
+            if (logged.TryGetValue(key, out last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
+                return;
+            logged[key] = now;
         }
         log.LogWarning("Bound reached: {Bound}, by {Address}, player {Player}, at {Call}", bound, visitor.Address,
             visitor.Player?.ToString() ?? "none", visitor.Call == "" ? "(connection)" : visitor.Call);
     }
 
+    /// <summary>Forgets the clients logged more than a minute ago, at most once a second; true if that made room.</summary>
+    bool Sweep(long now)
+    {
+        long swept = Interlocked.Read(ref lastSweep);
+        if (Stopwatch.GetElapsedTime(swept, now) < SweepEvery || Interlocked.CompareExchange(ref lastSweep, now, swept) != swept)
+            return false;
+        foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= LogEvery).ToList())
+        {
+            if (old.Key.Address != ManyClients.Address && logged.TryRemove(old.Key, out _))
+                Interlocked.Decrement(ref loggedCount);
+        }
+        return Volatile.Read(ref loggedCount) < LoggedKept;
+    }
+
+    /// <summary>The addresses whose buckets are not full, in all the buckets.</summary>
+    public int BucketsHeld => buckets.Values.Sum(bucket => bucket.Count);
+
+    /// <summary>Writes down the buckets that are not full, so that the next start of the server goes on from them.</summary>
+    public void WriteBuckets()
+    {
+        if (folder is null)
+            return;
+        lock (buckets)
+        {
+            try
+            {
+                KeptBuckets.Write(folder, buckets);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                log.LogWarning("The buckets of the client addresses could not be kept: {Reason}", error.Message);
+            }
+        }
+    }
+
     public void Dispose()
     {
+        writing?.Dispose();
+        WriteBuckets();
         Connections.Dispose();
+        PlayerBodies.Dispose();
         Bodies.Dispose();
         AllBodies.Dispose();
         Hashing.Dispose();
@@ -93,15 +175,4 @@ sealed class ClientBounds : IDisposable
         Logins.Dispose();
         Accounts.Dispose();
     }
-
-    static PartitionedRateLimiter<string> Bucket(int size, TimeSpan every) =>
-        PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetTokenBucketLimiter(
-            address, _ => new TokenBucketRateLimiterOptions
-            {
-                TokenLimit = size,
-                TokensPerPeriod = 1,
-                ReplenishmentPeriod = every,
-                QueueLimit = 0,
-                AutoReplenishment = true,
-            }));
 }

@@ -9,7 +9,7 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// A request's body as the gate lets it in: no further than <see cref="Allowed"/>, which stays small until the client is
-/// known, and only while the bodies in flight, the client address's and everybody's, leave room for it.
+/// known, and only while the bodies in flight, the client address's, its sender's and everybody's, leave room for it.
 /// </summary>
 sealed class GatedBody : Stream
 {
@@ -114,6 +114,13 @@ sealed class GatedBody : Stream
                 throw bounds.Refused(visitor, "bodies in flight per address", "This address is sending too much at once.");
             }
             room.Add(own);
+            if (Sender() is { } sender)
+            {
+                var player = bounds.PlayerBodies.AttemptAcquire(sender, step);
+                room.Add(player);
+                if (!player.IsAcquired)
+                    throw bounds.Refused(visitor, "bodies in flight per player", "This player is sending too much at once.");
+            }
             using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
             patience.CancelAfter(LongestWaitForRoom);
             RateLimitLease all;
@@ -121,7 +128,7 @@ sealed class GatedBody : Stream
             {
                 all = await bounds.AllBodies.AcquireAsync(step, patience.Token);
             }
-            catch (OperationCanceledException)
+            catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
             {
                 throw Busy();
             }
@@ -131,6 +138,9 @@ sealed class GatedBody : Stream
             covered += step;
         }
     }
+
+    /// <summary>Whose bodies these are, once the token has told: a player, or the device of an anonymous token.</summary>
+    string? Sender() => visitor.Player is { } player ? $"player {player}" : visitor.Device is { } device ? $"device {device}" : null;
 
     Refusal Busy()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -11,7 +12,7 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// The web server with the edge's bounds: Kestrel's own for connections in all, headers, idle and slow clients, and a connection
-/// limiter by client address in front of every endpoint.
+/// limiter by client address in front of every endpoint, which makes room for new players when the connections run short.
 /// </summary>
 static partial class WebServer
 {
@@ -19,45 +20,59 @@ static partial class WebServer
     static readonly byte[] Busy =
         "HTTP/1.1 503 Service Unavailable\r\nConnection: close\r\nContent-Length: 0\r\nRetry-After: 10\r\n\r\n"u8.ToArray();
 
+    /// <summary>Descriptors that the process held when the server began to serve: the database, its logs and the rest.</summary>
+    static long heldBesides = -1;
+
     public static KestrelServer Create(ClientBounds bounds, ILogger log)
     {
+        RaiseDescriptorLimit();
+        heldBesides = DescriptorsHeld();
         var settings = new KestrelServerOptions { AddServerHeader = false };
         var limits = settings.Limits;
+        int connections = Connections();
+        var open = new OpenConnections(bounds, connections);
         limits.MaxRequestBodySize = Limits.EnvelopeBytes;
-        limits.MaxConcurrentConnections = Connections();
+        limits.MaxConcurrentConnections = connections;
         limits.MaxConcurrentUpgradedConnections = 0;
         limits.RequestHeadersTimeout = Limits.HeadersTimeout;
         limits.KeepAliveTimeout = Limits.KeepAlive;
         limits.MinRequestBodyDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
         limits.MinResponseDataRate = new MinDataRate(Limits.SlowestBytesPerSecond, Limits.SlowGrace);
-        settings.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => Admit(bounds, next, connection)));
+        settings.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => Admit(bounds, open, next, connection)));
         var sockets = new SocketTransportFactory(
             Options.Create(new SocketTransportOptions { MaxReadBufferSize = Limits.ReadAhead }), NullLoggerFactory.Instance);
         return new KestrelServer(Options.Create(settings), sockets, new KestrelLog(bounds, log));
     }
 
-    /// <summary>The connections that may be open at once, within the files that this process may open.</summary>
-    public static int Connections() => (int)Math.Clamp(DescriptorLimit() - Limits.DescriptorsKept, 16, Limits.Connections);
+    /// <summary>
+    /// The connections that may be open at once, within the files that this process may open less those that it holds
+    /// besides connections and <see cref="Limits.DescriptorsKept"/>.
+    /// </summary>
+    public static int Connections() =>
+        (int)Math.Clamp(DescriptorLimit() - Math.Max(heldBesides, 0) - Limits.DescriptorsKept, 16, Limits.Connections);
 
     public static string Describe() =>
-        $"connections {Connections()} ({Limits.ConnectionsPerAddress} an address), headers within {Limits.HeadersTimeout.TotalSeconds:0} s, "
+        $"connections {Connections()} ({Limits.ConnectionsPerAddress} an address; {DescriptorLimit()} open files, "
+        + $"{heldBesides} held besides), headers within {Limits.HeadersTimeout.TotalSeconds:0} s, "
         + $"idle {Limits.KeepAlive.TotalSeconds:0} s, at least {Limits.SlowestBytesPerSecond} bytes a second; "
         + $"read ahead {Limits.ReadAhead >> 10} KiB; bodies {Limits.EnvelopeBytes >> 10} KiB before the token, {Limits.CallBytes >> 10} KiB a call, "
-        + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerAddress >> 20} MiB an address); "
+        + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerAddress >> 20} MiB an address, "
+        + $"{Limits.BodiesInFlightPerPlayer >> 20} MiB a player); "
         + $"{Limits.Hashing} password hashes at once, {Limits.SignInsPerAddress} sign-ins, {Limits.LoginsPerAddress} logins and "
         + $"{Limits.AccountsPerAddress} new accounts a day an address; database {Limits.DatabaseShare.TotalMilliseconds:0} ms a second a player "
         + $"after {Limits.DatabaseBurst.TotalSeconds:0} s, in fair turns between addresses";
 
-    static async Task Admit(ClientBounds bounds, ConnectionDelegate next, ConnectionContext connection)
+    static async Task Admit(ClientBounds bounds, OpenConnections open, ConnectionDelegate next, ConnectionContext connection)
     {
         var address = Visitor.AddressOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
         using var lease = bounds.Connections.AttemptAcquire(address);
-        if (lease.IsAcquired)
+        using var held = lease.IsAcquired ? open.Add(address, connection) : null;
+        if (held is not null)
         {
             await next(connection);
             return;
         }
-        bounds.Reached(new Visitor(address, isAdmin: false), "connections per address");
+        bounds.Reached(new Visitor(address, isAdmin: false), lease.IsAcquired ? "connections in all: past a fair part" : "connections per address");
         try
         {
             await connection.Transport.Output.WriteAsync(Busy);
@@ -68,6 +83,54 @@ static partial class WebServer
             // Gone already.
         }
     }
+
+    /// <summary>Raises the soft limit of open files as far as the hard limit allows, on Linux, where the default is low.</summary>
+    static void RaiseDescriptorLimit()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            var limit = new FileLimit();
+            if (GetLimit(OpenFilesResource, ref limit) == 0 && limit.Current < limit.Most)
+            {
+                limit.Current = limit.Most;
+                SetLimit(OpenFilesResource, ref limit);
+            }
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: the limit stays as it is, and the connections fit within it.
+        }
+    }
+
+    /// <summary>The descriptors that this process holds now; none where the kernel does not list them.</summary>
+    static long DescriptorsHeld()
+    {
+        try
+        {
+            return Directory.Exists("/proc/self/fd") ? Directory.EnumerateFileSystemEntries("/proc/self/fd").LongCount() : 0;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    const int OpenFilesResource = 7;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct FileLimit
+    {
+        public ulong Current;
+        public ulong Most;
+    }
+
+    [DllImport("libc", EntryPoint = "getrlimit")]
+    static extern int GetLimit(int resource, ref FileLimit limit);
+
+    [DllImport("libc", EntryPoint = "setrlimit")]
+    static extern int SetLimit(int resource, ref FileLimit limit);
 
     /// <summary>The soft limit of open files, from the kernel's account of this process; a large number where there is none.</summary>
     static long DescriptorLimit()

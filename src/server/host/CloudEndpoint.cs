@@ -77,11 +77,17 @@ sealed class CloudEndpoint : IEndpoint
         return Task.FromResult<Reply?>(new Reply { ["userId"] = SignInService.AnonymousId(token), ["token"] = token });
     }
 
-    /// <summary>Counted among the device's streams; only a token that this server issued opens one.</summary>
+    /// <summary>
+    /// Only a token that this server issued opens one, counted among the streams of the account that named the device, or
+    /// before one has among the few of the address's new devices.
+    /// </summary>
     static async Task<Reply?> ListenForPush(Pass pass)
     {
         var (services, visitor) = (pass.Services, pass.Visitor);
-        using var stream = services.OpenStreams.Open(visitor, $"device {visitor.Device}", Limits.PushStreams);
+        long? holder = await pass.Run(reads: true, call => Push.Holder(call.Db, visitor.Device!));
+        using var stream = holder is { } player
+            ? services.OpenStreams.Open(visitor, $"push of player {player}", Limits.PushStreams)
+            : services.OpenStreams.Open(visitor, $"push of new devices at {visitor.Address}", Limits.NewDevicePushStreams);
         using var listener = services.Streams.Open(Push.Topic(visitor.Device!));
         await listener.Serve(pass.Http!);
         return null;

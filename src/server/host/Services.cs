@@ -16,7 +16,7 @@ sealed class Services : IDisposable
         Log = options.Logging.CreateLogger("FiveBanners.Server");
         Budget = new DataBudget(options.DataFolder, options.DataBudget, Log);
         database.Bound(Budget);
-        Bounds = new ClientBounds(Log);
+        Bounds = new ClientBounds(Log, options.DataFolder, options.Time);
         Shares = new DatabaseShares(Bounds.Reached);
         OpenStreams = new StreamCounts(Bounds.Reached);
         Replies = new ReplyWriter(Bounds);

@@ -164,15 +164,46 @@ static class Limits
     // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
     // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
 
-    /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
-    public const int Connections = 4096;
+    /// <summary>
+    /// Players behind one client address that every bound of an address is worked out for: a school lab, a LAN party or a
+    /// large household, all at the game's own concurrency and first start, with four times the room.
+    /// </summary>
+    public const int ClassPlayers = 30;
 
-    /// <summary>File descriptors kept back from the connections, for the database, the logs and a game that hosts the server.</summary>
+    /// <summary>Connections that one game may hold at once: three streams and two calls, and up to nine after a battle.</summary>
+    /// <remarks>The game sends its seven calls after a battle at once, on connections of their own, for about 30 s.</remarks>
+    public const int GameConnections = 9;
+
+    /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
+    /// <remarks>Eight addresses of a class at their bound, or 960 games after a battle.</remarks>
+    public const int Connections = 8 * ConnectionsPerAddress;
+
+    /// <summary>
+    /// File descriptors kept back from the connections beside those that the server holds when it starts (the database, its
+    /// readers and logs, measured then): files served and uploaded, connections accepted past the bound before they close,
+    /// and a game that hosts the server.
+    /// </summary>
     public const int DescriptorsKept = 256;
 
+    /// <summary>
+    /// Connections kept free for new players: while fewer are free, an address past its fair part of the connections is let
+    /// in no further, and each new connection of another closes the fullest's connection that has brought nothing in for
+    /// longest.
+    /// </summary>
+    /// <remarks>A class starting at once opens its three streams each, 90; four times that.</remarks>
+    public const int ConnectionRoom = 4 * ClassPlayers * GameStreams;
+
+    const int GameStreams = 3;
+
+    /// <summary>How long a connection has brought nothing in before it may be closed to make room.</summary>
+    /// <remarks>
+    /// Half the 10 s that a client has to send its headers: a connection opened again at once is not turned over at once.
+    /// </remarks>
+    public static readonly TimeSpan QuietBeforeClosed = TimeSpan.FromSeconds(5);
+
     /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
-    /// <remarks>A game holds three streams and a few requests; this lets a household of many play behind one address.</remarks>
-    public const int ConnectionsPerAddress = 64;
+    /// <remarks>A class of 30 games after a battle, nine each, is 270; four times that.</remarks>
+    public const int ConnectionsPerAddress = 4 * ClassPlayers * GameConnections;
 
     /// <summary>How long a client may take to send a request's headers, and how long an idle connection stays open.</summary>
     public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
@@ -184,8 +215,12 @@ static class Limits
 
     public static readonly TimeSpan SlowGrace = TimeSpan.FromSeconds(10);
 
-    /// <summary>Push streams that one device keeps open.</summary>
+    /// <summary>Push streams of the devices that one account has named for its messages.</summary>
     public const int PushStreams = 4;
+
+    /// <summary>Push streams of the devices of one address that no account has named yet, all of them together.</summary>
+    /// <remarks>A game opens its stream at its first start before its login names the device: a class's, 30; four times that.</remarks>
+    public const int NewDevicePushStreams = 4 * ClassPlayers;
 
     /// <summary>Bytes that the server takes in from a connection ahead of the call that reads them.</summary>
     /// <remarks>
@@ -224,10 +259,17 @@ static class Limits
     /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> at three bytes a character, and the envelope.</summary>
     public const int ReportBytes = 3 * Report + EnvelopeBytes;
 
-    /// <summary>Bytes of the bodies being read at once, from all clients and from one address.</summary>
-    public const int BodiesInFlight = 128 << 20;
+    /// <summary>Bytes of the bodies being read at once, from all clients, from one address and from one player or device.</summary>
+    /// <remarks>
+    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB; a class's saves at
+    /// once are 30 veterans' of about 440 KB at most (146,000 characters at three bytes), 13 MB, which four times over is an
+    /// address's 64 MiB. Four addresses at their bound fill all.
+    /// </remarks>
+    public const int BodiesInFlight = 4 * BodiesInFlightPerAddress;
 
-    public const int BodiesInFlightPerAddress = 16 << 20;
+    public const int BodiesInFlightPerAddress = 64 << 20;
+
+    public const int BodiesInFlightPerPlayer = 16 << 20;
 
     /// <summary>Password hashes computed at once; the others wait their turn, up to <see cref="HashingQueue"/>.</summary>
     public const int Hashing = 2;
@@ -235,17 +277,41 @@ static class Limits
     public const int HashingQueue = 64;
 
     /// <summary>Sign-ins with a password from one address: so many at once, and then one each <see cref="SignInEvery"/>.</summary>
-    public const int SignInsPerAddress = 20;
+    /// <remarks>
+    /// A class signs in to its linked accounts within a minute, 30; four times that at once, filled again within the hour for
+    /// the next class.
+    /// </remarks>
+    public const int SignInsPerAddress = 4 * ClassPlayers;
 
     public static readonly TimeSpan SignInEvery = TimeSpan.FromSeconds(30);
 
     /// <summary>Logins and anonymous identities from one address: so many at once, and then one each <see cref="LoginEvery"/>.</summary>
-    public const int LoginsPerAddress = 100;
+    /// <remarks>
+    /// A first start takes two (the device's identity and its login), three with a linked account: a class's first starts
+    /// within a minute are 90, and four times that is 360 at once. One a second after that is 3,600 an hour, where a class
+    /// whose every player starts again every ten minutes logs in 540 times.
+    /// </remarks>
+    public const int LoginsPerAddress = 4 * ClassPlayers * FirstStartLogins;
+
+    const int FirstStartLogins = 3;
 
     public static readonly TimeSpan LoginEvery = TimeSpan.FromSeconds(1);
 
-    /// <summary>New accounts from one address in a day.</summary>
-    public const int AccountsPerAddress = 50;
+    /// <summary>New accounts from one address in a day, coming back evenly over the day.</summary>
+    /// <remarks>
+    /// A first start opens one to three accounts (the device's and up to two linked); a lab has two classes of 30 new devices
+    /// in a day, 60 first starts and at most 180 accounts; four times that.
+    /// </remarks>
+    public const int AccountsPerAddress = 4 * 2 * ClassPlayers * FirstStartAccounts;
+
+    const int FirstStartAccounts = 3;
+
+    /// <summary>Addresses whose buckets are kept at once; past it, the fullest and then the longest untouched go first.</summary>
+    /// <remarks>
+    /// An address's buckets take about 300 bytes, so these are about 20 MiB; 64 times the addresses that the connections in
+    /// all can hold at once with one game each.
+    /// </remarks>
+    public const int BucketsKept = 64 * (Connections / GameConnections);
 
     // How the database's time is shared between clients (docs/server.md, "The database's time"): no address has a cap of its
     // own; reads and writes each go in fair turns between addresses, and within an address between its players.
