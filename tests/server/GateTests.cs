@@ -220,7 +220,7 @@ public class GateTests : ServerTest
         public void Dispose() { }
     }
 
-    const int ApiKeyInvalid = 7, LoginsPerAddress = 100;
+    const int ApiKeyInvalid = 7, LoginsPerAddress = Limits.LoginsPerAddress;
 
     static MultipartFormDataContent Form(Dictionary<string, string> texts)
     {

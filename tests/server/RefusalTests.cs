@@ -8,7 +8,8 @@ namespace FiveBanners.Server.Tests;
 /// <summary>What a refusal for too much tells the client, and analytics stored whole or not at all.</summary>
 public class RefusalTests : ServerTest
 {
-    const int LoginsPerAddress = 100, PushStreams = 4, Report = 256 << 10, ChatMessagesKept = 1000, LongestNotice = 881;
+    const int LoginsPerAddress = Limits.LoginsPerAddress, Report = Limits.Report;
+    const int ChatMessagesKept = Limits.ChatMessagesKept, LongestNotice = 881;
 
     static Player From(Player player, int last) => player with { Client = Player.At(new IPAddress([127, 0, 0, (byte)last])) };
 
@@ -32,12 +33,13 @@ public class RefusalTests : ServerTest
         Assert.InRange(backend.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 2);
 
         // A bound without a refill of its own, and a refusal that is not for too much.
-        var other = From(Stranger(), 6);
+        var other = Stranger() with { Client = Player.OnMachineAt(new IPAddress([127, 0, 0, 6])) };
         string token = (await other.Cloud("auth/anonymous", new { })).Text("token");
         var streams = new List<HttpResponseMessage>();
         try
         {
-            for (int opened = 0; opened < PushStreams; opened++)
+            // A device that no account has named yet counts among the new devices of its address.
+            for (int opened = 0; opened < Limits.NewDevicePushStreams; opened++)
                 streams.Add(await (other with { Token = token }).Open("push", new { }));
             using var past = await (other with { Token = token }).Open("push", new { });
             Assert.Equal((HttpStatusCode.TooManyRequests, 1.0), (past.StatusCode, past.Headers.RetryAfter?.Delta?.TotalSeconds));

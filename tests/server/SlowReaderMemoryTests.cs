@@ -12,7 +12,7 @@ namespace FiveBanners.Server.Tests;
 /// </summary>
 public class SlowReaderMemoryTests : ServerTest
 {
-    const int ConnectionsPerAddress = 64, Savers = 8, ControlCharacters = 170_000;
+    const int ConnectionsPerAddress = Limits.ConnectionsPerAddress, Savers = 8, ControlCharacters = 170_000;
     /// <summary>Within Kestrel's grace before it closes a reply that is taken too slowly.</summary>
     static readonly TimeSpan Held = TimeSpan.FromSeconds(7);
 

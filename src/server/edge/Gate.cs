@@ -78,35 +78,43 @@ sealed class Gate(Services services, Database database)
     /// <summary>Takes a request through its route, from its first byte to its answer or its refusal.</summary>
     public async Task Serve(HttpContext http, IEndpoint endpoint, Func<Route> find)
     {
-        Pass? pass = null;
         try
         {
-            var route = find();
-            var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false)
-            {
-                Call = route.Policy.Door.Name,
-                Aborted = http.RequestAborted,
-            };
-            pass = new Pass(this, services, visitor, route.Policy, http);
-            if (endpoint.CredentialsInHeaders)
-                await Identify(pass, endpoint, NoEnvelope, pastEnvelope: false);
-            pass.Body = await Read(pass, endpoint, route.Body);
-            await Identify(pass, endpoint, route.Body == BodyKind.None ? null : EnvelopeOf(pass.Body), pastEnvelope: false);
-            if (route.Policy.AdministratorField is { } field && !visitor.IsAdmin
-                && services.IsAdminToken(endpoint.AdministratorToken(pass.Body, field)))
-                visitor.AdmitAdministrator();
-            Refusal.UnlessAllowed(visitor.IsAdmin || !route.Policy.ForAdministrator, "Only the administrator makes this call.");
-            foreach (var bucket in Enum.GetValues<Bucket>().Where(bucket => bucket != Bucket.None && route.Policy.Spends.HasFlag(bucket)))
-                Draw(pass, bucket, call: null);
-            if (endpoint.TendsWorld)
-                await TendWorld(http);
-            if (await route.Work(pass) is { } reply)
-                await endpoint.Answer(http, services.Replies, reply);
+            await Through(http, endpoint, find);
         }
         catch (Refusal refusal)
         {
             await Refuse(http, endpoint, refusal);
         }
+    }
+
+    /// <summary>
+    /// The request's way up to its answer. What it holds (the body, the pass, a reply refused for want of room) is let go
+    /// once it is refused, before the pause of the refusal.
+    /// </summary>
+    async Task Through(HttpContext http, IEndpoint endpoint, Func<Route> find)
+    {
+        var route = find();
+        var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false)
+        {
+            Call = route.Policy.Door.Name,
+            Aborted = http.RequestAborted,
+        };
+        var pass = new Pass(this, services, visitor, route.Policy, http);
+        if (endpoint.CredentialsInHeaders)
+            await Identify(pass, endpoint, NoEnvelope, pastEnvelope: false);
+        pass.Body = await Read(pass, endpoint, route.Body);
+        await Identify(pass, endpoint, route.Body == BodyKind.None ? null : EnvelopeOf(pass.Body), pastEnvelope: false);
+        if (route.Policy.AdministratorField is { } field && !visitor.IsAdmin
+            && services.IsAdminToken(endpoint.AdministratorToken(pass.Body, field)))
+            visitor.AdmitAdministrator();
+        Refusal.UnlessAllowed(visitor.IsAdmin || !route.Policy.ForAdministrator, "Only the administrator makes this call.");
+        foreach (var bucket in Enum.GetValues<Bucket>().Where(bucket => bucket != Bucket.None && route.Policy.Spends.HasFlag(bucket)))
+            Draw(pass, bucket, call: null);
+        if (endpoint.TendsWorld)
+            await TendWorld(http);
+        if (await route.Work(pass) is { } reply)
+            await endpoint.Answer(http, services.Replies, reply);
     }
 
     /// <summary>Commands that the database's writer has run, each of one SQL text.</summary>
