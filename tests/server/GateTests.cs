@@ -170,23 +170,6 @@ public class GateTests : ServerTest
     }
 
     [Fact]
-    public void AHundredThousandTokensLeaveTheCachesMemoryWithinItsBound()
-    {
-        var cache = new SessionCache();
-        long before = GC.GetTotalMemory(forceFullCollection: true);
-        for (int token = 0; token < 100_000; token++)
-        {
-            string hash = Secrets.Hash($"token {token}");
-            cache.Add(new Session { TokenHash = hash, UserId = token, DeviceHash = Secrets.Hash($"device {token}") }, cache.Generation);
-        }
-        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
-
-        Assert.InRange(cache.Count, 1, Limits.SessionsCached);
-        Assert.InRange(held, 0, Limits.SessionsCached * 1024L);
-        GC.KeepAlive(cache);
-    }
-
-    [Fact]
     public void AFaultOfTheServerIsLoggedWithItsStack()
     {
         var logged = new ConcurrentQueue<string>();

@@ -583,7 +583,7 @@ static class Limits
     /// <summary>Sessions that the gate keeps in memory; past this it forgets the least lately used half.</summary>
     /// <remarks>
     /// A session in use holds at least one connection, so no more than <see cref="Connections"/> are in use at once; four
-    /// times that. At about 500 bytes each this is 8 MiB at most.
+    /// times that. At about 500 bytes each this is 17 MiB at most.
     /// </remarks>
     public const int SessionsCached = 4 * Connections;
 }
