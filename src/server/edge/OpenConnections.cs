@@ -32,10 +32,11 @@ sealed class OpenConnections(ClientBounds bounds, int most)
             byAddress.TryGetValue(address, out var own);
             if (most - (count - closing) < Limits.ConnectionRoom)
             {
-                // One in for one out, and only within an address's fair part: past it an address is refused rather than
-                // close others' for its own, which would only turn a flood's connections over.
+                // One in for one out, within the newcomer's fair part and from an address past its own: else it is refused
+                // rather than close others' for its own, which would only turn a flood's connections over.
                 int fairPart = (most - Limits.ConnectionRoom) / (byAddress.Count + (own is null ? 1 : 0));
-                if ((own?.Count ?? 0) + 1 > fairPart || FullestBesides(address) is not { } fullest || Quietest(fullest) is not { } quietest)
+                if ((own?.Count ?? 0) + 1 > fairPart || FullestBesides(address) is not { } fullest || fullest.Count <= fairPart
+                    || Quietest(fullest) is not { } quietest)
                     return null;
                 closed = quietest;
             }
