@@ -32,7 +32,7 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
         {
             double tokens = Tokens(address, now);
             if (tokens < Math.Max(permitCount, 1))
-                return Lease.Refused;
+                return Lease.Refused((Math.Max(permitCount, 1) - tokens) * every);
             if (permitCount > 0)
             {
                 if (!levels.ContainsKey(address) && levels.Count >= Limits.BucketsKept)
@@ -91,16 +91,19 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
             levels.Remove(address);
     }
 
-    sealed class Lease(bool acquired) : RateLimitLease
+    /// <param name="comeBack">For a refusal, how long the bucket takes to hold what was asked.</param>
+    sealed class Lease(bool acquired, TimeSpan? comeBack = null) : RateLimitLease
     {
-        public static readonly Lease Acquired = new(true), Refused = new(false);
+        public static readonly Lease Acquired = new(true);
+
+        public static Lease Refused(TimeSpan comeBack) => new(false, comeBack);
 
         public override bool IsAcquired => acquired;
-        public override IEnumerable<string> MetadataNames => [];
+        public override IEnumerable<string> MetadataNames => comeBack is null ? [] : [MetadataName.RetryAfter.Name];
         public override bool TryGetMetadata(string metadataName, [NotNullWhen(true)] out object? metadata)
         {
-            metadata = null;
-            return false;
+            metadata = metadataName == MetadataName.RetryAfter.Name ? comeBack : null;
+            return metadata is not null;
         }
     }
 }
