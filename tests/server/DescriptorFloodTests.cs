@@ -5,6 +5,7 @@ namespace FiveBanners.Server.Tests;
 /// must still start, and the server stay up. The server runs alone in a process of its own with 4,096 open files, so that
 /// what it runs out of is its own and not the test host's.
 /// </summary>
+[Collection(nameof(MeasuredAlone))]
 public class DescriptorFloodTests : ServerTest
 {
     const int OpenFiles = 4096;

@@ -1,9 +1,6 @@
 namespace FiveBanners.Server.Tests;
 
 /// <summary>Measured alone, so that no other test's allocations count as the cache's.</summary>
-[CollectionDefinition(nameof(MeasuredAlone), DisableParallelization = true)]
-public sealed class MeasuredAlone;
-
 [Collection(nameof(MeasuredAlone))]
 public class SessionCacheTests
 {

@@ -10,6 +10,7 @@ namespace FiveBanners.Server.Tests;
 /// Clients that ask for the largest reply and take none of it, with every connection that an address may hold, against a server
 /// in a process of its own, whose memory is then its own.
 /// </summary>
+[Collection(nameof(MeasuredAlone))]
 public class SlowReaderMemoryTests : ServerTest
 {
     const int ConnectionsPerAddress = Limits.ConnectionsPerAddress, Savers = 8, ControlCharacters = 170_000;

@@ -28,7 +28,10 @@ static class Sessions
         string token = Secrets.NewToken();
         string hash = Secrets.Hash(token);
         call.Db.Run(
-            "INSERT INTO sessions (token_hash, user_id, device_hash, created) VALUES (@hash, @userId, @deviceHash, @Timestamp)",
+            """
+            INSERT INTO sessions (token_hash, user_id, device_hash, created, serial)
+            VALUES (@hash, @userId, @deviceHash, @Timestamp, (SELECT coalesce(max(serial), 0) + 1 FROM sessions WHERE user_id = @userId))
+            """,
             new { hash, userId, deviceHash, call.Timestamp });
         var pruned = call.Db.All<string>(
             """
@@ -36,7 +39,7 @@ static class Sessions
             WHERE device_hash = @deviceHash AND user_id = @userId AND merged_into IS NULL AND token_hash IN (
               SELECT token_hash FROM sessions
               WHERE device_hash = @deviceHash AND user_id = @userId AND merged_into IS NULL AND token_hash != @hash
-              ORDER BY created DESC LIMIT -1 OFFSET @older)
+              ORDER BY serial DESC LIMIT -1 OFFSET @older)
             RETURNING token_hash
             """,
             new { hash, userId, deviceHash, older = Limits.SessionsKept - 1 });
@@ -46,7 +49,7 @@ static class Sessions
             WHERE user_id = @userId AND merged_into IS NULL AND token_hash IN (
               SELECT token_hash FROM sessions
               WHERE user_id = @userId AND merged_into IS NULL AND token_hash != @hash
-              ORDER BY created DESC LIMIT -1 OFFSET @older)
+              ORDER BY serial DESC LIMIT -1 OFFSET @older)
             RETURNING token_hash
             """,
             new { hash, userId, older = Limits.SessionsOfAnAccount - 1 }));
