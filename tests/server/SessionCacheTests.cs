@@ -7,17 +7,19 @@ public class SessionCacheTests
     [Fact]
     public void AHundredThousandTokensLeaveTheCachesMemoryWithinItsBound()
     {
-        var cache = new SessionCache();
-        long before = GC.GetTotalMemory(forceFullCollection: true);
+        SessionCache? cache = new();
         for (int token = 0; token < 100_000; token++)
         {
             string hash = Secrets.Hash($"token {token}");
             cache.Add(new Session { TokenHash = hash, UserId = token, DeviceHash = Secrets.Hash($"device {token}") }, cache.Generation);
         }
-        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
-
         Assert.InRange(cache.Count, 1, Limits.SessionsCached);
-        Assert.InRange(held, 0, Limits.SessionsCached * 1024L);
+
+        // What letting go of the cache frees, measured one right after the other, so that nothing else comes between.
+        long with = GC.GetTotalMemory(forceFullCollection: true);
         GC.KeepAlive(cache);
+        cache = null;
+        long held = with - GC.GetTotalMemory(forceFullCollection: true);
+        Assert.InRange(held, 0, Limits.SessionsCached * 1024L);
     }
 }
