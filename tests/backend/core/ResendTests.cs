@@ -74,9 +74,8 @@ public sealed class ResendTests : ServiceTest
             using var reply = await attacker.PostAsJsonAsync($"{game.Server.BaseAddress}/cloud/auth/anonymous", new { });
             return reply.IsSuccessStatusCode;
         }
-        // The attacker takes the address's burst of logins, and then the one that comes back, so that none is left for a second.
+        // The attacker takes the address's burst of logins; the server's buckets fill again by the game's clock, which stands.
         while (await Anonymous()) { }
-        while (!await Anonymous()) { }
 
         Engine.LoginWithDeviceID();
         game.Host.Until(() => Engine.IsServerRefusing, what: "the login refused");
