@@ -26,7 +26,7 @@ public class DescriptorFloodTests : ServerTest
         await Play(server, stop, DescriptorFloods.HoldConnections(server.BaseAddress, Attackers + 1, FromEach, stop.Token));
     }
 
-    [Fact(Skip = "Not yet held: with 60 addresses holding 64 push streams each, 20 to 30 of the 30 new players start.")]
+    [Fact]
     public async Task SixtyAddressesHoldingPushStreamsUnderFreeTokensLeaveEveryNewPlayerStarting()
     {
         using var server = await ServerProcess.Start(Options.DataFolder, Options.ContentFolder, OpenFiles);

@@ -14,7 +14,7 @@ namespace FiveBanners.Server;
 /// </summary>
 sealed class OpenConnections(ClientBounds bounds, int most)
 {
-    readonly Dictionary<string, HashSet<Held>> byAddress = [];
+    readonly Dictionary<string, Holding> byAddress = [];
     int count;
     int closing;
 
@@ -35,14 +35,15 @@ sealed class OpenConnections(ClientBounds bounds, int most)
                 // One in for one out, within the newcomer's fair part and from an address past its own: else it is refused
                 // rather than close others' for its own, which would only turn a flood's connections over.
                 int fairPart = (most - Limits.ConnectionRoom) / (byAddress.Count + (own is null ? 1 : 0));
-                if ((own?.Count ?? 0) + 1 > fairPart || FullestBesides(address) is not { } fullest || fullest.Count <= fairPart
-                    || Quietest(fullest) is not { } quietest)
+                if ((own?.Staying ?? 0) + 1 > fairPart || FullestBesides(address) is not { } fullest || fullest.Staying <= fairPart
+                    || fullest.Quietest() is not { } quietest)
                     return null;
                 closed = quietest;
+                closing++;
             }
             if (own is null)
-                byAddress[address] = own = [];
-            own.Add(held);
+                byAddress[address] = own = new Holding();
+            own.Connections.Add(held);
             count++;
         }
         connection.Transport = new DuplexPipe(new HeardReader(connection.Transport.Input, held), connection.Transport.Output);
@@ -54,49 +55,64 @@ sealed class OpenConnections(ClientBounds bounds, int most)
         return held;
     }
 
-    HashSet<Held>? FullestBesides(string address)
+    /// <summary>
+    /// The address besides this one that holds the most connections that stay, those being closed aside: else one address
+    /// would go on being chosen until nothing of it was quiet enough to close, and new players refused.
+    /// </summary>
+    Holding? FullestBesides(string address)
     {
-        HashSet<Held>? fullest = null;
+        Holding? fullest = null;
         foreach (var (other, own) in byAddress)
         {
-            if (other != address && own.Count > (fullest?.Count ?? 0))
+            if (other != address && own.Staying > (fullest?.Staying ?? 0))
                 fullest = own;
         }
         return fullest;
-    }
-
-    /// <summary>
-    /// The connection of these that has brought nothing in for longest, if for <see cref="Limits.QuietBeforeClosed"/>,
-    /// marked as closing. A connection just opened is never closed, so that a flood cannot turn its own connections over.
-    /// </summary>
-    Held? Quietest(HashSet<Held> connections)
-    {
-        long quietSince = Stopwatch.GetTimestamp() - (long)(Limits.QuietBeforeClosed.TotalSeconds * Stopwatch.Frequency);
-        Held? quietest = null;
-        foreach (var held in connections)
-        {
-            if (!held.IsClosing && held.LastHeard <= quietSince && held.LastHeard < (quietest?.LastHeard ?? long.MaxValue))
-                quietest = held;
-        }
-        if (quietest is not null)
-        {
-            quietest.IsClosing = true;
-            closing++;
-        }
-        return quietest;
     }
 
     void Remove(Held held)
     {
         lock (byAddress)
         {
-            if (!byAddress.TryGetValue(held.Address, out var own) || !own.Remove(held))
+            if (!byAddress.TryGetValue(held.Address, out var own) || !own.Connections.Remove(held))
                 return;
             count--;
             if (held.IsClosing)
+            {
                 closing--;
-            if (own.Count == 0)
+                own.Closing--;
+            }
+            if (own.Connections.Count == 0)
                 byAddress.Remove(held.Address);
+        }
+    }
+
+    /// <summary>The connections of one address, and how many of them are being closed.</summary>
+    sealed class Holding
+    {
+        public HashSet<Held> Connections { get; } = [];
+        public int Closing { get; set; }
+        public int Staying => Connections.Count - Closing;
+
+        /// <summary>
+        /// The connection that has brought nothing in for longest, if for <see cref="Limits.QuietBeforeClosed"/>, marked as
+        /// closing. A connection just opened is never closed, so that a flood cannot turn its own connections over.
+        /// </summary>
+        public Held? Quietest()
+        {
+            long quietSince = Stopwatch.GetTimestamp() - (long)(Limits.QuietBeforeClosed.TotalSeconds * Stopwatch.Frequency);
+            Held? quietest = null;
+            foreach (var held in Connections)
+            {
+                if (!held.IsClosing && held.LastHeard <= quietSince && held.LastHeard < (quietest?.LastHeard ?? long.MaxValue))
+                    quietest = held;
+            }
+            if (quietest is not null)
+            {
+                quietest.IsClosing = true;
+                Closing++;
+            }
+            return quietest;
         }
     }
 
