@@ -3,6 +3,8 @@ using System.Net;
 using IPAddress = System.Net.IPAddress;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json;
+using FiveBanners.Engine;
 using FiveBanners.Server.Tests;
 
 namespace FiveBanners.Bench;
@@ -90,6 +92,7 @@ static class EdgeAttacks
         {
             "bodies" => SendBodies(target, stop.Token),
             "idle" => HoldIdle(target, stop.Token),
+            "accounts" => ReadManyAccounts(target, stop.Token),
             _ => throw new ArgumentException($"No attack is called {attack}."),
         };
         Console.In.ReadToEnd();
@@ -139,10 +142,16 @@ static class EdgeAttacks
 
     /// <summary>
     /// One person signs up 100 accounts from one address, gives each a large node of its own in the tree and reads them all at
-    /// once, again and again.
+    /// once, again and again, from a process of its own: taking in a hundred large replies at once is the attacker's work.
     /// </summary>
-    public static async Task<int> ManyAccounts(Player anyone, CancellationToken stop, Action<int> accounts)
+    public static async Task ManyAccounts(Player anyone, Action<int> accounts, CancellationToken stop) =>
+        accounts(int.Parse(await Elsewhere("accounts", anyone.Address, stop)));
+
+    /// <summary>The attacker's side of <see cref="ManyAccounts"/>; gives the accounts that it opened.</summary>
+    static async Task<int> ReadManyAccounts(string server, CancellationToken stop)
     {
+        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+        var anyone = new Player(server, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
         var client = Player.At(NewAddress());
         List<Player> own = [];
         foreach (int _ in Enumerable.Range(0, Accounts))
@@ -156,7 +165,6 @@ static class EdgeAttacks
                 // Refused: the address has opened as many as it may today.
             }
         }
-        accounts(own.Count);
         await Task.WhenAll(own.Select(async player =>
         {
             for (int piece = 0; piece * PieceChars < NodeChars; piece++)

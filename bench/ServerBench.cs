@@ -76,7 +76,7 @@ static class ServerBench
 
         Console.WriteLine($"push_made_up_opened: {await EdgeAttacks.PushStreams(players[^2], 1500)} of 1500");
         int accounts = 0;
-        await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], stop, count => accounts = count));
+        await Contained("accounts", await NewOrdinary(), stop => EdgeAttacks.ManyAccounts(players[^2], count => accounts = count, stop));
         Console.WriteLine($"accounts_opened: {accounts}");
         await MeasureCostlyReads(folder, players[^2], NewOrdinary);
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
@@ -113,7 +113,18 @@ static class ServerBench
     }
 
     /// <summary>Only the costly reads of sixty addresses: `bench -- server-costly`.</summary>
-    public static void RunCostly()
+    public static void RunCostly() => RunAlone((folder, anyone, newOrdinary) => MeasureCostlyReads(folder, anyone, newOrdinary));
+
+    /// <summary>Only the hundred accounts of one address: `bench -- server-accounts`.</summary>
+    public static void RunAccounts() => RunAlone(async (_, anyone, newOrdinary) =>
+    {
+        int accounts = 0;
+        await Contained("accounts", await newOrdinary(), stop => EdgeAttacks.ManyAccounts(anyone, count => accounts = count, stop));
+        Console.WriteLine($"accounts_opened: {accounts}");
+    });
+
+    /// <summary>One attack against a server of its own, with new ordinary players for it.</summary>
+    static void RunAlone(Func<string, Player, Func<Task<Player[]>>, Task> measure)
     {
         var folder = Directory.CreateTempSubdirectory("server-bench-");
         try
@@ -127,7 +138,7 @@ static class ServerBench
                 await player.Save("PlayerInfo", new { playerName = $"Player {number}", level = number % 13 });
                 return player;
             }));
-            MeasureCostlyReads(folder.FullName, anyone, NewOrdinary).GetAwaiter().GetResult();
+            measure(folder.FullName, anyone, NewOrdinary).GetAwaiter().GetResult();
         }
         finally
         {
