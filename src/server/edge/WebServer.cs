@@ -1,5 +1,6 @@
 using System.Net;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -17,8 +18,12 @@ namespace FiveBanners.Server;
 static partial class WebServer
 {
     /// <summary>What a client past its address's bound hears before the connection closes.</summary>
-    static readonly byte[] Busy =
-        "HTTP/1.1 503 Service Unavailable\r\nConnection: close\r\nContent-Length: 0\r\nRetry-After: 10\r\n\r\n"u8.ToArray();
+    /// <remarks>
+    /// It may come back once a place is likely free: within <see cref="Limits.HeadersTimeout"/> every connection that holds one
+    /// without sending closes.
+    /// </remarks>
+    static readonly byte[] Busy = Encoding.ASCII.GetBytes("HTTP/1.1 503 Service Unavailable\r\nConnection: close\r\nContent-Length: 0\r\n"
+        + $"Retry-After: {Limits.HeadersTimeout.TotalSeconds:0}\r\n\r\n");
 
     /// <summary>Descriptors that the process held when the server began to serve: the database, its logs and the rest.</summary>
     static long heldBesides = -1;
