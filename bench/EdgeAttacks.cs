@@ -4,7 +4,6 @@ using IPAddress = System.Net.IPAddress;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
-using FiveBanners.Engine;
 using FiveBanners.Server.Tests;
 
 namespace FiveBanners.Bench;
