@@ -167,7 +167,7 @@ static class InboxCalls
     {
         // The caller's own beyond their share, by the index alone, however many the inboxes.
         var pushed = call.Db.All<long>(
-            AuthorShares.BeyondShare("messages", "receiver_id", "sender_id", "sent_at", "id"),
+            AuthorShares.BeyondShare("messages", "receiver_id", "sender_id", "id", "id"),
             new { stores = receivers, author = call.UserId, share = Limits.MailsKept });
         if (strange != "[]")
         {
