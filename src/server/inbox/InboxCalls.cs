@@ -136,15 +136,23 @@ static class InboxCalls
     /// A user's newest messages that have not gone beyond a status, newest first. Strangers' take at most
     /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends.
     /// </summary>
+    /// <remarks>
+    /// Each sender is known or not once, and the newest of each kind are chosen by the inbox's index alone, so that only the
+    /// mails shown are read, however many the inbox keeps.
+    /// </remarks>
     public static List<Mail> Inbox(Call call, long userId, MessageStatus upTo)
     {
-        string Newest(string whose) => $"""
-            SELECT * FROM (
-              SELECT * FROM messages WHERE receiver_id = @userId AND status <= @upTo AND {whose} ORDER BY id DESC LIMIT @most)
+        string Newest(string senders, string most) => $"""
+            SELECT id FROM (
+              SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id {senders}
+              ORDER BY id DESC LIMIT {most})
             """;
         var messages = call.Db.All<Mail>(
             $"""
-            {Newest(IsKnown)} UNION ALL {Newest($"NOT {IsKnown}").Replace("@most", "@StrangersShown")}
+            WITH known AS MATERIALIZED (
+              SELECT sender_id FROM (SELECT DISTINCT sender_id FROM messages WHERE receiver_id = @userId)
+              WHERE {Knows("@userId", "sender_id")})
+            SELECT * FROM messages WHERE id IN ({Newest("IN known", "@most")} UNION ALL {Newest("NOT IN known", "@StrangersShown")})
             ORDER BY id DESC LIMIT @most
             """,
             new { userId, upTo, most = Limits.InboxShown, Limits.StrangersShown, ClanMemberStatus.Approved });
