@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using FiveBanners.Server;
 using FiveBanners.Server.Tests;
 
@@ -10,20 +11,52 @@ static class MailBench
 {
     const int Receivers = 100;
     const int Mails = 30;
+    // Other players' inboxes between each two receivers', so that each receiver's lies apart in the store as a clan's
+    // members do among all the players of a server; each holds a few mails of others.
+    const int OthersBetween = 200;
+    const int OthersMails = 10;
 
     public static void Run()
+    {
+        OnServer("mail", (join, _) => Task.WhenAll(Enumerable.Range(0, Receivers + 1).Select(join)));
+        OnServer("mail_spread", async (join, store) =>
+        {
+            List<Player> players = [];
+            for (int player = 0; player <= Receivers; player++)
+            {
+                players.Add(await join(player));
+                Execute(store, $"""
+                    WITH RECURSIVE numbers(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM numbers WHERE n < {OthersBetween})
+                    INSERT INTO users (authentication_method, login, created) SELECT 'bench mail', '{player} ' || n, '' FROM numbers
+                    """);
+            }
+            Execute(store, $"""
+                WITH RECURSIVE numbers(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM numbers WHERE n < {OthersMails})
+                INSERT INTO messages (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
+                SELECT users.id + n, users.id, 1, 0, '', 'Hello', 'Our clan meets at eight.', '', ''
+                FROM users, numbers WHERE authentication_method = 'bench mail'
+                """);
+            return [.. players];
+        });
+    }
+
+    /// <param name="name">What the figures begin with.</param>
+    /// <param name="players">Makes the sender and the receivers, with what else the store should hold, from a way to join.</param>
+    static void OnServer(string name, Func<Func<int, Task<Player>>, SqliteConnection, Task<Player[]>> players)
     {
         var folder = Directory.CreateTempSubdirectory("mail-bench-");
         try
         {
             using var server = GameServer.Start(new ServerOptions(folder.FullName, Content.Folder));
+            using var store = new SqliteConnection($"Data Source={Path.Combine(folder.FullName, "server.db")};Pooling=False");
+            store.Open();
             var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
             // Each a device on a machine of its own.
             Task<Player> Join(int _) =>
                 new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey")).Elsewhere().Login();
-            var players = Task.WhenAll(Enumerable.Range(0, Receivers + 1).Select(Join)).GetAwaiter().GetResult();
-            Measure(players[0], players[1..]).GetAwaiter().GetResult();
-            Console.WriteLine($"mail_share_wait_ms: {server.LongestShareWait.TotalMilliseconds:F1}");
+            var joined = players(Join, store).GetAwaiter().GetResult();
+            Measure(joined[0], joined[1..], name).GetAwaiter().GetResult();
+            Console.WriteLine($"{name}_share_wait_ms: {server.LongestShareWait.TotalMilliseconds:F1}");
         }
         finally
         {
@@ -31,8 +64,15 @@ static class MailBench
         }
     }
 
+    static void Execute(SqliteConnection store, string sql)
+    {
+        using var command = store.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Prints the median time of a mail to the first receiver and of one to all of them, and their ratio.</summary>
-    public static async Task Measure(Player sender, Player[] receivers)
+    public static async Task Measure(Player sender, Player[] receivers, string name = "mail")
     {
         receivers = receivers[..Receivers];
         string all = string.Join(",", receivers.Select(receiver => receiver.Id));
@@ -54,8 +94,8 @@ static class MailBench
         await Median(all);
         double one = await Median(receivers[0].Id);
         double hundred = await Median(all);
-        Console.WriteLine($"mail_one_ms: {one:F2}");
-        Console.WriteLine($"mail_hundred_ms: {hundred:F2}");
-        Console.WriteLine($"mail_ratio: {hundred / one:F2}");
+        Console.WriteLine($"{name}_one_ms: {one:F2}");
+        Console.WriteLine($"{name}_hundred_ms: {hundred:F2}");
+        Console.WriteLine($"{name}_ratio: {hundred / one:F2}");
     }
 }
