@@ -36,12 +36,7 @@ public class OpenConnectionsTests
     static DefaultConnectionContext Connection()
     {
         var pipe = new Pipe();
-        return new DefaultConnectionContext(Guid.NewGuid().ToString(), new Transport(pipe.Reader, pipe.Writer), new Transport(pipe.Reader, pipe.Writer));
-    }
-
-    sealed class Transport(PipeReader input, PipeWriter output) : IDuplexPipe
-    {
-        public PipeReader Input { get; } = input;
-        public PipeWriter Output { get; } = output;
+        return new DefaultConnectionContext(Guid.NewGuid().ToString(), new OpenConnections.DuplexPipe(pipe.Reader, pipe.Writer),
+            new OpenConnections.DuplexPipe(pipe.Reader, pipe.Writer));
     }
 }

@@ -126,7 +126,7 @@ sealed class OpenConnections(ClientBounds bounds, int most)
         public void Dispose() => all.Remove(this);
     }
 
-    sealed class DuplexPipe(PipeReader input, PipeWriter output) : IDuplexPipe
+    public sealed class DuplexPipe(PipeReader input, PipeWriter output) : IDuplexPipe
     {
         public PipeReader Input { get; } = input;
         public PipeWriter Output { get; } = output;
