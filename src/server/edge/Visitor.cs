@@ -38,7 +38,36 @@ sealed class Visitor(string address, bool isAdmin)
             return ip.ToString();
         byte[] bytes = ip.GetAddressBytes();
         Array.Clear(bytes, 8, 8);
-        return $"{new IPAddress(bytes)}/64";
+        return $"{new IPAddress(bytes)}{AddressPrefix}";
+    }
+
+    /// <summary>
+    /// The networks that a client address lies in, the widest first, ending with the address itself: a share that is short is
+    /// divided between the widest first, so that a home line's /56, or a site's /48, weighs as one client however many /64s it
+    /// holds. An IPv4 address is a network of its own.
+    /// </summary>
+    public static IReadOnlyList<string> NetworksOf(string address)
+    {
+        if (!address.EndsWith(AddressPrefix, StringComparison.Ordinal) || !IPAddress.TryParse(address[..^AddressPrefix.Length], out var ip))
+            return [address];
+        byte[] bytes = ip.GetAddressBytes();
+        return [Prefix(bytes, SiteBits), Prefix(bytes, HomeBits), address];
+    }
+
+    /// <summary>The networks of this client's address, the widest first, ending with the address.</summary>
+    public IReadOnlyList<string> Networks => networks ??= NetworksOf(Address);
+
+    IReadOnlyList<string>? networks;
+
+    /// <summary>A site's allocation, and a home line's, within which the /64 of one network lies.</summary>
+    const int SiteBits = 48, HomeBits = 56;
+    const string AddressPrefix = "/64";
+
+    static string Prefix(byte[] bytes, int bits)
+    {
+        byte[] kept = (byte[])bytes.Clone();
+        Array.Clear(kept, bits / 8, kept.Length - bits / 8);
+        return $"{new IPAddress(kept)}/{bits}";
     }
 
     public override string ToString() => Player is { } player ? $"{Address}, player {player}" : Address;
