@@ -116,6 +116,41 @@ public class GateTests : ServerTest
     }
 
     [Fact]
+    public async Task TheAdministratorsTokenOpensNoLargerBodyThanTheRouteTakesFromItsHolder()
+    {
+        var ada = await NewPlayer();
+        var admin = Stranger() with { AdminToken = AdminToken };
+        object Report(int characters) => new { EventList = new[] { new { name = "Played", detail = new string('x', characters) } } };
+        async Task<int> Administrative(string call, int characters) => (await ada.Post($"{AdminUser}/{call}",
+            new StringContent(JsonSerializer.Serialize(new { AccessToken = AdminToken, UserId = ada.Id, Padding = new string('x', characters) })))).Int("status");
+        // A body refused unread may be cut off while the client still sends it.
+        const int Cut = -1;
+        async Task<int> OrCut(Func<Task<int>> call)
+        {
+            try
+            {
+                return await call();
+            }
+            catch (HttpRequestException)
+            {
+                return Cut;
+            }
+        }
+        (string What, Func<Task<int>> Send, int[] Outcomes)[] cases =
+        [
+            ("a body of nobody's past the envelope, with no session", () => admin.Status("SendUserEventList", Report(Limits.EnvelopeBytes)),
+                [BadToken, Cut]),
+            ("an administrative call past its own largest body", () => Administrative("GetUserInfo", Limits.CallBytes), [Malformed, Cut]),
+            ("the same call within it", () => Administrative("GetUserInfo", Limits.CallBytes / 2), [Ok]),
+        ];
+        foreach (var (what, send, outcomes) in cases)
+        {
+            int outcome = await OrCut(send);
+            Assert.True(outcomes.Contains(outcome), $"{what}: {outcome}");
+        }
+    }
+
+    [Fact]
     public async Task ARefusalForTooMuchComesAfterItsPauseAndSaysWhenToComeBack()
     {
         var device = Stranger();
