@@ -15,7 +15,7 @@ public class GateTests : ServerTest
     /// <summary>The routes that anybody may take; every other one needs its holder's credential first.</summary>
     static readonly string[] OpenRoutes =
     [
-        "check_time", "files", "Login", "CheckConnection", "GetApplicationData", "SendUserEvent", "SendUserEventList",
+        "check_time", "files/", "Login", "CheckConnection", "GetApplicationData", "SendUserEvent", "SendUserEventList",
         "cloud/auth/anonymous", "cloud/auth/account", "cloud/config",
     ];
 
@@ -25,15 +25,14 @@ public class GateTests : ServerTest
     public async Task EveryRouteButTheOpenOnesIsRefusedWithoutItsHoldersCredential()
     {
         var ada = await NewPlayer();
-        var routes = Router.All.ToList();
-        Assert.Equal(OpenRoutes.Order(), routes.Where(route => route.Route.Policy.Holder == Holder.Nobody).Select(route => route.Name).Order());
-        foreach (var (name, route) in routes.Where(route => route.Route.Policy.Holder != Holder.Nobody))
+        var routes = Routes.All.ToList();
+        Assert.Equal(OpenRoutes.Order(), routes.Where(route => route.Policy.Holder == Holder.Nobody).Select(route => route.Policy.Door.Name).Order());
+        foreach (var route in routes.Where(route => route.Policy.Holder != Holder.Nobody))
         {
-            var policy = route.Policy;
+            var (name, policy) = (route.Name, route.Policy);
             object refused, expected;
-            if (name.StartsWith("cloud/", StringComparison.Ordinal))
-                (refused, expected) = (await (ada with { Token = "made-up" }).CloudStatus(name["cloud/".Length..], new { }),
-                    HttpStatusCode.Unauthorized);
+            if (route.Kind == RouteKind.Cloud)
+                (refused, expected) = (await (ada with { Token = "made-up" }).CloudStatus(name, new { }), HttpStatusCode.Unauthorized);
             else if (route.Body == BodyKind.Form)
                 (refused, expected) = ((await ada.Post(name, Form((ada with { Token = "made-up" }).Envelope()))).Int("status"), BadToken);
             else if (policy.Holder == Holder.Administrator)
@@ -66,19 +65,28 @@ public class GateTests : ServerTest
     public async Task ABoundIsLiftedForTheAdministratorByTheTableAlone()
     {
         // The routes whose policy lifts a bound of a feature; every other route lifts only the buckets.
-        var lifted = Router.All
-            .SelectMany(route => Enum.GetValues<Bound>().Where(bound => bound > Bound.Buckets && route.Route.Policy.Lifts.HasFlag(bound))
-                .Select(bound => $"{route.Name}: {bound}"))
+        var lifted = Routes.All
+            .SelectMany(route => Enum.GetValues<Bound>().Where(bound => bound > Bound.Buckets && route.Policy.Lifts.HasFlag(bound))
+                .Select(bound => $"{route.Policy.Door.Name}: {bound}"))
             .Order(StringComparer.Ordinal);
         Assert.Equal(
             [
                 "AddGameTransferOrder: OpenOrders", "AddServerObjectStatPoint: FigureSteps",
                 "UpdateClanMemberStatPoint: CounterSteps", "UpdateGameClanStatPoint: CounterSteps",
-                "cloud/db/get: TreeRights", "cloud/db/listen: TreeQuota", "cloud/db/listen: TreeRights", "cloud/db/query: TreeRights",
+                "cloud/db/get: TreeRights", "cloud/db/listen: TreeRights", "cloud/db/query: TreeRights",
                 "cloud/db/set: TreeQuota", "cloud/db/set: TreeRights", "cloud/db/swap: TreeQuota", "cloud/db/swap: TreeRights",
                 "cloud/db/update: TreeQuota", "cloud/db/update: TreeRights", "cloud/docs/set: DocumentQuota", "cloud/docs/set: OthersDocuments",
             ],
             lifted);
+
+        // The routes that spend or draw on a bucket: a listener draws no chat post.
+        Assert.Equal(
+            [
+                "Login: Logins, draws Accounts", "cloud/auth/account: SignIns, draws Accounts", "cloud/auth/anonymous: Logins, draws None",
+                "cloud/db/set: None, draws ChatPosts", "cloud/db/swap: None, draws ChatPosts", "cloud/db/update: None, draws ChatPosts",
+            ],
+            Routes.All.Where(route => (route.Policy.Spends | route.Policy.Draws) != Bucket.None)
+                .Select(route => $"{route.Policy.Door.Name}: {route.Policy.Spends}, draws {route.Policy.Draws}").Order(StringComparer.Ordinal));
 
         // The same administrator and the same work, under a policy that lifts the bound and one that does not.
         using var services = new Services(Options with { DataFolder = Path.Combine(Folder, "alone") });
@@ -108,6 +116,41 @@ public class GateTests : ServerTest
     }
 
     [Fact]
+    public async Task TheAdministratorsTokenOpensNoLargerBodyThanTheRouteTakesFromItsHolder()
+    {
+        var ada = await NewPlayer();
+        var admin = Stranger() with { AdminToken = AdminToken };
+        object Report(int characters) => new { EventList = new[] { new { name = "Played", detail = new string('x', characters) } } };
+        async Task<int> Administrative(string call, int characters) => (await ada.Post($"{AdminUser}/{call}",
+            new StringContent(JsonSerializer.Serialize(new { AccessToken = AdminToken, UserId = ada.Id, Padding = new string('x', characters) })))).Int("status");
+        // A body refused unread may be cut off while the client still sends it.
+        const int Cut = -1;
+        async Task<int> OrCut(Func<Task<int>> call)
+        {
+            try
+            {
+                return await call();
+            }
+            catch (HttpRequestException)
+            {
+                return Cut;
+            }
+        }
+        (string What, Func<Task<int>> Send, int[] Outcomes)[] cases =
+        [
+            ("a body of nobody's past the envelope, with no session", () => admin.Status("SendUserEventList", Report(Limits.EnvelopeBytes)),
+                [BadToken, Cut]),
+            ("an administrative call past its own largest body", () => Administrative("GetUserInfo", Limits.CallBytes), [Malformed, Cut]),
+            ("the same call within it", () => Administrative("GetUserInfo", Limits.CallBytes / 2), [Ok]),
+        ];
+        foreach (var (what, send, outcomes) in cases)
+        {
+            int outcome = await OrCut(send);
+            Assert.True(outcomes.Contains(outcome), $"{what}: {outcome}");
+        }
+    }
+
+    [Fact]
     public async Task ARefusalForTooMuchComesAfterItsPauseAndSaysWhenToComeBack()
     {
         var device = Stranger();
@@ -133,6 +176,34 @@ public class GateTests : ServerTest
             Assert.NotEmpty(refused);
             Assert.All(refused, answer => Assert.InRange(answer.Waited, Limits.RefusalPause * 0.9, TimeSpan.FromMinutes(1)));
             Assert.All(refused, answer => Assert.True(answer.Delta >= TimeSpan.FromSeconds(1), what));
+        }
+    }
+
+    [Fact]
+    public async Task ARefusalForWantOfRoomSaysWhenToComeBackOnlyWhereNoneOfItsWorkCommitted()
+    {
+        using var services = new Services(Options with { DataFolder = Path.Combine(Folder, "alone") });
+        var full = new Refusal(ApiErrorCode.ErrorGeneric, "No room.", HttpStatusCode.ServiceUnavailable);
+        // A read leaves nothing behind, and a write refused inside its transaction is undone; a committed one would run twice.
+        (string What, Turns Door, Func<Pass, Task> Before, bool SaysWhen)[] cases =
+        [
+            ("refused before its work", Turns.Writer, _ => Task.CompletedTask, true),
+            ("refused after a read", Turns.Reader, pass => pass.Run(_ => Reply.Empty), true),
+            ("refused after its write committed", Turns.Writer, pass => pass.Run(_ => Reply.Empty), false),
+        ];
+        foreach (var (what, door, before, saysWhen) in cases)
+        {
+            var route = new Route(what, RouteKind.Cloud, new Policy(new Door(what, Turns: door), Holder.Nobody), async pass =>
+            {
+                await before(pass);
+                throw full;
+            }, BodyKind.None);
+            var http = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+
+            await services.Gate.Serve(http, CloudEndpoint.Instance, () => route);
+
+            Assert.Equal((what, 503), (what, http.Response.StatusCode));
+            Assert.Equal((what, saysWhen), (what, http.Response.Headers.RetryAfter.Count > 0));
         }
     }
 

@@ -4,7 +4,7 @@ static class LoginCalls
 {
     static readonly TimeSpan MergeWindow = TimeSpan.FromMinutes(10);
 
-    [BackendCall(Open = true, Spends = Bucket.Logins, Draws = Bucket.Accounts)]
+    [BackendCall(Holder.Nobody, Spends = Bucket.Logins, Draws = Bucket.Accounts)]
     public static Reply Login(Call call)
     {
         string device = call.Unscrambled("UUID");

@@ -42,12 +42,12 @@ static class SignInService
         };
         string name = body.Name("name");
         string password = body.Name("password");
-        var known = await pass.Run(reads: true, call => FindByName(call.Db, method, name));
+        var known = await pass.Read(call => FindByName(call.Db, method, name));
         if (known is null)
             pass.Draw(Bucket.Accounts);
         byte[] salt = known?.Salt ?? RandomNumberGenerator.GetBytes(SaltBytes);
         byte[] hash = await Hash(pass.Services.Bounds, pass.Visitor, password, salt);
-        return await pass.Run(reads: false, call =>
+        return await pass.Write(call =>
         {
             var db = call.Db;
             db.Run(

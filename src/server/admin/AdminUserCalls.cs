@@ -3,14 +3,14 @@ namespace FiveBanners.Server;
 /// <summary>The administrator's view of accounts.</summary>
 static class AdminUserCalls
 {
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator)]
     public static Reply GetUserInfo(Call call)
     {
         var user = Subject(call);
         return Reply.Of("User", user with { UserDatas = Users.Rows(call.Db, user.Id) });
     }
 
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator)]
     public static Reply AdminUpdateUserProfile(Call call)
     {
         call.Db.Run(
@@ -20,7 +20,7 @@ static class AdminUserCalls
     }
 
     /// <summary>The version is the server's to raise, so one that is sent along is passed over.</summary>
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator, LargestBody = Limits.SaveBytes)]
     public static Reply AdminUpdateUserData(Call call)
     {
         long id = Subject(call).Id;
@@ -41,7 +41,7 @@ static class AdminUserCalls
     }
 
     /// <summary>What the user gave or sent to others stays with them.</summary>
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator)]
     public static Reply DeleteUserForTest(Call call)
     {
         var user = Subject(call);

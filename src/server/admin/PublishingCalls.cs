@@ -14,11 +14,11 @@ static class PublishingCalls
     enum BuildConfigurationStatus { WIP, Published }
 
     /// <summary>The newest upload of that name, published or not.</summary>
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator)]
     public static Reply GetCurrentBuildConfiguration(Call call) =>
         Reply.Of("ConfigBuild", Newest(call, call.Body.Name("ConfigurationName")));
 
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator, LargestBody = Limits.BodyBytes)]
     public static Reply UploadConfiguration(Call call)
     {
         var body = call.Body;
@@ -43,7 +43,7 @@ static class PublishingCalls
         return Reply.Of("ConfigBuild", stored);
     }
 
-    [BackendCall(Admin = true)]
+    [BackendCall(Holder.Administrator, LargestBody = Limits.BodyBytes)]
     public static Reply UploadMaterial(Call call)
     {
         var body = call.Body;

@@ -10,7 +10,7 @@ static class AnalyticsCalls
 {
     const int ReportsKept = 10_000;
 
-    [BackendCall(Open = true)]
+    [BackendCall(Holder.Nobody)]
     public static Reply SendUserEvent(Call call) => Keep(call, "event", new
     {
         Name = call.Body.Text("EventName"),
@@ -18,7 +18,7 @@ static class AnalyticsCalls
         Value = call.Body.Text("EventValue", "", Limits.Report),
     });
 
-    [BackendCall(Open = true, LargestBody = Limits.ReportBytes)]
+    [BackendCall(Holder.Nobody, LargestBody = Limits.ReportBytes)]
     public static Reply SendUserEventList(Call call) => KeepList(call, "EventList");
 
     [BackendCall(LargestBody = Limits.ReportBytes)]

@@ -39,7 +39,7 @@ static class ClanCalls
         return Reply.Of("Clan", Clans.WithMembers(call, clan.Id));
     }
 
-    [BackendCall(Lifts = Bound.Buckets | Bound.CounterSteps)]
+    [BackendCall(Lifts = Bound.CounterSteps)]
     public static Reply UpdateGameClanStatPoint(Call call)
     {
         var clan = Clans.Get(call, call.Body.Id("ClanId"));

@@ -79,7 +79,7 @@ static class MemberCalls
         return MemberReply(call, clanId, member.UserId);
     }
 
-    [BackendCall(Lifts = Bound.Buckets | Bound.CounterSteps)]
+    [BackendCall(Lifts = Bound.CounterSteps)]
     public static Reply UpdateClanMemberStatPoint(Call call)
     {
         var member = Get(call, call.Body.Id("ClanId"), call.Body.Id("ClanMemberId"));

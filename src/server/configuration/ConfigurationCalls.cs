@@ -15,14 +15,14 @@ static class ConfigurationCalls
     const string RulesItem = "GameEngine_DataConfiguration";
     const string KeyList = "FirebaseListOfRemoteConfigKeys";
 
-    [BackendCall(Open = true, Reads = true)]
+    [BackendCall(Holder.Nobody, Reads = true)]
     public static Reply GetApplicationData(Call call) => Reply.Of("ApplicationDatas", Items(call));
 
     /// <summary>
     /// The gate lets it through for the administrator alone: their token beside the session, as for every other call that the
     /// administrator lifts, or in the field where the game's client sends it.
     /// </summary>
-    [BackendCall(ForAdministrator = true, AdministratorField = "ZentoaAdminToken")]
+    [BackendCall(AdministratorField = "ZentoaAdminToken")]
     public static Reply UpdateApplicationData(Call call)
     {
         foreach (var item in call.Body.Objects("ApplicationDatas"))
@@ -30,7 +30,7 @@ static class ConfigurationCalls
         return Reply.Empty;
     }
 
-    [BackendCall(Open = true, Reads = true)]
+    [BackendCall(Holder.Nobody, Reads = true)]
     public static Reply CheckConnection(Call call) => Reply.Empty;
 
     [BackendCall(Reads = true)]

@@ -46,10 +46,10 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     /// <param name="reads">The work only reads, and runs on a reader; else it takes a turn of the writer.</param>
     /// <param name="work">Runs the request on the database, and is told how to report the time that it held it.</param>
     /// <param name="aborted">The request's end: a request that ends while it waits runs nothing.</param>
-    /// <remarks>The administrator stands outside the shares, to set up what no player could.</remarks>
+    /// <remarks>The server's own work stands outside the shares, to set up what no player could.</remarks>
     public async Task<T> Run<T>(Visitor visitor, bool reads, Func<Action<TimeSpan>, Task<T>> work, CancellationToken aborted)
     {
-        if (visitor.IsAdmin)
+        if (visitor.IsServer)
             return await work(_ => { });
         string? playerKey = visitor.Player is { } id ? $"{id}" : null;
         Share? share = null;

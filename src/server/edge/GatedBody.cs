@@ -48,8 +48,7 @@ sealed class GatedBody : Stream
         if (http.Request.ContentLength > largest)
             throw Unread(http, $"The body is larger than the {largest} bytes that this call takes.");
         http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = largest;
-        bool isKnown = visitor.Player is not null || visitor.Device is not null || visitor.IsAdmin;
-        return new GatedBody(http, visitor, bounds) { Allowed = isKnown ? largest : Math.Min(largest, Limits.EnvelopeBytes) };
+        return new GatedBody(http, visitor, bounds) { Allowed = visitor.IsKnown ? largest : Math.Min(largest, Limits.EnvelopeBytes) };
     }
 
     /// <summary>Reads until the body ends or passes <see cref="Allowed"/>; its bytes are added to the buffer.</summary>
@@ -96,7 +95,7 @@ sealed class GatedBody : Stream
         return Refusal.Malformed(reason);
     }
 
-    public Refusal TooLarge() => Unread(http, visitor.Player is null && visitor.Device is null && !visitor.IsAdmin
+    public Refusal TooLarge() => Unread(http, !visitor.IsKnown
         ? $"A body past {Limits.EnvelopeBytes} bytes is read only after a known token, which must come first."
         : "The body is larger than this call takes.");
 

@@ -3,8 +3,21 @@ namespace FiveBanners.Server;
 /// <summary>What a request may be, as the gate must know it before it reads the body.</summary>
 /// <param name="Name">What the logs call it.</param>
 /// <param name="LargestBody">Bytes of the largest body that its honest use sends, with ample room.</param>
-/// <param name="Reads">Its work only reads, and may run beside the writer.</param>
-sealed record Door(string Name, int LargestBody = Limits.CallBytes, bool Reads = false);
+/// <param name="Turns">The database's turns that its work takes; work in any other throws.</param>
+sealed record Door(string Name, int LargestBody = Limits.CallBytes, Turns Turns = Turns.Writer);
+
+/// <summary>The turns of the database that a request's work may take.</summary>
+[Flags]
+enum Turns
+{
+    None = 0,
+
+    /// <summary>One of the readers, beside the writer: a write there fails.</summary>
+    Reader = 1,
+
+    /// <summary>The writer's, one transaction at a time: for what writes, and what must see no write fall between.</summary>
+    Writer = 2,
+}
 
 /// <summary>Whose credential a request must carry before its body is read past the envelope and its work runs.</summary>
 enum Holder

@@ -9,8 +9,17 @@ sealed class Visitor(string address, bool isAdmin)
     /// <summary>The text by which bounds per client count: an IPv4 address, or the /64 network of an IPv6 one.</summary>
     public string Address { get; } = address;
 
-    /// <summary>Decided once, at the gate, from the administrator's credential.</summary>
+    /// <summary>Decided once, at the gate, from the administrator's credential: what the route's policy lifts is lifted.</summary>
     public bool IsAdmin { get; private set; } = isAdmin;
+
+    /// <summary>
+    /// The gate has checked the credential of the holder that the route names (a player's session, a device's token, the
+    /// administrator of an administrative call), so the body may be read past its envelope.
+    /// </summary>
+    public bool IsKnown { get; set; }
+
+    /// <summary>The server's own work (what it sets up at its start, the sample world's day), which no client waits behind.</summary>
+    public bool IsServer { get; init; }
 
     /// <summary>The player whose token the request carries; null before it is known, and for a request without one.</summary>
     public long? Player { get; set; }

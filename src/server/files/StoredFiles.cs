@@ -25,9 +25,7 @@ static class StoredFiles
     }
 
     /// <summary>Anyone may fetch a file by its address, within the share of their own address.</summary>
-    public static readonly Route Fetch = new(new Policy(new Door($"{Folder}/", Reads: true), Holder.Nobody), Serve, BodyKind.None);
-
-    static async Task<Reply?> Serve(Pass pass)
+    public static async Task<Reply?> Fetch(Pass pass)
     {
         var response = pass.Http!.Response;
         string id = pass.Http.Request.Path.Value!.Split('/')[^1];

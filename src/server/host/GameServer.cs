@@ -9,8 +9,6 @@ namespace FiveBanners.Server;
 /// <remarks>The web server is used bare: a generic host would take over the game's console and signals.</remarks>
 public sealed class GameServer : IDisposable
 {
-    static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
-
     ServerOptions options;
     (KestrelServer Web, Services Services)? running;
 
@@ -56,7 +54,7 @@ public sealed class GameServer : IDisposable
             return;
         running = null;
         services.Streams.CloseAll();
-        using var grace = new CancellationTokenSource(StopGrace);
+        using var grace = new CancellationTokenSource(Limits.StopGrace);
         Wait(() => web.StopAsync(grace.Token));
         web.Dispose();
         services.Dispose();

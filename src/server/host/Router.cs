@@ -1,4 +1,3 @@
-using System.Net;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -6,25 +5,12 @@ using Microsoft.Extensions.Logging;
 
 namespace FiveBanners.Server;
 
-/// <summary>Tells each request's route by its address, and takes every one of them through the gate.</summary>
+/// <summary>
+/// Tells each request's place in the addresses and how it speaks there, and takes every one of them, an address of no
+/// route too, through the gate with its row of the routes' table.
+/// </summary>
 sealed class Router(Services services) : IHttpApplication<HttpContext>
 {
-    /// <summary>The clock, which any client may ask, with or without a body.</summary>
-    public static readonly Route Clock = new(
-        new Policy(new Door("check_time", Limits.EnvelopeBytes, Reads: true), Holder.Nobody),
-        _ => Task.FromResult<Reply?>(Reply.Empty), BodyKind.None);
-
-    /// <summary>Every route that a request can take, by the name that the logs give it.</summary>
-    public static IEnumerable<(string Name, Route Route)> All =>
-    [
-        ("check_time", Clock),
-        (StoredFiles.Folder, StoredFiles.Fetch),
-        .. CallTable.All.Select(call => (call.Name, call.Route)),
-        .. CloudEndpoint.All.Select(service => ($"cloud/{service.Operation}", service.Route)),
-    ];
-
-    Gate Gate => services.Gate;
-
     public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
 
     public void DisposeContext(HttpContext context, Exception? exception)
@@ -35,18 +21,22 @@ sealed class Router(Services services) : IHttpApplication<HttpContext>
         services.Options.OnFault?.Invoke(exception);
     }
 
-    public Task ProcessRequestAsync(HttpContext http) => (http.Request.Method, http.Request.Path.Value?.Split('/')) switch
+    public Task ProcessRequestAsync(HttpContext http)
     {
-        (_, [.., "check_time"]) => Gate.Serve(http, new BackendEndpoint(services, "", tendsWorld: false), () => Clock),
-        ("GET", ["", StoredFiles.Folder, _]) => Gate.Serve(http, CloudEndpoint.Instance, () => StoredFiles.Fetch),
-        ("POST", ["", "cloud", .. var operation]) =>
-            Gate.Serve(http, CloudEndpoint.Instance, () => CloudEndpoint.Find(string.Join('/', operation))),
-        ("POST", ["", var applicationKey, var call]) =>
-            Gate.Serve(http, Backend(applicationKey), () => CallTable.Find(call, admin: false)),
-        ("POST", ["", var applicationKey, var userName, var call]) =>
-            Gate.Serve(http, Backend(applicationKey, userName), () => CallTable.Find(call, admin: true)),
-        _ => Json.Send(http, new { Error = "There is nothing at this address." }, HttpStatusCode.NotFound),
-    };
+        var (endpoint, kind, name) = Place(http.Request);
+        return services.Gate.Serve(http, endpoint, () => Routes.Find(kind, name));
+    }
 
-    BackendEndpoint Backend(string applicationKey, string? administratorName = null) => new(services, applicationKey, administratorName);
+    (IEndpoint Endpoint, RouteKind Kind, string Name) Place(HttpRequest request) =>
+        (request.Method, request.Path.Value?.Split('/')) switch
+        {
+            (_, [.., "check_time"]) => (new BackendEndpoint(services, "", tendsWorld: false), RouteKind.Clock, "check_time"),
+            ("GET", ["", StoredFiles.Folder, _]) => (CloudEndpoint.Instance, RouteKind.File, StoredFiles.Folder),
+            ("POST", ["", "cloud", .. var operation]) => (CloudEndpoint.Instance, RouteKind.Cloud, string.Join('/', operation)),
+            ("POST", ["", var applicationKey, var call]) =>
+                (new BackendEndpoint(services, applicationKey), RouteKind.Backend, call),
+            ("POST", ["", var applicationKey, var userName, var call]) =>
+                (new BackendEndpoint(services, applicationKey, userName), RouteKind.Administrative, call),
+            _ => (CloudEndpoint.Instance, RouteKind.None, ""),
+        };
 }

@@ -29,7 +29,7 @@ static class ObjectStatCalls
     /// </summary>
     const int MostStep = 10;
 
-    [BackendCall(Lifts = Bound.Buckets | Bound.FigureSteps)]
+    [BackendCall(Lifts = Bound.FigureSteps)]
     public static Reply AddServerObjectStatPoint(Call call)
     {
         var changes = call.Body.Objects(Figures).ConvertAll(ReadChange);

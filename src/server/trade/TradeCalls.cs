@@ -36,7 +36,7 @@ static class TradeCalls
 
     static readonly string Select = SelectFrom("orders");
 
-    [BackendCall(Lifts = Bound.Buckets | Bound.OpenOrders)]
+    [BackendCall(Lifts = Bound.OpenOrders)]
     public static Reply AddGameTransferOrder(Call call)
     {
         OrderChanges.Record(call);

@@ -210,6 +210,13 @@ static class Limits
 
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
 
+    /// <summary>How long a stopping server lets the requests in flight finish, once it has closed every stream.</summary>
+    /// <remarks>
+    /// The longest call of the whole benchmark under load took 0.3 s; a game's own server stops with the game, which waits on
+    /// it. Over six times that.
+    /// </remarks>
+    public static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
+
     /// <summary>The slowest that a body may come or a reply be taken, after a grace of <see cref="SlowGrace"/>.</summary>
     public const int SlowestBytesPerSecond = 1024;
 
@@ -239,7 +246,10 @@ static class Limits
     /// </remarks>
     public const int CallBytes = 3 * (MatchRecord + Detail) + EnvelopeBytes;
 
-    /// <summary>Bytes of a save ("UpdateUserData"), which carries all of a player's rows at once.</summary>
+    /// <summary>
+    /// Bytes of a save ("UpdateUserData", and the administrator's "AdminUpdateUserData"), which carries all of a player's rows
+    /// at once.
+    /// </summary>
     /// <remarks>
     /// A veteran's rows after twenty years are about 549,000 characters; this holds <see cref="RowQuota"/> at three bytes a
     /// character (6.75 MiB), with the envelope.
