@@ -22,7 +22,9 @@ static class Limits
     /// </remarks>
     public const int ListItems = 1000;
 
-    public const int PageRows = 1000;
+    /// <summary>Rows of one page that a list returns: a board around a player, a player's orders, a query of documents.</summary>
+    /// <remarks>The game's longest page is a board's, 50 rows; twenty times that, as for <see cref="ListItems"/>.</remarks>
+    public const int PageRows = 20 * 50;
 
     /// <summary>Characters of a name, a key or a title.</summary>
     /// <remarks>The game's longest is a mail's title, 100; a tree key or a clan name is shorter. This is ten times that.</remarks>
@@ -82,7 +84,18 @@ static class Limits
     public const int OrderedText = 100;
 
     /// <summary>Bytes of a request to the realtime tree, which holds at most one write's values and their escapes.</summary>
-    public const int TreeRequestBytes = 4 * TreeWrite;
+    public const int TreeRequestBytes = CloudCharacterBytes * TreeWrite;
+
+    /// <summary>The most bytes in which the game's backend client sends one character of a text.</summary>
+    /// <remarks>
+    /// It writes texts as UTF-8, escaping only quotes, backslashes and control characters: three bytes for any character of
+    /// the languages it is played in, two for an escaped newline. Only a control character other than those, which the game
+    /// never writes, takes six.
+    /// </remarks>
+    public const int BackendCharacterBytes = 3;
+
+    /// <summary>The most bytes in which the game's cloud client sends one character: it escapes every one outside ASCII as six.</summary>
+    public const int CloudCharacterBytes = 6;
 
     /// <summary>Levels that a value written to the tree may nest, below the place where it is written.</summary>
     /// <remarks>
@@ -138,9 +151,12 @@ static class Limits
     public const int MatchHistoryRoom = 2 * MatchHistoryKept;
 
     /// <summary>Bytes of one stored file, and of all the files of one player.</summary>
-    public const int FileBytes = 1 << 20;
+    /// <remarks>
+    /// The game's one upload is an avatar picture, a PNG of what the player chose, shown at most 180 pixels across: a square
+    /// of 512 pixels in full colour with no compression at all is 1 MiB. A player keeps four such files of the largest size.
+    /// </remarks>
+    public const int FileBytes = 512 * 512 * 4;
 
-    /// <remarks>The game's one upload is an avatar picture, one file: four such files of the largest size.</remarks>
     public const int FileQuota = 4 * FileBytes;
 
     /// <summary>Database streams that one player keeps open.</summary>
@@ -170,9 +186,17 @@ static class Limits
     /// </summary>
     public const int ClassPlayers = 30;
 
-    /// <summary>Connections that one game may hold at once: three streams and two calls, and up to nine after a battle.</summary>
-    /// <remarks>The game sends its seven calls after a battle at once, on connections of their own, for about 30 s.</remarks>
-    public const int GameConnections = 9;
+    /// <summary>Connections that one game may hold at once: its streams, and the calls that it sends together after a battle.</summary>
+    /// <remarks>
+    /// The game keeps <see cref="GameStreams"/> open and sends its seven calls after a battle at once, on connections of
+    /// their own, which it holds for about 30 s.
+    /// </remarks>
+    public const int GameConnections = GameStreams + CallsAfterBattle;
+
+    /// <summary>The streams that a game keeps open: its push stream and the listeners of its clan's and its nation's chats.</summary>
+    const int GameStreams = 3;
+
+    const int CallsAfterBattle = 7;
 
     /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
     /// <remarks>Eight addresses of a class at their bound, or 960 games after a battle.</remarks>
@@ -183,7 +207,12 @@ static class Limits
     /// readers and logs, measured then): files served and uploaded, connections accepted past the bound before they close,
     /// and a game that hosts the server.
     /// </summary>
-    public const int DescriptorsKept = 256;
+    /// <remarks>
+    /// The game hosting the server holds a few dozen (its window, sound, fonts and logs); a stored file is open for the moment
+    /// it is read or written, one for each of a few dozen requests at once; and a connection past the bound holds one until
+    /// its refusal is written. Four times about 64.
+    /// </remarks>
+    public const int DescriptorsKept = 4 * 64;
 
     /// <summary>
     /// Connections kept free for new players: while fewer are free, an address past its fair part of the connections is let
@@ -193,8 +222,6 @@ static class Limits
     /// <remarks>A class starting at once opens its three streams each, 90; four times that.</remarks>
     public const int ConnectionRoom = 4 * ClassPlayers * GameStreams;
 
-    const int GameStreams = 3;
-
     /// <summary>How long a connection has brought nothing in before it may be closed to make room.</summary>
     /// <remarks>
     /// Half the 10 s that a client has to send its headers: a connection opened again at once is not turned over at once.
@@ -202,10 +229,15 @@ static class Limits
     public static readonly TimeSpan QuietBeforeClosed = TimeSpan.FromSeconds(5);
 
     /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
-    /// <remarks>A class of 30 games after a battle, nine each, is 270; four times that.</remarks>
+    /// <remarks>A class of 30 games after a battle, ten each, is 300; four times that.</remarks>
     public const int ConnectionsPerAddress = 4 * ClassPlayers * GameConnections;
 
     /// <summary>How long a client may take to send a request's headers, and how long an idle connection stays open.</summary>
+    /// <remarks>
+    /// The game's headers are under 1 KiB and go in one packet: a link that needs more than a few seconds for them is not
+    /// playing. The game keeps its two connections for calls open for 20 s of quiet (the cloud client's pool), and a
+    /// connection that the server closes first costs the game a new one: half as long again.
+    /// </remarks>
     public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
 
     public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
@@ -223,6 +255,7 @@ static class Limits
     public static readonly TimeSpan SlowGrace = TimeSpan.FromSeconds(10);
 
     /// <summary>Push streams of the devices that one account has named for its messages.</summary>
+    /// <remarks>A game opens one at a time; a stream that it opens again before the server has seen the last one close is one more.</remarks>
     public const int PushStreams = 4;
 
     /// <summary>Push streams of the devices of one address that no account has named yet, all of them together.</summary>
@@ -242,9 +275,10 @@ static class Limits
 
     /// <summary>Bytes of the body of any backend call or cloud service without a larger bound of its own.</summary>
     /// <remarks>
-    /// A mail's two texts, a <see cref="MatchRecord"/> and a <see cref="Detail"/>, at three bytes a character, and the envelope.
+    /// A mail's two texts, a <see cref="MatchRecord"/> and a <see cref="Detail"/>, as the backend client sends them, and the
+    /// envelope.
     /// </remarks>
-    public const int CallBytes = 3 * (MatchRecord + Detail) + EnvelopeBytes;
+    public const int CallBytes = BackendCharacterBytes * (MatchRecord + Detail) + EnvelopeBytes;
 
     /// <summary>
     /// Bytes of a save ("UpdateUserData", and the administrator's "AdminUpdateUserData"), which carries all of a player's rows
@@ -266,8 +300,8 @@ static class Limits
     /// </remarks>
     public const int Report = 256 << 10;
 
-    /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> at three bytes a character, and the envelope.</summary>
-    public const int ReportBytes = 3 * Report + EnvelopeBytes;
+    /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> as the backend client sends it, and the envelope.</summary>
+    public const int ReportBytes = BackendCharacterBytes * Report + EnvelopeBytes;
 
     /// <summary>Bytes of the bodies being read at once, from all clients, from one address and from one player or device.</summary>
     /// <remarks>
@@ -344,6 +378,10 @@ static class Limits
     /// </remarks>
     public static readonly TimeSpan LongHold = TimeSpan.FromMilliseconds(20);
 
+    /// <remarks>
+    /// As long as <see cref="OthersAbout"/> (the fields are read in order, so it is written out): a client whose long reads come every few seconds stays long between them, and one
+    /// whose last long read is that far behind has shown itself quick since.
+    /// </remarks>
     public static readonly TimeSpan LongHoldMemory = TimeSpan.FromSeconds(10);
 
     /// <summary>
@@ -383,6 +421,10 @@ static class Limits
     public const int SharesKept = 4096;
 
     /// <summary>How long a client refused for doing too much waits for the answer.</summary>
+    /// <remarks>
+    /// The game's calls take a few milliseconds, so a client that sends again at once would be refused a few hundred times a
+    /// second on each connection; after a second's pause it is once, and an honest game that honours the pause loses a second.
+    /// </remarks>
     public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
 
     /// <summary>Connections that serve reads beside the one that writes.</summary>
@@ -482,7 +524,8 @@ static class Limits
     /// </remarks>
     public const int UsersFound = 50;
 
-    public const int SearchConditions = 10;
+    /// <remarks>A tool's search names a field or two; five times two.</remarks>
+    public const int SearchConditions = 5 * 2;
 
     /// <summary>Segments of a path in the realtime tree.</summary>
     /// <remarks>The game's deepest is a chat message's field, `Clans/&lt;id&gt;/UserMessages/&lt;key&gt;/&lt;field&gt;`, 5; over six times.</remarks>
