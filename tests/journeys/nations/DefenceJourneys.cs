@@ -44,6 +44,7 @@ public class DefenceJourneys
         int standing = own.units.Count;
         game.Drop(hand.cardUIs[0], -40);
         Assert.Equal((0, standing), (own.mana, own.units.Count));
+        game.Shot("Revenge");
         game.Until(() => BattleManager.instance!.GetTeam(TeamUnits.Opponent).units.Count > 0);
         Rules.OnApplicationDataInitialize();
         game.Click(game.WinBattle().mapButton);

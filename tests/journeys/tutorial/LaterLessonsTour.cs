@@ -27,6 +27,7 @@ public sealed class LaterLessonsTour
         game.Hear(448);
         game.Follow(OwnLand);
         Assert.Equal("Aldric", game.WaitFor<UserNamePanel>().input.Text);
+        game.Shot("UserNamePanel-named");
         game.Click("UserNamePanel/okButton");
         game.Hear(459);
         game.Follow(OwnLand);
