@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace FiveBanners.Backend.Tests;
 
 public sealed class AnalyticsTests : ServiceTest
@@ -21,10 +23,8 @@ public sealed class AnalyticsTests : ServiceTest
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         Engine.OnEvent(OrvoEventType.WinMatch, "during the send");
         game.Settle();
-        // What was recorded during the send goes in the next list, which follows at once.
         Assert.Single(game.Wire.Sent(ListCall), body => body.Contains("second"));
-        Assert.Contains("during the send", game.Wire.Sent(ListCall)[^1]);
-        Assert.Empty(Queue);
+        Assert.Equal("during the send", Assert.Single(Queue).eventDetail);
         Assert.Contains("\"eventCounter_WinMatch\": 3, ", OrvoEventHelper.GetInstance().ConvertEventCounterListToJson());
     }
 
@@ -41,6 +41,38 @@ public sealed class AnalyticsTests : ServiceTest
             game.Settle();
         }
         Assert.Equal(sends, game.Wire.Sent(ListCall).Count);
+    }
+
+    [Fact]
+    public void A_veterans_events_go_at_the_throttles_turns_and_those_recorded_during_a_send_wait_for_the_next()
+    {
+        StartWith(maxQueue: 4);
+        Engine.UpdateUserData(new UserData("Version", "100", UserData.EngineType));
+        // One turn first, so that the throttle counts from it.
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        do
+        {
+            Engine.OnEvent(OrvoEventType.OpenScreen, "before");
+            game.Settle();
+        } while (game.Wire.Sent(ListCall).Count == 0);
+        game.Wire.Clear();
+        Queue.Clear();
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        for (var number = 1; number <= 5; number++) Engine.OnEvent(OrvoEventType.OpenScreen, $"turn {number}");
+        Engine.OnEvent(OrvoEventType.OpenScreen, "meanwhile 1");
+        Engine.OnEvent(OrvoEventType.OpenScreen, "meanwhile 2");
+        game.Settle();
+        Assert.Equal([5], Lists().Select(list => list.Count));
+        Assert.Equal(["meanwhile 1", "meanwhile 2"], Queue.Select(entry => entry.eventDetail));
+
+        game.Clock.Advance(TimeSpan.FromMinutes(1));
+        for (var number = 1; number <= 3; number++) Engine.OnEvent(OrvoEventType.OpenScreen, $"next {number}");
+        game.Settle();
+        Assert.Equal([5, 5], Lists().Select(list => list.Count));
+        Assert.Equal("meanwhile 1", Lists()[^1][0]!["eventDetail"]!.GetValue<string>());
+        Assert.Empty(Queue);
+
+        List<JsonArray> Lists() => [.. game.Wire.Sent(ListCall).Select(body => JsonNode.Parse(body)!["EventList"]!.AsArray())];
     }
 
     [Fact]

@@ -101,6 +101,46 @@ public sealed class ChatTests : ServiceTest
     }
 
     [Fact]
+    public void Posts_that_waited_for_the_server_are_stored_in_the_order_in_which_they_were_written()
+    {
+        game.StartOnline();
+        JoinHumans();
+        var group = Open("Human");
+        game.Server.Stop();
+        game.Wire.Clear();
+        List<ChatPost> posts = [];
+        for (var number = 1; number <= 4; number++)
+        {
+            posts.Add(Engine.SendClanMessage(group, $"{number}"));
+            UntilHeard(() => posts[^1].State == PostState.Waiting);
+            game.Host.Run(1);
+        }
+        // The server is back just after the first post's second try, and before the turns of the others.
+        game.Host.Run(1);
+        UntilHeard(() => game.Wire.Sent("get").Count > 0);
+        game.Server.Restart();
+
+        UntilHeard(() => posts.All(post => post.State == PostState.Sent));
+        Assert.Equal(["1", "2", "3", "4"], Read(group, 30).Skip(1).Select(message => message.Message));
+    }
+
+    [Fact]
+    public void A_post_whose_answer_was_lost_is_found_on_the_server_and_not_posted_again()
+    {
+        game.StartOnline();
+        JoinHumans();
+        var group = Open("Human");
+        game.Settle();
+        game.Wire.LoseReplies("set");
+
+        var post = Engine.SendClanMessage(group, "once");
+        UntilHeard(() => post.State == PostState.Waiting);
+        UntilHeard(() => post.State == PostState.Sent);
+        Assert.Single(game.Wire.Sent("set"));
+        Assert.Equal(["once"], Read(group, 30).Skip(1).Select(message => message.Message));
+    }
+
+    [Fact]
     public void Linking_an_account_moves_the_players_clan_messages_to_the_new_id()
     {
         game.StartOnline();

@@ -85,7 +85,7 @@ public class SetUpTests : FieldTest
         defender.SetPlayerDetails(new PlayerUnitDeck { cards = [At(cardId, 30)] });
         (Rules.arenaType, Rules.defenseMatch) = (ArenaType.Defense, new PlayerMatch { users = [attacker, defender] });
         var foes = Load().GetTeam(Right).units;
-        Assert.Equal((-40, Rules.GetPlayerMaxMana()), (Formations(Left).Single().Node.Position.X, Battle.GetTeam(Left).mana));
+        Assert.Equal((-40, 0), (Formations(Left).Single().Node.Position.X, Battle.GetTeam(Left).mana));
         Battle.StartBattle();
 
         Host.Until(() => foes.Count > 0);

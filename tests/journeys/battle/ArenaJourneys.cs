@@ -168,7 +168,7 @@ public class ArenaJourneys
         Rules.SetCurrentDefenseMatch(report);
         Rules.GetPlayerBattle(TeamUnits.Opponent).userId = report!.users[0].userId;
         var screen = game.EnterBattle(ArenaType.Defense);
-        Assert.Contains(screen.deckCardPanel.cardUIs, card => card.isDragable);
+        Assert.All(screen.deckCardPanel.cardUIs, card => Assert.False(card.isDragable));
         Assert.False(game.IsOpen<NotificationPopup>());
 
         // The defence stands where its owner put it.

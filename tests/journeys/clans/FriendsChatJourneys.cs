@@ -66,6 +66,7 @@ public class FriendsChatJourneys
         var own = chat.Rows[^1];
         Assert.Equal(("While it was down", true, "Not sent yet: it goes when the server answers."),
             (own.content!.Text, own.postState!.Node.ActiveSelf, own.postState!.Text));
+        game.Shot($"NotSentYet-{chat.Id}-{hangs}");
 
         silent?.Stop();
         game.WaitsForCalls = true;
@@ -77,6 +78,7 @@ public class FriendsChatJourneys
         Assert.Single(friend.Read(chat.Id), line => line == "While it was down");
         Assert.Single(chat.Lines, line => line == "While it was down");
         Assert.Equal(chat.ServerLines(friend), chat.Lines);
+        game.Shot($"SentOnce-{chat.Id}-{hangs}");
 
         game.Restart();
         chat.Open();
@@ -87,21 +89,29 @@ public class FriendsChatJourneys
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Bursts_from_both_friends_keep_the_servers_order_on_both_screens(bool isClan)
+    public void Bursts_from_both_friends_stand_on_each_screen_in_the_order_in_which_they_reached_it(bool isClan)
     {
         var (game, friend, chat) = Friends(isClan);
         using var _ = game;
+        List<List<string>> seen = [];
         for (int i = 1; i <= 4; i++)
         {
             friend.Post(chat.Id, $"Brenna {i}");
             chat.Say($"Aldric {i}");
+            seen.Add(chat.Lines);
             game.Run(0.3f);
+            seen.Add(chat.Lines);
         }
         game.UntilHeard(() => chat.Lines.Contains("Brenna 4") && chat.Rows.All(row => row.chatData!.chatId != ""));
+        var lines = chat.Lines;
         var server = chat.ServerLines(friend);
         Assert.Equal(8, server.Count(line => line.StartsWith("Brenna") || line.StartsWith("Aldric")));
-        Assert.Equal(server, chat.Lines);
+        Assert.Equal(server.Order(), lines.Order());
+        // A row that has come never moves: what the screen showed at each moment still stands at its top.
+        Assert.All(seen, before => Assert.Equal(before, lines.Take(before.Count)));
+        game.Shot($"Bursts-{(isClan ? "clan" : "nation")}");
 
+        // A screen that loads the chat afresh receives it in the server's order.
         game.Restart();
         chat.Open();
         game.UntilHeard(() => chat.Lines.Contains("Aldric 4"));

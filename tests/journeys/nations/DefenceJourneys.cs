@@ -39,10 +39,12 @@ public class DefenceJourneys
         var hand = game.UntilBattle().deckCardPanel;
         Assert.Null(game.Find<Popup>());
         var own = BattleManager.instance!.GetTeam(TeamUnits.Player);
-        Assert.Equal(Rules.GetPlayerMaxMana(), own.mana);
+        // The defence meets the same army as it stood: nothing that the defender drags is deployed.
+        Assert.Equal(0, own.mana);
         int standing = own.units.Count;
-        game.Drop(hand.cardUIs.First(card => card.isDragable), -40);
-        Assert.True(own.mana < Rules.GetPlayerMaxMana() && own.units.Count > standing);
+        game.Drop(hand.cardUIs[0], -40);
+        Assert.Equal((0, standing), (own.mana, own.units.Count));
+        game.Shot("Revenge");
         game.Until(() => BattleManager.instance!.GetTeam(TeamUnits.Opponent).units.Count > 0);
         Rules.OnApplicationDataInitialize();
         game.Click(game.WinBattle().mapButton);

@@ -8,7 +8,7 @@ public sealed class LaterLessonsTour
     [Fact]
     public void After_five_battles_the_player_takes_a_name_and_sets_up_a_defence()
     {
-        using var game = StartBefore(TutorialType.DefenseDeck, _ => Rules.myPlayerInfo.playerName = "");
+        using var game = StartBefore(TutorialType.DefenseDeck);
         game.Hear(448);
         game.Follow(OwnLand);
         game.Type("UserNamePanel/input", "Brenna");
@@ -21,11 +21,15 @@ public sealed class LaterLessonsTour
     }
 
     [Fact]
-    public void A_player_who_named_themselves_in_the_profile_is_not_asked_again_and_sets_up_a_defence()
+    public void A_named_player_is_shown_their_name_to_confirm_and_sets_up_a_defence()
     {
         using var game = StartBefore(TutorialType.DefenseDeck);
+        game.Hear(448);
+        game.Follow(OwnLand);
+        Assert.Equal("Aldric", game.WaitFor<UserNamePanel>().input.Text);
+        game.Shot("UserNamePanel-named");
+        game.Click("UserNamePanel/okButton");
         game.Hear(459);
-        Assert.False(game.IsOpen<UserNamePanel>());
         game.Follow(OwnLand);
         game.Follow("TrophyInfoPanel/defenseButton");
         game.Hear(460);

@@ -37,8 +37,8 @@ public partial class OrvoEngine
     public UserValueProfile? GetUserValueProfile() => Events.GetUserValueProfile();
 
     /// <summary>
-    /// Sends the queue, oldest first, in pieces that the server stores whole, one after another until it is empty. One piece
-    /// is in flight at a time.
+    /// At the throttle's turn, sends the events queued now, oldest first, in pieces that the server stores whole, one after
+    /// another. One piece is in flight at a time; events recorded meanwhile wait for the next turn.
     /// </summary>
     public void SendUserEventsToOrvo()
     {
@@ -49,13 +49,14 @@ public partial class OrvoEngine
         var interval = GetApplicationDataItemInt(OrvoEngineSettings.GAME_ENGINE_MIN_USER_DATA_UPDATE_DURATION);
         if ((now - _lastEventSent).TotalSeconds <= interval || _eventListInFlight != null) return;
         _lastEventSent = now;
-        SendOldestEvents();
+        if (Events.GetOrvoEventsList() is [.., var turnsLast]) SendTurn(turnsLast);
     }
 
-    void SendOldestEvents()
+    /// <summary>Sends the next piece of the turn, which ends with the event that was newest when the turn came.</summary>
+    void SendTurn(OrvoEvent turnsLast)
     {
-        if (Events.GetOrvoEventsList() is not { Count: > 0 } queue) return;
-        var piece = OldestPiece(queue);
+        if (Events.GetOrvoEventsList() is not { } queue || Leading(queue, turnsLast) is not (> 0 and var left)) return;
+        var piece = OldestPiece(queue, left);
         int dropped = Events.DroppedEvents;
         List<OrvoEvent> list = dropped > 0 ? [new OrvoEvent(OrvoEventHelper.DroppedEvent, "", $"{dropped}"), .. piece] : piece;
         _eventListInFlight = list;
@@ -77,15 +78,29 @@ public partial class OrvoEngine
             _eventListInFlight = null;
             if (!isStored) return;
             Events.DroppedEvents -= dropped;
-            Events.RemoveSent(piece);
-            SendOldestEvents();
+            if (Events.GetOrvoEventsList() is { } queued) ClearCachedEvent(Leading(queued, piece[^1]));
+            SendTurn(turnsLast);
         }
     }
 
-    static List<OrvoEvent> OldestPiece(List<OrvoEvent> queue)
+    /// <summary>Removes the oldest events, those that a stored list held.</summary>
+    public void ClearCachedEvent(int numberOfEvents)
+    {
+        if (Events.GetOrvoEventsList() is not { } queue || queue.Count < numberOfEvents) return;
+        queue.RemoveRange(0, numberOfEvents);
+        Events.SaveOrvoEventsList(queue);
+    }
+
+    /// <summary>
+    /// How many of the oldest events run up to this one. The queue drops its oldest past its bound, so the count is taken by
+    /// the event itself, and is 0 once it was dropped.
+    /// </summary>
+    static int Leading(List<OrvoEvent> queue, OrvoEvent last) => queue.FindIndex(each => ReferenceEquals(each, last)) + 1;
+
+    static List<OrvoEvent> OldestPiece(List<OrvoEvent> queue, int most)
     {
         List<OrvoEvent> piece = [];
-        for (int characters = 0; piece.Count < queue.Count; piece.Add(queue[piece.Count]))
+        for (int characters = 0; piece.Count < most; piece.Add(queue[piece.Count]))
         {
             characters += queue[piece.Count].ToJson().Length + 1;
             if (characters > PieceCharacters && piece.Count > 0) break;

@@ -103,15 +103,6 @@ public sealed class OrvoEventHelper : ProcessWide<OrvoEventHelper>
         set => OrvoCacheHelper.GetInstance().SaveCacheData(value, GAME_ENGINE_EVENTS_DROPPED);
     }
 
-    /// <summary>The sent events leave the queue; whatever was recorded or dropped meanwhile stays.</summary>
-    public void RemoveSent(List<OrvoEvent> sent)
-    {
-        if (GetOrvoEventsList() is not { } queue) return;
-        var isSent = new HashSet<OrvoEvent>(sent, ReferenceEqualityComparer.Instance);
-        queue.RemoveAll(isSent.Contains);
-        SaveOrvoEventsList(queue);
-    }
-
     public void AddEventToCache(OrvoEventType type, string eventDetail, string eventValue) =>
         AddEventToCache(type.ToString(), eventDetail, eventValue);
 

@@ -48,14 +48,28 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         Send(new ChatPost(msg, info?.ChatID ?? ""), onSendCompleted);
 
     /// <summary>
-    /// Completes after the first try, whatever came of it: the chat boxes wait for that. A post that the server did not take
-    /// waits and goes again by itself until it is taken, refused or its chat is left.
+    /// Completes after the first try, whatever came of it: the chat boxes wait for that. A chat's posts go to the server in the
+    /// order in which they were written, each after the one before it is stored or given up; one that comes while earlier ones
+    /// are still on their way completes at once and goes after them. A post that the server did not take waits and goes again
+    /// by itself until it is taken, refused or its chat is left.
     /// </summary>
-    public void Send(ChatPost post, Action? onSendCompleted) => Write(post, isWritten =>
+    public void Send(ChatPost post, Action? onSendCompleted)
     {
-        if (!isWritten) Hold(post);
-        onSendCompleted?.Invoke();
-    });
+        var unsent = ChannelOf(post.ChatId).unsent;
+        unsent.Add(post);
+        if (unsent.Count > 1)
+        {
+            if (unsent[0].State == PostState.Waiting) post.State = PostState.Waiting;
+            onSendCompleted?.Invoke();
+            return;
+        }
+        Write(post, isWritten =>
+        {
+            if (isWritten) Next(post);
+            else Hold(post);
+            onSendCompleted?.Invoke();
+        });
+    }
 
     void Write(ChatPost post, Action<bool> done)
     {
@@ -73,9 +87,11 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         });
     }
 
+    /// <summary>The post and those written after it wait, and it goes again after a pause.</summary>
     void Hold(ChatPost post)
     {
-        post.State = PostState.Waiting;
+        foreach (var waiting in ChannelOf(post.ChatId).unsent.Where(each => each.State == PostState.Sending))
+            waiting.State = PostState.Waiting;
         Engine.After(Wait.Seconds(ResendSeconds), () => Resend(post));
     }
 
@@ -84,30 +100,60 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     {
         if (GetGroupChatReference(post.ChatId) is not { } messages || ChannelOf(post.ChatId).listenerReference is null)
         {
-            post.State = PostState.Failed;
+            GiveUp(post.ChatId);
             return;
         }
         messages.Child(post.LastKey).Get(stored =>
         {
             if (stored is null) Hold(post);
             else if (stored.Exists) Delivered(post);
-            else if (post.refusals >= RefusalsBeforeFailing) post.State = PostState.Failed;
-            else Write(post, isWritten =>
-            {
-                if (isWritten) Delivered(post);
-                else
-                {
-                    post.refusals++;
-                    Hold(post);
-                }
-            });
+            else if (post.refusals >= RefusalsBeforeFailing) Failed(post);
+            else WriteAgain(post);
         });
     }
 
-    static void Delivered(ChatPost post)
+    void WriteAgain(ChatPost post) => Write(post, isWritten =>
+    {
+        if (isWritten) Delivered(post);
+        else
+        {
+            post.refusals++;
+            Hold(post);
+        }
+    });
+
+    void Delivered(ChatPost post)
     {
         post.State = PostState.Sent;
         Engine.EnqueueCallbackTask(post.OnSent);
+        Next(post);
+    }
+
+    void Failed(ChatPost post)
+    {
+        post.State = PostState.Failed;
+        Next(post);
+    }
+
+    /// <summary>The chat is gone: none of its posts can go.</summary>
+    void GiveUp(string chatId)
+    {
+        var unsent = ChannelOf(chatId).unsent;
+        foreach (var post in unsent) post.State = PostState.Failed;
+        unsent.Clear();
+    }
+
+    /// <summary>The post is done with, so the one written after it goes.</summary>
+    void Next(ChatPost post)
+    {
+        var unsent = ChannelOf(post.ChatId).unsent;
+        unsent.Remove(post);
+        if (unsent is [var next, ..])
+            Write(next, isWritten =>
+            {
+                if (isWritten) Delivered(next);
+                else Hold(next);
+            });
     }
 
     public void AddClanChatHandlers(string chatId, Action? callback) => ChannelOf(chatId).onReceivedNewMessageCallback = callback;
@@ -174,6 +220,8 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         /// <summary>The newest message that the game has taken in; reads go forward from it.</summary>
         public string lastMessageKey = "";
         public DateTime lastSetKey;
+        /// <summary>The player's posts that the server has not stored yet, in the order in which they were written.</summary>
+        public readonly List<ChatPost> unsent = [];
 
         public void Detach()
         {

@@ -26,9 +26,9 @@ public sealed partial class LevelEditor
     void LoadReplay(PlayerMatchUser attacker, PlayerMatchUser defender)
     {
         var defense = RecordedDeck(defender);
-        // The defender keeps the mana of their level to add to the defence that lost, or a revenge would only show the loss
-        // again.
         LoadDeck(defense, TeamUnits.Player);
+        // The defence meets the same army again as it stood: the defender cannot deploy.
+        Battle.GetTeam(TeamUnits.Player).mana = 0;
 
         enemies = [.. RecordedDeck(attacker).cards.OrderBy(card => card.timeSpawn)];
     }

@@ -74,13 +74,6 @@ public partial class TutorialManager
             Rules.SavePlayer();
         }));
 
-    /// <summary>A player who has named themselves in their profile is not asked again, and goes on to the defence.</summary>
-    void SkipName(PlayerTutorial entry)
-    {
-        entry.step++;
-        SetUpDefense(entry);
-    }
-
     void SetUpDefense(PlayerTutorial entry) => Play(entry,
         () => SayAboutOwnLand(DialogId.TutorialSetUpDefense),
         () => Point(OwnLand, SmallHand, isUI: false),

@@ -103,7 +103,6 @@ public sealed partial class TutorialManager : Service<TutorialManager>
             case (TutorialType.FreeChest, 0): FreeChest(entry, home); break;
             case (TutorialType.UpgradeCard, 0): UpgradeCard(entry, home); break;
             case (TutorialType.ThirdMatch, 0): ThirdMatch(entry); break;
-            case (TutorialType.DefenseDeck, 0) when GameManager.IsName(Rules.myPlayerInfo.playerName): SkipName(entry); break;
             case (TutorialType.DefenseDeck, 0): ChooseName(entry); break;
             case (TutorialType.DefenseDeck, 1): SetUpDefense(entry); break;
             case (TutorialType.LevelUp, 0): LevelUp(entry, home); break;

@@ -44,15 +44,9 @@ public sealed class ChatBoxPanel : ChatPanel
         followsEnd = true;
     }
 
-    /// <summary>Adds the rows of new entries, or draws the newest again when one has taken its place above others.</summary>
+    /// <summary>Adds the rows of new entries; the player's own posts got theirs when they were written.</summary>
     public void LoadNewUI()
     {
-        if (Chat.isReordered)
-        {
-            Clear();
-            chatIndex = Math.Max(0, Chat.chatDatas.Count - MostRows);
-            Chat.isReordered = false;
-        }
         foreach (var entry in Chat.chatDatas.Skip(chatIndex)) CreateChatUI(entry);
         chatIndex = Chat.chatDatas.Count;
     }
@@ -86,7 +80,7 @@ public sealed class ChatBoxPanel : ChatPanel
     protected override void OnUpdate()
     {
         // The box may be opened before the first load has come.
-        if (Chat.haveNewMessage || Chat.isReordered || (isOpen && chatIndex < Chat.chatDatas.Count)) LoadNewUI();
+        if (Chat.haveNewMessage || (isOpen && chatIndex < Chat.chatDatas.Count)) LoadNewUI();
         Chat.haveNewMessage = false;
         loadingPanel.SetActive(chatUis.Count == 0 && !IsChatLoaded);
     }

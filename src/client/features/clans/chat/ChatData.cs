@@ -46,32 +46,13 @@ public class ChatData(string userId, UIChatType type, string text)
     };
 
     /// <summary>
-    /// Puts the entry where the server's order has it: by key, with the player's own posts that have not been read back yet
-    /// after all others, in the order in which they were sent. Returns its place.
-    /// </summary>
-    public static int Place<T>(List<T> entries, T entry) where T : ChatData
-    {
-        int at = entries.Count;
-        while (entry.chatId != "" && at > 0
-               && (entries[at - 1].chatId == "" || string.CompareOrdinal(entries[at - 1].chatId, entry.chatId) > 0))
-            at--;
-        entries.Insert(at, entry);
-        return at;
-    }
-
-    /// <summary>
     /// When the server's copy under the key is one of the player's own posts that is shown already, that entry takes its key
-    /// and moves to its place. False when the message is not such a post; else whether the entry moved.
+    /// where it stands. False when the message is not such a post.
     /// </summary>
-    public static bool Confirm<T>(List<T> entries, string key, out bool hasMoved) where T : ChatData
+    public static bool Confirm<T>(List<T> entries, string key) where T : ChatData
     {
-        hasMoved = false;
-        int at = entries.FindLastIndex(entry => entry.chatId == "" && entry.post?.IsKnownBy(key) == true);
-        if (at < 0) return false;
-        var own = entries[at];
-        entries.RemoveAt(at);
+        if (entries.FindLast(entry => entry.chatId == "" && entry.post?.IsKnownBy(key) == true) is not { } own) return false;
         (own.chatId, own.post) = (key, null);
-        hasMoved = Place(entries, own) != at;
         return true;
     }
 

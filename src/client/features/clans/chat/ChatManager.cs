@@ -13,11 +13,8 @@ public sealed class ChatManager : Service<ChatManager>
     /// <summary>Every message received, by its key.</summary>
     public readonly Dictionary<string, FBMessage> fbMessages = [];
 
-    /// <summary>The entries, in the server's order; the player's own posts that it has not given back yet come last.</summary>
+    /// <summary>The entries, in the order of arrival; the player's own posts stand where they were written.</summary>
     public readonly List<ChatData> chatDatas = [];
-
-    /// <summary>An entry took its place above the newest; whoever shows them draws them again and clears it.</summary>
-    public bool isReordered;
 
     public readonly HashSet<string> chatRealIds = [];
 
@@ -113,15 +110,11 @@ public sealed class ChatManager : Service<ChatManager>
     public void LoadChat(FBMessage message, bool isFirstLoad)
     {
         if (message.Key == "" || !fbMessages.TryAdd(message.Key, message) || !chatRealIds.Add(message.Key)) return;
-        bool hasMoved;
-        if (!ChatData.Confirm(chatDatas, message.Key, out hasMoved))
-        {
-            var entry = new ChatData(message);
-            if (!entry.IsOwn) otherNewMessages++;
-            hasMoved = ChatData.Place(chatDatas, entry) < chatDatas.Count - 1;
-            if (!isFirstLoad) haveNewMessage = true;
-        }
-        isReordered |= hasMoved;
+        if (ChatData.Confirm(chatDatas, message.Key)) return;
+        var entry = new ChatData(message);
+        if (!entry.IsOwn) otherNewMessages++;
+        chatDatas.Add(entry);
+        if (!isFirstLoad) haveNewMessage = true;
     }
 
     public void NewMessageHandler() => (isMessageComing, timeCheck) = (true, 0);
@@ -129,7 +122,7 @@ public sealed class ChatManager : Service<ChatManager>
     public void SendMessage(string message, FBMessageType type, string emotion = "") =>
         SendMessageAPI(new FBMessage(message, type, emotion));
 
-    /// <summary>The message stands last at once, and takes its place with the fetch that follows its write.</summary>
+    /// <summary>The message stands last at once, and takes its key with the fetch that follows its write.</summary>
     public void SendMessageAPI(FBMessage message)
     {
         if (message.Message == "") return;
@@ -159,7 +152,7 @@ public sealed class ChatManager : Service<ChatManager>
         chatDatas.Clear();
         chatRealIds.Clear();
         timeCheck = 0;
-        haveNewMessage = isMessageComing = isGettingMessage = isSendingMessage = isReordered = false;
+        haveNewMessage = isMessageComing = isGettingMessage = isSendingMessage = false;
         HomeUI.instance?.chatBoxPanel.Clear();
     }
 

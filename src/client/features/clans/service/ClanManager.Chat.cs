@@ -10,7 +10,7 @@ partial class ClanManager
     /// <summary>Every message received, by its key.</summary>
     public readonly Dictionary<string, FBMessage> fBMessages = [];
 
-    /// <summary>The rows, in the server's order; the player's own posts that it has not given back yet come last.</summary>
+    /// <summary>The rows, in the order of arrival; the player's own posts stand where they were written.</summary>
     public readonly List<ClanChatData> clanChatDatas = [];
 
     public readonly HashSet<string> chatRealIds = [];
@@ -29,9 +29,6 @@ partial class ClanManager
 
     /// <summary>There are rows that the window has not been told of.</summary>
     public bool isReLoadChatUI;
-
-    /// <summary>A row took its place above the newest, so the window draws its rows again.</summary>
-    public bool isReorderChatUI;
 
     bool IsInChat => HaveGroupChat() && HaveClan();
 
@@ -83,11 +80,10 @@ partial class ClanManager
         if (isSettleDue && (!HaveClan() || (isGetMessage && GetClanMember() is not null))) SettleGifts();
         if (!IsInChat) return;
         if (isMessageQueue) FetchWhenQuiet();
-        if ((isReLoadChatUI || isReorderChatUI) && Window is { } window)
+        if (isReLoadChatUI && Window is { } window)
         {
-            if (isReorderChatUI) window.RedrawChatUIs();
-            else window.NewChatUI();
-            isReLoadChatUI = isReorderChatUI = false;
+            window.NewChatUI();
+            isReLoadChatUI = false;
         }
         if (isGetMessage && waitingMessages.Count > 0)
         {
@@ -116,7 +112,7 @@ partial class ClanManager
     {
         if (fBMessageGroupInfo is { } group) Api.RemoveNewMessageHandler(group.ChatID);
         (fBMessageGroupInfo, timeCheck) = (null, 0);
-        isGetMessage = isMessageQueue = isGettingMessage = isSendingMessage = isReLoadChatUI = isReorderChatUI = false;
+        isGetMessage = isMessageQueue = isGettingMessage = isSendingMessage = isReLoadChatUI = false;
         clanChatDatas.Clear();
         chatRealIds.Clear();
         fBMessages.Clear();

@@ -38,11 +38,7 @@ partial class ClanManager
     public void LoadMessage(FBMessage message, bool isFirstLoad, ChatPost? post = null)
     {
         if (post is null && (message.Key == "" || !fBMessages.TryAdd(message.Key, message))) return;
-        if (post is null && ChatData.Confirm(clanChatDatas, message.Key, out bool hasMoved))
-        {
-            isReorderChatUI |= hasMoved;
-            return;
-        }
+        if (post is null && ChatData.Confirm(clanChatDatas, message.Key)) return;
         bool isNews = !isFirstLoad && message.UserID != OwnId;
         if (isNews) MarkRead(message);
 
@@ -77,7 +73,7 @@ partial class ClanManager
     void AddRow(ClanChatData row, bool isFirstLoad)
     {
         if (!chatRealIds.Add(row.realId)) return;
-        isReorderChatUI |= ChatData.Place(clanChatDatas, row) < clanChatDatas.Count - 1;
+        clanChatDatas.Add(row);
         if (isFirstLoad) return;
 
         bool changesMembers = row.chatUIType is ChatUIType.Kick or ChatUIType.Promote or ChatUIType.Demote

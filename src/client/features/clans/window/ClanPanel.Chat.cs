@@ -47,27 +47,6 @@ partial class ClanPanel
         else if (followsEnd) LoadChatUIs();
     }
 
-    /// <summary>For rows that have taken their place in the server's order: the run is drawn again where it stands.</summary>
-    public void RedrawChatUIs()
-    {
-        if (followsEnd)
-        {
-            LoadChatUIs();
-            return;
-        }
-        bool reachesEnd = RunEnd >= lastLoadLength - 1;
-        int count = clanChatItemUIs.Count;
-        while (clanChatItemUIs is [.., var row]) DeSpawnChatUI(row);
-        chatIndex = Math.Min(chatIndex, Math.Max(0, Entries.Count - count));
-        while (clanChatItemUIs.Count < count && RunEnd < Entries.Count) SpawnChatUI(Entries[RunEnd], clanChatItemUIs.Count);
-        if (reachesEnd) AppendRows();
-        else
-        {
-            lastLoadLength = Entries.Count;
-            PadForRowsBelow();
-        }
-    }
-
     public void ClearClanChatItem()
     {
         chatHeights.Clear();
