@@ -66,6 +66,31 @@ public class AccountTests : ServerTest
         Assert.Equal(social.Id, Assert.Single(emptied.Items("related_accounts")).Text("id"));
     }
 
+    /// <summary>
+    /// A merged session records its merge, and a merge into the same account again replaces the record: merged into one, the
+    /// device's account keeps its first session and that record.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(20, Limits.SessionsOfAnAccount)]
+    public async Task RoundsOfMergingKeepEveryAccountsSessionsWithinTheBoundAndTheNewestMerges(int targets, int deviceKeeps)
+    {
+        var device = await NewPlayer();
+        string[] socialIds = await Task.WhenAll(Enumerable.Range(0, targets).Select(n => SocialId(device, "facebook", $"ada{n}")));
+        Player social = device;
+        for (int round = 0; round < 40; round++)
+        {
+            device = await device.Login();
+            social = await device.Login("1", socialIds[round % targets]);
+            await device.Call("DeleteUserData", new { TargetUserId = social.Id });
+        }
+
+        Assert.Equal(deviceKeeps, Scalar($"SELECT count(*) FROM sessions WHERE user_id = {device.Id}"));
+        Assert.InRange(Scalar("SELECT max(kept) FROM (SELECT count(*) AS kept FROM sessions GROUP BY user_id)"), 1,
+            Limits.SessionsOfAnAccount);
+        Assert.Equal(1, Scalar($"SELECT count(*) FROM sessions WHERE user_id = {device.Id} AND merged_into = {social.Id}"));
+    }
+
     [Fact]
     public async Task NoReplyToAnotherPlayerHoldsLoginSecretsAndTheDatabaseHoldsNoTokens()
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 
 namespace FiveBanners.Server.Tests;
 
@@ -54,6 +55,16 @@ public abstract class ServerTest : IDisposable
         server?.Dispose();
         Directory.Delete(Folder, recursive: true);
         Assert.Empty(faults);
+    }
+
+    /// <summary>The first column of the first row of a query, read from the server's database as it stands on disk.</summary>
+    protected long Scalar(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
     }
 
     protected Player Stranger(string? address = null)

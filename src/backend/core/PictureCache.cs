@@ -14,9 +14,9 @@ public static class PictureCache
         if (picture == null)
         {
             log?.Invoke("start Download");
-            var request = Http.Get(address);
-            yield return Wait.For(request);
-            picture = request.IsSuccess ? Bitmap.Decode(request.Bytes) : null;
+            var reply = OrvoEngine.Fetch(address);
+            yield return Wait.Until(() => reply() is not null);
+            picture = reply()! is { IsSuccess: true } request ? Bitmap.Decode(request.Bytes) : null;
             if (picture == null) yield break;
             log?.Invoke("downloaded");
             Store(address, picture);

@@ -13,8 +13,10 @@ sealed record Session
 /// <summary>
 /// Sessions never expire, but each account keeps only its newest <see cref="Limits.SessionsKept"/> on each device, and
 /// <see cref="Limits.SessionsOfAnAccount"/> on all of them: a client
-/// that loses its own can only log in again. The gate keeps those in use in memory, so each change of one here leaves the
-/// gate's memory once it is committed.
+/// that loses its own can only log in again. A session merged into another account is that merge's record, which
+/// <see cref="FormerIds"/> reads: it is kept before the others, one for each account that this one was merged into, and
+/// within the same bound. The gate keeps those in use in memory, so each change of one here leaves the gate's memory once
+/// it is committed.
 /// </summary>
 static class Sessions
 {
@@ -22,7 +24,6 @@ static class Sessions
         db.One<Session>("SELECT * FROM sessions WHERE token_hash = @tokenHash", new { tokenHash });
 
     /// <returns>The new session's token.</returns>
-    /// <remarks>A merged session stays, for it tells which accounts became the new one.</remarks>
     public static string Open(Call call, long userId, string deviceHash)
     {
         string token = Secrets.NewToken();
@@ -46,10 +47,10 @@ static class Sessions
         pruned.AddRange(call.Db.All<string>(
             """
             DELETE FROM sessions
-            WHERE user_id = @userId AND merged_into IS NULL AND token_hash IN (
+            WHERE user_id = @userId AND token_hash IN (
               SELECT token_hash FROM sessions
-              WHERE user_id = @userId AND merged_into IS NULL AND token_hash != @hash
-              ORDER BY serial DESC LIMIT -1 OFFSET @older)
+              WHERE user_id = @userId AND token_hash != @hash
+              ORDER BY merged_into IS NULL, serial DESC LIMIT -1 OFFSET @older)
             RETURNING token_hash
             """,
             new { hash, userId, older = Limits.SessionsOfAnAccount - 1 }));
@@ -57,11 +58,20 @@ static class Sessions
         return token;
     }
 
-    /// <summary>Marks the caller's session as merged into the target account.</summary>
+    /// <summary>
+    /// Marks the caller's session as merged into the target account. It replaces an older record of the same merge, from a
+    /// session that has since been left for a newer one.
+    /// </summary>
     public static void Merge(Call call, long target)
     {
         call.Db.Run("UPDATE sessions SET merged_into = @target WHERE token_hash = @TokenHash", new { target, call.Session.TokenHash });
-        Forget(call, [call.Session.TokenHash]);
+        var replaced = call.Db.All<string>(
+            """
+            DELETE FROM sessions WHERE user_id = @UserId AND merged_into = @target AND token_hash != @TokenHash
+            RETURNING token_hash
+            """,
+            new { target, call.UserId, call.Session.TokenHash });
+        Forget(call, [call.Session.TokenHash, .. replaced]);
     }
 
     /// <summary>Ends every session of a player.</summary>

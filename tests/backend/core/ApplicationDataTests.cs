@@ -43,6 +43,7 @@ public sealed class ApplicationDataTests : IDisposable
     [InlineData("wrong checksum", "built-in")]
     [InlineData("no gzip", "built-in")]
     [InlineData("stalled", "built-in")]
+    [InlineData("refused for now", "published")]
     public void Only_an_intact_published_file_replaces_the_configuration_but_the_load_always_ends(string file, string origin)
     {
         var text = Container(file == "older" ? 4 : 6, "published");
@@ -60,6 +61,7 @@ public sealed class ApplicationDataTests : IDisposable
             if (file == "stalled" && path.EndsWith(".gz")) release.Task.Wait();
         };
         if (file == "stalled") game.Engine.TimeOut = 2;
+        if (file == "refused for now") game.Wire.RefuseFor("spring.gz", 1, status: 503);
 
         Publish(new(OrvoEngineSettings.GAME_ENGINE_BUILD_CONFIGURATION_LOCATION, descriptor.ToJson()), new("Motto", "server"));
         release.SetResult();

@@ -33,4 +33,24 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(address, engine.GetUser().avatar);
         Assert.Equal(5, game.Await<Bitmap>(done => game.Start("B").LoadImage(address, done)).Width);
     }
+
+    [Fact]
+    public void A_picture_that_the_server_refused_for_now_comes_after_the_pause_but_another_hosts_pause_holds_nothing_back()
+    {
+        var engine = game.StartOnline();
+        var address = game.Wire.Serve("Banner", new Bitmap(4, 4).EncodePng());
+        game.Wire.RefuseFor("Banner", 1, retryAfter: 2);
+        Bitmap? shown = null;
+        engine.LoadImage(address, picture => shown = picture);
+        game.Host.Until(() => engine.IsServerRefusing, what: "the picture refused");
+        game.Host.Until(() => shown is not null, what: "the picture sent again");
+        Assert.Equal(["Refusing", "Taking"], engine.Hooks.Where(hook => hook is "Refusing" or "Taking"));
+
+        using var elsewhere = new WireTap(game.Server.BaseAddress);
+        elsewhere.RefuseFor("Flag", 1, status: 503, retryAfter: 3600);
+        engine.LoadImage(elsewhere.Serve("Flag", new Bitmap(4, 4).EncodePng()), _ => Assert.Fail("That host refused it."));
+        game.Host.Run(1);
+        Assert.False(engine.IsServerRefusing);
+        Assert.True(game.Await<bool>(done => engine.AddLeaderBoardScore(engine.GetUser().id, "Strength", 1, _ => done(true))));
+    }
 }

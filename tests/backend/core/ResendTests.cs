@@ -44,6 +44,50 @@ public sealed class ResendTests : ServiceTest
         Assert.Equal("Defence report", Assert.Single(MessageHelper.GetInstance().GetUserMessages()).title);
     }
 
+    [Theory]
+    [InlineData(429, "", "timeout")]
+    [InlineData(503, "", "timeout")]
+    [InlineData(200, """{"status":1}""", "error")]
+    public void A_call_refused_after_its_work_ran_is_not_sent_again_but_fails(int status, string body, string heard)
+    {
+        var wire = game.Wire;
+        game.StartOnline();
+        wire.RefuseFor("AddUserLeaderboard", 1, status, body, retryAfter: null);
+        wire.Clear();
+        List<string> outcomes = [];
+
+        Engine.AddLeaderBoardScore(Me, "Strength", 5, _ => outcomes.Add("success"), () => outcomes.Add("error"),
+            () => outcomes.Add("timeout"));
+        game.Host.Until(() => outcomes.Count > 0, what: "the call's end");
+        game.Settle();
+
+        Assert.Equal([heard], outcomes);
+        Assert.Single(wire.Sent("AddUserLeaderboard"));
+        Assert.DoesNotContain("Refusing", Engine.Hooks);
+        Assert.Equal(5, game.Await<int>(done => Engine.AddLeaderBoardScore(Me, "Strength", 0, done)));
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(86_400, 600)]
+    public void A_refused_call_is_sent_again_after_the_servers_pause_within_the_longest(int retryAfter, int pause)
+    {
+        var wire = game.Wire;
+        game.StartOnline();
+        wire.RefuseFor("AddUserLeaderboard", 1, retryAfter: retryAfter);
+        wire.Clear();
+        int? total = null;
+
+        Engine.AddLeaderBoardScore(Me, "Strength", 5, score => total = score);
+        game.Host.Until(() => Engine.IsServerRefusing, what: "the call refused");
+        game.Host.Run(pause - 0.5f);
+        Assert.Single(wire.Sent("AddUserLeaderboard"));
+        game.Host.Run(1);
+        Assert.Equal(2, wire.Sent("AddUserLeaderboard").Count);
+        game.Host.Until(() => total is not null, what: "the call taken");
+        Assert.Equal(5, total);
+    }
+
     [Fact]
     public void A_history_entry_that_the_tree_refused_for_too_much_is_written_once_after_the_pause()
     {

@@ -13,7 +13,7 @@ public sealed class WireTap : IDisposable
     readonly ConcurrentQueue<(string Name, string Body)> requests = new();
     readonly ConcurrentBag<string> lost = [];
     readonly ConcurrentDictionary<string, Func<string, (int Status, byte[] Body)>> scripts = new();
-    readonly ConcurrentDictionary<string, (int Left, int Status, string Body)> refusals = new();
+    readonly ConcurrentDictionary<string, (int Left, int Status, string Body, int? RetryAfter)> refusals = new();
     readonly string server;
 
     public WireTap(string server)
@@ -54,8 +54,12 @@ public sealed class WireTap : IDisposable
 
     public void Restore(string name) => scripts.TryRemove(name, out _);
 
-    /// <summary>Refuses the call so many times for too much, with a pause of a second, before it passes to the server.</summary>
-    public void RefuseFor(string name, int times, int status = 429, string body = "") => refusals[name] = (times, status, body);
+    /// <summary>
+    /// Refuses the call so many times, with that pause in `Retry-After`, before it passes to the server. Without a pause the
+    /// refusal comes after the work: the server carries the call out, and the client hears only the refusal.
+    /// </summary>
+    public void RefuseFor(string name, int times, int status = 429, string body = "", int? retryAfter = 1) =>
+        refusals[name] = (times, status, body, retryAfter);
 
     public void Dispose() => listener.Close();
 
@@ -86,8 +90,9 @@ public sealed class WireTap : IDisposable
             if (refusals.TryGetValue(name, out var refusal) && refusal.Left > 0)
             {
                 refusals[name] = refusal with { Left = refusal.Left - 1 };
+                if (refusal.RetryAfter is { } pause) response.AddHeader("Retry-After", $"{pause}");
+                else await Run(request, body.ToArray());
                 response.StatusCode = refusal.Status;
-                response.AddHeader("Retry-After", "1");
                 await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(refusal.Body));
             }
             else if (scripts.TryGetValue(name, out var script))
@@ -109,7 +114,23 @@ public sealed class WireTap : IDisposable
 
     async Task Forward(HttpListenerRequest request, byte[] body, HttpListenerResponse response)
     {
-        using var message = new HttpRequestMessage(new HttpMethod(request.HttpMethod), server + request.RawUrl);
+        using var reply = await Pass(request, body);
+        response.StatusCode = (int)(lost.Contains(request.Url!.Segments[^1]) ? HttpStatusCode.BadGateway : reply.StatusCode);
+        if (reply.Headers.RetryAfter is { } retryAfter) response.AddHeader("Retry-After", retryAfter.ToString());
+        await reply.Content.CopyToAsync(response.OutputStream);
+    }
+
+    /// <summary>The server carries the call out, and its reply goes nowhere.</summary>
+    async Task Run(HttpListenerRequest request, byte[] body)
+    {
+        using var reply = await Pass(request, body);
+        await reply.Content.ReadAsByteArrayAsync();
+    }
+
+    /// <summary>The server's reply, once its headers are in: a stream goes on as it comes.</summary>
+    async Task<HttpResponseMessage> Pass(HttpListenerRequest request, byte[] body)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(request.HttpMethod), server + request.RawUrl);
         if (request.ContentType is { } type)
         {
             message.Content = new ByteArrayContent(body) { Headers = { ContentType = MediaTypeHeaderValue.Parse(type) } };
@@ -118,9 +139,6 @@ public sealed class WireTap : IDisposable
         {
             if (request.Headers[header] is { } value) message.Headers.Add(header, value);
         }
-        using var reply = await Http.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
-        response.StatusCode = (int)(lost.Contains(request.Url!.Segments[^1]) ? HttpStatusCode.BadGateway : reply.StatusCode);
-        if (reply.Headers.RetryAfter is { } retryAfter) response.AddHeader("Retry-After", retryAfter.ToString());
-        await reply.Content.CopyToAsync(response.OutputStream);
+        return await Http.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
     }
 }

@@ -26,8 +26,9 @@ public partial class OrvoEngine
     /// <summary>The checksum is always the download's, also when the built-in text is newer and is handed over instead.</summary>
     public IEnumerable<Wait> DownloadFromWeb(string url, Action<string, long, bool> onDone, Action onError)
     {
-        var request = Http.Get(url, TimeOut);
-        yield return Wait.For(request);
+        var reply = Fetch(url, TimeOut);
+        yield return Wait.Until(() => reply() is not null);
+        var request = reply()!;
         var text = request.IsSuccess ? ApiUtils.UnzipOrEmpty(request.Bytes) : "";
         if (IncrementalOf(text) == null) onError();
         else onDone(NewerConfiguration(text), CheckSumOf(text), true);
@@ -55,6 +56,28 @@ public partial class OrvoEngine
         UpdateUserProfile(user);
         callback?.Invoke(address);
     }
+
+    /// <summary>
+    /// Gets a file by its address in the one order of the game's calls, so that the server's refusal of it is sent again
+    /// after its pause like any call's. The reply is there once it is taken. Without the game's engine (the tools) it goes
+    /// straight out.
+    /// </summary>
+    public static Func<WebRequest?> Fetch(string address, float timeout = Http.DefaultTimeout)
+    {
+        if (Current is not { } engine)
+        {
+            var direct = Http.Get(address, timeout);
+            return () => direct.IsDone ? direct : null;
+        }
+        WebRequest? taken = null;
+        engine.Dispatch(() => Http.Get(address, timeout), web => taken = web, heedsPause: engine.IsGameServer(address));
+        return () => taken;
+    }
+
+    /// <summary>Pictures come from the game's server or from any host that a player named.</summary>
+    bool IsGameServer(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var asked) && Uri.TryCreate(ApiUrl, UriKind.Absolute, out var server)
+        && Uri.Compare(asked, server, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
 
     static bool IsInUse(BuildConfigurationInfo published) =>
         FindItem(ConfigurationItem) is { attr_value: not "" } item && CheckSumOf(item.attr_value) == published.Checksum;

@@ -1,13 +1,17 @@
 namespace FiveBanners.Backend;
 
-// What the server refused for too much, before it ran it, is sent again after the pause that the server asks for, in the order
-// in which the calls were first made, until it is taken. Calls made meanwhile wait behind it, so that nothing overtakes.
+// What the server refused before it ran it, saying when to come back (`Retry-After`), is sent again after that pause, in the
+// order in which the calls were first made, until it is taken. Calls made meanwhile wait behind it, so that nothing
+// overtakes. A refusal without `Retry-After` came after the work ran, so sending it again would do the work twice: it is
+// a failed call like any other.
 public partial class OrvoEngine
 {
-    const int HttpTooManyRequests = 429, HttpServiceUnavailable = 503;
-
-    /// <summary>The pause when a refusal names none.</summary>
-    const int ShortestPause = 1;
+    /// <summary>The longest pause that the game takes on a server's word.</summary>
+    /// <remarks>
+    /// The server's own longest is a new account's turn coming back, two minutes; a longer one is a broken header or a date
+    /// read against a clock far off, and the call is tried again after this, to be refused again if the server means it.
+    /// </remarks>
+    const int LongestPause = 10 * 60;
 
     readonly SortedDictionary<long, Action> _refusedCalls = [];
     long _callsMade;
@@ -16,21 +20,26 @@ public partial class OrvoEngine
 
     enum Resending { None, Pausing, Sending }
 
-    /// <summary>Some call was refused for too much and waits to be sent again.</summary>
+    /// <summary>Some call was refused before it ran and waits to be sent again.</summary>
     public bool IsServerRefusing => _resending != Resending.None;
 
-    /// <summary>The server has begun or stopped refusing the game's calls for too much; the game says that nothing is lost.</summary>
+    /// <summary>The server has begun or stopped refusing the game's calls for now; the game says that nothing is lost.</summary>
     public virtual void OnServerRefusing(bool isRefusing) { }
 
-    /// <summary>A reply that says that the server did not run the call, for now: 429, 503, or status 1 with a `Retry-After`.</summary>
-    public static bool IsRefusedForTooMuch(WebRequest web) =>
-        web.Status is HttpTooManyRequests or HttpServiceUnavailable || (web.IsSuccess && web.RetryAfter > 0);
+    /// <summary>
+    /// A reply that says that the server did not run the call and takes it after a pause: a 429, a 503 or a backend call's
+    /// status 1, each with `Retry-After`. Without one, the refusal came after the work had run.
+    /// </summary>
+    public static bool IsRefusedForTooMuch(WebRequest web) => web.RetryAfter > 0;
 
     /// <summary>
     /// Sends the request now, or behind the calls that wait to be sent again, and hands its reply on unless the server
-    /// refused it for too much; then it is sent again after the pause.
+    /// refused it before it ran; then it is sent again after the pause.
     /// </summary>
-    internal void Dispatch(Func<WebRequest> send, Action<WebRequest> handle)
+    /// <param name="heedsPause">
+    /// Off for another host than the game's server, whose pause would hold back the game's own calls: its refusal is handed on.
+    /// </param>
+    internal void Dispatch(Func<WebRequest> send, Action<WebRequest> handle, bool heedsPause = true)
     {
         long order = ++_callsMade;
         if (IsServerRefusing) _refusedCalls[order] = Attempt;
@@ -42,9 +51,9 @@ public partial class OrvoEngine
             After(Wait.For(web), () =>
             {
                 bool wasResent = _resending == Resending.Sending && _callResent == order;
-                if (IsRefusedForTooMuch(web))
+                if (heedsPause && IsRefusedForTooMuch(web))
                 {
-                    HoldBack(order, Attempt, Math.Max(ShortestPause, web.RetryAfter), wasResent);
+                    HoldBack(order, Attempt, Math.Min(web.RetryAfter, LongestPause), wasResent);
                     return;
                 }
                 if (wasResent) ResendNext();
@@ -59,7 +68,7 @@ public partial class OrvoEngine
         if (_resending == Resending.Pausing || (_resending == Resending.Sending && !wasResent)) return;
         if (_resending == Resending.None) OnServerRefusing(true);
         _resending = Resending.Pausing;
-        Log.Info($"The server refused a call for too much; sending it again in {pause} s.");
+        Log.Info($"The server refused a call before it ran; sending it again in {pause} s.");
         After(Wait.RealSeconds(pause), ResendNext);
     }
 
