@@ -36,8 +36,6 @@ sealed class ClientBounds : IDisposable
         time ??= TimeProvider.System;
         Connections = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.ConnectionsPerAddress, QueueLimit = 0 }));
-        Bodies = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
-            address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerAddress, QueueLimit = 0 }));
         PlayerBodies = PartitionedRateLimiter.Create<string, string>(sender => RateLimitPartition.GetConcurrencyLimiter(
             sender, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerPlayer, QueueLimit = 0 }));
         var signIns = new AddressBuckets(Limits.SignInsPerAddress, Limits.SignInEvery, time);
@@ -53,26 +51,15 @@ sealed class ClientBounds : IDisposable
     }
 
     public PartitionedRateLimiter<string> Connections { get; }
-    public PartitionedRateLimiter<string> Bodies { get; }
+
+    /// <summary>The bodies being read, divided between the clients that send them while it is short.</summary>
+    public FairRoom Bodies { get; } = new(Limits.BodiesInFlight);
 
     /// <summary>The bodies in flight of one player or device, so that one of many behind an address cannot take all of its room.</summary>
     public PartitionedRateLimiter<string> PlayerBodies { get; }
 
-    /// <summary>All the bodies being read at once; a body waits a little for room, and is refused after that.</summary>
-    public ConcurrencyLimiter AllBodies { get; } = new(new ConcurrencyLimiterOptions
-    {
-        PermitLimit = Limits.BodiesInFlight,
-        QueueLimit = Limits.BodiesInFlight,
-        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-    });
-
-    /// <summary>Password hashes: a few at once, the others in a short queue.</summary>
-    public ConcurrencyLimiter Hashing { get; } = new(new ConcurrencyLimiterOptions
-    {
-        PermitLimit = Limits.Hashing,
-        QueueLimit = Limits.HashingQueue,
-        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-    });
+    /// <summary>Password hashes: a few at once, the next turn to the client that holds and has had the least.</summary>
+    public FairRoom Hashing { get; } = new(Limits.Hashing);
 
     public PartitionedRateLimiter<string> SignIns { get; }
     public PartitionedRateLimiter<string> Logins { get; }
@@ -168,9 +155,6 @@ sealed class ClientBounds : IDisposable
         WriteBuckets();
         Connections.Dispose();
         PlayerBodies.Dispose();
-        Bodies.Dispose();
-        AllBodies.Dispose();
-        Hashing.Dispose();
         SignIns.Dispose();
         Logins.Dispose();
         Accounts.Dispose();

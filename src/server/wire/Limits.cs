@@ -259,22 +259,41 @@ static class Limits
     /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> at three bytes a character, and the envelope.</summary>
     public const int ReportBytes = 3 * Report + EnvelopeBytes;
 
-    /// <summary>Bytes of the bodies being read at once, from all clients, from one address and from one player or device.</summary>
+    /// <summary>Bytes of the bodies being read at once, from all clients, and from one player or device.</summary>
     /// <remarks>
-    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB; a class's saves at
-    /// once are 30 veterans' of about 440 KB at most (146,000 characters at three bytes), 13 MB, which four times over is an
-    /// address's 64 MiB. Four addresses at their bound fill all.
+    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB. A class's saves at
+    /// once are 30 veterans' rows of about 549,000 characters, 16.5 MB as the game sends them (JSON of ASCII, a byte a
+    /// character), and four times that is 66 MB: the room in all is divided between the clients that send, so while four
+    /// send at once each keeps that.
     /// </remarks>
-    public const int BodiesInFlight = 4 * BodiesInFlightPerAddress;
-
-    public const int BodiesInFlightPerAddress = 64 << 20;
+    public const int BodiesInFlight = 4 * (64 << 20);
 
     public const int BodiesInFlightPerPlayer = 16 << 20;
 
-    /// <summary>Password hashes computed at once; the others wait their turn, up to <see cref="HashingQueue"/>.</summary>
-    public const int Hashing = 2;
+    /// <summary>Bytes for which a body of unknown length takes room at a time: what a connection reads ahead.</summary>
+    public const int BodyRoomStep = ReadAhead;
 
-    public const int HashingQueue = 64;
+    /// <summary>How long a body may bring no byte before it is closed, whatever its average rate.</summary>
+    /// <remarks>As long as a client has to send its headers: a phone that changes its link stalls for a few seconds.</remarks>
+    public static readonly TimeSpan BodySilence = HeadersTimeout;
+
+    /// <summary>
+    /// The longest that a request waits for room among the bodies or replies in flight, or for a password hash, before it
+    /// is refused.
+    /// </summary>
+    /// <remarks>A third of the 30 s that the game waits for a reply, so that a refusal still reaches it.</remarks>
+    public static readonly TimeSpan RoomPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long what a client has taken of a room weighs in its turns, halving each time.</summary>
+    /// <remarks>As <see cref="LongHoldMemory"/>: a game that is played calls at least every few seconds.</remarks>
+    public static readonly TimeSpan RoomMemory = TimeSpan.FromSeconds(10);
+
+    /// <summary>Password hashes computed at once; the others wait in fair turns between clients.</summary>
+    /// <remarks>
+    /// A hash takes about 0.2 s of one core, and a class signs in within a minute, 30: two at once compute ten a second, the
+    /// class's minute in 3 s, and leave the other cores to the game's calls.
+    /// </remarks>
+    public const int Hashing = 2;
 
     /// <summary>Sign-ins with a password from one address: so many at once, and then one each <see cref="SignInEvery"/>.</summary>
     /// <remarks>
@@ -539,17 +558,20 @@ static class Limits
     /// <summary>Bytes of a reply that go into the web server's buffer at once, so that it takes no room in flight.</summary>
     public const int ReplyBuffered = 64 << 10;
 
-    /// <summary>
-    /// Bytes of the replies being sent at once, to one address and to all; past them a reply is refused (429), or waits 10 s
-    /// for room and then is refused (503).
-    /// </summary>
+    /// <summary>Bytes of the replies being sent at once, divided between the clients that read them while it is short.</summary>
     /// <remarks>
-    /// A class of 30 behind one address each taking its largest reply, under 1 MiB, at the same moment; a reply read at the
-    /// speed of a home line is in flight for a fraction of a second, one read at the slowest allowed for hours.
+    /// A class of 30 behind one address each taking its largest reply, a Login of 968,820 bytes, at the same moment is 29 MB;
+    /// four times that is 116 MB, so while two clients read at once each keeps that. A reply read at the speed of a home line
+    /// is in flight for a fraction of a second.
     /// </remarks>
-    public const int RepliesInFlightPerAddress = 32 << 20;
-
     public const int RepliesInFlight = 256 << 20;
+
+    /// <summary>The slowest that a reply which takes room may be taken, after <see cref="SlowGrace"/>; a slower one is cut.</summary>
+    /// <remarks>
+    /// The game waits 30 s for a reply, and its largest honest one, a Login of 968,820 bytes, comes within that at 32 KB a
+    /// second: a link four times slower than that still gets it whole.
+    /// </remarks>
+    public const int SlowestReplyBytesPerSecond = 8 << 10;
 
     /// <summary>Rows of one player. The game keeps eight.</summary>
     public const int RowsKept = 32;

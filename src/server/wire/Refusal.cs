@@ -15,6 +15,9 @@ sealed class Refusal(ApiErrorCode code, string reason, HttpStatusCode httpStatus
     /// <summary>For a refusal of too much: when what was refused has come back, if the bound knows it.</summary>
     public TimeSpan? RetryAfter { get; init; }
 
+    /// <summary>Refused after its work ran, as a reply for want of room: it says nothing of coming back.</summary>
+    public bool AfterWork { get; init; }
+
     public static Refusal Malformed(string reason) => new(ApiErrorCode.MissingRequiredField, reason, HttpStatusCode.BadRequest);
 
     public static Refusal NotFound(string reason) => new(ApiErrorCode.ErrorGeneric, reason, HttpStatusCode.NotFound);
