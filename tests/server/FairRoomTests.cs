@@ -73,8 +73,13 @@ public class SharedRoomTests : ServerTest
         var flood = Enumerable.Range(0, SignInAddresses).Select(_ => Stranger().Elsewhere()).SelectMany(attacker =>
             Enumerable.Range(0, SignInsEach).Select(async _ =>
             {
+                // As the game does, each refused for want of room comes back after the pause that it is told.
                 while (!stop.IsCancellationRequested)
-                    await attacker.CloudStatus("auth/account", new { provider = "google", name = "victim", password = "guess" });
+                {
+                    if (await attacker.CloudStatus("auth/account", new { provider = "google", name = "victim", password = "guess" })
+                        == HttpStatusCode.ServiceUnavailable)
+                        await Task.Delay(TimeSpan.FromSeconds(1));
+                }
             })).ToList();
         await Task.Delay(TimeSpan.FromSeconds(2));
         try
