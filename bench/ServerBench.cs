@@ -80,6 +80,7 @@ static class ServerBench
         Console.WriteLine($"accounts_opened: {accounts}");
         await MeasureCostlyReads(folder, players[^2], NewOrdinary);
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
+        await MeasureRooms(players[^2], NewOrdinary);
         long before = 0, peak = 0;
         await Contained("body", await NewOrdinary(), async stop =>
         {
@@ -111,6 +112,29 @@ static class ServerBench
         var readers = await CostlyReads.Prepare(folder, anyone);
         await Contained("costly", await newOrdinary(), stop => CostlyReads.Read(readers, stop));
     }
+
+    /// <summary>The shared rooms' attacks, each beside the ordinary players and new players' first starts.</summary>
+    static async Task MeasureRooms(Player anyone, Func<Task<Player[]>> newOrdinary)
+    {
+        long quiet = Environment.WorkingSet;
+        await Contained("rooms_hashes", await newOrdinary(), async stop =>
+        {
+            var attack = RoomsBench.Hashes(anyone, stop);
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            await RoomsBench.FirstStarts("rooms_hashes", anyone, quiet);
+            await attack;
+        });
+        await Contained("rooms_bodies", await newOrdinary(), async stop =>
+        {
+            var attack = RoomsBench.HeldBodies(anyone, stop);
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            await RoomsBench.FirstStarts("rooms_bodies", anyone, quiet);
+            await attack;
+        });
+    }
+
+    /// <summary>Only the shared rooms' attacks: `bench -- server-rooms`.</summary>
+    public static void RunRooms() => RunAlone((_, anyone, newOrdinary) => MeasureRooms(anyone, newOrdinary));
 
     /// <summary>Only the costly reads of sixty addresses: `bench -- server-costly`.</summary>
     public static void RunCostly() => RunAlone((folder, anyone, newOrdinary) => MeasureCostlyReads(folder, anyone, newOrdinary));
