@@ -17,21 +17,28 @@ static class RoomsBench
     const int HashAddresses = 35, HashesEach = 2;
     const int BodyAddresses = 5, BodyAccounts = 5, BodiesEach = 9, BodyBytes = 7_000_000, BodyHeldBack = 1000;
     const int NewPlayers = 10;
+    /// <summary>A home line's /56, within which each /64 has an address on loopback: fd00:0:0:56YY::1.</summary>
+    const string Home = "fd00:0:0:56";
+    const int HomeNetworks = 256;
+    const int Veterans = 8, VeteranSave = 200_000, SlowSave = 680_000, SlowAddresses = 9, SlowConnections = 8;
 
-    /// <summary>Prints the first starts' count and longest, and the memory's peak over quiet, under an attack already running.</summary>
-    public static async Task FirstStarts(string name, Player anyone, long quietBytes)
+    /// <summary>
+    /// A veteran logs in five times a second: within the 360 logins that an address may make at once over the minute that
+    /// the measurement takes, so that what it meets is the attack's and not its own bound.
+    /// </summary>
+    public static readonly TimeSpan LoginPace = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>Prints new players' first starts under an attack already running: their count and the longest.</summary>
+    public static async Task FirstStarts(string name, Player anyone)
     {
-        long peak = Environment.WorkingSet;
         var times = await Task.WhenAll(Enumerable.Range(0, NewPlayers).Select(async number =>
         {
             var clock = Stopwatch.StartNew();
             using var game = await ClassPlayer.FirstStart(anyone, EdgeAttacks.NewAddress(), number, linked: true);
-            peak = Math.Max(peak, Environment.WorkingSet);
             return game is null ? double.PositiveInfinity : clock.Elapsed.TotalSeconds;
         }));
         Console.WriteLine($"{name}_first_starts: {times.Count(double.IsFinite)} of {NewPlayers}");
         Console.WriteLine($"{name}_first_start_longest_s: {times.Max():F2}");
-        Console.WriteLine($"{name}_memory_ratio: {Math.Max(peak, Environment.WorkingSet) / (double)quietBytes:F2}");
     }
 
     /// <summary>35 addresses keep two sign-ins each in flight, a wrong password for a name that exists, obeying the pause.</summary>
@@ -56,10 +63,133 @@ static class RoomsBench
             })));
     }
 
-    /// <summary>Five addresses of five accounts each hold nine saves of 7 MB each, all but their last bytes sent, again as closed.</summary>
-    public static async Task HeldBodies(Player anyone, CancellationToken stop)
+    /// <summary>
+    /// Gives loopback an address in each of the 256 /64s of one /56, runs the work, and takes them away again. It needs root;
+    /// without it, it says so and runs nothing.
+    /// </summary>
+    /// <returns>False when the addresses could not be given.</returns>
+    public static async Task<bool> WithHomeNetworks(Func<Task> work)
     {
-        var port = new Uri(anyone.Address).Port;
+        var added = new List<string>();
+        try
+        {
+            for (int network = 0; network < HomeNetworks; network++)
+            {
+                string address = $"{Home}{network:x2}::1";
+                if (!Ip("add", address))
+                {
+                    Console.WriteLine("rooms_home_skipped: giving loopback IPv6 addresses needs root");
+                    return false;
+                }
+                added.Add(address);
+            }
+            await work();
+            return true;
+        }
+        finally
+        {
+            added.ForEach(address => Ip("del", address));
+        }
+    }
+
+    /// <summary>Adds or takes away an address of loopback, the only interface that a bench may touch.</summary>
+    static bool Ip(string verb, string address)
+    {
+        try
+        {
+            using var ip = Process.Start(new ProcessStartInfo("ip", ["-6", "addr", verb, $"{address}/128", "dev", "lo"])
+            {
+                RedirectStandardError = true,
+            })!;
+            ip.StandardError.ReadToEnd();
+            ip.WaitForExit();
+            return ip.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The 256 /64s of one /56 keep two sign-ins each in flight (a wrong password for a name that exists) and ask for
+    /// anonymous identities, obeying the pause, from a process of their own, against the server's IPv6 loopback.
+    /// </summary>
+    public static Task<string> HomeLine(string serverOnIpv6, CancellationToken stop) => EdgeAttacks.Elsewhere("home", serverOnIpv6, stop);
+
+    /// <summary>The attackers' side of <see cref="HomeLine"/>; gives the requests that were answered.</summary>
+    public static async Task<int> SignInFromHome(string server, CancellationToken stop)
+    {
+        var anyone = EdgeAttacks.Anyone(server);
+        Player From(int network) => anyone with { Client = Player.At(IPAddress.Parse($"{Home}{network:x2}::1")) };
+        await From(0).CloudStatus("auth/account", new { provider = "google", name = "victim", password = "right" });
+        int answered = 0;
+        async Task Again(Func<Task<HttpStatusCode>> request)
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    var status = await request();
+                    Interlocked.Increment(ref answered);
+                    if (status is HttpStatusCode.ServiceUnavailable or HttpStatusCode.TooManyRequests)
+                        await Task.Delay(TimeSpan.FromSeconds(1), stop);
+                }
+                catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException)
+                {
+                }
+            }
+        }
+        await Task.WhenAll(Enumerable.Range(0, HomeNetworks).SelectMany(network =>
+        {
+            var attacker = From(network);
+            return Enumerable.Range(0, HashesEach).Select(_ => Again(() =>
+                    attacker.CloudStatus("auth/account", new { provider = "google", name = "victim", password = "guess" })))
+                .Append(Again(() => attacker.CloudStatus("auth/anonymous", new { })));
+        }));
+        return answered;
+    }
+
+    /// <summary>
+    /// Veterans whose Login carries a save of 200,000 characters, each from an address of its own, and a request for a save of
+    /// 680,000 control characters, 4 MB as sent.
+    /// </summary>
+    public static async Task<(Player[] Veterans, string Request)> PrepareSlowReplies(Player anyone)
+    {
+        var veterans = await Task.WhenAll(Enumerable.Range(0, Veterans).Select(async _ =>
+        {
+            var veteran = await (anyone with { Device = Guid.NewGuid().ToString() }).Elsewhere().Login();
+            await veteran.Save("PlayerData", new { cards = new string('x', VeteranSave) });
+            return veteran;
+        }));
+        var saver = await (anyone with { Device = Guid.NewGuid().ToString() }).Elsewhere().Login();
+        await saver.Call("UpdateUserData", new
+        {
+            UserDatas = new[] { new { attr_name = $"{saver.ApplicationKey}_PlayerData", attr_value = new string('\u0001', SlowSave) } },
+        });
+        var reader = await (anyone with { Device = Guid.NewGuid().ToString() }).Elsewhere().Login();
+        return (veterans, SlowReaders.Request(reader, "GetUserDataByUserList",
+            new { DataName = $"{reader.ApplicationKey}_PlayerData", UserIdList = new[] { saver.Id } }));
+    }
+
+    /// <summary>
+    /// Nine addresses of eight connections each ask for that save again and again and read it at 1.5 KiB a second, from a
+    /// process of their own; gives the replies that they took whole and those refused.
+    /// </summary>
+    public static Task<string> SlowReplies(Player anyone, string request, CancellationToken stop) =>
+        SlowReaders.Elsewhere(anyone.Address, request, SlowAddresses, SlowConnections, stop);
+
+    /// <summary>
+    /// Five addresses of five accounts each hold nine saves of 7 MB each, all but their last bytes sent, again as closed; from a
+    /// process of their own, since pushing 1.5 GB into sockets is work of the attackers' machines.
+    /// </summary>
+    public static Task<string> HeldBodies(Player anyone, CancellationToken stop) => EdgeAttacks.Elsewhere("held", anyone.Address, stop);
+
+    /// <summary>The attackers' side of <see cref="HeldBodies"/>; gives the bodies that the server closed.</summary>
+    public static async Task<int> SendHeldBodies(string server, CancellationToken stop)
+    {
+        var anyone = EdgeAttacks.Anyone(server);
+        var port = new Uri(server).Port;
         var senders = new List<(IPAddress From, Player Player)>();
         for (int address = 0; address < BodyAddresses; address++)
         {
@@ -68,6 +198,7 @@ static class RoomsBench
                 senders.Add((from, await (anyone with { Client = Player.At(from), Device = Guid.NewGuid().ToString(), Token = "" }).Login()));
         }
         byte[] pad = Encoding.ASCII.GetBytes(new string('x', BodyBytes - BodyHeldBack));
+        int closed = 0;
         await Task.WhenAll(senders.SelectMany(sender => Enumerable.Range(0, BodiesEach).Select(async _ =>
         {
             var envelope = new System.Text.Json.Nodes.JsonObject();
@@ -86,11 +217,13 @@ static class RoomsBench
                     await socket.SendAsync(pad, stop);
                     // Held until the server closes it.
                     await socket.ReceiveAsync(new byte[1024], stop);
+                    Interlocked.Increment(ref closed);
                 }
                 catch (Exception error) when (error is SocketException or OperationCanceledException or IOException)
                 {
                 }
             }
         })));
+        return closed;
     }
 }

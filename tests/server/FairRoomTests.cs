@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace FiveBanners.Server.Tests;
 
@@ -56,6 +59,43 @@ public class FairRoomTests
         Assert.All(floodWaits, wait => Assert.False(wait.IsCompleted));
         running[1]!.Dispose();
         Assert.NotNull(await floodWaits[0].WaitAsync(TimeSpan.FromSeconds(5)));
+    }
+
+    [Fact]
+    public async Task OnlyARefusalForRoomBeforeTheWorkRanSaysWhenToComeBack()
+    {
+        using var bounds = new ClientBounds(NullLogger.Instance);
+        var replies = new ReplyWriter(bounds);
+        const string Lab = "10.0.0.1";
+        // The lab's own slow readers and senders hold every reply and body in flight, so its next waits out the patience.
+        using var readers = replies.Room.Hold(Client(Lab), Limits.RepliesInFlight, () => { });
+        using var senders = bounds.Bodies.Hold(Client(Lab), Limits.BodiesInFlight, () => { });
+
+        HttpContext From(long bodyBytes)
+        {
+            var http = new DefaultHttpContext();
+            http.Connection.RemoteIpAddress = IPAddress.Parse(Lab);
+            http.Request.ContentLength = bodyBytes;
+            http.Request.Body = new MemoryStream(new byte[bodyBytes]);
+            http.Response.Body = Stream.Null;
+            http.Features.Set<IHttpMaxRequestBodySizeFeature>(new BodySize());
+            return http;
+        }
+        // A reply comes after its work: sent again, the work would run twice.
+        var reply = Assert.ThrowsAsync<Refusal>(() => replies.Send(From(0), new { Rows = new string('x', 4 * Limits.ReplyBuffered) }));
+        // A body is refused before its work: it may come back.
+        var bodyHttp = From(Limits.SaveBytes);
+        var body = GatedBody.Open(bodyHttp, new Visitor(Lab, isAdmin: false) { Player = 1 }, bounds, Limits.SaveBytes);
+        var read = Assert.ThrowsAsync<Refusal>(() => body.ReadInto(new MemoryStream()));
+
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, (long?)null), ((await reply).HttpStatus, (await reply).ComeBackAfter));
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, (long?)1), ((await read).HttpStatus, (await read).ComeBackAfter));
+    }
+
+    sealed class BodySize : IHttpMaxRequestBodySizeFeature
+    {
+        public bool IsReadOnly => false;
+        public long? MaxRequestBodySize { get; set; }
     }
 }
 

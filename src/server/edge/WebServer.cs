@@ -54,7 +54,7 @@ static partial class WebServer
     /// besides connections and <see cref="Limits.DescriptorsKept"/>.
     /// </summary>
     public static int Connections() =>
-        (int)Math.Clamp(DescriptorLimit() - Math.Max(heldBesides, 0) - Limits.DescriptorsKept, 16, Limits.Connections);
+        (int)Math.Clamp(DescriptorLimit() - Math.Max(heldBesides, 0) - Limits.DescriptorsKept, Limits.FewestConnections, Limits.Connections);
 
     public static string Describe() =>
         $"connections {Connections()} ({Limits.ConnectionsPerAddress} an address; {DescriptorLimit()} open files, "

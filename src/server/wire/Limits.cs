@@ -161,6 +161,15 @@ static class Limits
 
     public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(35);
 
+    /// <summary>The windows in which a player's database time is added up, for the busiest that the server reports.</summary>
+    /// <remarks>
+    /// A battle's calls come within 10 s, and the game's slots repeat within a minute; a share is forgotten only once its
+    /// burst is back and its minute over, so that the busiest minute counts it whole.
+    /// </remarks>
+    public static readonly TimeSpan ShareWindow = TimeSpan.FromSeconds(10);
+
+    public static readonly TimeSpan ShareMinute = TimeSpan.FromMinutes(1);
+
     // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
     // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
 
@@ -194,6 +203,10 @@ static class Limits
     public const int ConnectionRoom = 4 * ClassPlayers * GameStreams;
 
     const int GameStreams = 3;
+
+    /// <summary>The fewest connections that the server serves, however few files the process may open.</summary>
+    /// <remarks>A game that hosts the server on a machine that allows few open files, and a friend's game beside it.</remarks>
+    public const int FewestConnections = 2 * GameConnections;
 
     /// <summary>How long a connection has brought nothing in before it may be closed to make room.</summary>
     /// <remarks>
@@ -262,13 +275,43 @@ static class Limits
     /// <summary>Bytes of the bodies being read at once, from all clients, and from one player or device.</summary>
     /// <remarks>
     /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB. A class's saves at
-    /// once are 30 veterans' rows of about 549,000 characters, 16.5 MB as the game sends them (JSON of ASCII, a byte a
-    /// character), and four times that is 66 MB: the room in all is divided between the clients that send, so while four
-    /// send at once each keeps that.
+    /// once are 30 veterans' rows of <see cref="VeteranRows"/> characters, 16.5 MB as the game sends them (JSON of ASCII, a
+    /// byte a character); the room in all is four times that, 66 MB. It is divided between the clients that send while it is
+    /// short: a class alone has four times its saves, and beside three other clients its own saves whole; past its part, its
+    /// bodies wait in fair turns behind its own, each read within milliseconds on a home line. The room is what the bodies
+    /// hold in memory, so slow senders cannot take the server further than that.
     /// </remarks>
-    public const int BodiesInFlight = 4 * (64 << 20);
+    public const int BodiesInFlight = 4 * ClassPlayers * VeteranRows;
+
+    /// <summary>Characters of a veteran's rows after twenty years, all of which one save carries.</summary>
+    /// <remarks>
+    /// The save of a day of 17,280 attackers (313,163), the counters of 7,305 login days (218,150) and the other rows (about
+    /// 17,400).
+    /// </remarks>
+    const int VeteranRows = 549_000;
 
     public const int BodiesInFlightPerPlayer = 16 << 20;
+
+    /// <summary>How often a client that reaches a bound is logged again for it, and how often the buckets are written.</summary>
+    /// <remarks>
+    /// A flood is seen in the log within a minute and writes at most a line a minute for each client and bound; a restart
+    /// loses at most a minute of the buckets, 60 logins of the fastest refilling bucket against the 360 that an address has
+    /// at once.
+    /// </remarks>
+    public static readonly TimeSpan BoundLogEvery = TimeSpan.FromMinutes(1);
+
+    public static readonly TimeSpan BucketsWrittenEvery = TimeSpan.FromMinutes(1);
+
+    /// <summary>Clients and bounds whose last log line is remembered; past them, the rest are logged as one client.</summary>
+    /// <remarks>
+    /// About 100 bytes each, 1 MB: the 8,640 connections of eight addresses at their bound, if each came from an address of
+    /// its own, are all remembered.
+    /// </remarks>
+    public const int BoundsLogged = 10_000;
+
+    /// <summary>How often, at most, the remembered log lines past a minute are swept while they are full.</summary>
+    /// <remarks>A flood from more clients than are remembered costs one sweep a second, not one a refusal.</remarks>
+    public static readonly TimeSpan BoundsLoggedSwept = TimeSpan.FromSeconds(1);
 
     /// <summary>Bytes for which a body of unknown length takes room at a time: what a connection reads ahead.</summary>
     public const int BodyRoomStep = ReadAhead;
@@ -560,11 +603,15 @@ static class Limits
 
     /// <summary>Bytes of the replies being sent at once, divided between the clients that read them while it is short.</summary>
     /// <remarks>
-    /// A class of 30 behind one address each taking its largest reply, a Login of 968,820 bytes, at the same moment is 29 MB;
-    /// four times that is 116 MB, so while two clients read at once each keeps that. A reply read at the speed of a home line
-    /// is in flight for a fraction of a second.
+    /// A class of 30 behind one address each taking its largest reply, a Login of <see cref="LargestLogin"/> bytes, at the
+    /// same moment is 29 MB; the room in all is four times that, 116 MB: a class alone has four times its replies, and beside
+    /// three other clients its own whole. A reply read at the speed of a home line is in flight for a fraction of a second.
     /// </remarks>
-    public const int RepliesInFlight = 256 << 20;
+    public const int RepliesInFlight = 4 * ClassPlayers * LargestLogin;
+
+    /// <summary>Bytes of the largest honest reply, a Login with the player's inbox at its bounds.</summary>
+    const int LargestLogin = 968_820;
+
 
     /// <summary>The slowest that a reply which takes room may be taken, after <see cref="SlowGrace"/>; a slower one is cut.</summary>
     /// <remarks>

@@ -18,6 +18,14 @@ sealed class Refusal(ApiErrorCode code, string reason, HttpStatusCode httpStatus
     /// <summary>Refused after its work ran, as a reply for want of room: it says nothing of coming back.</summary>
     public bool AfterWork { get; init; }
 
+    /// <summary>
+    /// The seconds of its `Retry-After`: only a refusal of too much, or for want of room, whose work did not run asks to be
+    /// sent again, since the game sends again what it says and a write must not run twice.
+    /// </summary>
+    public long? ComeBackAfter => HttpStatus is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable && !AfterWork
+        ? Math.Max(1, (long)Math.Ceiling((RetryAfter ?? Limits.RefusalPause).TotalSeconds))
+        : null;
+
     public static Refusal Malformed(string reason) => new(ApiErrorCode.MissingRequiredField, reason, HttpStatusCode.BadRequest);
 
     public static Refusal NotFound(string reason) => new(ApiErrorCode.ErrorGeneric, reason, HttpStatusCode.NotFound);

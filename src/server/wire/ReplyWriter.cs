@@ -18,10 +18,8 @@ namespace FiveBanners.Server;
 /// </remarks>
 sealed class ReplyWriter(ClientBounds bounds)
 {
-    readonly FairRoom room = new(Limits.RepliesInFlight);
-
-    /// <summary>What the replies in flight hold now.</summary>
-    public long Held => room.Held;
+    /// <summary>The replies in flight.</summary>
+    internal FairRoom Room { get; } = new(Limits.RepliesInFlight, quietBeforeCut: Limits.QuietBeforeClosed);
 
     /// <summary>
     /// Sends the value as JSON. A reply that finds no room, or is past every reply's bound, is refused before a byte of it goes
@@ -96,7 +94,7 @@ sealed class ReplyWriter(ClientBounds bounds)
         if (length <= Limits.ReplyBuffered)
             return null;
         // Its client's part is its address's: the account is not known here, and the address's accounts weigh as one.
-        var place = await room.Wait(visitor.Networks, length, http.Abort, Limits.RoomPatience, http.RequestAborted);
+        var place = await Room.Wait(visitor.Networks, length, http.Abort, Limits.RoomPatience, http.RequestAborted);
         if (place is null)
         {
             bounds.Reached(visitor, "replies in flight");
