@@ -13,13 +13,13 @@ namespace FiveBanners.Server;
 /// within its part cuts the quietest reply of the client that holds the most.
 /// </summary>
 /// <remarks>
-/// A reply comes after its work has run, so one that finds no room waits for it in fair turns, and one refused after that
-/// says nothing of coming back: the work must not run twice.
+/// A reply comes after its work has run, so one refused for want of room says nothing of coming back: the work must not run
+/// twice.
 /// </remarks>
 sealed class ReplyWriter(ClientBounds bounds)
 {
     /// <summary>The replies in flight.</summary>
-    internal FairRoom Room { get; } = new(Limits.RepliesInFlight, quietBeforeCut: Limits.QuietBeforeClosed);
+    internal FairRoom Room { get; } = new(Limits.RepliesInFlight);
 
     /// <summary>
     /// Sends the value as JSON. A reply that finds no room, or is past every reply's bound, is refused before a byte of it goes
@@ -28,7 +28,7 @@ sealed class ReplyWriter(ClientBounds bounds)
     public async Task Send(HttpContext http, object value, HttpStatusCode status = HttpStatusCode.OK)
     {
         long length = Json.SentBytes(value);
-        using var place = await TakeRoom(http, length);
+        using var place = TakeRoom(http, length);
         http.Response.StatusCode = (int)status;
         http.Response.ContentType = "application/json; charset=utf-8";
         http.Response.ContentLength = length;
@@ -41,7 +41,7 @@ sealed class ReplyWriter(ClientBounds bounds)
         FairRoom.Place? place;
         try
         {
-            place = await TakeRoom(http, bytes.Length);
+            place = TakeRoom(http, bytes.Length);
         }
         catch (Refusal refusal)
         {
@@ -67,7 +67,7 @@ sealed class ReplyWriter(ClientBounds bounds)
         FairRoom.Place? place;
         try
         {
-            place = await TakeRoom(http, bytes.Length);
+            place = TakeRoom(http, bytes.Length);
         }
         catch (Refusal)
         {
@@ -82,7 +82,7 @@ sealed class ReplyWriter(ClientBounds bounds)
     }
 
     /// <summary>The room that a reply of this length takes while it goes out; none for one that the web server buffers.</summary>
-    async Task<FairRoom.Place?> TakeRoom(HttpContext http, long length)
+    FairRoom.Place? TakeRoom(HttpContext http, long length)
     {
         var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false) { Call = http.Request.Path };
         if (length > Limits.ReplyBytes)
@@ -93,8 +93,9 @@ sealed class ReplyWriter(ClientBounds bounds)
         }
         if (length <= Limits.ReplyBuffered)
             return null;
-        // Its client's part is its address's: the account is not known here, and the address's accounts weigh as one.
-        var place = await Room.Wait(visitor.Networks, length, http.Abort, Limits.RoomPatience, http.RequestAborted);
+        // Its client's part is its address's: the account is not known here, and the address's accounts weigh as one. It does
+        // not wait for room, since a reply that waited would hold its work's result in memory meanwhile.
+        var place = Room.Hold(visitor.Networks, length, http.Abort);
         if (place is null)
         {
             bounds.Reached(visitor, "replies in flight");
