@@ -26,6 +26,13 @@ static class EdgeAttacks
 
     static int nextAddress = 1;
 
+    /// <summary>The player that speaks for a server, as any device before its login.</summary>
+    public static Player Anyone(string server)
+    {
+        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+        return new Player(server, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+    }
+
     /// <summary>A loopback address that no ordinary player has: 127.2.x.y.</summary>
     public static IPAddress NewAddress()
     {
@@ -60,7 +67,7 @@ static class EdgeAttacks
     /// sockets and opening thousands of them is work of the attacker's machine, which in the bench's own process would weigh
     /// on the players that it measures.
     /// </summary>
-    static async Task<string> Elsewhere(string attack, string target, CancellationToken stop)
+    public static async Task<string> Elsewhere(string attack, string target, CancellationToken stop)
     {
         var command = Itself.Running("server");
         command.RedirectStandardInput = true;
@@ -92,6 +99,8 @@ static class EdgeAttacks
             "bodies" => SendBodies(target, stop.Token),
             "idle" => HoldIdle(target, stop.Token),
             "accounts" => ReadManyAccounts(target, stop.Token),
+            "held" => RoomsBench.SendHeldBodies(target, stop.Token),
+            "home" => RoomsBench.SignInFromHome(target, stop.Token),
             _ => throw new ArgumentException($"No attack is called {attack}."),
         };
         Console.In.ReadToEnd();
@@ -149,8 +158,7 @@ static class EdgeAttacks
     /// <summary>The attacker's side of <see cref="ManyAccounts"/>; gives the accounts that it opened.</summary>
     static async Task<int> ReadManyAccounts(string server, CancellationToken stop)
     {
-        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
-        var anyone = new Player(server, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+        var anyone = Anyone(server);
         var client = Player.At(NewAddress());
         List<Player> own = [];
         foreach (int _ in Enumerable.Range(0, Accounts))

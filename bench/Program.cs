@@ -15,6 +15,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server-mail"] = MailBench.Run,
     ["server-slow"] = SlowReaders.RunAlone,
     ["server-costly"] = ServerBench.RunCostly,
+    ["server-rooms"] = ServerBench.RunRooms,
     ["server-accounts"] = ServerBench.RunAccounts,
     ["server-class"] = ClassBench.Run,
     ["start"] = StartBench.Run,

@@ -44,7 +44,7 @@ static class ServerBench
 
     static async Task Measure(string folder)
     {
-        using var server = GameServer.Start(new ServerOptions(folder, Content.Folder));
+        using var server = GameServer.Start(OnLoopback(folder));
         var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
         // Each on a machine of their own, as players on a shared server are.
         async Task<Player> Join(int number)
@@ -80,6 +80,7 @@ static class ServerBench
         Console.WriteLine($"accounts_opened: {accounts}");
         await MeasureCostlyReads(folder, players[^2], NewOrdinary);
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
+        await MeasureRooms(players[^2], NewOrdinary);
         long before = 0, peak = 0;
         await Contained("body", await NewOrdinary(), async stop =>
         {
@@ -112,6 +113,60 @@ static class ServerBench
         await Contained("costly", await newOrdinary(), stop => CostlyReads.Read(readers, stop));
     }
 
+    /// <summary>The shared rooms' attacks, each beside the ordinary players and new players' first starts.</summary>
+    static async Task MeasureRooms(Player anyone, Func<Task<Player[]>> newOrdinary)
+    {
+        await Contained("rooms_hashes", await newOrdinary(), async stop =>
+        {
+            var attack = RoomsBench.Hashes(anyone, stop);
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            await RoomsBench.FirstStarts("rooms_hashes", anyone);
+            await attack;
+        }, memory: true);
+        string closed = "";
+        await Contained("rooms_bodies", await newOrdinary(), async stop =>
+        {
+            var attack = RoomsBench.HeldBodies(anyone, stop);
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            await RoomsBench.FirstStarts("rooms_bodies", anyone);
+            closed = await attack;
+        }, memory: true);
+        Console.WriteLine($"rooms_bodies_closed: {closed}");
+        await RoomsBench.WithHomeNetworks(async () =>
+        {
+            string answered = "";
+            await Contained("rooms_home", await newOrdinary(), async stop =>
+            {
+                var attack = RoomsBench.HomeLine(OnIpv6(anyone.Address), stop);
+                await Task.Delay(TimeSpan.FromSeconds(3));
+                await RoomsBench.FirstStarts("rooms_home", anyone);
+                answered = await attack;
+            }, memory: true);
+            Console.WriteLine($"rooms_home_answered: {answered}");
+        });
+        var (veterans, request) = await RoomsBench.PrepareSlowReplies(anyone);
+        string replies = "";
+        await Contained("rooms_replies", veterans, async stop => replies = await RoomsBench.SlowReplies(anyone, request, stop),
+            memory: true, call: ((veteran, _) => veteran.Login(), RoomsBench.LoginPace));
+        Console.WriteLine($"rooms_replies_taken: {replies}");
+    }
+
+    /// <summary>The server on both loopbacks, IPv4 first, at one port; only loopback is ever a target.</summary>
+    static ServerOptions OnLoopback(string folder)
+    {
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.IPv6Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return new ServerOptions(folder, Content.Folder) { Urls = $"http://127.0.0.1:{port};http://[::1]:{port}" };
+    }
+
+    /// <summary>The server's address on the IPv6 loopback.</summary>
+    static string OnIpv6(string address) => address.Replace("127.0.0.1", "[::1]", StringComparison.Ordinal);
+
+    /// <summary>Only the shared rooms' attacks: `bench -- server-rooms`.</summary>
+    public static void RunRooms() => RunAlone((_, anyone, newOrdinary) => MeasureRooms(anyone, newOrdinary));
+
     /// <summary>Only the costly reads of sixty addresses: `bench -- server-costly`.</summary>
     public static void RunCostly() => RunAlone((folder, anyone, newOrdinary) => MeasureCostlyReads(folder, anyone, newOrdinary));
 
@@ -129,7 +184,7 @@ static class ServerBench
         var folder = Directory.CreateTempSubdirectory("server-bench-");
         try
         {
-            using var server = GameServer.Start(new ServerOptions(folder.FullName, Content.Folder));
+            using var server = GameServer.Start(OnLoopback(folder.FullName));
             var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
             var anyone = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
             Task<Player[]> NewOrdinary() => Task.WhenAll(Enumerable.Range(0, Ordinary).Select(async number =>
@@ -176,10 +231,25 @@ static class ServerBench
     /// The ordinary players' 99th percentile alone and during an attack at the edge, after the attack has had a few seconds
     /// to spend what any burst allows; prints both, their ratio, and gives the calls that failed during the attack.
     /// </summary>
-    static async Task<(double Ratio, int Failed)> Contained(string name, Player[] ordinary, Func<CancellationToken, Task> attack)
+    /// <param name="memory">Whether to print the process's peak memory under the attack against its peak quiet, too.</param>
+    /// <param name="call">What the ordinary players call, at their pace; else their mix every <see cref="Pace"/>.</param>
+    static async Task<(double Ratio, int Failed)> Contained(string name, Player[] ordinary, Func<CancellationToken, Task> attack,
+        bool memory = false, (Func<Player, int, Task> Call, TimeSpan Pace)? call = null)
     {
-        await Load(ordinary, WarmUp, Mix, Pace);
-        var (_, quiet) = await Load(ordinary, AttackMeasured, Mix, Pace);
+        var (mix, pace) = call ?? (Mix, Pace);
+        await Load(ordinary, WarmUp, mix, pace);
+        long quietPeak = 0, peak = 0;
+        using var sampling = new CancellationTokenSource();
+        var sampled = Task.Run(async () =>
+        {
+            while (!sampling.IsCancellationRequested)
+            {
+                peak = Math.Max(peak, Environment.WorkingSet);
+                await Task.Delay(50, CancellationToken.None);
+            }
+        }, CancellationToken.None);
+        var (_, quiet) = await Load(ordinary, AttackMeasured, mix, pace);
+        (quietPeak, peak) = (peak, 0);
         using var stop = new CancellationTokenSource();
         var running = attack(stop.Token);
         await Task.Delay(AttackWarmUp);
@@ -188,18 +258,26 @@ static class ServerBench
         {
             try
             {
-                await Mix(player, turn);
+                await mix(player, turn);
             }
             catch (Exception error) when (error is HttpRequestException or InvalidOperationException or IOException)
             {
                 Interlocked.Increment(ref failed);
             }
-        }, Pace);
+        }, pace);
         stop.Cancel();
         await running;
+        sampling.Cancel();
+        await sampled;
         Console.WriteLine($"{name}_quiet_p99_ms: {quiet:F1}");
         Console.WriteLine($"{name}_p99_ms: {during:F1}");
         Console.WriteLine($"{name}_ratio: {during / quiet:F2}");
+        if (memory)
+        {
+            Console.WriteLine($"{name}_quiet_mb: {quietPeak >> 20}");
+            Console.WriteLine($"{name}_mb: {peak >> 20}");
+            Console.WriteLine($"{name}_memory_ratio: {peak / (double)quietPeak:F2}");
+        }
         return (during / quiet, failed);
     }
 

@@ -137,19 +137,29 @@ static class SlowReaders
 
     static async Task Elsewhere(string server, string request, int addresses)
     {
+        using var stop = new CancellationTokenSource(Measured);
+        Console.WriteLine($"slow_{addresses}_replies: {await Elsewhere(server, request, addresses, ConnectionsPerAddress, stop.Token)}");
+    }
+
+    /// <summary>
+    /// Readers from so many addresses, each with so many connections, ask again and again and read slowly until
+    /// <paramref name="stop"/>, in a process of their own; gives the replies that they took whole and those refused.
+    /// </summary>
+    public static async Task<string> Elsewhere(string server, string request, int addresses, int connections, CancellationToken stop)
+    {
         string file = Path.GetTempFileName();
-        await File.WriteAllTextAsync(file, request);
+        await File.WriteAllTextAsync(file, request, CancellationToken.None);
         try
         {
             var command = Itself.Running("server");
             command.RedirectStandardInput = true;
-            command.Environment[Variable] = $"{new Uri(server).Port} {addresses} {file}";
+            command.Environment[Variable] = $"{new Uri(server).Port} {addresses} {connections} {file}";
             using var attacker = Process.Start(command)!;
-            var found = attacker.StandardOutput.ReadToEndAsync();
-            await Task.Delay(Measured);
+            var found = attacker.StandardOutput.ReadToEndAsync(CancellationToken.None);
+            await Task.Delay(Timeout.Infinite, stop).ContinueWith(_ => { }, TaskScheduler.Default);
             attacker.StandardInput.Close();
-            await attacker.WaitForExitAsync();
-            Console.WriteLine($"slow_{addresses}_replies: {(await found).Trim()}");
+            await attacker.WaitForExitAsync(CancellationToken.None);
+            return (await found).Trim();
         }
         finally
         {
@@ -161,13 +171,13 @@ static class SlowReaders
     /// <returns>False in any other process.</returns>
     public static bool RunHere()
     {
-        if (Environment.GetEnvironmentVariable(Variable)?.Split(' ') is not [var port, var count, var file])
+        if (Environment.GetEnvironmentVariable(Variable)?.Split(' ') is not [var port, var count, var connections, var file])
             return false;
         byte[] request = Encoding.UTF8.GetBytes(File.ReadAllText(file));
         var target = new IPEndPoint(IPAddress.Loopback, int.Parse(port));
         using var stop = new CancellationTokenSource();
         int taken = 0, refused = 0;
-        var readers = Enumerable.Range(0, int.Parse(count)).SelectMany(address => Enumerable.Range(0, ConnectionsPerAddress)
+        var readers = Enumerable.Range(0, int.Parse(count)).SelectMany(address => Enumerable.Range(0, int.Parse(connections))
             .Select(_ => ReadSlowly(new IPAddress([127, 4, 0, (byte)(address + 1)]), target, request, isTaken => Interlocked.Increment(ref isTaken ? ref taken : ref refused), stop.Token)))
             .ToList();
         Console.In.ReadToEnd();
@@ -236,7 +246,7 @@ static class SlowReaders
     }
 
     /// <summary>A backend call as the wire carries it, with the player's envelope first.</summary>
-    static string Request(Player player, string call, object fields)
+    public static string Request(Player player, string call, object fields)
     {
         var body = new JsonObject();
         foreach (var (key, value) in player.Envelope())

@@ -68,7 +68,7 @@ public class DatabaseShareTests
         var next = new Held(shares, At("10.0.0.3", 3));
         await Settle();
         gone.Cancel();
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => waiting.Done);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => waiting.Done).WaitAsync(TimeSpan.FromSeconds(5));
         await busy[0].End();
         await next.Started.Task.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.False(waiting.HasStarted);

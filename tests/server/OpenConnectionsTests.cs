@@ -13,7 +13,8 @@ public class OpenConnectionsTests
     /// <summary>
     /// Two addresses hold all but the room, quietly; then new players come, four connections each, faster than the connections
     /// that make room for them close. Each must come in, from whichever address holds the most that stay, even once the
-    /// fullest has nothing left that is not already closing.
+    /// fullest has nothing left that is not already closing; and each closes one of those two, so the connections that stay
+    /// never pass what leaves the room free.
     /// </summary>
     [Fact]
     public void NewPlayersComeInWhileTheConnectionsClosedForThemAreStillOpen()
@@ -21,16 +22,26 @@ public class OpenConnectionsTests
         using var bounds = new ClientBounds(NullLogger.Instance);
         var open = new OpenConnections(bounds, Held + Limits.ConnectionRoom);
         var quiet = Stopwatch.GetTimestamp() - 2 * (long)(Limits.QuietBeforeClosed.TotalSeconds * Stopwatch.Frequency);
+        int closed = 0;
         foreach (var (address, count) in new[] { ("127.4.0.1", 70), ("127.4.1.1", 30) })
         {
-            for (int connection = 0; connection < count; connection++)
-                open.Add(address, Connection())!.LastHeard = quiet;
+            for (int number = 0; number < count; number++)
+            {
+                var connection = Connection();
+                connection.ConnectionClosed.Register(() => Interlocked.Increment(ref closed));
+                open.Add(address, connection)!.LastMoved = quiet;
+            }
         }
 
-        var newcomers = Enumerable.Range(1, 20).SelectMany(player => Enumerable.Range(0, 4).Select(_ => $"127.5.0.{player}"));
+        var newcomers = Enumerable.Range(1, 20).SelectMany(player => Enumerable.Range(0, 4).Select(_ => $"127.5.0.{player}")).ToList();
         var refused = newcomers.Where(address => open.Add(address, Connection()) is null).ToList();
 
         Assert.Empty(refused);
+        Assert.Equal(Held, open.Staying);
+        // Closing is told on the pool.
+        for (var waited = Stopwatch.StartNew(); Volatile.Read(ref closed) < newcomers.Count && waited.Elapsed < TimeSpan.FromSeconds(5);)
+            Thread.Sleep(10);
+        Assert.Equal(newcomers.Count, closed);
     }
 
     static DefaultConnectionContext Connection()

@@ -41,7 +41,7 @@ public sealed record Player(string Address, string ApplicationKey, string Secret
         MaxConnectionsPerServer = connections,
         ConnectCallback = async (context, cancellation) =>
         {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            var socket = new Socket(local.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             try
             {
                 socket.Bind(new IPEndPoint(local, 0));

@@ -8,7 +8,7 @@ namespace FiveBanners.Server.Tests;
 /// <summary>What the server gives out: each reply within its bytes as sent, and the replies in flight within their room.</summary>
 public class ReplyBoundTests : ServerTest
 {
-    const int RowsRead = 4 << 20, RepliesPerAddress = 32 << 20, Envelope = 1 << 10;
+    const int RowsRead = 4 << 20, RepliesInFlight = Limits.RepliesInFlight, Envelope = 1 << 10;
 
     [Fact]
     public async Task AListOrASearchStaysWithinItsBytesWhateverTheRowsHold()
@@ -68,7 +68,7 @@ public class ReplyBoundTests : ServerTest
     }
 
     [Fact]
-    public async Task SlowReadersOfOneAddressHoldOnlyItsRoomWhileAnotherAddressReads()
+    public async Task SlowReadersOfOneAddressHoldingEveryReplyInFlightGiveWayToAnotherAddress()
     {
         var savers = await NewPlayers(8);
         await Task.WhenAll(savers.Select(saver => saver.Call("UpdateUserData", new
@@ -84,12 +84,9 @@ public class ReplyBoundTests : ServerTest
         try
         {
             // Each asks for a reply of about 4 MB and reads nothing of it.
-            for (int held = 0; held < RepliesPerAddress / RowsRead + 2; held++)
+            for (int held = 0; held < RepliesInFlight / RowsRead + 2; held++)
                 readers.Add(await AskWithoutReading(slowAddress, eve, "GetUserDataByUserList", ask));
-            await Eventually(async () => (await eve.Send("GetUserDataByUserList", ask)).Int("status") == 1);
-            var refused = await eve.Send("GetUserDataByUserList", ask);
-            Assert.Contains("too much at once", refused.Text("error"));
-            // Small replies still go, and so does everyone else's.
+            // Small replies still go, and another address's large one takes the room of the readers' quietest.
             Assert.Equal(Ok, await eve.Status("GetUserMessages"));
             Assert.Equal(savers.Length, (await ada.List("GetUserDataByUserList", ask)).Count);
         }

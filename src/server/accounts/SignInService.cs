@@ -65,8 +65,8 @@ static class SignInService
 
     static async Task<byte[]> Hash(ClientBounds bounds, Visitor visitor, string password, byte[] salt)
     {
-        using var turn = await bounds.Hashing.AcquireAsync(1, CancellationToken.None);
-        if (!turn.IsAcquired)
+        using var turn = await bounds.Hashing.Wait(FairRoom.PathOf(visitor), 1, cut: null, Limits.RoomPatience, visitor.Aborted);
+        if (turn is null)
         {
             bounds.Reached(visitor, "password hashes waiting");
             throw new Refusal(ApiErrorCode.ErrorGeneric, "Too many sign-ins at once; try again.", HttpStatusCode.ServiceUnavailable);

@@ -3,12 +3,13 @@ using Microsoft.AspNetCore.Http;
 
 namespace FiveBanners.Server;
 
-/// <summary>The open server-sent event streams, by topic.</summary>
-sealed class EventStreams
+/// <summary>The open server-sent event streams, by topic; their events go out through the replies' room.</summary>
+sealed class EventStreams(ReplyWriter replies)
 {
     const int LongestBacklog = 1000;
     static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(15);
 
+    readonly ReplyWriter replies = replies;
     readonly Lock gate = new();
     readonly Dictionary<string, List<Listener>> topics = [];
     bool closed;
@@ -63,12 +64,14 @@ sealed class EventStreams
             http.Response.Headers.CacheControl = "no-store";
             using var hangUp = http.RequestAborted.Register(Close);
             using var pings = new Timer(_ => Add(null), null, PingInterval, PingInterval);
-            await http.Response.WriteAsync(": ready\n\n");
+            if (!await streams.replies.SendEvent(http, ": ready\n\n"))
+                return;
             await foreach (object? message in events.Reader.ReadAllAsync())
             {
                 if (message is not null && mayStillListen is not null && !await mayStillListen())
                     return;
-                await http.Response.WriteAsync(message is null ? ": ping\n\n" : $"data: {Json.Write(message)}\n\n");
+                if (!await streams.replies.SendEvent(http, message is null ? ": ping\n\n" : $"data: {Json.Write(message)}\n\n"))
+                    return;
             }
         }
 

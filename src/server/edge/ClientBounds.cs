@@ -11,14 +11,7 @@ namespace FiveBanners.Server;
 /// </summary>
 sealed class ClientBounds : IDisposable
 {
-    static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
-    static readonly TimeSpan WriteBucketsEvery = TimeSpan.FromMinutes(1);
-
-    /// <summary>Addresses and bounds whose last log line is remembered; past them, the rest are logged as one client.</summary>
-    const int LoggedKept = 10_000;
-
     static readonly Visitor ManyClients = new("many clients", isAdmin: false);
-    static readonly TimeSpan SweepEvery = TimeSpan.FromSeconds(1);
 
     readonly ILogger log;
     readonly string? folder;
@@ -36,8 +29,6 @@ sealed class ClientBounds : IDisposable
         time ??= TimeProvider.System;
         Connections = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.ConnectionsPerAddress, QueueLimit = 0 }));
-        Bodies = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
-            address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerAddress, QueueLimit = 0 }));
         PlayerBodies = PartitionedRateLimiter.Create<string, string>(sender => RateLimitPartition.GetConcurrencyLimiter(
             sender, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerPlayer, QueueLimit = 0 }));
         var signIns = new AddressBuckets(Limits.SignInsPerAddress, Limits.SignInEvery, time);
@@ -48,31 +39,20 @@ sealed class ClientBounds : IDisposable
         if (folder is not null)
         {
             KeptBuckets.Read(folder, buckets);
-            writing = new Timer(_ => WriteBuckets(), null, WriteBucketsEvery, WriteBucketsEvery);
+            writing = new Timer(_ => WriteBuckets(), null, Limits.BucketsWrittenEvery, Limits.BucketsWrittenEvery);
         }
     }
 
     public PartitionedRateLimiter<string> Connections { get; }
-    public PartitionedRateLimiter<string> Bodies { get; }
+
+    /// <summary>The bodies being read, divided between the clients that send them while it is short.</summary>
+    public FairRoom Bodies { get; } = new(Limits.BodiesInFlight, quietBeforeCut: Limits.QuietBeforeClosed);
 
     /// <summary>The bodies in flight of one player or device, so that one of many behind an address cannot take all of its room.</summary>
     public PartitionedRateLimiter<string> PlayerBodies { get; }
 
-    /// <summary>All the bodies being read at once; a body waits a little for room, and is refused after that.</summary>
-    public ConcurrencyLimiter AllBodies { get; } = new(new ConcurrencyLimiterOptions
-    {
-        PermitLimit = Limits.BodiesInFlight,
-        QueueLimit = Limits.BodiesInFlight,
-        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-    });
-
-    /// <summary>Password hashes: a few at once, the others in a short queue.</summary>
-    public ConcurrencyLimiter Hashing { get; } = new(new ConcurrencyLimiterOptions
-    {
-        PermitLimit = Limits.Hashing,
-        QueueLimit = Limits.HashingQueue,
-        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-    });
+    /// <summary>Password hashes: a few at once, the next turn to the client that holds and has had the least.</summary>
+    public FairRoom Hashing { get; } = new(Limits.Hashing);
 
     public PartitionedRateLimiter<string> SignIns { get; }
     public PartitionedRateLimiter<string> Logins { get; }
@@ -97,7 +77,7 @@ sealed class ClientBounds : IDisposable
 
     /// <summary>Logs that a client has reached a bound, at most once a minute for each client and bound.</summary>
     /// <remarks>
-    /// This runs for every refusal of a flood, so it takes no lock in the common case; past <see cref="LoggedKept"/> clients
+    /// This runs for every refusal of a flood, so it takes no lock in the common case; past <see cref="Limits.BoundsLogged"/> clients
     /// remembered, the expired are swept at most once a second, and the others are logged as one.
     /// </remarks>
     public void Reached(Visitor visitor, string bound)
@@ -106,11 +86,11 @@ sealed class ClientBounds : IDisposable
         var key = (visitor.Address, bound);
         if (logged.TryGetValue(key, out long last))
         {
-            if (Stopwatch.GetElapsedTime(last, now) < LogEvery)
+            if (Stopwatch.GetElapsedTime(last, now) < Limits.BoundLogEvery)
                 return;
             logged[key] = now;
         }
-        else if (Volatile.Read(ref loggedCount) < LoggedKept || Sweep(now))
+        else if (Volatile.Read(ref loggedCount) < Limits.BoundsLogged || Sweep(now))
         {
             if (!logged.TryAdd(key, now))
                 return;
@@ -119,7 +99,7 @@ sealed class ClientBounds : IDisposable
         else
         {
             (visitor, key) = (ManyClients, (ManyClients.Address, bound));
-            if (logged.TryGetValue(key, out last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
+            if (logged.TryGetValue(key, out last) && Stopwatch.GetElapsedTime(last, now) < Limits.BoundLogEvery)
                 return;
             logged[key] = now;
         }
@@ -131,14 +111,14 @@ sealed class ClientBounds : IDisposable
     bool Sweep(long now)
     {
         long swept = Interlocked.Read(ref lastSweep);
-        if (Stopwatch.GetElapsedTime(swept, now) < SweepEvery || Interlocked.CompareExchange(ref lastSweep, now, swept) != swept)
+        if (Stopwatch.GetElapsedTime(swept, now) < Limits.BoundsLoggedSwept || Interlocked.CompareExchange(ref lastSweep, now, swept) != swept)
             return false;
-        foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= LogEvery).ToList())
+        foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= Limits.BoundLogEvery).ToList())
         {
             if (old.Key.Address != ManyClients.Address && logged.TryRemove(old.Key, out _))
                 Interlocked.Decrement(ref loggedCount);
         }
-        return Volatile.Read(ref loggedCount) < LoggedKept;
+        return Volatile.Read(ref loggedCount) < Limits.BoundsLogged;
     }
 
     /// <summary>The addresses whose buckets are not full, in all the buckets.</summary>
@@ -168,9 +148,6 @@ sealed class ClientBounds : IDisposable
         WriteBuckets();
         Connections.Dispose();
         PlayerBodies.Dispose();
-        Bodies.Dispose();
-        AllBodies.Dispose();
-        Hashing.Dispose();
         SignIns.Dispose();
         Logins.Dispose();
         Accounts.Dispose();

@@ -26,7 +26,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     /// <summary>The most of a player's burst that any player has had in use at once since the start.</summary>
     public TimeSpan DeepestUse => TimeSpan.FromTicks(Interlocked.Read(ref deepestUse));
 
-    /// <summary>The most database time that one player has used within one of their windows of <see cref="Share.Window"/>.</summary>
+    /// <summary>The most database time that one player has used within one of their windows of <see cref="Limits.ShareWindow"/>.</summary>
     public TimeSpan BusiestWindow => TimeSpan.FromTicks(Interlocked.Read(ref busiestWindow));
 
     /// <summary>The same within a minute.</summary>
@@ -126,8 +126,6 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         long windowFrom = Stopwatch.GetTimestamp();
         long minuteFrom = Stopwatch.GetTimestamp();
 
-        public static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
-
         /// <summary>The time used since the current window began.</summary>
         public TimeSpan InWindow { get; private set; }
 
@@ -149,10 +147,10 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
             {
                 Refill();
                 credit -= used;
-                if (Stopwatch.GetElapsedTime(windowFrom) > Window)
+                if (Stopwatch.GetElapsedTime(windowFrom) > Limits.ShareWindow)
                     (windowFrom, InWindow) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
                 InWindow += used;
-                if (Stopwatch.GetElapsedTime(minuteFrom) > TimeSpan.FromMinutes(1))
+                if (Stopwatch.GetElapsedTime(minuteFrom) > Limits.ShareMinute)
                     (minuteFrom, InMinute) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
                 InMinute += used;
                 return burst - credit;
@@ -165,7 +163,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
             lock (gate)
             {
                 Refill();
-                return credit >= burst && Stopwatch.GetElapsedTime(minuteFrom) > TimeSpan.FromMinutes(1);
+                return credit >= burst && Stopwatch.GetElapsedTime(minuteFrom) > Limits.ShareMinute;
             }
         }
 

@@ -153,11 +153,10 @@ sealed class Gate
     {
         if (http.Response.HasStarted)
             return;
-        bool tooMuch = refusal.HttpStatus is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable;
         if (refusal.HttpStatus == HttpStatusCode.TooManyRequests || http.Response.Headers.Connection == "close")
             await Task.Delay(Limits.RefusalPause, http.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
-        if (tooMuch && !workRan)
-            http.Response.Headers.RetryAfter = $"{Math.Max(1, (long)Math.Ceiling((refusal.RetryAfter ?? Limits.RefusalPause).TotalSeconds))}";
+        if (refusal.ComeBackAfter is { } seconds && !workRan)
+            http.Response.Headers.RetryAfter = $"{seconds}";
         await endpoint.Refuse(http, services.Replies, refusal);
     }
 }

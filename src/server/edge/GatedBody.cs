@@ -9,24 +9,23 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// A request's body as the gate lets it in: no further than <see cref="Allowed"/>, which stays small until the client is
-/// known, and only while the bodies in flight, the client address's, its sender's and everybody's, leave room for it.
+/// known, and only while its sender's own bound and its client's part of the bodies in flight leave room for it. Past the
+/// envelope, a body takes room for what it states, or a step at a time; one from which no byte comes for
+/// <see cref="Limits.BodySilence"/> is closed, whatever its average rate.
 /// </summary>
 sealed class GatedBody : Stream
 {
-    /// <summary>Room is taken for so many bytes at a time.</summary>
-    const int Step = 64 << 10;
-
-    static readonly TimeSpan LongestWaitForRoom = TimeSpan.FromSeconds(10);
-
     readonly HttpContext http;
     readonly Stream inner;
     readonly Visitor visitor;
     readonly ClientBounds bounds;
     readonly CancellationToken aborted;
-    readonly List<RateLimitLease> room = [];
+    readonly List<RateLimitLease> own = [];
+    readonly List<FairRoom.Place> room = [];
     readonly long? length;
     long read;
-    long covered;
+    /// <summary>The envelope and small bodies take no room: they fit within what a connection reads ahead.</summary>
+    long covered = Limits.EnvelopeBytes;
 
     GatedBody(HttpContext http, Visitor visitor, ClientBounds bounds)
     {
@@ -52,6 +51,10 @@ sealed class GatedBody : Stream
     }
 
     /// <summary>Reads until the body ends or passes <see cref="Allowed"/>; its bytes are added to the buffer.</summary>
+    /// <remarks>
+    /// A body of known length is read into a buffer of that length, taken only once its room is: so what the bodies in flight
+    /// hold in memory is what their room counts, and no buffer grows by doubling.
+    /// </remarks>
     /// <returns>True when the body has ended.</returns>
     public async Task<bool> ReadInto(MemoryStream buffer)
     {
@@ -61,6 +64,8 @@ sealed class GatedBody : Stream
             int count = await ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, Allowed + 1 - read)), aborted);
             if (count == 0)
                 return true;
+            if (length is { } whole && buffer.Length + count > buffer.Capacity && whole <= Allowed)
+                buffer.Capacity = (int)Math.Max(whole, buffer.Length + count);
             buffer.Write(chunk, 0, count);
         }
         return false;
@@ -73,15 +78,24 @@ sealed class GatedBody : Stream
         var wanted = buffer[..(int)Math.Min(buffer.Length, Allowed + 1 - read)];
         await MakeRoom(read + wanted.Length);
         int count;
+        using var silence = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        silence.CancelAfter(Limits.BodySilence);
         try
         {
-            count = await inner.ReadAsync(wanted, cancellation);
+            count = await inner.ReadAsync(wanted, silence.Token);
         }
         catch (Exception error) when (error is IOException or BadHttpRequestException)
         {
             throw Unread(http, "The body was cut off, too slow or too large.");
         }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested && !aborted.IsCancellationRequested)
+        {
+            bounds.Reached(visitor, "silence of a body");
+            http.Abort();
+            throw Unread(http, "No byte of the body came for too long.");
+        }
         read += count;
+        room.ForEach(place => place.Moved());
         return count;
     }
 
@@ -101,39 +115,23 @@ sealed class GatedBody : Stream
 
     async Task MakeRoom(long upTo)
     {
-        // A body of known length takes room for what it holds, one of unknown length a step at a time.
-        upTo = Math.Min(upTo, length ?? long.MaxValue);
+        // A body of known length takes room at once for what it holds, as far as it may be read now; one of unknown length
+        // a step at a time.
+        upTo = length is { } whole ? Math.Max(Math.Min(upTo, whole), Math.Min(whole, Allowed)) : upTo;
         while (covered < upTo)
         {
-            int step = (int)Math.Min(Step, upTo - covered);
-            var own = bounds.Bodies.AttemptAcquire(visitor.Address, step);
-            if (!own.IsAcquired)
-            {
-                own.Dispose();
-                throw bounds.Refused(visitor, "bodies in flight per address", "This address is sending too much at once.");
-            }
-            room.Add(own);
+            long step = length is not null ? upTo - covered : Math.Min(Limits.BodyRoomStep, upTo - covered);
             if (Sender() is { } sender)
             {
-                var player = bounds.PlayerBodies.AttemptAcquire(sender, step);
-                room.Add(player);
+                var player = bounds.PlayerBodies.AttemptAcquire(sender, (int)Math.Min(step, int.MaxValue));
+                own.Add(player);
                 if (!player.IsAcquired)
                     throw bounds.Refused(visitor, "bodies in flight per player", "This player is sending too much at once.");
             }
-            using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-            patience.CancelAfter(LongestWaitForRoom);
-            RateLimitLease all;
-            try
-            {
-                all = await bounds.AllBodies.AcquireAsync(step, patience.Token);
-            }
-            catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
-            {
+            var place = await bounds.Bodies.Wait(FairRoom.PathOf(visitor), step, http.Abort, Limits.RoomPatience, aborted);
+            if (place is null)
                 throw Busy();
-            }
-            room.Add(all);
-            if (!all.IsAcquired)
-                throw Busy();
+            room.Add(place);
             covered += step;
         }
     }
@@ -152,8 +150,10 @@ sealed class GatedBody : Stream
     {
         if (disposing)
         {
-            room.ForEach(lease => lease.Dispose());
+            room.ForEach(place => place.Dispose());
             room.Clear();
+            own.ForEach(lease => lease.Dispose());
+            own.Clear();
         }
         base.Dispose(disposing);
     }

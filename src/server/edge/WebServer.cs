@@ -54,16 +54,16 @@ static partial class WebServer
     /// besides connections and <see cref="Limits.DescriptorsKept"/>.
     /// </summary>
     public static int Connections() =>
-        (int)Math.Clamp(DescriptorLimit() - Math.Max(heldBesides, 0) - Limits.DescriptorsKept, 16, Limits.Connections);
+        (int)Math.Clamp(DescriptorLimit() - Math.Max(heldBesides, 0) - Limits.DescriptorsKept, Limits.FewestConnections, Limits.Connections);
 
     public static string Describe() =>
         $"connections {Connections()} ({Limits.ConnectionsPerAddress} an address; {DescriptorLimit()} open files, "
         + $"{heldBesides} held besides), headers within {Limits.HeadersTimeout.TotalSeconds:0} s, "
         + $"idle {Limits.KeepAlive.TotalSeconds:0} s, at least {Limits.SlowestBytesPerSecond} bytes a second; "
         + $"read ahead {Limits.ReadAhead >> 10} KiB; bodies {Limits.EnvelopeBytes >> 10} KiB before the token, {Limits.CallBytes >> 10} KiB a call, "
-        + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerAddress >> 20} MiB an address, "
-        + $"{Limits.BodiesInFlightPerPlayer >> 20} MiB a player); "
-        + $"{Limits.Hashing} password hashes at once, {Limits.SignInsPerAddress} sign-ins, {Limits.LoginsPerAddress} logins and "
+        + $"{Limits.SaveBytes >> 20} MiB a save, {Limits.BodiesInFlight >> 20} MiB at once ({Limits.BodiesInFlightPerPlayer >> 20} MiB a player), "
+        + $"divided between clients while short; "
+        + $"{Limits.Hashing} password hashes at once in fair turns, {Limits.SignInsPerAddress} sign-ins, {Limits.LoginsPerAddress} logins and "
         + $"{Limits.AccountsPerAddress} new accounts a day an address; database {Limits.DatabaseShare.TotalMilliseconds:0} ms a second a player "
         + $"after {Limits.DatabaseBurst.TotalSeconds:0} s, in fair turns between addresses";
 

@@ -20,6 +20,7 @@ sealed class Services : IDisposable
         Shares = new DatabaseShares(Bounds.Reached);
         OpenStreams = new StreamCounts(Bounds.Reached);
         Replies = new ReplyWriter(Bounds);
+        Streams = new EventStreams(Replies);
         Gate = new Gate(this, database);
         ChatPosts = new ChatPosts(options.Time);
         Gate.Own(call =>
@@ -35,7 +36,7 @@ sealed class Services : IDisposable
     public ServerOptions Options { get; }
     public GameContent Content { get; }
     public SampleWorld? SampleWorld { get; }
-    public EventStreams Streams { get; } = new();
+    public EventStreams Streams { get; }
     public DatabaseShares Shares { get; }
 
     /// <summary>What the data folder may hold, and what may still grow in it.</summary>
@@ -58,7 +59,6 @@ sealed class Services : IDisposable
     public void Dispose()
     {
         database.Dispose();
-        Replies.Dispose();
         Bounds.Dispose();
     }
 

@@ -177,6 +177,15 @@ static class Limits
 
     public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(35);
 
+    /// <summary>The windows in which a player's database time is added up, for the busiest that the server reports.</summary>
+    /// <remarks>
+    /// A battle's calls come within 10 s, and the game's slots repeat within a minute; a share is forgotten only once its
+    /// burst is back and its minute over, so that the busiest minute counts it whole.
+    /// </remarks>
+    public static readonly TimeSpan ShareWindow = TimeSpan.FromSeconds(10);
+
+    public static readonly TimeSpan ShareMinute = TimeSpan.FromMinutes(1);
+
     // The server's edge: what one client may hold and send before anything else is done with it, whoever they are. Each is
     // chosen from the game's honest traffic with ample room (docs/server.md, "What one client may do").
 
@@ -221,6 +230,10 @@ static class Limits
     /// </summary>
     /// <remarks>A class starting at once opens its three streams each, 90; four times that.</remarks>
     public const int ConnectionRoom = 4 * ClassPlayers * GameStreams;
+
+    /// <summary>The fewest connections that the server serves, however few files the process may open.</summary>
+    /// <remarks>A game that hosts the server on a machine that allows few open files, and a friend's game beside it.</remarks>
+    public const int FewestConnections = 2 * GameConnections;
 
     /// <summary>How long a connection has brought nothing in before it may be closed to make room.</summary>
     /// <remarks>
@@ -303,22 +316,71 @@ static class Limits
     /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> as the backend client sends it, and the envelope.</summary>
     public const int ReportBytes = BackendCharacterBytes * Report + EnvelopeBytes;
 
-    /// <summary>Bytes of the bodies being read at once, from all clients, from one address and from one player or device.</summary>
+    /// <summary>Bytes of the bodies being read at once, from all clients, and from one player or device.</summary>
     /// <remarks>
-    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB; a class's saves at
-    /// once are 30 veterans' of about 440 KB at most (146,000 characters at three bytes), 13 MB, which four times over is an
-    /// address's 64 MiB. Four addresses at their bound fill all.
+    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB. A class's saves at
+    /// once are 30 veterans' rows of <see cref="VeteranRows"/> characters, 16.5 MB as the game sends them (JSON of ASCII, a
+    /// byte a character); the room in all is four times that, 66 MB. It is divided between the clients that send while it is
+    /// short: a class alone has four times its saves, and beside three other clients its own saves whole; past its part, its
+    /// bodies wait in fair turns behind its own, each read within milliseconds on a home line. The room is what the bodies
+    /// hold in memory, so slow senders cannot take the server further than that.
     /// </remarks>
-    public const int BodiesInFlight = 4 * BodiesInFlightPerAddress;
+    public const int BodiesInFlight = 4 * ClassPlayers * VeteranRows;
 
-    public const int BodiesInFlightPerAddress = 64 << 20;
+    /// <summary>Characters of a veteran's rows after twenty years, all of which one save carries.</summary>
+    /// <remarks>
+    /// The save of a day of 17,280 attackers (313,163), the counters of 7,305 login days (218,150) and the other rows (about
+    /// 17,400).
+    /// </remarks>
+    const int VeteranRows = 549_000;
 
     public const int BodiesInFlightPerPlayer = 16 << 20;
 
-    /// <summary>Password hashes computed at once; the others wait their turn, up to <see cref="HashingQueue"/>.</summary>
-    public const int Hashing = 2;
+    /// <summary>How often a client that reaches a bound is logged again for it, and how often the buckets are written.</summary>
+    /// <remarks>
+    /// A flood is seen in the log within a minute and writes at most a line a minute for each client and bound; a restart
+    /// loses at most a minute of the buckets, 60 logins of the fastest refilling bucket against the 360 that an address has
+    /// at once.
+    /// </remarks>
+    public static readonly TimeSpan BoundLogEvery = TimeSpan.FromMinutes(1);
 
-    public const int HashingQueue = 64;
+    public static readonly TimeSpan BucketsWrittenEvery = TimeSpan.FromMinutes(1);
+
+    /// <summary>Clients and bounds whose last log line is remembered; past them, the rest are logged as one client.</summary>
+    /// <remarks>
+    /// About 100 bytes each, 1 MB: the 8,640 connections of eight addresses at their bound, if each came from an address of
+    /// its own, are all remembered.
+    /// </remarks>
+    public const int BoundsLogged = 10_000;
+
+    /// <summary>How often, at most, the remembered log lines past a minute are swept while they are full.</summary>
+    /// <remarks>A flood from more clients than are remembered costs one sweep a second, not one a refusal.</remarks>
+    public static readonly TimeSpan BoundsLoggedSwept = TimeSpan.FromSeconds(1);
+
+    /// <summary>Bytes for which a body of unknown length takes room at a time: what a connection reads ahead.</summary>
+    public const int BodyRoomStep = ReadAhead;
+
+    /// <summary>How long a body may bring no byte before it is closed, whatever its average rate.</summary>
+    /// <remarks>As long as a client has to send its headers: a phone that changes its link stalls for a few seconds.</remarks>
+    public static readonly TimeSpan BodySilence = HeadersTimeout;
+
+    /// <summary>
+    /// The longest that a request waits for room among the bodies or replies in flight, or for a password hash, before it
+    /// is refused.
+    /// </summary>
+    /// <remarks>A third of the 30 s that the game waits for a reply, so that a refusal still reaches it.</remarks>
+    public static readonly TimeSpan RoomPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long what a client has taken of a room weighs in its turns, halving each time.</summary>
+    /// <remarks>As <see cref="LongHoldMemory"/>: a game that is played calls at least every few seconds.</remarks>
+    public static readonly TimeSpan RoomMemory = TimeSpan.FromSeconds(10);
+
+    /// <summary>Password hashes computed at once; the others wait in fair turns between clients.</summary>
+    /// <remarks>
+    /// A hash takes about 0.2 s of one core, and a class signs in within a minute, 30: two at once compute ten a second, the
+    /// class's minute in 3 s, and leave the other cores to the game's calls.
+    /// </remarks>
+    public const int Hashing = 2;
 
     /// <summary>Sign-ins with a password from one address: so many at once, and then one each <see cref="SignInEvery"/>.</summary>
     /// <remarks>
@@ -592,17 +654,24 @@ static class Limits
     /// <summary>Bytes of a reply that go into the web server's buffer at once, so that it takes no room in flight.</summary>
     public const int ReplyBuffered = 64 << 10;
 
-    /// <summary>
-    /// Bytes of the replies being sent at once, to one address and to all; past them a reply is refused (429), or waits 10 s
-    /// for room and then is refused (503).
-    /// </summary>
+    /// <summary>Bytes of the replies being sent at once, divided between the clients that read them while it is short.</summary>
     /// <remarks>
-    /// A class of 30 behind one address each taking its largest reply, under 1 MiB, at the same moment; a reply read at the
-    /// speed of a home line is in flight for a fraction of a second, one read at the slowest allowed for hours.
+    /// A class of 30 behind one address each taking its largest reply, a Login of <see cref="LargestLogin"/> bytes, at the
+    /// same moment is 29 MB; the room in all is four times that, 116 MB: a class alone has four times its replies, and beside
+    /// three other clients its own whole. A reply read at the speed of a home line is in flight for a fraction of a second.
     /// </remarks>
-    public const int RepliesInFlightPerAddress = 32 << 20;
+    public const int RepliesInFlight = 4 * ClassPlayers * LargestLogin;
 
-    public const int RepliesInFlight = 256 << 20;
+    /// <summary>Bytes of the largest honest reply, a Login with the player's inbox at its bounds.</summary>
+    const int LargestLogin = 968_820;
+
+
+    /// <summary>The slowest that a reply which takes room may be taken, after <see cref="SlowGrace"/>; a slower one is cut.</summary>
+    /// <remarks>
+    /// The game waits 30 s for a reply, and its largest honest one, a Login of 968,820 bytes, comes within that at 32 KB a
+    /// second: a link four times slower than that still gets it whole.
+    /// </remarks>
+    public const int SlowestReplyBytesPerSecond = 8 << 10;
 
     /// <summary>Rows of one player. The game keeps eight.</summary>
     public const int RowsKept = 32;

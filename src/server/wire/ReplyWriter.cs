@@ -1,31 +1,25 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 
 namespace FiveBanners.Server;
 
 /// <summary>
 /// Writes replies to the client as they are made, never built whole, each within <see cref="Limits.ReplyBytes"/> as sent. A
-/// reply larger than Kestrel's buffer takes room among the replies in flight, its client address's and everybody's, for as long
-/// as its client takes to read it, so that slow readers hold no more of the server than that room.
+/// reply larger than Kestrel's buffer takes room among the replies in flight for as long as its client takes to read it, and
+/// must be taken at <see cref="Limits.SlowestReplyBytesPerSecond"/> at least: so slow readers hold no more of the server than
+/// their client's part of that room. While the room is short, it is divided between the clients that read now, and a newcomer
+/// within its part cuts the quietest reply of the client that holds the most.
 /// </summary>
-sealed class ReplyWriter(ClientBounds bounds) : IDisposable
+/// <remarks>
+/// A reply comes after its work has run, so one refused for want of room says nothing of coming back: the work must not run
+/// twice.
+/// </remarks>
+sealed class ReplyWriter(ClientBounds bounds)
 {
-    static readonly TimeSpan LongestWaitForRoom = TimeSpan.FromSeconds(10);
-
-    readonly PartitionedRateLimiter<string> ofAddress = PartitionedRateLimiter.Create<string, string>(address =>
-        RateLimitPartition.GetConcurrencyLimiter(address, _ => new ConcurrencyLimiterOptions
-        {
-            PermitLimit = Limits.RepliesInFlightPerAddress,
-            QueueLimit = 0,
-        }));
-
-    readonly ConcurrencyLimiter all = new(new ConcurrencyLimiterOptions
-    {
-        PermitLimit = Limits.RepliesInFlight,
-        QueueLimit = Limits.RepliesInFlight,
-        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-    });
+    /// <summary>The replies in flight.</summary>
+    internal FairRoom Room { get; } = new(Limits.RepliesInFlight);
 
     /// <summary>
     /// Sends the value as JSON. A reply that finds no room, or is past every reply's bound, is refused before a byte of it goes
@@ -34,36 +28,61 @@ sealed class ReplyWriter(ClientBounds bounds) : IDisposable
     public async Task Send(HttpContext http, object value, HttpStatusCode status = HttpStatusCode.OK)
     {
         long length = Json.SentBytes(value);
-        using var room = await TakeRoom(http, length);
+        using var place = TakeRoom(http, length);
         http.Response.StatusCode = (int)status;
         http.Response.ContentType = "application/json; charset=utf-8";
         http.Response.ContentLength = length;
-        await Json.Write(http.Response.Body, value, http.RequestAborted);
+        await Json.Write(Moving(http, place), value, http.RequestAborted);
     }
 
     /// <summary>Sends a stored file, in the same room; a file that finds none is answered with the refusal's status alone.</summary>
     public async Task SendFile(HttpContext http, byte[] bytes)
     {
-        Room? room;
+        FairRoom.Place? place;
         try
         {
-            room = await TakeRoom(http, bytes.Length);
+            place = TakeRoom(http, bytes.Length);
         }
         catch (Refusal refusal)
         {
             http.Response.StatusCode = (int)refusal.HttpStatus;
             return;
         }
-        using (room)
+        using (place)
         {
             http.Response.ContentType = "application/octet-stream";
             http.Response.ContentLength = bytes.Length;
-            await http.Response.Body.WriteAsync(bytes, http.RequestAborted);
+            await Moving(http, place).WriteAsync(bytes, http.RequestAborted);
         }
     }
 
+    /// <summary>
+    /// Writes a stream's event, which takes room as any reply while it goes out; one that finds none ends the stream, whose
+    /// client catches up when it opens the next.
+    /// </summary>
+    /// <returns>False when the stream is to end.</returns>
+    public async Task<bool> SendEvent(HttpContext http, string text)
+    {
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        FairRoom.Place? place;
+        try
+        {
+            place = TakeRoom(http, bytes.Length);
+        }
+        catch (Refusal)
+        {
+            return false;
+        }
+        using (place)
+        {
+            await Moving(http, place).WriteAsync(bytes, http.RequestAborted);
+            await http.Response.Body.FlushAsync(http.RequestAborted);
+        }
+        return true;
+    }
+
     /// <summary>The room that a reply of this length takes while it goes out; none for one that the web server buffers.</summary>
-    async Task<Room?> TakeRoom(HttpContext http, long length)
+    FairRoom.Place? TakeRoom(HttpContext http, long length)
     {
         var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false) { Call = http.Request.Path };
         if (length > Limits.ReplyBytes)
@@ -72,50 +91,46 @@ sealed class ReplyWriter(ClientBounds bounds) : IDisposable
             throw new Refusal(ApiErrorCode.ErrorGeneric, $"The reply would pass the {Limits.ReplyBytes} bytes that the server sends; ask for less.",
                 HttpStatusCode.InternalServerError);
         }
-        return length > Limits.ReplyBuffered ? await TakeRoom(http, visitor, (int)length) : null;
-    }
-
-    async Task<Room> TakeRoom(HttpContext http, Visitor visitor, int length)
-    {
-        var own = ofAddress.AttemptAcquire(visitor.Address, length);
-        if (!own.IsAcquired)
+        if (length <= Limits.ReplyBuffered)
+            return null;
+        // Its client's part is its address's: the account is not known here, and the address's accounts weigh as one. It does
+        // not wait for room, since a reply that waited would hold its work's result in memory meanwhile.
+        var place = Room.Hold(visitor.Networks, length, http.Abort);
+        if (place is null)
         {
-            own.Dispose();
-            throw bounds.Refused(visitor, "replies in flight per address", "This address is taking too much at once; try again.");
-        }
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
-        patience.CancelAfter(LongestWaitForRoom);
-        RateLimitLease? everyone = null;
-        try
-        {
-            everyone = await all.AcquireAsync(length, patience.Token);
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        if (everyone is not { IsAcquired: true })
-        {
-            everyone?.Dispose();
-            own.Dispose();
             bounds.Reached(visitor, "replies in flight");
-            throw new Refusal(ApiErrorCode.ErrorGeneric, "The server is sending too much at once; try again.",
-                HttpStatusCode.ServiceUnavailable);
+            throw new Refusal(ApiErrorCode.ErrorGeneric, "The server is sending too much at once.", HttpStatusCode.ServiceUnavailable);
         }
-        return new Room(own, everyone);
+        if (http.Features.Get<IHttpMinResponseDataRateFeature>() is { } rate)
+            rate.MinDataRate = new MinDataRate(Limits.SlowestReplyBytesPerSecond, Limits.SlowGrace);
+        return place;
     }
 
-    public void Dispose()
-    {
-        ofAddress.Dispose();
-        all.Dispose();
-    }
+    /// <summary>The response's body, noting each write as the reply moving, so that the quietest is the one cut.</summary>
+    static Stream Moving(HttpContext http, FairRoom.Place? place) =>
+        place is null ? http.Response.Body : new MovingStream(http.Response.Body, place);
 
-    sealed class Room(RateLimitLease own, RateLimitLease everyone) : IDisposable
+    sealed class MovingStream(Stream inner, FairRoom.Place place) : Stream
     {
-        public void Dispose()
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellation = default)
         {
-            everyone.Dispose();
-            own.Dispose();
+            await inner.WriteAsync(buffer, cancellation);
+            place.Moved();
         }
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellation) =>
+            WriteAsync(buffer.AsMemory(offset, count), cancellation).AsTask();
+
+        public override void Write(byte[] buffer, int offset, int count) => WriteAsync(buffer, offset, count).GetAwaiter().GetResult();
+        public override Task FlushAsync(CancellationToken cancellation) => inner.FlushAsync(cancellation);
+        public override void Flush() => inner.Flush();
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
