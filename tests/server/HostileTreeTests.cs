@@ -139,7 +139,7 @@ public class HostileTreeTests : ServerTest
         foreach (var (what, actor, service, body, status) in requests)
             Assert.Equal((what, status), (what, await actor.CloudStatus(service, body)));
 
-        // As the administrator, who stands outside the database's shares, which so many children would otherwise use up.
+        // As the administrator, whose token lifts the share of the database that so many children would otherwise use up.
         var admin = bob with { AdminToken = AdminToken };
         for (int first = 0; first <= TreeChildren; first += 200)
             await admin.Cloud("db/update", Values(first, 200));

@@ -46,8 +46,13 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     /// <param name="reads">The work only reads, and runs on a reader; else it takes a turn of the writer.</param>
     /// <param name="work">Runs the request on the database, and is told how to report the time that it held it.</param>
     /// <param name="aborted">The request's end: a request that ends while it waits runs nothing.</param>
-    /// <remarks>The server's own work stands outside the shares, to set up what no player could.</remarks>
-    public async Task<T> Run<T>(Visitor visitor, bool reads, Func<Action<TimeSpan>, Task<T>> work, CancellationToken aborted)
+    /// <param name="shareLifted">
+    /// The administrator's token lifts the player's share, a bucket of the database's time, where it lifts the buckets: an
+    /// operator setting up runs as long as it needs, in fair turns all the same.
+    /// </param>
+    /// <remarks>The server's own work stands outside the shares and the turns, to set up what no player could.</remarks>
+    public async Task<T> Run<T>(Visitor visitor, bool reads, Func<Action<TimeSpan>, Task<T>> work, CancellationToken aborted,
+        bool shareLifted = false)
     {
         if (visitor.IsServer)
             return await work(_ => { });
@@ -60,7 +65,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         }
         try
         {
-            if (share?.Debt() is { } debt && debt > TimeSpan.Zero)
+            if (!shareLifted && share?.Debt() is { } debt && debt > TimeSpan.Zero)
             {
                 reached(visitor, "database share of a player");
                 InterlockedMax(ref longestWait, debt.Ticks);

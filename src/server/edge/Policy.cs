@@ -60,7 +60,7 @@ enum Bound
 {
     None = 0,
 
-    /// <summary>The buckets of the client's address and player.</summary>
+    /// <summary>The buckets of the client's address and player, the player's share of the database's time among them.</summary>
     Buckets = 1,
 
     /// <summary>Open orders of one player.</summary>
