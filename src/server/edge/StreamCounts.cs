@@ -1,48 +1,28 @@
+using System.Threading.RateLimiting;
+
 namespace FiveBanners.Server;
 
 /// <summary>
-/// The streams that each holder, a player or a device, keeps open, each within its bound. A holder is remembered only while
-/// a stream of theirs is open.
+/// The streams that each holder, a player or a device, keeps open, each within its bound: a concurrency limiter of the
+/// framework's for each holder, which is forgotten once none of its streams is open.
 /// </summary>
-sealed class StreamCounts(Action<Visitor, string> reached)
+sealed class StreamCounts(Action<Visitor, string> reached) : IDisposable
 {
-    readonly Lock gate = new();
-    readonly Dictionary<string, int> open = [];
+    readonly PartitionedRateLimiter<(string Holder, int Most)> open = PartitionedRateLimiter.Create<(string Holder, int Most), string>(
+        stream => RateLimitPartition.GetConcurrencyLimiter(stream.Holder,
+            _ => new ConcurrencyLimiterOptions { PermitLimit = stream.Most, QueueLimit = 0 }));
 
     /// <summary>Counts an open stream against its holder's until it is disposed; refuses one past <paramref name="most"/>.</summary>
     public IDisposable Open(Visitor visitor, string holder, int most)
     {
-        lock (gate)
-        {
-            int count = open.GetValueOrDefault(holder);
-            if (count < most)
-            {
-                open[holder] = count + 1;
-                return new Closing(this, holder);
-            }
-        }
+        var lease = open.AttemptAcquire((holder, most));
+        if (lease.IsAcquired)
+            return lease;
+        lease.Dispose();
         reached(visitor, "streams");
         throw new Refusal(ApiErrorCode.ErrorGeneric, $"At most {most} streams are open at once.",
             System.Net.HttpStatusCode.TooManyRequests);
     }
 
-    void Close(string holder)
-    {
-        lock (gate)
-        {
-            if (--open[holder] == 0)
-                open.Remove(holder);
-        }
-    }
-
-    sealed class Closing(StreamCounts counts, string holder) : IDisposable
-    {
-        int closed;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref closed, 1) == 0)
-                counts.Close(holder);
-        }
-    }
+    public void Dispose() => open.Dispose();
 }

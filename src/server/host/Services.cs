@@ -59,6 +59,7 @@ sealed class Services : IDisposable
     public void Dispose()
     {
         database.Dispose();
+        OpenStreams.Dispose();
         Bounds.Dispose();
     }
 
