@@ -2,8 +2,6 @@ namespace FiveBanners.Server;
 
 static class LoginCalls
 {
-    static readonly TimeSpan MergeWindow = TimeSpan.FromMinutes(10);
-
     [BackendCall(Holder.Nobody, Spends = Bucket.Logins, Draws = Bucket.Accounts)]
     public static Reply Login(Call call)
     {
@@ -78,7 +76,7 @@ static class LoginCalls
 
     static void HandOver(Call call, long target)
     {
-        string since = Json.Time(call.Now - MergeWindow);
+        string since = Json.Time(call.Now - Limits.MergeWindow);
         var merge = new { call.UserId, target, call.Session.DeviceHash, since };
         bool justSignedIn = call.Db.Any(
             "SELECT 1 FROM sessions WHERE device_hash = @DeviceHash AND user_id = @target AND created >= @since", merge);

@@ -702,6 +702,13 @@ static class Limits
     /// </remarks>
     public const int SessionsOfAnAccount = 4 * SessionsKept;
 
+    /// <summary>How long after a sign-in on a device its account may take over what the device's own account holds.</summary>
+    /// <remarks>
+    /// The game hands over as soon as the sign-in's reply comes; a hand-over held back by the server's refusals waits its
+    /// pauses, a few seconds each. Ten minutes holds any such wait, and a sign-in older than that has to be made again.
+    /// </remarks>
+    public static readonly TimeSpan MergeWindow = TimeSpan.FromMinutes(10);
+
     /// <summary>Sessions that the gate keeps in memory; past this it forgets the least lately used half.</summary>
     /// <remarks>
     /// A session in use holds at least one connection, so no more than <see cref="Connections"/> are in use at once; four
