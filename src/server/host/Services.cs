@@ -21,7 +21,6 @@ sealed class Services : IDisposable
         OpenStreams = new StreamCounts(Bounds.Reached);
         Replies = new ReplyWriter(Bounds);
         Gate = new Gate(this, database);
-        ChatPosts = new ChatPosts(options.Time);
         Gate.Own(call =>
         {
             ChatRights.OpenNationChats(call.Db, call.Now);
@@ -45,7 +44,6 @@ sealed class Services : IDisposable
     public ReplyWriter Replies { get; }
     public Gate Gate { get; }
     public ILogger Log { get; }
-    public ChatPosts ChatPosts { get; }
 
     /// <summary>Signs the anonymous tokens of devices, so that they need not be stored.</summary>
     public byte[] DeviceKey { get; }

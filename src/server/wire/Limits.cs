@@ -304,6 +304,8 @@ static class Limits
     /// </remarks>
     public const int AccountsPerAddress = 4 * 2 * ClassPlayers * FirstStartAccounts;
 
+    public static readonly TimeSpan AccountEvery = TimeSpan.FromDays(1) / AccountsPerAddress;
+
     const int FirstStartAccounts = 3;
 
     /// <summary>Addresses whose buckets are kept at once; past it, the fullest and then the longest untouched go first.</summary>
@@ -478,13 +480,6 @@ static class Limits
     /// <remarks>The game's deepest is a chat message's field, `Clans/&lt;id&gt;/UserMessages/&lt;key&gt;/&lt;field&gt;`, 5; over six times.</remarks>
     public const int TreeDepth = 32;
 
-    /// <summary>Players whose chat posts are counted in memory; past it, those whose burst has come back whole are forgotten.</summary>
-    /// <remarks>
-    /// A player's burst comes back whole within 20 s of their last post, so the entries are of those who posted in the last
-    /// 20 s: 200 busy players post once in 20 s each. Fifty times that, and a few hundred kilobytes.
-    /// </remarks>
-    public const int PostersRemembered = 10_000;
-
     // A player's rows and posts, each at least four times what twenty years of honest play can make (docs/server.md).
 
     /// <summary>Characters of a player's public profile, the row that others see beside everything the player sends.</summary>
@@ -559,10 +554,40 @@ static class Limits
 
     public static readonly TimeSpan ChatPostInterval = TimeSpan.FromSeconds(1);
 
+    /// <summary>The least time in which a player types and sends a chat message, at their busiest.</summary>
+    /// <remarks>Before the bounds made from it, which a static field's initializer reads in the order written.</remarks>
+    static readonly TimeSpan BusiestTyping = TimeSpan.FromSeconds(5);
+
+    /// <summary>Posts that one client address may make at once to the chats, and how often one more comes back.</summary>
+    /// <remarks>
+    /// A class of 30 chatting at their busiest behind one address: each a message in <see cref="BusiestTyping"/>, 6 a
+    /// second, and a first message each at once; four times both, 120 at once and then 24 a second. A hundred accounts
+    /// posting once a second each get a quarter of their pace.
+    /// </remarks>
+    public const int ChatPostsPerAddress = 4 * ClassPlayers;
+
+    public static readonly TimeSpan ChatAddressPostEvery = BusiestTyping / (4 * ClassPlayers);
+
     /// <summary>
-    /// Messages of one writer in a chat beyond which, once the chat is full, that writer's own oldest go before anyone else's.
+    /// Messages of one client in a chat beyond which, once the chat is full, that client's own oldest go before anyone else's:
+    /// a client is its network (an IPv4 address, an IPv6 /48, /56, /64) and then its writer.
     /// </summary>
-    public const int ChatWriterShare = 100;
+    /// <remarks>
+    /// A tenth of <see cref="ChatMessagesKept"/>: a class of 30 chatting at their busiest behind one address keeps its newest
+    /// hundred whenever others are there too, and the whole chat while nobody else writes.
+    /// </remarks>
+    public const int ChatClientShare = ChatMessagesKept / 10;
+
+    /// <summary>
+    /// The part of what a read of the newest shows (a chat's newest, an inbox's places for strangers) that one client may take
+    /// while others have something there: one in this many. Past it, its oldest give way to others' older ones.
+    /// </summary>
+    /// <remarks>
+    /// Half: a read of the game's 50 of a chat shows a class's newest 25 beside others' posts, and all 50 while nobody else
+    /// wrote among the chat's kept; an inbox shows 50 of one address's strangers beside the others'. A hundred accounts of one
+    /// address posting once a second then leave every other client's post in view.
+    /// </remarks>
+    public const int ShownShare = 2;
 
     // Sessions (docs/server.md, "How a request goes through").
 
