@@ -97,8 +97,16 @@ static class InboxCalls
             """,
             new
             {
-                mail.SenderId, address = call.Visitor.Address, mail.MessageType, mail.ContentType, mail.SentAt, mail.Title,
-                mail.Message, mail.ImageUrl, mail.OtherDetails, ids,
+                mail.SenderId,
+                address = call.Visitor.Address,
+                mail.MessageType,
+                mail.ContentType,
+                mail.SentAt,
+                mail.Title,
+                mail.Message,
+                mail.ImageUrl,
+                mail.OtherDetails,
+                ids,
             });
         if (mail.ContentType is Letter or JoinRequest)
             call.Db.Run("INSERT OR IGNORE INTO mail_contacts SELECT @UserId, value FROM json_each(@ids)", new { call.UserId, ids });
@@ -178,7 +186,10 @@ static class InboxCalls
             """,
             new
             {
-                userId, upTo, most = Limits.InboxShown, ClanMemberStatus.Approved,
+                userId,
+                upTo,
+                most = Limits.InboxShown,
+                ClanMemberStatus.Approved,
                 shown = Json.Write(strangers.Where(mail => !hidden.Contains(mail.Id)).Select(mail => mail.Id).ToList()),
             });
         var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
