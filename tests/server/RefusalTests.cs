@@ -53,6 +53,18 @@ public class RefusalTests : ServerTest
     }
 
     [Fact]
+    public async Task ARefusalComesBackWhenItsOwnBucketHasRoomAgain()
+    {
+        // The sign-ins come back one each 30 s, unlike the pause of a second that a refusal waits for its answer.
+        var device = From(Stranger(), 7);
+        for (int signIn = 0; signIn < Limits.SignInsPerAddress; signIn++)
+            (await device.Open("auth/account", new { })).Dispose();
+        using var refused = await device.Open("auth/account", new { });
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, Limits.SignInEvery.TotalSeconds - 1, Limits.SignInEvery.TotalSeconds);
+    }
+
+    [Fact]
     public async Task AnAnalyticsReportIsStoredWholeOrRefusedWhole()
     {
         var ada = await NewPlayer();
