@@ -118,8 +118,19 @@ static class Limits
     public const int SavesShareOfBudget = 8;
 
     /// <summary>Free bytes of the disk below which nothing new is taken, whatever the budget.</summary>
-    /// <remarks>As an eighth of a budget of 8 GiB: room for honest saves, and for the database's log of writes between its checkpoints.</remarks>
-    public const long DiskReserve = 1L << 30;
+    /// <remarks>
+    /// What the server must go on writing once it takes nothing new: the writer's largest batch, each of its writes a veteran's
+    /// save (<see cref="VeteranRows"/>), goes into the log of writes whole before a checkpoint can copy it back, and the log
+    /// reaches <see cref="LogAtCheckpoint"/> before one; twice both, about 78 MB. A game on a disk with 200 MB free then starts
+    /// and plays, and a disk that fills is refused growth while saves still have room.
+    /// </remarks>
+    public const long DiskReserve = 2L * (LargestBatch * VeteranRows + LogAtCheckpoint);
+
+    /// <summary>Bytes that a veteran's rows take: the save, 313,163, the counters of twenty years' login days, 218,150, and the rest.</summary>
+    const int VeteranRows = 549_000;
+
+    /// <summary>Bytes of the database's log of writes at which it is copied back: SQLite's own 1,000 pages of 4 KiB.</summary>
+    const int LogAtCheckpoint = 1000 * 4096;
 
     /// <summary>Characters of one chat message.</summary>
     /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>
@@ -326,6 +337,13 @@ static class Limits
     /// </remarks>
     public const int WriteTurns = 256;
 
+    /// <summary>Writes that the writer commits together at most, in one transaction and one sync of the log.</summary>
+    /// <remarks>
+    /// A quarter of <see cref="WriteTurns"/>: a class's seven calls after a battle go in four batches, and one batch of the
+    /// largest honest writes (a veteran's save each) stays within a few tens of megabytes of the log.
+    /// </remarks>
+    public const int LargestBatch = WriteTurns / 4;
+
     /// <summary>
     /// A request of a client whose requests lately held the database longer than this is long; how long a client's longest
     /// is remembered, halving in each <see cref="LongHoldMemory"/>.
@@ -361,7 +379,7 @@ static class Limits
     /// </remarks>
     public const int AddressTurns = Readers - 2;
 
-    public const int AddressWrites = WriteTurns - 64;
+    public const int AddressWrites = WriteTurns - LargestBatch;
 
     /// <remarks>A game that is played calls at least every few seconds: a save in every third one-second slot.</remarks>
     public static readonly TimeSpan OthersAbout = TimeSpan.FromSeconds(10);
