@@ -83,22 +83,11 @@ public class RefusalTests : ServerTest
     [Fact]
     public async Task AMergeReadsAWholeChatOfTheLongestMessages()
     {
-        var owner = await NewPlayer();
-        var members = await NewPlayers(4);
-        string clan = await FoundClan(owner, members);
-        foreach (var member in members)
-            await SetStatus(owner, clan, member, Approved);
-        Player[] posters = [owner, .. members];
-        await Task.WhenAll(posters.Select(async (poster, turn) =>
+        var (clan, owner) = await ClanChat(ChatMessagesKept, (clan, poster, number) => new
         {
-            for (int number = turn; number < ChatMessagesKept; number += posters.Length)
-            {
-                Clock.Advance(TimeSpan.FromSeconds(1));
-                string key = $"{number:D4}";
-                var value = new { UserID = poster.Id, Type = 6, Message = key + new string('m', LongestNotice - 60) };
-                await poster.Cloud("db/set", new { path = new[] { "Clans", clan, "UserMessages", key }, value });
-            }
-        }));
+            path = new[] { "Clans", clan, "UserMessages", $"{number:D4}" },
+            value = new { UserID = poster.Id, Type = 6, Message = $"{number:D4}" + new string('m', LongestNotice - 60) },
+        });
 
         var chat = new[] { "Clans", clan, "UserMessages" };
         Assert.Equal(ChatMessagesKept, (await owner.Cloud("db/query", new { path = chat })).Items("children").Count);

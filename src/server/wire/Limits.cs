@@ -414,14 +414,20 @@ static class Limits
     /// <remarks>Four times the 10 defence reports that the game reads back of a history; holds a day of 30 wins over one defender.</remarks>
     public const int MailsKept = 40;
 
+    /// <summary>Members of the largest clan that the rules allow: a clan of level L holds L + 5, and the levels go to 14.</summary>
+    const int LargestClan = 14 + 5;
+
     /// <summary>Receivers of one mail.</summary>
-    /// <remarks>The game's largest mail goes to a clan's members, at most 19 in the largest clan; over five times that.</remarks>
+    /// <remarks>
+    /// The game's largest mail goes to the other members of the sender's clan, at most the 18 others of
+    /// <see cref="LargestClan"/>; over five times that.
+    /// </remarks>
     public const int MailReceivers = 100;
 
     /// <summary>The newest mails that an inbox shows, at Login and by "GetUserMessages"; strangers take at most half.</summary>
     /// <remarks>
     /// The half left to the player's clan and those they have written to, 100, is over four times a mail from each of the 18
-    /// others of the largest clan with a friend's few; <see cref="StrangersShown"/> rests on it.
+    /// others of <see cref="LargestClan"/> with a friend's few; <see cref="StrangersShown"/> rests on it.
     /// </remarks>
     public const int InboxShown = 200;
 
