@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace FiveBanners.Server.Tests;
 
 /// <summary>A board's read, a query of documents in the order of its fields, read by the index of the first.</summary>
@@ -46,6 +48,46 @@ public class BoardReadTests : ServerTest
                         (descending, from, limit, string.Join(",", reply.Items("documents").Select(document => document.Text("id")))));
                 }
             }
+        }
+    }
+}
+
+/// <summary>What a board's read costs beside the collection that it reads.</summary>
+[Collection(nameof(MeasuredAlone))]
+public class BoardCostTests : ServerTest
+{
+    const string Collection = "leaderboard_Large";
+    const int Documents = 3_000, Page = 50;
+
+    [Fact]
+    public async Task AReadOfAPageParsesAboutThePageHoweverLargeTheCollection()
+    {
+        var reader = await NewPlayer();
+        using (var database = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False"))
+        {
+            database.Open();
+            using var fill = database.CreateCommand();
+            fill.CommandText = $"""
+                WITH RECURSIVE n(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM n WHERE n < {Documents})
+                INSERT INTO documents (collection, id, json) SELECT '{Collection}', printf('p%04d', n),
+                  json_object('user_id', printf('p%04d', n), 'score', n, 'modified', n % 7, 'random', n % 13, 'is_test_user', '0')
+                FROM n
+                """;
+            fill.ExecuteNonQuery();
+        }
+        var orderBy = new[] { new { field = "score", descending = true }, new { field = "modified", descending = true } };
+        (string Case, object Query)[] reads =
+        [
+            ("the top", new { collection = Collection, where = new[] { new { field = "is_test_user", op = "==", value = "0" } }, orderBy, limit = Page }),
+            ("near the middle", new { collection = Collection, where = new[] { new { field = "is_test_user", op = "!=", value = "1" } }, orderBy, startAt = "p1500", limit = Page }),
+            ("near the bottom", new { collection = Collection, orderBy, startAt = "p0040", limit = Page }),
+        ];
+        foreach (var (name, query) in reads)
+        {
+            long before = DocumentDatabase.Parsed;
+            Assert.NotEmpty((await reader.Cloud("docs/query", query)).Items("documents"));
+            long parsed = DocumentDatabase.Parsed - before;
+            Assert.True(parsed <= 2 * Page + 2, $"A read of {name} parsed {parsed} documents.");
         }
     }
 }

@@ -33,9 +33,6 @@ static class ChatRights
     const string Sender = "UserID";
     const string SenderName = "FullName";
 
-    /// <summary>A chat kept from before it was bounded shrinks by this much with each post, so that no post has to wait long.</summary>
-    const int TrimmedAtOnce = 10;
-
     /// <summary>Stands for the server in the tree, where it is nobody's to count.</summary>
     const long ServerWriter = 0;
 
@@ -103,7 +100,7 @@ static class ChatRights
         if (isNew)
             Tree.Receive(call.Db, path.Child(Sender), call.Visitor.Address);
         var messages = path.Ancestor(path.Segments.Length - 1);
-        foreach (string key in ChatOrder.PushedOut(call.Db, messages, Sender).Take(TrimmedAtOnce))
+        foreach (string key in ChatOrder.PushedOut(call.Db, messages, Sender).Take(Limits.ChatTrimmedAtOnce))
             Tree.Remove(call.Db, messages.Child(key));
     }
 

@@ -147,7 +147,16 @@ static class DocumentDatabase
         .Stream<(string Id, string Json)>(
             "SELECT id, json FROM documents WHERE collection = @collection AND (@id IS NULL OR id = @id)",
             new { collection = Collection(call), id })
-        .Select(row => new Document(row.Id, Json.Object(row.Json) ?? []));
+        .Select(row =>
+        {
+            Interlocked.Increment(ref parsed);
+            return new Document(row.Id, Json.Object(row.Json) ?? []);
+        });
+
+    static long parsed;
+
+    /// <summary>The documents that reads have taken from the store and parsed since the process started, for tests of a read's cost.</summary>
+    public static long Parsed => Interlocked.Read(ref parsed);
 
     sealed record Document(string Id, JsonObject Fields);
 }

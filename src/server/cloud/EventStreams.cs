@@ -6,9 +6,6 @@ namespace FiveBanners.Server;
 /// <summary>The open server-sent event streams, by topic.</summary>
 sealed class EventStreams
 {
-    const int LongestBacklog = 1000;
-    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(15);
-
     readonly Lock gate = new();
     readonly Dictionary<string, List<Listener>> topics = [];
     bool closed;
@@ -45,7 +42,7 @@ sealed class EventStreams
 
     public sealed class Listener(EventStreams streams, string topic) : IDisposable
     {
-        readonly Channel<object?> events = Channel.CreateBounded<object?>(LongestBacklog);
+        readonly Channel<object?> events = Channel.CreateBounded<object?>(Limits.StreamBacklog);
 
         /// <summary>A client that has stopped reading loses its stream, and catches up when it opens the next.</summary>
         public void Add(object? message)
@@ -62,7 +59,7 @@ sealed class EventStreams
             http.Response.ContentType = "text/event-stream";
             http.Response.Headers.CacheControl = "no-store";
             using var hangUp = http.RequestAborted.Register(Close);
-            using var pings = new Timer(_ => Add(null), null, PingInterval, PingInterval);
+            using var pings = new Timer(_ => Add(null), null, Limits.StreamPing, Limits.StreamPing);
             await http.Response.WriteAsync(": ready\n\n");
             await foreach (object? message in events.Reader.ReadAllAsync())
             {

@@ -139,6 +139,27 @@ static class Limits
     /// <summary>Messages that each chat keeps; an older one goes when a new one comes.</summary>
     public const int ChatMessagesKept = 1000;
 
+    /// <summary>Messages past <see cref="ChatMessagesKept"/> that one post removes, for a chat kept from before it was bounded.</summary>
+    /// <remarks>
+    /// Ten deletes beside the post's own write, so that no post waits long; a chat of twice the kept is back within it after a
+    /// hundred posts, a busy evening's.
+    /// </remarks>
+    public const int ChatTrimmedAtOnce = 10;
+
+    /// <summary>Events that wait for one stream's reader; past them the stream is closed, and the game opens it again.</summary>
+    /// <remarks>
+    /// The most that an honest stream has to take at once is a whole chat changing while its reader is away for a moment,
+    /// <see cref="ChatMessagesKept"/>: a reader further behind catches up faster by reading afresh.
+    /// </remarks>
+    public const int StreamBacklog = ChatMessagesKept;
+
+    /// <summary>How often an idle stream says that it is alive.</summary>
+    /// <remarks>
+    /// The game takes 45 s of silence for a dead connection: three pings within it, so that one ping lost or late on a slow
+    /// line is no reason to open the stream again.
+    /// </remarks>
+    public static readonly TimeSpan StreamPing = TimeSpan.FromSeconds(15);
+
     /// <summary>Matches that the game keeps in a player's history, and the most that others' writes may leave there.</summary>
     /// <remarks>
     /// The game keeps 10 and trims to 9 before it enters a match; each other writer keeps as many, and all others together
@@ -267,6 +288,13 @@ static class Limits
     /// </remarks>
     public const int Report = 256 << 10;
 
+    /// <summary>Analytics reports kept for an operator, the newest; one more removes the oldest.</summary>
+    /// <remarks>
+    /// Nothing in the game reads them. The honest hour's 200 players send one each 10 s, so these are its last eight minutes,
+    /// and at most this many times <see cref="Report"/> on disk, within the data's budget like any growth.
+    /// </remarks>
+    public const int ReportsKept = 10_000;
+
     /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> at three bytes a character, and the envelope.</summary>
     public const int ReportBytes = 3 * Report + EnvelopeBytes;
 
@@ -392,6 +420,13 @@ static class Limits
     /// </remarks>
     public const int SharesKept = 4096;
 
+    /// <summary>How often the shares kept are looked over, to forget those that rest.</summary>
+    /// <remarks>
+    /// A share that rests costs memory only until the next look, a second; between looks <see cref="SharesKept"/> holds a
+    /// flood of new keys, and looking more often would only spend the lock that every request takes.
+    /// </remarks>
+    public static readonly TimeSpan SharesSweepEvery = TimeSpan.FromSeconds(1);
+
     /// <summary>How long a client refused for doing too much waits for the answer.</summary>
     public static readonly TimeSpan RefusalPause = TimeSpan.FromSeconds(1);
 
@@ -465,6 +500,24 @@ static class Limits
     public const int StrengthChangesADay = 4 * (24 * 60 * 60 / ShortestBattleSeconds);
 
     const int ShortestBattleSeconds = 5;
+
+    /// <summary>Points that one battle moves the other side's strength by at most, beaten or holding.</summary>
+    /// <remarks>The game computes them from the two trophy counts and keeps them between 1 and 40: the rule itself, with no room over it, since more is no battle.</remarks>
+    public const int StrengthPointsABattle = 40;
+
+    /// <summary>What one call may move a figure that all players share by, such as a nation's members and points.</summary>
+    /// <remarks>
+    /// The game moves them by one at a time (a member joins or leaves, a battle earns a point), and sends each change in a
+    /// call of its own: ten times that, never below 0. The administrator sets them as needed.
+    /// </remarks>
+    public const int FigureStep = 10;
+
+    /// <summary>What one change of an event's boss may be, in its full healths when the change was made.</summary>
+    /// <remarks>
+    /// A battle takes at most the boss's health when it began, plus the overshoot of the last blow; a boss that heals gives
+    /// some back: twice its health, and no more.
+    /// </remarks>
+    public const int BossChangeInHealths = 2;
 
     /// <summary>Listings and card requests that the game lets one player keep open; a market round holds so many of each client's.</summary>
     public const int ListingsOpen = 6, RequestsOpen = 1;
