@@ -17,6 +17,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server-costly"] = ServerBench.RunCostly,
     ["server-accounts"] = ServerBench.RunAccounts,
     ["server-class"] = ClassBench.Run,
+    ["server-kept"] = KeptAttacks.Run,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

@@ -56,38 +56,51 @@ public class BoardReadTests : ServerTest
 [Collection(nameof(MeasuredAlone))]
 public class BoardCostTests : ServerTest
 {
-    const string Collection = "leaderboard_Large";
     const int Documents = 3_000, Page = 50;
 
     [Fact]
     public async Task AReadOfAPageParsesAboutThePageHoweverLargeTheCollection()
     {
         var reader = await NewPlayer();
-        using (var database = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False"))
-        {
-            database.Open();
-            using var fill = database.CreateCommand();
-            fill.CommandText = $"""
-                WITH RECURSIVE n(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM n WHERE n < {Documents})
-                INSERT INTO documents (collection, id, json) SELECT '{Collection}', printf('p%04d', n),
-                  json_object('user_id', printf('p%04d', n), 'score', n, 'modified', n % 7, 'random', n % 13, 'is_test_user', '0')
-                FROM n
-                """;
-            fill.ExecuteNonQuery();
-        }
+        // Every score apart; all of one score and time; and the top of the board held by test players whom no one is shown.
+        Fill("Apart", "n, 'modified', n % 7, 'is_test_user', '0'");
+        Fill("Tied", "1000, 'modified', 5, 'is_test_user', '0'");
+        Fill("Hidden", "iif(n > 100, 1000, n), 'modified', 5, 'is_test_user', iif(n > 100, '1', '0')");
         var orderBy = new[] { new { field = "score", descending = true }, new { field = "modified", descending = true } };
-        (string Case, object Query)[] reads =
+        object Where(string op, string value) => new[] { new { field = "is_test_user", op, value } };
+        (string Case, string Collection, object Query)[] reads =
         [
-            ("the top", new { collection = Collection, where = new[] { new { field = "is_test_user", op = "==", value = "0" } }, orderBy, limit = Page }),
-            ("near the middle", new { collection = Collection, where = new[] { new { field = "is_test_user", op = "!=", value = "1" } }, orderBy, startAt = "p1500", limit = Page }),
-            ("near the bottom", new { collection = Collection, orderBy, startAt = "p0040", limit = Page }),
+            ("the top", "Apart", new { where = Where("==", "0"), orderBy, limit = Page }),
+            ("near the middle", "Apart", new { where = Where("!=", "1"), orderBy, startAt = "p1500", limit = Page }),
+            ("near the bottom", "Apart", new { orderBy, startAt = "p0040", limit = Page }),
+            ("the top of a tie", "Tied", new { where = Where("==", "0"), orderBy, limit = Page }),
+            ("the middle of a tie", "Tied", new { where = Where("!=", "1"), orderBy, startAt = "p1500", limit = Page }),
+            ("below hidden players", "Hidden", new { where = Where("==", "0"), orderBy, limit = Page }),
+            ("near a hidden player", "Hidden", new { where = Where("!=", "1"), orderBy, startAt = "p2000", limit = Page }),
         ];
-        foreach (var (name, query) in reads)
+        foreach (var (name, collection, query) in reads)
         {
+            var body = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(query))!.AsObject();
+            body["collection"] = $"leaderboard_{collection}";
             long before = DocumentDatabase.Parsed;
-            Assert.NotEmpty((await reader.Cloud("docs/query", query)).Items("documents"));
+            Assert.NotEmpty((await reader.Cloud("docs/query", body)).Items("documents"));
             long parsed = DocumentDatabase.Parsed - before;
-            Assert.True(parsed <= 2 * Page + 2, $"A read of {name} parsed {parsed} documents.");
+            Assert.True(parsed <= Page + 2, $"A read of {name} parsed {parsed} documents.");
         }
+    }
+
+    /// <summary>A board of so many documents straight in the store, p0001 on, each with its score and fields from its number n.</summary>
+    void Fill(string board, string scoreAndFields)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False");
+        database.Open();
+        using var fill = database.CreateCommand();
+        fill.CommandText = $"""
+            WITH RECURSIVE n(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM n WHERE n < {Documents})
+            INSERT INTO documents (collection, id, json) SELECT 'leaderboard_{board}', printf('p%04d', n),
+              json_object('user_id', printf('p%04d', n), 'score', {scoreAndFields})
+            FROM n
+            """;
+        fill.ExecuteNonQuery();
     }
 }

@@ -1,5 +1,5 @@
--- Each top-level field of each document by its place in the order of values (null, false, true, numbers, texts by their
--- first 100 characters, the rest), so that a query ordered by a field reads its documents from the top of that order and
+-- Each top-level field of each document by its place in the order of values (null, false, true, numbers, texts, the rest),
+-- with its key last, so that a query ordered by a field reads its documents from the top of that order and
 -- stops once it has what it returns, however many the collection holds.
 CREATE TABLE document_order (
   collection TEXT NOT NULL, field TEXT NOT NULL, rank INTEGER NOT NULL, value NOT NULL, id TEXT NOT NULL,
@@ -11,7 +11,7 @@ SELECT documents.collection, json_each.key AS field,
   CASE json_each.type WHEN 'null' THEN 0 WHEN 'false' THEN 1 WHEN 'true' THEN 2 WHEN 'integer' THEN 3 WHEN 'real' THEN 3
     WHEN 'text' THEN 4 ELSE 5 END AS rank,
   CASE json_each.type WHEN 'integer' THEN json_each.atom WHEN 'real' THEN json_each.atom
-    WHEN 'text' THEN substr(json_each.atom, 1, 100) ELSE 0 END AS value,
+    WHEN 'text' THEN json_each.atom ELSE 0 END AS value,
   documents.id
 FROM documents, json_each(documents.json);
 
