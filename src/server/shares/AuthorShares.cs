@@ -44,11 +44,13 @@ static class AuthorShares
     public static List<TKey> PushedOut<TKey>(IReadOnlyList<Held<TKey>> held, int share, long room, long fair = 0)
     {
         var everyone = new Client();
+        // A flood comes from few addresses: each is taken apart once.
+        var networks = new Dictionary<string, IReadOnlyList<string>>();
         var authors = new Client[held.Count];
         for (int order = 0; order < held.Count; order++)
         {
             var client = everyone;
-            foreach (string part in PartsOf(held[order]))
+            foreach (string part in PartsOf(held[order], networks))
                 client = client.Within(part);
             client.Items.Enqueue(order);
             client.Add(held[order].Weight, 1);
@@ -89,8 +91,14 @@ static class AuthorShares
     }
 
     /// <summary>The client that a thing comes from, the widest first: its networks, then its author.</summary>
-    static IEnumerable<string> PartsOf<TKey>(Held<TKey> item) =>
-        (item.Address == "" ? [] : Visitor.NetworksOf(item.Address)).Append($"#{item.Author}");
+    static IEnumerable<string> PartsOf<TKey>(Held<TKey> item, Dictionary<string, IReadOnlyList<string>> networks)
+    {
+        if (item.Address == "")
+            return [$"#{item.Author}"];
+        if (!networks.TryGetValue(item.Address, out var own))
+            networks[item.Address] = own = Visitor.NetworksOf(item.Address);
+        return own.Append($"#{item.Author}");
+    }
 
     /// <summary>A network or an author, what it holds in the store, and the clients within it.</summary>
     sealed class Client
