@@ -350,8 +350,9 @@ static class Limits
     /// <summary>Addresses whose buckets are kept at once; past it, the fullest and then the longest untouched go first.</summary>
     /// <remarks>
     /// 64 times the addresses that the connections in all can hold at once with one game each. An address that made a first
-    /// start and went costs the server 887 bytes in all, its buckets, shares, session and the rest (measured over 4,000
-    /// addresses by `bench -- server-kept`; an IPv6 address is three networks in each bucket), so this many are about 55 MB.
+    /// start and went costs the server 728 to 887 bytes in all, its buckets, shares, session and the rest (measured over 4,000
+    /// addresses by `bench -- server-kept`; an IPv6 address is three networks in each bucket), so this many are at most about
+    /// 55 MB.
     /// </remarks>
     public const int BucketsKept = 64 * (Connections / GameConnections);
 
