@@ -18,6 +18,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server-rooms"] = ServerBench.RunRooms,
     ["server-accounts"] = ServerBench.RunAccounts,
     ["server-class"] = ClassBench.Run,
+    ["server-kept"] = KeptAttacks.Run,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

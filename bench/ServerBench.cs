@@ -104,6 +104,7 @@ static class ServerBench
 
         await PlayHonestHour(folder);
         await ClassBench.Measure(folder);
+        await KeptAttacks.Measure(folder);
     }
 
     /// <summary>The ordinary players while sixty addresses read the costliest that they may.</summary>
@@ -317,10 +318,10 @@ static class ServerBench
     /// The ordinary players of the attacks call once every <see cref="Pace"/>: fifty times a busy honest player's pace, and
     /// within their own share of the database for the length of a measurement, so that any wait is the attack's.
     /// </summary>
-    static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(20);
+    public static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(20);
 
 
-    static Task Mix(Player player, int turn) => (turn % 10) switch
+    public static Task Mix(Player player, int turn) => (turn % 10) switch
     {
         < 4 => player.Save("PlayerData", SaveRecord),
         < 7 => player.AddScore("TrophyHuman1", 1),
@@ -328,7 +329,7 @@ static class ServerBench
         _ => player.Call("GetLeaderBoard", new { DataName = "TrophyHuman1" }),
     };
 
-    static async Task<(double Rate, double P99)> Load(
+    public static async Task<(double Rate, double P99)> Load(
         Player[] players, TimeSpan duration, Func<Player, int, Task> call, TimeSpan? pace = null)
     {
         var clock = Stopwatch.StartNew();

@@ -76,6 +76,34 @@ public class ChatPostTests : ServerTest
         Assert.DoesNotContain("flood0", texts);
     }
 
+    [Fact]
+    public async Task ManyAccountsOfOneAddressNeitherPushOutNorHideALonePost()
+    {
+        // Each account stays within what one writer may hold, so only their address tells them apart from honest writers.
+        const int Accounts = 11, Each = Limits.ChatClientShare - 5;
+        var ada = (await NewPlayer("Ada")).Elsewhere();
+        await Join(ada);
+        await ada.Cloud("db/set", Post(ada, "lone", key: "a0"));
+        var one = Player.At(Player.NewAddress());
+        var flooders = (await NewPlayers(Accounts)).Select(player => player with { Client = one }).ToList();
+        foreach (var flooder in flooders)
+            await Join(flooder);
+        for (int post = 0; post < Each; post++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            foreach (var flooder in flooders)
+                await flooder.Cloud("db/set", Post(flooder, $"flood{post}", key: $"b{post:D3}{flooder.Id}"));
+        }
+
+        var kept = (await Messages(ada)).Select(message => message.Text("Message")).ToList();
+        Assert.Equal(Kept, kept.Count);
+        Assert.Contains("lone", kept);
+        var newest = (await ada.Cloud("db/query", new { path = new[] { "Clans", "Human", "UserMessages" }, last = 50 }))
+            .Items("children").Select(child => child.GetProperty("value").Text("Message")).ToList();
+        Assert.Equal(50, newest.Count);
+        Assert.Contains("lone", newest);
+    }
+
     static Task Join(Player player) =>
         player.Save("PlayerData", new { playerNation = new { raceType = Human, isHaveNation = true } });
 

@@ -151,21 +151,8 @@ public class HostileTreeTests : ServerTest
     [Fact]
     public async Task EachChatKeepsItsNewestMessages()
     {
-        var owner = await NewPlayer();
-        var members = await NewPlayers(4);
-        string clan = await FoundClan(owner, members);
-        foreach (var member in members)
-            await SetStatus(owner, clan, member, Approved);
-        Player[] posters = [owner, .. members];
         const int extra = 5;
-        await Task.WhenAll(posters.Select(async (poster, turn) =>
-        {
-            for (int number = turn; number < ChatMessagesKept + extra; number += posters.Length)
-            {
-                Clock.Advance(TimeSpan.FromSeconds(1));
-                await poster.Cloud("db/set", ChatMessage(clan, $"{number:D4}", poster.Id));
-            }
-        }));
+        var (clan, owner) = await ClanChat(ChatMessagesKept + extra, (clan, poster, number) => ChatMessage(clan, $"{number:D4}", poster.Id));
 
         var kept = (await owner.Cloud("db/query", new { path = new[] { "Clans", clan, "UserMessages" }, first = 1000 })).Items("children");
         Assert.Equal(($"{extra:D4}", ChatMessagesKept), (kept[0].Text("key"), kept.Count));

@@ -134,14 +134,7 @@ public class OthersWritesTests : ServerTest
         // Within its rounds the client's accounts take turns, each with its newest first.
         Assert.Equal(Limits.ListingsOpen, first.Take(round).Select(order => order.Text("seller_id")).Distinct().Count() - 1);
 
-        List<string> all = [];
-        for (int page = 1; all.Count < 121; page++)
-        {
-            var orders = await honest.List("SearchGameTransferOrders", new { Limit = 80, Page = page });
-            Assert.NotEmpty(orders);
-            all.AddRange(orders.Select(order => order.Text("id")));
-        }
-        Assert.Equal(121, all.Distinct().Count());
+        Assert.Equal(121, (await EveryListing(honest, 121)).Distinct().Count());
 
         // Orders from before their clients were recorded count each seller as a client of its own, as the market dealt them.
         using (var database = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Pooling=False"))

@@ -53,6 +53,18 @@ public class RefusalTests : ServerTest
     }
 
     [Fact]
+    public async Task ARefusalComesBackWhenItsOwnBucketHasRoomAgain()
+    {
+        // The sign-ins come back one each 30 s, unlike the pause of a second that a refusal waits for its answer.
+        var device = From(Stranger(), 7);
+        for (int signIn = 0; signIn < Limits.SignInsPerAddress; signIn++)
+            (await device.Open("auth/account", new { })).Dispose();
+        using var refused = await device.Open("auth/account", new { });
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, Limits.SignInEvery.TotalSeconds - 1, Limits.SignInEvery.TotalSeconds);
+    }
+
+    [Fact]
     public async Task AnAnalyticsReportIsStoredWholeOrRefusedWhole()
     {
         var ada = await NewPlayer();
@@ -71,22 +83,11 @@ public class RefusalTests : ServerTest
     [Fact]
     public async Task AMergeReadsAWholeChatOfTheLongestMessages()
     {
-        var owner = await NewPlayer();
-        var members = await NewPlayers(4);
-        string clan = await FoundClan(owner, members);
-        foreach (var member in members)
-            await SetStatus(owner, clan, member, Approved);
-        Player[] posters = [owner, .. members];
-        await Task.WhenAll(posters.Select(async (poster, turn) =>
+        var (clan, owner) = await ClanChat(ChatMessagesKept, (clan, poster, number) => new
         {
-            for (int number = turn; number < ChatMessagesKept; number += posters.Length)
-            {
-                Clock.Advance(TimeSpan.FromSeconds(1));
-                string key = $"{number:D4}";
-                var value = new { UserID = poster.Id, Type = 6, Message = key + new string('m', LongestNotice - 60) };
-                await poster.Cloud("db/set", new { path = new[] { "Clans", clan, "UserMessages", key }, value });
-            }
-        }));
+            path = new[] { "Clans", clan, "UserMessages", $"{number:D4}" },
+            value = new { UserID = poster.Id, Type = 6, Message = $"{number:D4}" + new string('m', LongestNotice - 60) },
+        });
 
         var chat = new[] { "Clans", clan, "UserMessages" };
         Assert.Equal(ChatMessagesKept, (await owner.Cloud("db/query", new { path = chat })).Items("children").Count);

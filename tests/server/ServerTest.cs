@@ -90,6 +90,43 @@ public abstract class ServerTest : IDisposable
         return id;
     }
 
+    /// <summary>
+    /// A clan of five, all approved, whose chat they fill by turns with so many messages, a second apart, numbered in the
+    /// order written.
+    /// </summary>
+    /// <returns>The clan and its founder.</returns>
+    protected async Task<(string Clan, Player Owner)> ClanChat(int messages, Func<string, Player, int, object> post)
+    {
+        var owner = await NewPlayer();
+        var members = await NewPlayers(4);
+        string clan = await FoundClan(owner, members);
+        foreach (var member in members)
+            await SetStatus(owner, clan, member, Approved);
+        Player[] posters = [owner, .. members];
+        await Task.WhenAll(posters.Select(async (poster, turn) =>
+        {
+            for (int number = turn; number < messages; number += posters.Length)
+            {
+                Clock.Advance(TimeSpan.FromSeconds(1));
+                await poster.Cloud("db/set", post(clan, poster, number));
+            }
+        }));
+        return (clan, owner);
+    }
+
+    /// <summary>Every listing of the market, read page after page until so many have come, each page with some.</summary>
+    protected static async Task<List<string>> EveryListing(Player reader, int count)
+    {
+        List<string> all = [];
+        for (int page = 1; all.Count < count; page++)
+        {
+            var orders = await reader.List("SearchGameTransferOrders", new { Limit = 80, Page = page });
+            Assert.NotEmpty(orders);
+            all.AddRange(orders.Select(order => order.Text("id")));
+        }
+        return all;
+    }
+
     protected static Task<int> SetStatus(Player actor, string clan, Player member, int status) =>
         actor.Status("UpdateClanMemberStatus", new { ClanId = clan, ClanMemberId = member.Id, Status = status });
 

@@ -216,13 +216,6 @@ public class SharesTests : ServerTest
         Assert.Contains(first, order => order.Text("id") == own);
         Assert.Equal(Limits.ListingsOpen, first.Count(order => order.Text("seller_id") == sellers[0].Id));
 
-        List<string> all = [];
-        for (int page = 1; all.Count < 121; page++)
-        {
-            var orders = await honest.List("SearchGameTransferOrders", new { Limit = 80, Page = page });
-            Assert.NotEmpty(orders);
-            all.AddRange(orders.Select(order => order.Text("id")));
-        }
-        Assert.Equal(121, all.Distinct().Count());
+        Assert.Equal(121, (await EveryListing(honest, 121)).Distinct().Count());
     }
 }

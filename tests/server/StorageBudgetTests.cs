@@ -11,6 +11,19 @@ public class StorageBudgetTests : ServerTest
     readonly ConcurrentQueue<string> logged = [];
 
     [Fact]
+    public void ASmallDiskTakesNewPlayersUntilItIsNearlyFull()
+    {
+        long free = 200 << 20;
+        var budget = new DataBudget(Folder, budget: null, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, () => free);
+        budget.CheckGrowth("accounts");
+        // Measured at most once a second, so a budget of its own for the disk that has filled.
+        free = Limits.DiskReserve - 1;
+        var full = new DataBudget(Folder, budget: null, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, () => free);
+        var refusal = Assert.Throws<Refusal>(() => full.CheckGrowth("accounts"));
+        Assert.Contains("storage is full", refusal.Message);
+    }
+
+    [Fact]
     public async Task AFolderAtItsBudgetRefusesNewAccountsWhileSavesGoUntilItIsFull()
     {
         Player ada;

@@ -24,6 +24,23 @@ public class StrangerMailTests : ServerTest
     }
 
     [Fact]
+    public async Task AnHonestStrangersReportOutlastsManyLightAccountsOfOneAddress()
+    {
+        // Each account weighs less than the honest report, so only their address tells them apart from an honest stranger.
+        const int Accounts = 20, Each = 13;
+        var (ada, honest) = (await NewPlayer("Ada"), (await NewPlayer("Honest")).Elsewhere());
+        await honest.Call("SendMessage", new { ReceiverIds = ada.Id, Title = "Defence", Message = new string('r', 3000) });
+        var one = Player.At(Player.NewAddress());
+        foreach (var flooder in (await NewPlayers(Accounts)).Select(player => player with { Client = one }))
+        {
+            for (int sent = 0; sent < Each; sent++)
+                await flooder.Call("SendMessage", new { ReceiverIds = ada.Id, Title = "hi", Message = "hi" });
+        }
+
+        Assert.Contains(await ada.List("GetUserMessages"), mail => mail.Text("title") == "Defence");
+    }
+
+    [Fact]
     public async Task AFriendsMailStaysInSightBehindMoreThanAnInboxOfStrangersMail()
     {
         var (ada, friend) = (await NewPlayer("Ada"), await NewPlayer("Friend"));

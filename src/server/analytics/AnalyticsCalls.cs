@@ -8,8 +8,6 @@ namespace FiveBanners.Server;
 /// </summary>
 static class AnalyticsCalls
 {
-    const int ReportsKept = 10_000;
-
     [BackendCall(Holder.Nobody)]
     public static Reply SendUserEvent(Call call) => Keep(call, "event", new
     {
@@ -40,7 +38,7 @@ static class AnalyticsCalls
             throw Refusal.Malformed($"A report holds at most {Limits.Report} characters; send the list in pieces.");
         long id = call.Db.Insert("INSERT INTO analytics (received, kind, json) VALUES (@Timestamp, @kind, @json)",
             new { call.Timestamp, kind, json });
-        call.Db.Run("DELETE FROM analytics WHERE id <= @id - @ReportsKept", new { id, ReportsKept });
+        call.Db.Run("DELETE FROM analytics WHERE id <= @id - @ReportsKept", new { id, Limits.ReportsKept });
         return Reply.Empty;
     }
 }

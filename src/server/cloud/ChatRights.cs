@@ -33,9 +33,6 @@ static class ChatRights
     const string Sender = "UserID";
     const string SenderName = "FullName";
 
-    /// <summary>A chat kept from before it was bounded shrinks by this much with each post, so that no post has to wait long.</summary>
-    const int TrimmedAtOnce = 10;
-
     /// <summary>Stands for the server in the tree, where it is nobody's to count.</summary>
     const long ServerWriter = 0;
 
@@ -101,11 +98,18 @@ static class ChatRights
     public static void AfterPost(Call call, TreePath path, bool isNew)
     {
         if (isNew)
-            Tree.Receive(call.Db, path.Child(Sender));
+            Tree.Receive(call.Db, path.Child(Sender), call.Visitor.Address);
         var messages = path.Ancestor(path.Segments.Length - 1);
-        foreach (string key in ChatOrder.PushedOut(call.Db, messages, Sender).Take(TrimmedAtOnce))
+        foreach (string key in ChatOrder.PushedOut(call.Db, messages, Sender).Take(Limits.ChatTrimmedAtOnce))
             Tree.Remove(call.Db, messages.Child(key));
     }
+
+    /// <summary>Whether the path is a chat's messages.</summary>
+    public static bool IsChat(TreePath path) => path.Segments is ["Clans", _, "UserMessages"];
+
+    /// <summary>The newest messages that a read of a chat shows, divided between their clients (<see cref="ChatOrder.Newest"/>).</summary>
+    public static List<string> Newest(Db db, TreePath messages, string? start, string? end, int limit) =>
+        ChatOrder.Newest(db, messages, Sender, start, end, limit);
 
     /// <summary>Writes the five nations' groups and their opening notices, where they are missing.</summary>
     public static void OpenNationChats(Db db, DateTimeOffset now)
@@ -119,7 +123,7 @@ static class ChatRights
             Tree.Write(db, group, Group(nation, nation, []), ServerWriter, budget);
             var opening = TreePath.Of("Clans", nation, "UserMessages", OpeningKey);
             Tree.Write(db, opening, Opening(nation, now), ServerWriter, budget);
-            Tree.Receive(db, opening.Child(Sender));
+            Tree.Receive(db, opening.Child(Sender), address: "");
         }
     }
 

@@ -6,10 +6,8 @@ namespace FiveBanners.Server;
 /// <summary>The open server-sent event streams, by topic; their events go out through the replies' room.</summary>
 sealed class EventStreams(ReplyWriter replies)
 {
-    const int LongestBacklog = 1000;
-    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(15);
-
     readonly ReplyWriter replies = replies;
+
     readonly Lock gate = new();
     readonly Dictionary<string, List<Listener>> topics = [];
     bool closed;
@@ -46,7 +44,7 @@ sealed class EventStreams(ReplyWriter replies)
 
     public sealed class Listener(EventStreams streams, string topic) : IDisposable
     {
-        readonly Channel<object?> events = Channel.CreateBounded<object?>(LongestBacklog);
+        readonly Channel<object?> events = Channel.CreateBounded<object?>(Limits.StreamBacklog);
 
         /// <summary>A client that has stopped reading loses its stream, and catches up when it opens the next.</summary>
         public void Add(object? message)
@@ -63,7 +61,7 @@ sealed class EventStreams(ReplyWriter replies)
             http.Response.ContentType = "text/event-stream";
             http.Response.Headers.CacheControl = "no-store";
             using var hangUp = http.RequestAborted.Register(Close);
-            using var pings = new Timer(_ => Add(null), null, PingInterval, PingInterval);
+            using var pings = new Timer(_ => Add(null), null, Limits.StreamPing, Limits.StreamPing);
             if (!await streams.replies.SendEvent(http, ": ready\n\n"))
                 return;
             await foreach (object? message in events.Reader.ReadAllAsync())

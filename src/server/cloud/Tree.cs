@@ -100,8 +100,8 @@ static class Tree
         budget.Store(leaves.Count);
         budget.Replace(db.One<int>(
             $"SELECT count(*) FROM (SELECT 1 {Range} LIMIT @most)", new { from = path.Stored, to = path.StoredEnd, most = budget.ReplacedLeft + 1 }));
-        // A value written again keeps its place in the order in which it first came.
-        var received = db.All<Receipt>($"SELECT path, received {Range} AND received != 0", Whole(path));
+        // A value written again keeps its place in the order in which it first came, and the address that it came from.
+        var received = db.All<Receipt>($"SELECT path, received, address {Range} AND received != 0", Whole(path));
         Remove(db, path);
         if (leaves.Count == 0)
             return;
@@ -114,16 +114,16 @@ static class Tree
             VALUES (@Path, @Json, @Writer, @Grand, @Field, {RankOf("@Json")}, {ValueOf("@Json")})
             """,
             leaves);
-        db.Run("UPDATE tree SET received = @Received WHERE path = @Path", received);
+        db.Run("UPDATE tree SET received = @Received, address = @Address WHERE path = @Path", received);
     }
 
-    /// <summary>Marks a value as the newest that the server has received of its kind.</summary>
-    public static void Receive(Db db, TreePath path) => db.Run(
+    /// <summary>Marks a value as the newest that the server has received of its kind, from the client address that sent it.</summary>
+    public static void Receive(Db db, TreePath path, string address) => db.Run(
         """
         UPDATE counters SET value = value + 1 WHERE name = 'chat_posts';
-        UPDATE tree SET received = (SELECT value FROM counters WHERE name = 'chat_posts') WHERE path = @Stored
+        UPDATE tree SET received = (SELECT value FROM counters WHERE name = 'chat_posts'), address = @address WHERE path = @Stored
         """,
-        new { path.Stored });
+        new { path.Stored, address });
 
     /// <summary>Removes a node whatever its size, for the server's own upkeep.</summary>
     public static void Remove(Db db, TreePath path) => db.Run($"DELETE {Range}", Whole(path));
@@ -158,7 +158,7 @@ static class Tree
         return members;
     }
 
-    sealed record Receipt(string Path, long Received);
+    sealed record Receipt(string Path, long Received, string Address);
 
     sealed record Leaf(string Path, string Json, long Writer, string? Grand, string? Field)
     {

@@ -18,7 +18,7 @@ sealed class ClientBounds : IDisposable
     readonly ConcurrentDictionary<(string Address, string Bound), long> logged = [];
     int loggedCount;
     long lastSweep;
-    readonly Dictionary<string, AddressBuckets> buckets;
+    readonly Dictionary<string, ClientBuckets> buckets;
     readonly Timer? writing;
 
     /// <param name="folder">The data folder, where the buckets are kept across restarts; none keeps them in memory only.</param>
@@ -31,11 +31,14 @@ sealed class ClientBounds : IDisposable
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.ConnectionsPerAddress, QueueLimit = 0 }));
         PlayerBodies = PartitionedRateLimiter.Create<string, string>(sender => RateLimitPartition.GetConcurrencyLimiter(
             sender, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerPlayer, QueueLimit = 0 }));
-        var signIns = new AddressBuckets(Limits.SignInsPerAddress, Limits.SignInEvery, time);
-        var logins = new AddressBuckets(Limits.LoginsPerAddress, Limits.LoginEvery, time);
-        var accounts = new AddressBuckets(Limits.AccountsPerAddress, TimeSpan.FromDays(1) / Limits.AccountsPerAddress, time);
-        (SignIns, Logins, Accounts) = (signIns, logins, accounts);
-        buckets = new() { ["sign-ins"] = signIns, ["logins"] = logins, ["accounts"] = accounts };
+        buckets = new()
+        {
+            ["sign-ins"] = SignIns = new ClientBuckets(Limits.SignInsPerAddress, Limits.SignInEvery, time),
+            ["logins"] = Logins = new ClientBuckets(Limits.LoginsPerAddress, Limits.LoginEvery, time),
+            ["accounts"] = Accounts = new ClientBuckets(Limits.AccountsPerAddress, Limits.AccountEvery, time),
+            ["chat posts"] = PlayerPosts = new ClientBuckets(Limits.ChatPostBurst, Limits.ChatPostInterval, time, byNetworks: false),
+            ["chat posts of an address"] = AddressPosts = new ClientBuckets(Limits.ChatPostsPerAddress, Limits.ChatAddressPostEvery, time),
+        };
         if (folder is not null)
         {
             KeptBuckets.Read(folder, buckets);
@@ -54,21 +57,31 @@ sealed class ClientBounds : IDisposable
     /// <summary>Password hashes: a few at once, the next turn to the client that holds and has had the least.</summary>
     public FairRoom Hashing { get; } = new(Limits.Hashing);
 
-    public PartitionedRateLimiter<string> SignIns { get; }
-    public PartitionedRateLimiter<string> Logins { get; }
-    public PartitionedRateLimiter<string> Accounts { get; }
+    public ClientBuckets SignIns { get; }
+    public ClientBuckets Logins { get; }
+    public ClientBuckets Accounts { get; }
 
-    /// <summary>Takes one from an address's bucket, or refuses the request with 429 (1 for a backend call) and logs it.</summary>
-    public void Spend(PartitionedRateLimiter<string> bucket, Visitor visitor, string bound)
+    /// <summary>Chat posts of one player, keyed by their id, and of one client address.</summary>
+    public ClientBuckets PlayerPosts { get; }
+    public ClientBuckets AddressPosts { get; }
+
+    /// <summary>
+    /// Takes one from a bucket, the visitor's address's unless another key is given, or refuses the request with 429 (1 for a
+    /// backend call), to come back when that bucket has it again, and logs it.
+    /// </summary>
+    public void Spend(PartitionedRateLimiter<string> bucket, Visitor visitor, string bound, string? key = null,
+        string reason = TooMany)
     {
-        using var lease = bucket.AttemptAcquire(visitor.Address);
+        using var lease = bucket.AttemptAcquire(key ?? visitor.Address);
         if (!lease.IsAcquired)
-            throw Refused(visitor, bound, refill: lease.TryGetMetadata(MetadataName.RetryAfter, out var refill) ? refill : null);
+            throw Refused(visitor, bound, reason, lease.TryGetMetadata(MetadataName.RetryAfter, out var refill) ? refill : null);
     }
+
+    const string TooMany = "Too many requests from this address; try again later.";
 
     /// <summary>A refusal of something that one client has done too much of, logged at most once a minute for each bound.</summary>
     /// <param name="refill">When the bound has room again, if it knows.</param>
-    public Refusal Refused(Visitor visitor, string bound, string reason = "Too many requests from this address; try again later.",
+    public Refusal Refused(Visitor visitor, string bound, string reason = TooMany,
         TimeSpan? refill = null)
     {
         Reached(visitor, bound);
@@ -121,7 +134,7 @@ sealed class ClientBounds : IDisposable
         return Volatile.Read(ref loggedCount) < Limits.BoundsLogged;
     }
 
-    /// <summary>The addresses whose buckets are not full, in all the buckets.</summary>
+    /// <summary>The clients and networks whose buckets are not full, in all the buckets.</summary>
     public int BucketsHeld => buckets.Values.Sum(bucket => bucket.Count);
 
     /// <summary>Writes down the buckets that are not full, so that the next start of the server goes on from them.</summary>
@@ -151,5 +164,7 @@ sealed class ClientBounds : IDisposable
         SignIns.Dispose();
         Logins.Dispose();
         Accounts.Dispose();
+        PlayerPosts.Dispose();
+        AddressPosts.Dispose();
     }
 }

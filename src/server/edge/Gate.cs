@@ -106,6 +106,9 @@ sealed class Gate
     /// <summary>The server's own work, as a client of its own: what it sets up when it starts.</summary>
     public Task<T> Own<T>(Func<Call, T> work) => Own(http: null).Run(work);
 
+    static readonly string ChatPostsRefused =
+        $"Too many posts: {Limits.ChatPostBurst} at once, then one every {Limits.ChatPostInterval.TotalSeconds:0} s.";
+
     /// <summary>Takes one from a bucket that the pass's policy names, unless the policy lifts buckets for the administrator.</summary>
     public void Draw(Pass pass, Bucket bucket, Call? call)
     {
@@ -126,7 +129,9 @@ sealed class Gate
                 Bounds.Spend(Bounds.Accounts, pass.Visitor, "new accounts per address");
                 break;
             case Bucket.ChatPosts:
-                services.ChatPosts.Take(call ?? throw new InvalidOperationException("A post is counted inside its call."));
+                long player = call?.UserId ?? throw new InvalidOperationException("A post is counted inside its call.");
+                Bounds.Spend(Bounds.PlayerPosts, pass.Visitor, "chat posts per player", Ids.Text(player), ChatPostsRefused);
+                Bounds.Spend(Bounds.AddressPosts, pass.Visitor, "chat posts per address", reason: ChatPostsRefused);
                 break;
             default:
                 throw new InvalidOperationException($"There is no bucket {bucket}.");

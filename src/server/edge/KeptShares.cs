@@ -11,8 +11,6 @@ namespace FiveBanners.Server;
 /// <remarks>Not safe between threads: its owner holds a lock around it.</remarks>
 sealed class KeptShares<T>(Func<T, bool> isRested) where T : class
 {
-    static readonly TimeSpan SweepEvery = TimeSpan.FromSeconds(1);
-
     readonly Dictionary<string, Kept> entries = [];
     /// <summary>The keys of the shares that nobody uses now, the longest unused first.</summary>
     readonly LinkedList<string> unused = [];
@@ -53,7 +51,7 @@ sealed class KeptShares<T>(Func<T, bool> isRested) where T : class
     /// <summary>Forgets, at most once a second, the unused shares that have rested since.</summary>
     void Sweep()
     {
-        if (Stopwatch.GetElapsedTime(sweptAt) < SweepEvery)
+        if (Stopwatch.GetElapsedTime(sweptAt) < Limits.SharesSweepEvery)
             return;
         sweptAt = Stopwatch.GetTimestamp();
         for (var node = unused.First; node is not null;)

@@ -22,7 +22,6 @@ sealed class Services : IDisposable
         Replies = new ReplyWriter(Bounds);
         Streams = new EventStreams(Replies);
         Gate = new Gate(this, database);
-        ChatPosts = new ChatPosts(options.Time);
         Gate.Own(call =>
         {
             ChatRights.OpenNationChats(call.Db, call.Now);
@@ -46,7 +45,6 @@ sealed class Services : IDisposable
     public ReplyWriter Replies { get; }
     public Gate Gate { get; }
     public ILogger Log { get; }
-    public ChatPosts ChatPosts { get; }
 
     /// <summary>Signs the anonymous tokens of devices, so that they need not be stored.</summary>
     public byte[] DeviceKey { get; }

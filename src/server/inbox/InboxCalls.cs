@@ -91,11 +91,23 @@ static class InboxCalls
         call.Db.Run(
             """
             INSERT INTO messages
-              (sender_id, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
-            SELECT @SenderId, value, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails
+              (sender_id, sender_address, receiver_id, message_type, content_type, sent_at, title, message, image_url, other_details)
+            SELECT @SenderId, @address, value, @MessageType, @ContentType, @SentAt, @Title, @Message, @ImageUrl, @OtherDetails
             FROM json_each(@ids)
             """,
-            new { mail.SenderId, mail.MessageType, mail.ContentType, mail.SentAt, mail.Title, mail.Message, mail.ImageUrl, mail.OtherDetails, ids });
+            new
+            {
+                mail.SenderId,
+                address = call.Visitor.Address,
+                mail.MessageType,
+                mail.ContentType,
+                mail.SentAt,
+                mail.Title,
+                mail.Message,
+                mail.ImageUrl,
+                mail.OtherDetails,
+                ids,
+            });
         if (mail.ContentType is Letter or JoinRequest)
             call.Db.Run("INSERT OR IGNORE INTO mail_contacts SELECT @UserId, value FROM json_each(@ids)", new { call.UserId, ids });
         MakeRoom(call, ids, Json.Write(receivers.Where(receiver => receiver.IsStranger).Select(receiver => receiver.Id).ToList()));
@@ -134,28 +146,52 @@ static class InboxCalls
 
     /// <summary>
     /// A user's newest messages that have not gone beyond a status, newest first. Strangers' take at most
-    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends.
+    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends,
+    /// and those places are divided between the strangers' clients (<see cref="AuthorShares"/>): one shows at most
+    /// <see cref="Limits.ShownShare"/> of them while others wait, so that a flood of one address's accounts leaves an honest
+    /// stranger's report in view.
     /// </summary>
     /// <remarks>
-    /// Each sender is known or not once, and the newest of each kind are chosen by the inbox's index alone, so that only the
-    /// mails shown are read, however many the inbox keeps.
+    /// Each sender is known or not once, and the newest of the known are chosen by the inbox's index alone; strangers' mails
+    /// are few, since each weighs at least a profile within <see cref="Limits.StrangersMail"/>. Only the mails shown are
+    /// read whole, however many the inbox keeps.
     /// </remarks>
     public static List<Mail> Inbox(Call call, long userId, MessageStatus upTo)
     {
-        string Newest(string senders, string most) => $"""
-            SELECT id FROM (
-              SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id {senders}
-              ORDER BY id DESC LIMIT {most})
-            """;
-        var messages = call.Db.All<Mail>(
-            $"""
+        const string Known = """
             WITH known AS MATERIALIZED (
               SELECT sender_id FROM (SELECT DISTINCT sender_id FROM messages WHERE receiver_id = @userId)
-              WHERE {Knows("@userId", "sender_id")})
-            SELECT * FROM messages WHERE id IN ({Newest("IN known", "@most")} UNION ALL {Newest("NOT IN known", "@StrangersShown")})
+              WHERE {0})
+            """;
+        string known = string.Format(Known, Knows("@userId", "sender_id"));
+        var strangers = call.Db.All<(long Id, long SenderId, string Address)>(
+            $"""
+            {known}
+            SELECT id, sender_id, sender_address FROM messages
+            WHERE receiver_id = @userId AND status <= @upTo AND sender_id NOT IN known ORDER BY id
+            """,
+            new { userId, upTo, ClanMemberStatus.Approved });
+        var hidden = AuthorShares.PushedOut(
+            strangers.ConvertAll(mail => new Held<long>(mail.SenderId, mail.Id, Address: mail.Address)), share: int.MaxValue,
+            Limits.StrangersShown, Limits.StrangersShown / Limits.ShownShare).ToHashSet();
+        var messages = call.Db.All<Mail>(
+            $"""
+            {known}
+            SELECT * FROM messages WHERE id IN (
+              SELECT id FROM (
+                SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id IN known
+                ORDER BY id DESC LIMIT @most)
+              UNION ALL SELECT value FROM json_each(@shown))
             ORDER BY id DESC LIMIT @most
             """,
-            new { userId, upTo, most = Limits.InboxShown, Limits.StrangersShown, ClanMemberStatus.Approved });
+            new
+            {
+                userId,
+                upTo,
+                most = Limits.InboxShown,
+                ClanMemberStatus.Approved,
+                shown = Json.Write(strangers.Where(mail => !hidden.Contains(mail.Id)).Select(mail => mail.Id).ToList()),
+            });
         var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
         return messages.ConvertAll(mail => mail with
         {
@@ -179,9 +215,9 @@ static class InboxCalls
             new { stores = receivers, author = call.UserId, share = Limits.MailsKept });
         if (strange != "[]")
         {
-            var strangers = call.Db.All<(long ReceiverId, long SenderId, long Id, long Weight)>(
+            var strangers = call.Db.All<(long ReceiverId, long SenderId, string Address, long Id, long Weight)>(
                 $"""
-                SELECT receiver_id, sender_id, id,
+                SELECT receiver_id, sender_id, sender_address, id,
                   length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
                 FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
                 """,
@@ -190,7 +226,7 @@ static class InboxCalls
             foreach (var inbox in strangers.Where(mail => !gone.Contains(mail.Id)).GroupBy(mail => mail.ReceiverId))
             {
                 pushed.AddRange(AuthorShares.PushedOut(
-                    [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight))], Limits.MailsKept, Limits.StrangersMail));
+                    [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address))], Limits.MailsKept, Limits.StrangersMail));
             }
         }
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.

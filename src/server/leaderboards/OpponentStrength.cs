@@ -6,11 +6,9 @@ namespace FiveBanners.Server;
 /// </summary>
 static class OpponentStrength
 {
-    public const int MostPoints = 40;
-
     const int SecondsADay = 24 * 60 * 60;
 
-    public static bool IsOneBattle(long change) => change is >= -MostPoints and <= MostPoints;
+    public static bool IsOneBattle(long change) => change is >= -Limits.StrengthPointsABattle and <= Limits.StrengthPointsABattle;
 
     /// <summary>A stored score may be rewritten whole; strength never falls below 0.</summary>
     public static bool IsOneBattle(int stored, int? written) => written >= 0 && IsOneBattle((long)written.Value - stored);

@@ -20,12 +20,6 @@ static class EventObjectCalls
     const string Payload = "GameEventObject";
     const string Everybody = "0";
 
-    /// <summary>
-    /// A battle takes at most the boss's health when it began, plus the overshoot of the last blow; a boss that heals gives
-    /// some back. So one change may be twice its health when it was made, and no more.
-    /// </summary>
-    const int MostChangeInFullHealths = 2;
-
     [BackendCall]
     public static Reply GetGameEventObject(Call call)
     {
@@ -42,7 +36,7 @@ static class EventObjectCalls
         int full = call.Db.One<int?>($"SELECT full_point FROM event_objects WHERE {EventKey.Matches}", key)
             // An empty object would read as a boss without health, and so as a kill.
             ?? throw Refusal.NotFound("There is no such event object.");
-        Refusal.UnlessAllowed(Math.Abs((long)delta) <= (long)full * MostChangeInFullHealths, "No battle does that to this boss.");
+        Refusal.UnlessAllowed(Math.Abs((long)delta) <= (long)full * Limits.BossChangeInHealths, "No battle does that to this boss.");
         var changed = call.Db.One<EventObject>(
             $"UPDATE event_objects SET object_point = {Db.Clamped("object_point + @delta")} WHERE {EventKey.Matches} RETURNING *",
             new { key.EventId, key.EventType, key.ClanId, key.RunningNumber, delta });

@@ -23,21 +23,15 @@ static class ObjectStatCalls
 {
     const string Figures = "ObjectStatPoints";
 
-    /// <summary>
-    /// The game moves a nation's figures by one at a time: a member joins or leaves, a battle earns a point. So a player may
-    /// move each figure by a few at most in one call, and never below 0. The administrator sets them as needed.
-    /// </summary>
-    const int MostStep = 10;
-
     [BackendCall(Lifts = Bound.FigureSteps)]
     public static Reply AddServerObjectStatPoint(Call call)
     {
         var changes = call.Body.Objects(Figures).ConvertAll(ReadChange);
         foreach (var figure in changes.GroupBy(change => (change.ObjectId, change.FieldName)).Where(_ => !call.Lifts(Bound.FigureSteps)))
         {
-            bool isStep = Math.Abs(figure.Sum(change => (long)change.FieldValueInt)) <= MostStep
-                && Math.Abs(figure.Sum(change => change.FieldValueFloat)) <= MostStep;
-            Refusal.UnlessAllowed(isStep, $"A shared figure moves by at most {MostStep} at a time.");
+            bool isStep = Math.Abs(figure.Sum(change => (long)change.FieldValueInt)) <= Limits.FigureStep
+                && Math.Abs(figure.Sum(change => change.FieldValueFloat)) <= Limits.FigureStep;
+            Refusal.UnlessAllowed(isStep, $"A shared figure moves by at most {Limits.FigureStep} at a time.");
         }
         return Reply.Of(Figures, changes.ConvertAll(change => Add(call.Db, change, floor: 0)));
     }

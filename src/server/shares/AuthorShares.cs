@@ -1,13 +1,17 @@
 namespace FiveBanners.Server;
 
-/// <summary>One thing that an author keeps in another player's inbox, history or chat, and what it weighs there.</summary>
-readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1);
+/// <summary>
+/// One thing that an author keeps in another player's inbox, history or chat, what it weighs there, and the client address
+/// that sent it (none for what came before addresses were kept, or for the server's own).
+/// </summary>
+readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1, string Address = "");
 
 /// <summary>
 /// What one player adds to another's inbox or history, or to a chat that many share. Nothing honest is refused: each author
 /// keeps a share of their newest, and one more pushes out that author's own oldest; a store that is full makes room from
-/// whoever holds the most there, so a flood displaces the flooders and leaves everyone else's. A store's owner keeps their
-/// own outside it: the stores give only others' things.
+/// the client that holds the most there, a client being its network first (<see cref="Visitor.NetworksOf"/>), then its
+/// author, so a flood displaces the flooders, however many accounts or /64s they hold, and leaves everyone else's. A store's
+/// owner keeps their own outside it: the stores give only others' things.
 /// </summary>
 static class AuthorShares
 {
@@ -33,45 +37,100 @@ static class AuthorShares
     /// <param name="share">How many one author keeps.</param>
     /// <param name="room">The weight that the whole store keeps.</param>
     /// <param name="fair">
-    /// What an author may weigh in a full store before their own oldest go first; while nobody weighs more, the store's oldest
+    /// What a client may weigh in a full store before its own oldest go first; while no client weighs more, the store's oldest
     /// goes, whoever wrote it.
     /// </param>
     /// <returns>The keys that leave the store, oldest first for each author, so that the rest fits.</returns>
     public static List<TKey> PushedOut<TKey>(IReadOnlyList<Held<TKey>> held, int share, long room, long fair = 0)
     {
-        var authors = held.Select((item, order) => (Item: item, Order: order))
-            .GroupBy(entry => entry.Item.Author)
-            .Select(entries => new Holding<TKey>([.. entries]))
-            .ToList();
-        var pushed = new List<TKey>();
-        long weight = held.Sum(item => item.Weight);
-        void PushOldest(Holding<TKey> own)
+        var everyone = new Client();
+        // A flood comes from few addresses: each is taken apart once.
+        var networks = new Dictionary<string, IReadOnlyList<string>>();
+        var authors = new Client[held.Count];
+        for (int order = 0; order < held.Count; order++)
         {
-            var oldest = own.Items.Dequeue().Item;
-            own.Weight -= oldest.Weight;
-            pushed.Add(oldest.Key);
-            weight -= oldest.Weight;
+            var client = everyone;
+            foreach (string part in PartsOf(held[order], networks))
+                client = client.Within(part);
+            client.Items.Enqueue(order);
+            client.Add(held[order].Weight, 1);
+            authors[order] = client;
+        }
+        var pushed = new List<TKey>();
+        var gone = new bool[held.Count];
+        void PushOldest(Client author)
+        {
+            int order = author.Items.Dequeue();
+            author.Add(-held[order].Weight, -1);
+            gone[order] = true;
+            pushed.Add(held[order].Key);
         }
 
-        foreach (var own in authors)
+        foreach (var author in authors.Distinct())
         {
-            while (own.Items.Count > share)
-                PushOldest(own);
+            while (author.Items.Count > share)
+                PushOldest(author);
         }
-        while (weight > room)
+        // Each author's oldest is at the head of their own queue, so the store's oldest is the head of its author's.
+        int oldest = 0;
+        while (everyone.Weight > room)
         {
-            // The heaviest author gives way first, and among equals the one whose oldest came first.
-            var holding = authors.Where(own => own.Items.Count > 0).ToList();
-            var heaviest = holding.OrderByDescending(own => own.Weight).ThenBy(own => own.Items.Peek().Order).First();
-            PushOldest(heaviest.Weight > fair ? heaviest : holding.MinBy(own => own.Items.Peek().Order)!);
+            var heaviest = everyone.Heaviest();
+            if (heaviest.Weight > fair)
+            {
+                while (heaviest.Items.Count == 0)
+                    heaviest = heaviest.Heaviest();
+                PushOldest(heaviest);
+                continue;
+            }
+            while (gone[oldest])
+                oldest++;
+            PushOldest(authors[oldest]);
         }
         return pushed;
     }
 
-    /// <summary>What one author holds in the store, oldest first, and what it weighs.</summary>
-    sealed class Holding<TKey>(List<(Held<TKey> Item, int Order)> items)
+    /// <summary>The client that a thing comes from, the widest first: its networks, then its author.</summary>
+    static IEnumerable<string> PartsOf<TKey>(Held<TKey> item, Dictionary<string, IReadOnlyList<string>> networks)
     {
-        public Queue<(Held<TKey> Item, int Order)> Items { get; } = new(items);
-        public long Weight { get; set; } = items.Sum(entry => entry.Item.Weight);
+        if (item.Address == "")
+            return [$"#{item.Author}"];
+        if (!networks.TryGetValue(item.Address, out var own))
+            networks[item.Address] = own = Visitor.NetworksOf(item.Address);
+        return own.Append($"#{item.Author}");
+    }
+
+    /// <summary>A network or an author, what it holds in the store, and the clients within it.</summary>
+    sealed class Client
+    {
+        readonly Dictionary<string, Client> within = [];
+        Client? outer;
+
+        /// <summary>An author's things, oldest first, by their order in the store.</summary>
+        public Queue<int> Items { get; } = [];
+        public long Weight { get; private set; }
+        int count;
+
+        public Client Within(string part)
+        {
+            if (!within.TryGetValue(part, out var client))
+                within[part] = client = new Client { outer = this };
+            return client;
+        }
+
+        public void Add(long weight, int things)
+        {
+            for (var client = this; client is not null; client = client.outer)
+            {
+                client.Weight += weight;
+                client.count += things;
+            }
+        }
+
+        /// <summary>The client within that weighs the most, and among equals the one whose oldest came first.</summary>
+        public Client Heaviest() => within.Values.Where(client => client.count > 0)
+            .OrderByDescending(client => client.Weight).ThenBy(client => client.Oldest).First();
+
+        int Oldest => Items.Count > 0 ? Items.Peek() : within.Values.Where(client => client.count > 0).Min(client => client.Oldest);
     }
 }

@@ -7,9 +7,12 @@ namespace FiveBanners.Server;
 /// <summary>
 /// What the data folder may hold. Past <see cref="GrowthLimit"/> nothing new is taken (accounts, documents, files), while what
 /// players already keep may still be saved, in the last share of the budget, which the database never passes. A full disk, or
-/// the budget's end, refuses a write as something to send again later, and is logged once a minute.
+/// the budget's end, refuses a write as something to send again later, and is logged once a minute. Whatever the budget,
+/// nothing new is taken once the disk has less than <see cref="Limits.DiskReserve"/> free, which is kept for what the server
+/// must go on writing.
 /// </summary>
-sealed class DataBudget(string folder, long? budget, ILogger log)
+/// <param name="freeBytes">The disk's free bytes under the folder; the disk's own count unless given.</param>
+sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? freeBytes = null)
 {
     static readonly TimeSpan MeasureEvery = TimeSpan.FromSeconds(1);
     static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
@@ -53,7 +56,7 @@ sealed class DataBudget(string folder, long? budget, ILogger log)
                 return isAtLimit;
             measured = now;
         }
-        bool atLimit = (GrowthLimit is { } limit && FolderBytes() >= limit) || FreeBytes() < Limits.DiskReserve;
+        bool atLimit = (GrowthLimit is { } limit && FolderBytes() >= limit) || (freeBytes ?? FreeBytes)() < Limits.DiskReserve;
         lock (gate)
             return isAtLimit = atLimit;
     }

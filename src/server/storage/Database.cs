@@ -21,7 +21,6 @@ sealed class DamagedDatabaseException(string path, Exception? cause = null)
 sealed class Database : IDisposable
 {
     const string FileName = "server.db";
-    const int LargestBatch = 64;
 
     readonly ReusingConnection connection;
     readonly Db db;
@@ -154,7 +153,7 @@ sealed class Database : IDisposable
         foreach (var first in waiting.GetConsumingEnumerable())
         {
             List<Job> batch = [first];
-            while (batch.Count < LargestBatch && waiting.TryTake(out var next))
+            while (batch.Count < Limits.LargestBatch && waiting.TryTake(out var next))
                 batch.Add(next);
             try
             {

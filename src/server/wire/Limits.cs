@@ -131,8 +131,16 @@ static class Limits
     public const int SavesShareOfBudget = 8;
 
     /// <summary>Free bytes of the disk below which nothing new is taken, whatever the budget.</summary>
-    /// <remarks>As an eighth of a budget of 8 GiB: room for honest saves, and for the database's log of writes between its checkpoints.</remarks>
-    public const long DiskReserve = 1L << 30;
+    /// <remarks>
+    /// What the server must go on writing once it takes nothing new: the writer's largest batch, each of its writes a veteran's
+    /// save (<see cref="VeteranRows"/>), goes into the log of writes whole before a checkpoint can copy it back, and the log
+    /// reaches <see cref="LogAtCheckpoint"/> before one; twice both, about 78 MB. A game on a disk with 200 MB free then starts
+    /// and plays, and a disk that fills is refused growth while saves still have room.
+    /// </remarks>
+    public const long DiskReserve = 2L * (LargestBatch * VeteranRows + LogAtCheckpoint);
+
+    /// <summary>Bytes of the database's log of writes at which it is copied back: SQLite's own 1,000 pages of 4 KiB.</summary>
+    const int LogAtCheckpoint = 1000 * 4096;
 
     /// <summary>Characters of one chat message.</summary>
     /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>
@@ -140,6 +148,27 @@ static class Limits
 
     /// <summary>Messages that each chat keeps; an older one goes when a new one comes.</summary>
     public const int ChatMessagesKept = 1000;
+
+    /// <summary>Messages past <see cref="ChatMessagesKept"/> that one post removes, for a chat kept from before it was bounded.</summary>
+    /// <remarks>
+    /// Ten deletes beside the post's own write, so that no post waits long; a chat of twice the kept is back within it after a
+    /// hundred posts, a busy evening's.
+    /// </remarks>
+    public const int ChatTrimmedAtOnce = 10;
+
+    /// <summary>Events that wait for one stream's reader; past them the stream is closed, and the game opens it again.</summary>
+    /// <remarks>
+    /// The most that an honest stream has to take at once is a whole chat changing while its reader is away for a moment,
+    /// <see cref="ChatMessagesKept"/>: a reader further behind catches up faster by reading afresh.
+    /// </remarks>
+    public const int StreamBacklog = ChatMessagesKept;
+
+    /// <summary>How often an idle stream says that it is alive.</summary>
+    /// <remarks>
+    /// The game takes 45 s of silence for a dead connection: three pings within it, so that one ping lost or late on a slow
+    /// line is no reason to open the stream again.
+    /// </remarks>
+    public static readonly TimeSpan StreamPing = TimeSpan.FromSeconds(15);
 
     /// <summary>Matches that the game keeps in a player's history, and the most that others' writes may leave there.</summary>
     /// <remarks>
@@ -313,6 +342,13 @@ static class Limits
     /// </remarks>
     public const int Report = 256 << 10;
 
+    /// <summary>Analytics reports kept for an operator, the newest; one more removes the oldest.</summary>
+    /// <remarks>
+    /// Nothing in the game reads them. The honest hour's 200 players send one each 10 s, so these are its last eight minutes,
+    /// and at most this many times <see cref="Report"/> on disk, within the data's budget like any growth.
+    /// </remarks>
+    public const int ReportsKept = 10_000;
+
     /// <summary>Bytes of a list of analytics reports: one <see cref="Report"/> as the backend client sends it, and the envelope.</summary>
     public const int ReportBytes = BackendCharacterBytes * Report + EnvelopeBytes;
 
@@ -410,12 +446,16 @@ static class Limits
     /// </remarks>
     public const int AccountsPerAddress = 4 * 2 * ClassPlayers * FirstStartAccounts;
 
+    public static readonly TimeSpan AccountEvery = TimeSpan.FromDays(1) / AccountsPerAddress;
+
     const int FirstStartAccounts = 3;
 
     /// <summary>Addresses whose buckets are kept at once; past it, the fullest and then the longest untouched go first.</summary>
     /// <remarks>
-    /// An address's buckets take about 300 bytes, so these are about 20 MiB; 64 times the addresses that the connections in
-    /// all can hold at once with one game each.
+    /// 64 times the addresses that the connections in all can hold at once with one game each. An address that made a first
+    /// start and went costs the server 728 to 887 bytes in all, its buckets, shares, session and the rest (measured over 4,000
+    /// addresses by `bench -- server-kept`; an IPv6 address is three networks in each bucket), so this many are at most about
+    /// 55 MB.
     /// </remarks>
     public const int BucketsKept = 64 * (Connections / GameConnections);
 
@@ -429,6 +469,13 @@ static class Limits
     /// four of its batches.
     /// </remarks>
     public const int WriteTurns = 256;
+
+    /// <summary>Writes that the writer commits together at most, in one transaction and one sync of the log.</summary>
+    /// <remarks>
+    /// A quarter of <see cref="WriteTurns"/>: a class's seven calls after a battle go in four batches, and one batch of the
+    /// largest honest writes (a veteran's save each) stays within a few tens of megabytes of the log.
+    /// </remarks>
+    public const int LargestBatch = WriteTurns / 4;
 
     /// <summary>
     /// A request of a client whose requests lately held the database longer than this is long; how long a client's longest
@@ -469,7 +516,7 @@ static class Limits
     /// </remarks>
     public const int AddressTurns = Readers - 2;
 
-    public const int AddressWrites = WriteTurns - 64;
+    public const int AddressWrites = WriteTurns - LargestBatch;
 
     /// <remarks>A game that is played calls at least every few seconds: a save in every third one-second slot.</remarks>
     public static readonly TimeSpan OthersAbout = TimeSpan.FromSeconds(10);
@@ -481,6 +528,13 @@ static class Limits
     /// megabyte, the least used going first.
     /// </remarks>
     public const int SharesKept = 4096;
+
+    /// <summary>How often the shares kept are looked over, to forget those that rest.</summary>
+    /// <remarks>
+    /// A share that rests costs memory only until the next look, a second; between looks <see cref="SharesKept"/> holds a
+    /// flood of new keys, and looking more often would only spend the lock that every request takes.
+    /// </remarks>
+    public static readonly TimeSpan SharesSweepEvery = TimeSpan.FromSeconds(1);
 
     /// <summary>How long a client refused for doing too much waits for the answer.</summary>
     /// <remarks>
@@ -508,14 +562,20 @@ static class Limits
     /// <remarks>Four times the 10 defence reports that the game reads back of a history; holds a day of 30 wins over one defender.</remarks>
     public const int MailsKept = 40;
 
+    /// <summary>Members of the largest clan that the rules allow: a clan of level L holds L + 5, and the levels go to 14.</summary>
+    const int LargestClan = 14 + 5;
+
     /// <summary>Receivers of one mail.</summary>
-    /// <remarks>The game's largest mail goes to a clan's members, at most 19 in the largest clan; over five times that.</remarks>
+    /// <remarks>
+    /// The game's largest mail goes to the other members of the sender's clan, at most the 18 others of
+    /// <see cref="LargestClan"/>; over five times that.
+    /// </remarks>
     public const int MailReceivers = 100;
 
     /// <summary>The newest mails that an inbox shows, at Login and by "GetUserMessages"; strangers take at most half.</summary>
     /// <remarks>
     /// The half left to the player's clan and those they have written to, 100, is over four times a mail from each of the 18
-    /// others of the largest clan with a friend's few; <see cref="StrangersShown"/> rests on it.
+    /// others of <see cref="LargestClan"/> with a friend's few; <see cref="StrangersShown"/> rests on it.
     /// </remarks>
     public const int InboxShown = 200;
 
@@ -553,6 +613,24 @@ static class Limits
     public const int StrengthChangesADay = 4 * (24 * 60 * 60 / ShortestBattleSeconds);
 
     const int ShortestBattleSeconds = 5;
+
+    /// <summary>Points that one battle moves the other side's strength by at most, beaten or holding.</summary>
+    /// <remarks>The game computes them from the two trophy counts and keeps them between 1 and 40: the rule itself, with no room over it, since more is no battle.</remarks>
+    public const int StrengthPointsABattle = 40;
+
+    /// <summary>What one call may move a figure that all players share by, such as a nation's members and points.</summary>
+    /// <remarks>
+    /// The game moves them by one at a time (a member joins or leaves, a battle earns a point), and sends each change in a
+    /// call of its own: ten times that, never below 0. The administrator sets them as needed.
+    /// </remarks>
+    public const int FigureStep = 10;
+
+    /// <summary>What one change of an event's boss may be, in its full healths when the change was made.</summary>
+    /// <remarks>
+    /// A battle takes at most the boss's health when it began, plus the overshoot of the last blow; a boss that heals gives
+    /// some back: twice its health, and no more.
+    /// </remarks>
+    public const int BossChangeInHealths = 2;
 
     /// <summary>Listings and card requests that the game lets one player keep open; a market round holds so many of each client's.</summary>
     public const int ListingsOpen = 6, RequestsOpen = 1;
@@ -592,13 +670,6 @@ static class Limits
     /// <summary>Segments of a path in the realtime tree.</summary>
     /// <remarks>The game's deepest is a chat message's field, `Clans/&lt;id&gt;/UserMessages/&lt;key&gt;/&lt;field&gt;`, 5; over six times.</remarks>
     public const int TreeDepth = 32;
-
-    /// <summary>Players whose chat posts are counted in memory; past it, those whose burst has come back whole are forgotten.</summary>
-    /// <remarks>
-    /// A player's burst comes back whole within 20 s of their last post, so the entries are of those who posted in the last
-    /// 20 s: 200 busy players post once in 20 s each. Fifty times that, and a few hundred kilobytes.
-    /// </remarks>
-    public const int PostersRemembered = 10_000;
 
     // A player's rows and posts, each at least four times what twenty years of honest play can make (docs/server.md).
 
@@ -681,10 +752,40 @@ static class Limits
 
     public static readonly TimeSpan ChatPostInterval = TimeSpan.FromSeconds(1);
 
+    /// <summary>The least time in which a player types and sends a chat message, at their busiest.</summary>
+    /// <remarks>Before the bounds made from it, which a static field's initializer reads in the order written.</remarks>
+    static readonly TimeSpan BusiestTyping = TimeSpan.FromSeconds(5);
+
+    /// <summary>Posts that one client address may make at once to the chats, and how often one more comes back.</summary>
+    /// <remarks>
+    /// A class of 30 chatting at their busiest behind one address: each a message in <see cref="BusiestTyping"/>, 6 a
+    /// second, and a first message each at once; four times both, 120 at once and then 24 a second. A hundred accounts
+    /// posting once a second each get a quarter of their pace.
+    /// </remarks>
+    public const int ChatPostsPerAddress = 4 * ClassPlayers;
+
+    public static readonly TimeSpan ChatAddressPostEvery = BusiestTyping / (4 * ClassPlayers);
+
     /// <summary>
-    /// Messages of one writer in a chat beyond which, once the chat is full, that writer's own oldest go before anyone else's.
+    /// Messages of one client in a chat beyond which, once the chat is full, that client's own oldest go before anyone else's:
+    /// a client is its network (an IPv4 address, an IPv6 /48, /56, /64) and then its writer.
     /// </summary>
-    public const int ChatWriterShare = 100;
+    /// <remarks>
+    /// A tenth of <see cref="ChatMessagesKept"/>: a class of 30 chatting at their busiest behind one address keeps its newest
+    /// hundred whenever others are there too, and the whole chat while nobody else writes.
+    /// </remarks>
+    public const int ChatClientShare = ChatMessagesKept / 10;
+
+    /// <summary>
+    /// The part of what a read of the newest shows (a chat's newest, an inbox's places for strangers) that one client may take
+    /// while others have something there: one in this many. Past it, its oldest give way to others' older ones.
+    /// </summary>
+    /// <remarks>
+    /// Half: a read of the game's 50 of a chat shows a class's newest 25 beside others' posts, and all 50 while nobody else
+    /// wrote among the chat's kept; an inbox shows 50 of one address's strangers beside the others'. A hundred accounts of one
+    /// address posting once a second then leave every other client's post in view.
+    /// </remarks>
+    public const int ShownShare = 2;
 
     // Sessions (docs/server.md, "How a request goes through").
 

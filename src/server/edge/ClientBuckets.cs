@@ -5,15 +5,22 @@ using System.Threading.RateLimiting;
 namespace FiveBanners.Server;
 
 /// <summary>
-/// A token bucket for each client address: so many at once, and one more each period. It keeps at most
-/// <see cref="Limits.BucketsKept"/> addresses, the full ones and then the fullest going first, forgets those full again each
-/// time its levels are written down, and reads them back, so that a restart hands nobody their day's bucket again.
+/// A token bucket for each client: so many at once, and one more each period. A client address is counted at each of its
+/// networks (<see cref="Visitor.NetworksOf"/>: an IPv6 /48, its /56 and its /64; an IPv4 address), and a take is refused while
+/// any of them is short, so that a home line's /56 or a site's /48 gets what one household gets however many /64s it holds.
+/// Other keys, such as a player's, are a bucket of their own. It keeps at most <see cref="Limits.BucketsKept"/> buckets, the
+/// full ones and then the fullest going first, forgets those full again each time its levels are written down, and reads them
+/// back, so that a restart hands nobody their day's bucket again.
 /// </summary>
-sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : PartitionedRateLimiter<string>
+/// <remarks>
+/// The shared framework's partitioned limiter, with the token buckets of our own: the framework's take no clock but the
+/// machine's, cannot be read or set for a restart, and keep any number of partitions.
+/// </remarks>
+sealed class ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byNetworks = true) : PartitionedRateLimiter<string>
 {
     readonly Dictionary<string, Level> levels = [];
 
-    /// <summary>What an address has left, as of a time: a bucket that is not here is full.</summary>
+    /// <summary>What a bucket has left, as of a time: a bucket that is not here is full.</summary>
     public readonly record struct Level(double Tokens, DateTimeOffset At);
 
     public int Count
@@ -25,37 +32,41 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
         }
     }
 
-    protected override RateLimitLease AttemptAcquireCore(string address, int permitCount)
+    protected override RateLimitLease AttemptAcquireCore(string client, int permitCount)
     {
         var now = time.GetUtcNow();
+        int asked = Math.Max(permitCount, 1);
+        var keys = byNetworks ? Visitor.NetworksOf(client) : [client];
         lock (levels)
         {
-            double tokens = Tokens(address, now);
-            if (tokens < Math.Max(permitCount, 1))
-                return Lease.Refused((Math.Max(permitCount, 1) - tokens) * every);
-            if (permitCount > 0)
+            double least = keys.Min(key => Tokens(key, now));
+            if (least < asked)
+                return Lease.Refused((asked - least) * every);
+            if (permitCount == 0)
+                return Lease.Acquired;
+            foreach (string key in keys)
             {
-                if (!levels.ContainsKey(address) && levels.Count >= Limits.BucketsKept)
+                if (!levels.ContainsKey(key) && levels.Count >= Limits.BucketsKept)
                     Sweep(now);
-                levels[address] = new Level(tokens - permitCount, now);
+                levels[key] = new Level(Tokens(key, now) - permitCount, now);
             }
             return Lease.Acquired;
         }
     }
 
-    protected override ValueTask<RateLimitLease> AcquireAsyncCore(string address, int permitCount, CancellationToken cancellationToken) =>
-        ValueTask.FromResult(AttemptAcquireCore(address, permitCount));
+    protected override ValueTask<RateLimitLease> AcquireAsyncCore(string client, int permitCount, CancellationToken cancellationToken) =>
+        ValueTask.FromResult(AttemptAcquireCore(client, permitCount));
 
     public override RateLimiterStatistics? GetStatistics(string resource) => null;
 
-    /// <summary>The addresses whose buckets are not full, with what they had left and when; those full again are forgotten.</summary>
+    /// <summary>The buckets that are not full, with what they had left and when; those full again are forgotten.</summary>
     public Dictionary<string, Level> Levels()
     {
         var now = time.GetUtcNow();
         lock (levels)
         {
-            foreach (string address in levels.Keys.Where(address => Tokens(address, now) >= size).ToList())
-                levels.Remove(address);
+            foreach (string key in levels.Keys.Where(key => Tokens(key, now) >= size).ToList())
+                levels.Remove(key);
             return new(levels);
         }
     }
@@ -66,15 +77,15 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
         var now = time.GetUtcNow();
         lock (levels)
         {
-            foreach (var (address, level) in kept.Take(Limits.BucketsKept - levels.Count))
+            foreach (var (key, level) in kept.Take(Limits.BucketsKept - levels.Count))
             {
                 if (level.Tokens < size && level.At <= now)
-                    levels[address] = level with { Tokens = Math.Max(0, level.Tokens) };
+                    levels[key] = level with { Tokens = Math.Max(0, level.Tokens) };
             }
         }
     }
 
-    double Tokens(string address, DateTimeOffset now) => levels.TryGetValue(address, out var level)
+    double Tokens(string key, DateTimeOffset now) => levels.TryGetValue(key, out var level)
         ? Math.Min(size, level.Tokens + Math.Max(0, (now - level.At) / every))
         : size;
 
@@ -82,13 +93,13 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
     void Sweep(DateTimeOffset now)
     {
         var byLevel = levels.Select(entry => (entry.Key, Tokens: Tokens(entry.Key, now))).ToList();
-        foreach (var (address, _) in byLevel.Where(entry => entry.Tokens >= size))
-            levels.Remove(address);
+        foreach (var (key, _) in byLevel.Where(entry => entry.Tokens >= size))
+            levels.Remove(key);
         if (levels.Count < Limits.BucketsKept * 3 / 4)
             return;
-        foreach (var (address, _) in byLevel.Where(entry => entry.Tokens < size).OrderByDescending(entry => entry.Tokens)
+        foreach (var (key, _) in byLevel.Where(entry => entry.Tokens < size).OrderByDescending(entry => entry.Tokens)
             .Take(levels.Count - Limits.BucketsKept * 3 / 4))
-            levels.Remove(address);
+            levels.Remove(key);
     }
 
     /// <param name="comeBack">For a refusal, how long the bucket takes to hold what was asked.</param>
@@ -108,12 +119,12 @@ sealed class AddressBuckets(int size, TimeSpan every, TimeProvider time) : Parti
     }
 }
 
-/// <summary>The buckets of every address, written to the data folder from time to time and when the server stops.</summary>
+/// <summary>The buckets of every client, written to the data folder from time to time and when the server stops.</summary>
 static class KeptBuckets
 {
     public const string FileName = "buckets.json";
 
-    public static void Write(string folder, IReadOnlyDictionary<string, AddressBuckets> buckets)
+    public static void Write(string folder, IReadOnlyDictionary<string, ClientBuckets> buckets)
     {
         var levels = buckets.ToDictionary(bucket => bucket.Key, bucket => bucket.Value.Levels()
             .ToDictionary(entry => entry.Key, entry => new[] { entry.Value.Tokens, entry.Value.At.ToUnixTimeMilliseconds() }));
@@ -123,7 +134,7 @@ static class KeptBuckets
     }
 
     /// <summary>Reads the levels written last; a file that is missing or damaged leaves every bucket full.</summary>
-    public static void Read(string folder, IReadOnlyDictionary<string, AddressBuckets> buckets)
+    public static void Read(string folder, IReadOnlyDictionary<string, ClientBuckets> buckets)
     {
         try
         {
@@ -134,7 +145,7 @@ static class KeptBuckets
                 if (buckets.TryGetValue(name, out var bucket))
                 {
                     bucket.Restore(kept.Where(entry => entry.Value is [_, _]).ToDictionary(entry => entry.Key, entry =>
-                        new AddressBuckets.Level(entry.Value[0], DateTimeOffset.FromUnixTimeMilliseconds((long)entry.Value[1]))));
+                        new ClientBuckets.Level(entry.Value[0], DateTimeOffset.FromUnixTimeMilliseconds((long)entry.Value[1]))));
                 }
             }
         }

@@ -1,0 +1,570 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using FiveBanners.Server;
+using FiveBanners.Server.Tests;
+using IPAddress = System.Net.IPAddress;
+
+namespace FiveBanners.Bench;
+
+/// <summary>
+/// Attacks on what all players share and the server keeps: a nation's chat, an inbox's places for strangers, a board of
+/// documents, and the buckets of an IPv6 home line. Each runs against a server of its own, with four ordinary players and new
+/// players' first starts measured quiet and then under the attack, twice; the attackers run in a process of their own, as from
+/// machines of their own, and stay within every bound of their own.
+/// </summary>
+static class KeptAttacks
+{
+    const int Rounds = 2;
+    const int FirstStarts = 10;
+    const int ChatAccounts = 100;
+    const int QuietPosts = 20;
+    const int AttackedPosts = 15;
+    const int MailAccounts = 300;
+    const int QuietReports = 15;
+    const int AttackedReports = 10;
+    const int BoardAddresses = 6;
+    const int BoardAccountsEach = 360;
+    const int BoardShown = 50;
+    const int HomeSubnets = 16;
+    const string Nation = "Human";
+    const string Board = "leaderboard_Kept";
+    const string Variable = "BENCH_KEPT";
+    /// <summary>The messages that a nation's chat keeps.</summary>
+    const int ChatKept = 1_000;
+
+    static readonly TimeSpan Measured = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan FirstStartWithin = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan ShownAfter = TimeSpan.FromSeconds(5);
+    static readonly TimeSpan StoredAfter = TimeSpan.FromSeconds(20);
+    static readonly string[] Chat = ["Clans", Nation, "UserMessages"];
+    static readonly string Report = new('r', 3_000);
+
+    /// <summary>Only these attacks: `bench -- server-kept`.</summary>
+    public static void Run()
+    {
+        if (RunHere())
+            return;
+        var folder = Directory.CreateTempSubdirectory("server-bench-");
+        try
+        {
+            Measure(folder.FullName).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    public static async Task Measure(string folder)
+    {
+        // One of them alone, by its name.
+        string? only = Environment.GetEnvironmentVariable("BENCH_KEPT_ONLY");
+        bool Runs(string name) => only is null || only == name;
+        if (Runs("chat"))
+            await Scenario("chat", folder, ChatFlood);
+        if (Runs("inbox"))
+            await Scenario("inbox", folder, InboxFlood);
+        if (Runs("board"))
+            await Scenario("board", folder, BoardFlood);
+        if (Runs("addresses"))
+            await MeasureAddresses(folder);
+        if (!Runs("ipv6"))
+            return;
+        if (!HomeLine.CanAdd())
+            Console.WriteLine("ipv6_skipped: adding addresses to lo needs root");
+        else
+            await Scenario("ipv6", folder, HomeLineFlood, ipv6: true);
+    }
+
+    /// <summary>
+    /// The ordinary players' calls, their first starts and the process's memory, quiet and then under each round of the attack;
+    /// <paramref name="setUp"/> gives the ordinary call, what a phase checks beside it, and the attack of a round.
+    /// </summary>
+    static async Task Scenario(string name, string parent, Func<Setting, Task<Plan>> setUp, bool ipv6 = false)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
+        // The same port on IPv6's loopback, for the attackers of a home line.
+        int port = FreePort();
+        var urls = ipv6 ? $"http://127.0.0.1:{port};http://[::1]:{port}" : "http://127.0.0.1:0";
+        using var server = GameServer.Start(new ServerOptions(folder, Content.Folder) { Urls = urls });
+        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+        var anyone = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+        var ordinary = await Task.WhenAll(Enumerable.Range(0, 4).Select(async number =>
+        {
+            var player = await (anyone with { Device = Guid.NewGuid().ToString() }).Elsewhere().Login();
+            await player.Save("PlayerInfo", new { playerName = $"Player {number}", level = number % 13 });
+            return player;
+        }));
+        var plan = await setUp(new Setting(anyone, ordinary, $"http://[::1]:{port}"));
+        await ServerBench.Load(ordinary, TimeSpan.FromSeconds(3), plan.Call, ServerBench.Pace);
+
+        var quiet = await Phase(anyone, ordinary, plan, round: 0);
+        Print(name, "quiet", quiet, quiet);
+        for (int round = 1; round <= Rounds; round++)
+        {
+            using var attacker = await Attacker(plan.Attack(round));
+            var attacked = await Phase(anyone, ordinary, plan, round);
+            attacker.StandardInput.Close();
+            Console.WriteLine($"{name}_{round}_attacker: {(await attacker.StandardOutput.ReadToEndAsync()).Trim()}");
+            await attacker.WaitForExitAsync();
+            Print(name, $"{round}", attacked, quiet);
+        }
+    }
+
+    const int CountedAddresses = 4_000;
+
+    /// <summary>
+    /// What the server keeps for each address that has made a first start (an anonymous identity and a login) and gone: its
+    /// buckets, shares, sessions and the rest, as the live memory of this process after a full collection, over the addresses.
+    /// </summary>
+    public static async Task MeasureAddresses(string parent)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(parent, "addresses")).FullName;
+        using var server = GameServer.Start(new ServerOptions(folder, Content.Folder));
+        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+        var anyone = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
+        async Task FirstStarts(int from, int count) => await Task.WhenAll(Enumerable.Range(from, count).Select(async number =>
+        {
+            using var client = From(new IPAddress([127, 9, (byte)((number + 1) >> 8), (byte)(number + 1)]));
+            var device = anyone with { Client = client, Device = Guid.NewGuid().ToString() };
+            await device.Cloud("auth/anonymous", new { });
+            await device.Login();
+        }));
+        // The server's own first allocations, and the code compiled, before the count.
+        await FirstStarts(0, 100);
+        long before = LiveBytes();
+        for (int from = 100; from < 100 + CountedAddresses; from += 100)
+            await FirstStarts(from, 100);
+        Console.WriteLine($"address_bytes: {(LiveBytes() - before) / CountedAddresses} each, of {CountedAddresses} addresses");
+    }
+
+    static long LiveBytes()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    static void Print(string name, string phase, Figures figures, Figures quiet)
+    {
+        Console.WriteLine($"{name}_{phase}_p99_ms: {figures.P99:F1}" + (figures == quiet ? "" : $" ({figures.P99 / quiet.P99:F2}x)"));
+        Console.WriteLine($"{name}_{phase}_first_starts: {figures.StartsWithin} of {FirstStarts} within 2 s, longest {figures.LongestStart:F2} s");
+        Console.WriteLine($"{name}_{phase}_rss_mb: {figures.Peak >> 20}" + (figures == quiet ? "" : $" ({figures.Peak / (double)quiet.Peak:F2}x)"));
+        Console.WriteLine($"{name}_{phase}_own: {figures.Own}");
+    }
+
+    sealed record Setting(Player Anyone, Player[] Ordinary, string HomeLineUrl);
+
+    /// <param name="Call">What the ordinary players call, one every 20 ms.</param>
+    /// <param name="Probe">What a phase checks beside them, given its round (0 for quiet): its own figure.</param>
+    /// <param name="Attack">The attacker's process for a round.</param>
+    sealed record Plan(Func<Player, int, Task> Call, Func<int, Task<string>> Probe, Func<int, string> Attack);
+
+    sealed record Figures(double P99, int StartsWithin, double LongestStart, long Peak, string Own);
+
+    static async Task<Figures> Phase(Player anyone, Player[] ordinary, Plan plan, int round)
+    {
+        bool done = false;
+        long peak = Environment.WorkingSet;
+        var sampling = Task.Run(async () =>
+        {
+            while (!Volatile.Read(ref done))
+            {
+                peak = Math.Max(peak, Environment.WorkingSet);
+                await Task.Delay(100);
+            }
+        });
+        var probe = plan.Probe(round);
+        var load = ServerBench.Load(ordinary, Measured, plan.Call, ServerBench.Pace);
+        var starts = await Task.WhenAll(Enumerable.Range(0, FirstStarts).Select(async number =>
+        {
+            await Task.Delay(Measured * number / FirstStarts);
+            long start = Stopwatch.GetTimestamp();
+            using var game = await ClassPlayer.FirstStart(anyone, Player.NewAddress(), number, linked: false);
+            return game is null ? TimeSpan.MaxValue : Stopwatch.GetElapsedTime(start);
+        }));
+        var (_, p99) = await load;
+        string own = await probe;
+        Volatile.Write(ref done, true);
+        await sampling;
+        return new Figures(p99, starts.Count(took => took <= FirstStartWithin),
+            starts.Where(took => took != TimeSpan.MaxValue).DefaultIfEmpty().Max().TotalSeconds, peak, own);
+    }
+
+    static Task Mix(Player player, int turn) => ServerBench.Mix(player, turn);
+
+    // A nation's chat: one address's hundred accounts post once a second each; honest posts from addresses of their own.
+
+    static Task<Plan> ChatFlood(Setting setting) => Task.FromResult(new Plan(Mix, async round =>
+    {
+        int posts = round == 0 ? QuietPosts : AttackedPosts;
+        var checks = await Task.WhenAll(Enumerable.Range(0, posts).Select(async number =>
+        {
+            await Task.Delay(Measured * number / posts);
+            var poster = await NewPlayer(setting.Anyone);
+            await JoinNation(poster);
+            string text = $"honest {Guid.NewGuid():N}";
+            await poster.Cloud("db/set", ChatPost(poster, text, number));
+            await Task.Delay(ShownAfter);
+            var newest = await poster.Cloud("db/query", new { path = Chat, last = 100 });
+            bool shown = newest.Items("children").Any(child => child.GetProperty("value").Text("Message") == text);
+            await Task.Delay(StoredAfter - ShownAfter);
+            var stored = await poster.Cloud("db/query", new { path = Chat, first = ChatKept });
+            return (shown, stored: stored.Items("children").Any(child => child.GetProperty("value").Text("Message") == text));
+        }));
+        return $"{checks.Count(check => check.shown)} of {posts} among the newest 100 after 5 s, " +
+            $"{checks.Count(check => check.stored)} of {posts} stored after 20 s";
+    }, round => $"chat {setting.Anyone.Address} {round}"));
+
+    static Task JoinNation(Player player) =>
+        player.Save("PlayerData", new { playerNation = new { raceType = 0, isHaveNation = true } });
+
+    static object ChatPost(Player writer, string text, int number)
+    {
+        string key = $"{DateTime.UtcNow.Ticks:x16}{number:x4}{writer.Id[..4]}";
+        return new { path = (string[])[.. Chat, key], value = new { Key = key, UserID = writer.Id, Type = 6, Message = text } };
+    }
+
+    static async Task<string> PostOnceASecond(Setting target, int round, CancellationToken stop)
+    {
+        var own = await Accounts(target.Anyone, Loopback(round, 1), ChatAccounts);
+        await Task.WhenAll(own.Select(JoinNation));
+        Ready();
+        int taken = 0, refused = 0;
+        await Task.WhenAll(own.Select(async (player, number) =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var next = Task.Delay(TimeSpan.FromSeconds(1), stop).ContinueWith(_ => { });
+                var status = await Status(() => player.CloudStatus("db/set", ChatPost(player, "spam", number)));
+                Interlocked.Increment(ref status == HttpStatusCode.OK ? ref taken : ref refused);
+                await next;
+            }
+        }));
+        return $"{own.Count} accounts, {taken} posts taken, {refused} refused";
+    }
+
+    // An inbox's strangers: one address's 300 accounts each send one two-character mail to one player; honest strangers each
+    // send a defence report.
+
+    static Task<Plan> InboxFlood(Setting setting)
+    {
+        var victims = new Dictionary<int, Player>();
+        Player Victim(int round)
+        {
+            lock (victims)
+            {
+                if (!victims.TryGetValue(round, out var victim))
+                    victims[round] = victim = NewPlayer(setting.Anyone).GetAwaiter().GetResult();
+                return victim;
+            }
+        }
+        return Task.FromResult(new Plan(Mix, async round =>
+        {
+            var victim = Victim(round);
+            int reports = round == 0 ? QuietReports : AttackedReports;
+            await Task.WhenAll(Enumerable.Range(0, reports).Select(async number =>
+            {
+                await Task.Delay(Measured / 3 * number / reports);
+                var stranger = await NewPlayer(setting.Anyone);
+                await stranger.Call("SendMessage", new { ReceiverIds = victim.Id, Title = "Defence", Message = Report });
+            }));
+            // Until the attacker's mails have all gone in.
+            await Task.Delay(Measured * 2 / 3);
+            int kept = (await victim.List("GetUserMessages")).Count(mail => mail.Text("title") == "Defence");
+            return $"{kept} of {reports} defence reports kept";
+        }, round => $"inbox {setting.Anyone.Address} {round} {Victim(round).Id}"));
+    }
+
+    static async Task<string> MailOnce(Setting target, int round, string victim, CancellationToken stop)
+    {
+        var own = await Accounts(target.Anyone, Loopback(round, 1), MailAccounts);
+        Ready();
+        int taken = 0;
+        foreach (var player in own)
+        {
+            if (stop.IsCancellationRequested)
+                break;
+            if (await Status(async () => (HttpStatusCode)(await player.Status("SendMessage", new { ReceiverIds = victim, Title = "hi", Message = "hi" }) == 0 ? 200 : 429)) == HttpStatusCode.OK)
+                taken++;
+            await Task.Delay(Measured / 3 / MailAccounts, stop).ContinueWith(_ => { });
+        }
+        return $"{own.Count} accounts, {taken} mails taken";
+    }
+
+    // A board: six addresses add 2,160 documents at its top, marked as test players that no other reader is shown, then read it.
+
+    static async Task<Plan> BoardFlood(Setting setting)
+    {
+        int score = 0;
+        foreach (var player in setting.Ordinary)
+            await player.Cloud("docs/set", new { collection = Board, id = player.Id, fields = BoardRow(player.Id, ++score, "0"), merge = false });
+        // The board's reads take the place of the backend's board in the ordinary players' calls, and are timed apart.
+        var reads = new System.Collections.Concurrent.ConcurrentBag<double>();
+        async Task Call(Player player, int turn)
+        {
+            if (turn % 10 != 9)
+            {
+                await Mix(player, turn);
+                return;
+            }
+            long start = Stopwatch.GetTimestamp();
+            await ReadBoard(player, turn / 10);
+            reads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return new Plan(Call, async _ =>
+        {
+            reads.Clear();
+            await Task.Delay(Measured);
+            double[] sorted = [.. reads.Order()];
+            return $"board reads p99 {sorted[sorted.Length * 99 / 100]:F1} ms of {sorted.Length}";
+        }, round => $"board {setting.Anyone.Address} {round}");
+    }
+
+    static object BoardRow(string id, int score, string testPlayer) => new
+    {
+        user_id = id,
+        score,
+        modified = DateTime.UtcNow.Ticks,
+        random = Random.Shared.Next(),
+        is_test_user = testPlayer,
+    };
+
+    /// <summary>The game's two reads of a board: near its own row, and its top.</summary>
+    static Task ReadBoard(Player player, int turn) => turn % 2 == 0
+        ? player.Cloud("docs/query", new
+        {
+            collection = Board,
+            where = new[] { new { field = "is_test_user", op = "!=", value = "1" } },
+            orderBy = new[] { new { field = "score", descending = true }, new { field = "modified", descending = true }, new { field = "random", descending = true } },
+            startAt = player.Id,
+            limit = BoardShown,
+        })
+        : player.Cloud("docs/query", new
+        {
+            collection = Board,
+            where = new[] { new { field = "is_test_user", op = "==", value = "0" } },
+            orderBy = new[] { new { field = "score", descending = true }, new { field = "modified", descending = false } },
+            limit = BoardShown,
+        });
+
+    static async Task<string> FillBoard(Setting target, int round, CancellationToken stop)
+    {
+        var rows = await Task.WhenAll(Enumerable.Range(1, BoardAddresses).Select(async address =>
+        {
+            var own = await Accounts(target.Anyone, Loopback(round, address), BoardAccountsEach);
+            await Task.WhenAll(own.Select(player => Status(() =>
+                player.CloudStatus("docs/set", new { collection = Board, id = player.Id, fields = BoardRow(player.Id, 1_000_000, "1"), merge = false }))));
+            return own;
+        }));
+        Ready();
+        int reads = 0;
+        await Task.WhenAll(rows.Select(async own =>
+        {
+            for (int turn = 0; !stop.IsCancellationRequested; turn++)
+            {
+                await Status(async () => { await ReadBoard(own[turn % own.Count], turn); return HttpStatusCode.OK; });
+                Interlocked.Increment(ref reads);
+            }
+        }));
+        return $"{rows.Sum(own => own.Count)} documents added, {reads} reads of the board";
+    }
+
+    // The buckets of a home line: sixteen /64s of one /56 ask for anonymous identities as fast as they are given.
+
+    static Task<Plan> HomeLineFlood(Setting setting) => Task.FromResult(new Plan(Mix, _ => Task.FromResult("(first starts from IPv4)"),
+        round => $"ipv6 {setting.HomeLineUrl} {round}"));
+
+    static async Task<string> AskIdentities(Setting target, int round, CancellationToken stop)
+    {
+        var subnets = Enumerable.Range(0, HomeSubnets).Select(subnet => HomeLine.Address(round, subnet)).ToList();
+        HomeLine.Add(subnets);
+        try
+        {
+            Ready();
+            int had = 0, refused = 0;
+            await Task.WhenAll(subnets.Select(async address =>
+            {
+                using var client = From(address);
+                var device = target.Anyone with { Client = client };
+                while (!stop.IsCancellationRequested)
+                {
+                    var status = await Status(() => (device with { Device = Guid.NewGuid().ToString() }).CloudStatus("auth/anonymous", new { }));
+                    if (status == HttpStatusCode.OK)
+                        Interlocked.Increment(ref had);
+                    else
+                    {
+                        Interlocked.Increment(ref refused);
+                        await Task.Delay(TimeSpan.FromMilliseconds(200), stop).ContinueWith(_ => { });
+                    }
+                }
+            }));
+            return $"{had} anonymous identities had from {HomeSubnets} /64s of one /56, {refused} refused";
+        }
+        finally
+        {
+            HomeLine.Remove(subnets);
+        }
+    }
+
+    /// <summary>Addresses of one /56 added to loopback for a round, which only root may do.</summary>
+    static class HomeLine
+    {
+        public static IPAddress Address(int round, int subnet) => IPAddress.Parse($"fd00:0:{round:x}:{subnet:x}::1");
+
+        public static bool CanAdd()
+        {
+            var probe = IPAddress.Parse("fd00:0:ffff:ffff::1");
+            if (!Ip("add", probe))
+                return false;
+            Ip("del", probe);
+            return true;
+        }
+
+        public static void Add(IEnumerable<IPAddress> addresses)
+        {
+            foreach (var address in addresses)
+                Ip("add", address);
+        }
+
+        public static void Remove(IEnumerable<IPAddress> addresses)
+        {
+            foreach (var address in addresses)
+                Ip("del", address);
+        }
+
+        static bool Ip(string verb, IPAddress address)
+        {
+            try
+            {
+                using var ip = Process.Start(new ProcessStartInfo("ip", ["-6", "addr", verb, $"{address}/128", "dev", "lo"])
+                {
+                    RedirectStandardError = true,
+                })!;
+                ip.StandardError.ReadToEnd();
+                ip.WaitForExit();
+                return ip.ExitCode == 0;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return false;
+            }
+        }
+
+    }
+
+    /// <summary>A client of its own whose connections come from a loopback address, to the server's loopback of that kind.</summary>
+    static HttpClient From(IPAddress local) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(local.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            var loopback = local.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Loopback : IPAddress.Loopback;
+            try
+            {
+                socket.Bind(new IPEndPoint(local, 0));
+                await socket.ConnectAsync(new IPEndPoint(loopback, context.DnsEndPoint.Port), cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
+
+    // The attacker's process.
+
+    /// <summary>Starts a round's attacker and waits until it has set up what it needs.</summary>
+    static async Task<Process> Attacker(string arguments)
+    {
+        var command = Itself.Running("server-kept");
+        command.RedirectStandardInput = true;
+        command.Environment[Variable] = arguments;
+        var attacker = Process.Start(command)!;
+        if (await attacker.StandardOutput.ReadLineAsync() != ReadyLine)
+            throw new InvalidOperationException($"The attacker of \"{arguments}\" did not start.");
+        return attacker;
+    }
+
+    const string ReadyLine = "ready";
+
+    static void Ready()
+    {
+        Console.WriteLine(ReadyLine);
+        Console.Out.Flush();
+    }
+
+    /// <summary>In the attacker's process: attacks until standard input closes, then prints what it did.</summary>
+    /// <returns>False in any other process.</returns>
+    static bool RunHere()
+    {
+        if (Environment.GetEnvironmentVariable(Variable)?.Split(' ') is not [var attack, var server, var roundText, .. var rest])
+            return false;
+        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
+        var target = new Setting(new Player(server, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey")), [], server);
+        int round = int.Parse(roundText);
+        using var stop = new CancellationTokenSource();
+        var running = attack switch
+        {
+            "chat" => PostOnceASecond(target, round, stop.Token),
+            "inbox" => MailOnce(target, round, rest[0], stop.Token),
+            "board" => FillBoard(target, round, stop.Token),
+            "ipv6" => AskIdentities(target, round, stop.Token),
+            _ => throw new ArgumentException($"No attack is called {attack}."),
+        };
+        Console.In.ReadToEnd();
+        stop.Cancel();
+        Console.WriteLine(running.GetAwaiter().GetResult());
+        return true;
+    }
+
+    /// <summary>An attacker's own loopback address for a round: 127.7.round.number.</summary>
+    static IPAddress Loopback(int round, int number) => new([127, 7, (byte)round, (byte)number]);
+
+    /// <summary>Accounts of one address, each a device of its own; those refused are left out.</summary>
+    static async Task<List<Player>> Accounts(Player anyone, IPAddress address, int count)
+    {
+        var client = Player.At(address);
+        List<Player> own = [];
+        for (int number = 0; number < count; number++)
+        {
+            try
+            {
+                own.Add(await (anyone with { Client = client, Device = Guid.NewGuid().ToString(), Token = "" }).Login());
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+        return own;
+    }
+
+    static async Task<Player> NewPlayer(Player anyone) =>
+        await (anyone with { Device = Guid.NewGuid().ToString(), Token = "" }).Elsewhere().Login();
+
+    /// <summary>A request's status, or 0 where it failed on the way.</summary>
+    static async Task<HttpStatusCode> Status(Func<Task<HttpStatusCode>> request)
+    {
+        try
+        {
+            return await request();
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException or KeyNotFoundException)
+        {
+            return 0;
+        }
+    }
+}
