@@ -35,12 +35,18 @@ static class ChatOrder
         var writers = db.All<Writer>(
             "SELECT path, value AS id, address FROM tree WHERE grand = @grand AND field = @sender",
             new { grand = messages.Stored, sender }).ToDictionary(writer => messages.Below(writer.Path)[0]);
-        // Oldest first, as the shares take them; a message with no sender counts as a client of its own.
+        // Oldest first, as the shares take them; a message with no sender counts as a client of its own. A message of no
+        // address (the server's notices, and those kept from before addresses were) claims no place: it is shown where it
+        // falls among the newest, and never brought in from further back, so that a lone player's own older posts are not
+        // hidden for an old notice that paging back would then skip them for.
         keys.Reverse();
-        var held = keys.ConvertAll(key => writers.GetValueOrDefault(key) ?? new Writer(messages.Child(key, sender).Stored, key, ""));
+        int newestFrom = keys.Count - limit;
+        var held = keys.ConvertAll(key => writers.GetValueOrDefault(key) ?? new Writer(messages.Child(key, sender).Stored, key, ""))
+            .Where((writer, order) => order >= newestFrom || writer.Address != "").ToList();
+        var shown = held.Select(writer => messages.Below(writer.Path)[0]).ToHashSet();
         var hidden = AuthorShares.PushedOut(Held(messages, held), share: int.MaxValue, limit, limit / Limits.ShownShare).ToHashSet();
         keys.Reverse();
-        return keys.FindAll(key => !hidden.Contains(key));
+        return keys.FindAll(key => shown.Contains(key) && !hidden.Contains(key));
     }
 
     static List<Held<string>> Held(TreePath messages, List<Writer> stored)
