@@ -46,9 +46,10 @@ public class SlowReaderMemoryTests : ServerTest
             await Hold(address, reader, ask, addresses: 3);
             long three = PeakBytes(server);
 
-            // Without a bound, each address held 64 replies of 4 MB and their rows: a gigabyte or more.
-            Assert.InRange(one, quiet, 4 * quiet);
-            Assert.InRange(three, quiet, 4 * quiet);
+            // Without a bound, each address held 64 replies of 4 MB and their rows: a gigabyte or more. Escaped whole, each reply
+            // counted and sent took 24 MiB of buffers besides its 4 MB in the room: over four times quiet.
+            Assert.InRange(one, quiet, 7 * quiet / 2);
+            Assert.InRange(three, quiet, 7 * quiet / 2);
             // The readers' player has spent its share of the database on them; another still reads the reply whole.
             Assert.Equal(4, (await (await Stranger(address).Login()).List("GetUserDataByUserList", ask)).Count);
         }

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.IO.Pipelines;
 using System.Net;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -47,6 +49,7 @@ static class Json
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         MaxDepth = 256,
+        Converters = { new TextInPieces() },
     };
 
     /// <summary>The wire form of a time. Texts in this form sort as the times do.</summary>
@@ -55,16 +58,17 @@ static class Json
 
     public static string Write(object? value) => JsonSerializer.Serialize(value, Options);
 
-    /// <summary>Writes the value to the stream as it is made, a buffer at a time.</summary>
-    public static Task Write(Stream stream, object value, CancellationToken cancellation) =>
-        JsonSerializer.SerializeAsync(stream, value, value.GetType(), Options, cancellation);
+    /// <summary>Writes the value into the pipe as it is made, flushing a piece at a time, with no buffer of its own.</summary>
+    public static Task Write(PipeWriter pipe, object value, CancellationToken cancellation) =>
+        JsonSerializer.SerializeAsync(pipe, value, value.GetType(), Options, cancellation);
 
     /// <summary>The bytes of the value as the server sends it, its escapes included, counted without keeping them.</summary>
     public static long SentBytes(object? value)
     {
-        using var counted = new CountedStream();
-        JsonSerializer.Serialize(counted, value, value?.GetType() ?? typeof(object), Options);
-        return counted.Position;
+        var counted = new CountedWriter();
+        using (var writer = new Utf8JsonWriter(counted, new JsonWriterOptions { Encoder = Options.Encoder, MaxDepth = Options.MaxDepth }))
+            JsonSerializer.Serialize(writer, value, value?.GetType() ?? typeof(object), Options);
+        return counted.Written;
     }
 
     public static async Task Send(HttpContext http, object value, HttpStatusCode status = HttpStatusCode.OK)
@@ -123,20 +127,53 @@ static class Json
         node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 }
 
-/// <summary>Counts what is written to it and keeps nothing.</summary>
-sealed class CountedStream : Stream
+/// <summary>Counts what is written to it into one piece that it writes over, and keeps nothing.</summary>
+sealed class CountedWriter : IBufferWriter<byte>
 {
-    long written;
+    byte[] piece = new byte[4096];
 
-    public override void Write(byte[] buffer, int offset, int count) => written += count;
-    public override void Write(ReadOnlySpan<byte> buffer) => written += buffer.Length;
-    public override bool CanRead => false;
-    public override bool CanSeek => false;
-    public override bool CanWrite => true;
-    public override long Length => written;
-    public override long Position { get => written; set => throw new NotSupportedException(); }
-    public override void Flush() { }
-    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-    public override void SetLength(long value) => throw new NotSupportedException();
+    public long Written { get; private set; }
+
+    public void Advance(int count) => Written += count;
+
+    public Memory<byte> GetMemory(int sizeHint = 0) => Piece(sizeHint);
+
+    public Span<byte> GetSpan(int sizeHint = 0) => Piece(sizeHint);
+
+    byte[] Piece(int sizeHint) => piece.Length >= sizeHint ? piece : piece = new byte[sizeHint];
+}
+
+/// <summary>
+/// Writes a long text in pieces. Written whole, a text's escapes are made in a buffer of six characters for each of its own,
+/// and then transcoded into one of three bytes for each of those: 12 MB for a row of 680,000 control characters, each time
+/// a reply is counted or sent, where what goes out is 4 MB.
+/// </summary>
+sealed class TextInPieces : JsonConverter<string>
+{
+    const int Piece = 4096;
+
+    public override string? Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetString();
+
+    public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options)
+    {
+        if (value.Length <= Piece)
+        {
+            writer.WriteStringValue(value);
+            return;
+        }
+        var rest = value.AsSpan();
+        while (rest.Length > Piece)
+        {
+            // A pair of surrogates stays within one piece.
+            int length = char.IsHighSurrogate(rest[Piece - 1]) ? Piece - 1 : Piece;
+            writer.WriteStringValueSegment(rest[..length], isFinalSegment: false);
+            rest = rest[length..];
+        }
+        writer.WriteStringValueSegment(rest, isFinalSegment: true);
+    }
+
+    public override string ReadAsPropertyName(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetString()!;
+
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, string value, JsonSerializerOptions options) =>
+        writer.WritePropertyName(value);
 }

@@ -1,3 +1,4 @@
+using System.IO.Pipelines;
 using System.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -76,7 +77,6 @@ sealed class ReplyWriter(ClientBounds bounds)
         using (place)
         {
             await Moving(http, place).WriteAsync(bytes, http.RequestAborted);
-            await http.Response.Body.FlushAsync(http.RequestAborted);
         }
         return true;
     }
@@ -106,31 +106,28 @@ sealed class ReplyWriter(ClientBounds bounds)
         return place;
     }
 
-    /// <summary>The response's body, noting each write as the reply moving, so that the quietest is the one cut.</summary>
-    static Stream Moving(HttpContext http, FairRoom.Place? place) =>
-        place is null ? http.Response.Body : new MovingStream(http.Response.Body, place);
+    /// <summary>
+    /// The response's pipe, into which the reply is made a piece at a time: its bytes are held there alone, as its room counts
+    /// them, until the client takes them. Each flush is noted as the reply moving, so that the quietest is the one cut.
+    /// </summary>
+    static PipeWriter Moving(HttpContext http, FairRoom.Place? place) =>
+        place is null ? http.Response.BodyWriter : new MovingWriter(http.Response.BodyWriter, place);
 
-    sealed class MovingStream(Stream inner, FairRoom.Place place) : Stream
+    sealed class MovingWriter(PipeWriter inner, FairRoom.Place place) : PipeWriter
     {
-        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellation = default)
+        public override async ValueTask<FlushResult> FlushAsync(CancellationToken cancellation = default)
         {
-            await inner.WriteAsync(buffer, cancellation);
+            var flushed = await inner.FlushAsync(cancellation);
             place.Moved();
+            return flushed;
         }
 
-        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellation) =>
-            WriteAsync(buffer.AsMemory(offset, count), cancellation).AsTask();
-
-        public override void Write(byte[] buffer, int offset, int count) => WriteAsync(buffer, offset, count).GetAwaiter().GetResult();
-        public override Task FlushAsync(CancellationToken cancellation) => inner.FlushAsync(cancellation);
-        public override void Flush() => inner.Flush();
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => throw new NotSupportedException();
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Advance(int bytes) => inner.Advance(bytes);
+        public override Memory<byte> GetMemory(int sizeHint = 0) => inner.GetMemory(sizeHint);
+        public override Span<byte> GetSpan(int sizeHint = 0) => inner.GetSpan(sizeHint);
+        public override void CancelPendingFlush() => inner.CancelPendingFlush();
+        public override void Complete(Exception? exception = null) => inner.Complete(exception);
+        public override bool CanGetUnflushedBytes => inner.CanGetUnflushedBytes;
+        public override long UnflushedBytes => inner.UnflushedBytes;
     }
 }
