@@ -122,6 +122,14 @@ sealed class ReplyWriter(ClientBounds bounds)
             return flushed;
         }
 
+        /// <summary>Hands whole writes on as they are, so that the response's own writer handles a client already gone.</summary>
+        public override async ValueTask<FlushResult> WriteAsync(ReadOnlyMemory<byte> source, CancellationToken cancellation = default)
+        {
+            var flushed = await inner.WriteAsync(source, cancellation);
+            place.Moved();
+            return flushed;
+        }
+
         public override void Advance(int bytes) => inner.Advance(bytes);
         public override Memory<byte> GetMemory(int sizeHint = 0) => inner.GetMemory(sizeHint);
         public override Span<byte> GetSpan(int sizeHint = 0) => inner.GetSpan(sizeHint);
