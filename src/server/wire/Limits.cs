@@ -459,6 +459,13 @@ static class Limits
     /// </remarks>
     public const int BucketsKept = 64 * (Connections / GameConnections);
 
+    /// <summary>Buckets left by a sweep past <see cref="BucketsKept"/>: the full ones and then the fullest go.</summary>
+    /// <remarks>
+    /// A quarter's room, so that a flood of new addresses costs one sweep for some 15,000 of them, while three quarters of the
+    /// emptied buckets stay; those that go are the nearest full, whose client loses least by starting full again.
+    /// </remarks>
+    public const int BucketsAfterSweep = BucketsKept * 3 / 4;
+
     // How the database's time is shared between clients (docs/server.md, "The database's time"): no address has a cap of its
     // own; reads and writes each go in fair turns between addresses, and within an address between its players.
 
@@ -528,6 +535,13 @@ static class Limits
     /// megabyte, the least used going first.
     /// </remarks>
     public const int SharesKept = 4096;
+
+    /// <summary>Shares left by a sweep past <see cref="SharesKept"/>: those that rest, and then the longest unused, go.</summary>
+    /// <remarks>
+    /// A quarter's room, so that a flood of new keys costs one sweep of the kept for a thousand of them, under the lock that
+    /// every request takes; the honest few hundred lie far within the three quarters that stay.
+    /// </remarks>
+    public const int SharesAfterSweep = SharesKept * 3 / 4;
 
     /// <summary>How often the shares kept are looked over, to forget those that rest.</summary>
     /// <remarks>
@@ -816,4 +830,11 @@ static class Limits
     /// times that. At about 500 bytes each this is 17 MiB at most.
     /// </remarks>
     public const int SessionsCached = 4 * Connections;
+
+    /// <summary>Sessions left by a sweep past <see cref="SessionsCached"/>: the least lately used half goes.</summary>
+    /// <remarks>
+    /// Twice the sessions that the connections can hold in use at once, so every session in use stays; a session forgotten
+    /// costs one read when it comes back, and half the room makes a sweep come once for 17,280 new sessions.
+    /// </remarks>
+    public const int SessionsAfterSweep = SessionsCached / 2;
 }
