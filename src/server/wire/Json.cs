@@ -46,7 +46,7 @@ static class Json
     {
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        MaxDepth = 256,
+        MaxDepth = Limits.ReplyDepth,
     };
 
     /// <summary>The wire form of a time. Texts in this form sort as the times do.</summary>
