@@ -7,9 +7,6 @@ static class Users
 {
     public const string VersionRow = "Version";
 
-    /// <summary>A device counts its version on with every save, online or not.</summary>
-    const int VersionLead = 1000;
-
     public static bool Exists(Db db, long id) => db.Any("SELECT 1 FROM users WHERE id = @id", new { id });
 
     /// <summary>Those of the ids that are users, in one query.</summary>
@@ -110,7 +107,7 @@ static class Users
     public static void OutrankDevices(Db db, long userId)
     {
         var version = Row(db, userId, VersionRow);
-        Save(db, userId, VersionRow, Ids.Text(Ids.Parse(version?.AttrValue) + VersionLead), version?.AttrType ?? "");
+        Save(db, userId, VersionRow, Ids.Text(Ids.Parse(version?.AttrValue) + Limits.VersionLead), version?.AttrType ?? "");
     }
 
     /// <summary>The name that a player goes by: their public profile's, or else their account's.</summary>

@@ -15,9 +15,10 @@ sealed class ClientBounds : IDisposable
 
     readonly ILogger log;
     readonly string? folder;
-    readonly ConcurrentDictionary<(string Address, string Bound), long> logged = [];
-    int loggedCount;
-    long lastSweep;
+    readonly SweptMap<(string Address, string Bound), long> logged = new(Limits.BoundsLogged, Limits.BoundsLogged,
+        loggedAt => Stopwatch.GetElapsedTime(loggedAt) >= Limits.BoundLogEvery, sweepEvery: Limits.BoundsLoggedSwept);
+    /// <summary>When each bound was last logged for the clients past those remembered, logged as one.</summary>
+    readonly ConcurrentDictionary<string, long> manyLogged = [];
     readonly Dictionary<string, ClientBuckets> buckets;
     readonly Timer? writing;
 
@@ -101,37 +102,19 @@ sealed class ClientBounds : IDisposable
         {
             if (Stopwatch.GetElapsedTime(last, now) < Limits.BoundLogEvery)
                 return;
-            logged[key] = now;
+            logged.Set(key, now);
         }
-        else if (Volatile.Read(ref loggedCount) < Limits.BoundsLogged || Sweep(now))
+        else if (!logged.TryAdd(key, now))
         {
-            if (!logged.TryAdd(key, now))
+            if (logged.TryGetValue(key, out _))
                 return;
-            Interlocked.Increment(ref loggedCount);
-        }
-        else
-        {
-            (visitor, key) = (ManyClients, (ManyClients.Address, bound));
-            if (logged.TryGetValue(key, out last) && Stopwatch.GetElapsedTime(last, now) < Limits.BoundLogEvery)
+            visitor = ManyClients;
+            if (manyLogged.TryGetValue(bound, out last) && Stopwatch.GetElapsedTime(last, now) < Limits.BoundLogEvery)
                 return;
-            logged[key] = now;
+            manyLogged[bound] = now;
         }
         log.LogWarning("Bound reached: {Bound}, by {Address}, player {Player}, at {Call}", bound, visitor.Address,
             visitor.Player?.ToString() ?? "none", visitor.Call == "" ? "(connection)" : visitor.Call);
-    }
-
-    /// <summary>Forgets the clients logged more than a minute ago, at most once a second; true if that made room.</summary>
-    bool Sweep(long now)
-    {
-        long swept = Interlocked.Read(ref lastSweep);
-        if (Stopwatch.GetElapsedTime(swept, now) < Limits.BoundsLoggedSwept || Interlocked.CompareExchange(ref lastSweep, now, swept) != swept)
-            return false;
-        foreach (var old in logged.Where(entry => Stopwatch.GetElapsedTime(entry.Value, now) >= Limits.BoundLogEvery).ToList())
-        {
-            if (old.Key.Address != ManyClients.Address && logged.TryRemove(old.Key, out _))
-                Interlocked.Decrement(ref loggedCount);
-        }
-        return Volatile.Read(ref loggedCount) < Limits.BoundsLogged;
     }
 
     /// <summary>The clients and networks whose buckets are not full, in all the buckets.</summary>

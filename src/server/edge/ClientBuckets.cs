@@ -9,16 +9,29 @@ namespace FiveBanners.Server;
 /// networks (<see cref="Visitor.NetworksOf"/>: an IPv6 /48, its /56 and its /64; an IPv4 address), and a take is refused while
 /// any of them is short, so that a home line's /56 or a site's /48 gets what one household gets however many /64s it holds.
 /// Other keys, such as a player's, are a bucket of their own. It keeps at most <see cref="Limits.BucketsKept"/> buckets, the
-/// full ones and then the fullest going first, forgets those full again each time its levels are written down, and reads them
+/// full ones and then the fullest going first (<see cref="SweptMap{TKey, TValue}"/>), forgets those full again each time its levels are written down, and reads them
 /// back, so that a restart hands nobody their day's bucket again.
 /// </summary>
 /// <remarks>
 /// The shared framework's partitioned limiter, with the token buckets of our own: the framework's take no clock but the
 /// machine's, cannot be read or set for a restart, and keep any number of partitions.
 /// </remarks>
-sealed class ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byNetworks = true) : PartitionedRateLimiter<string>
+sealed class ClientBuckets : PartitionedRateLimiter<string>
 {
-    readonly Dictionary<string, Level> levels = [];
+    readonly int size;
+    readonly TimeSpan every;
+    readonly TimeProvider time;
+    readonly bool byNetworks;
+    /// <summary>Held under its own lock, so that a take reads and spends every network's bucket at once.</summary>
+    readonly SweptMap<string, Level> levels;
+
+    public ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byNetworks = true)
+    {
+        (this.size, this.every, this.time, this.byNetworks) = (size, every, time, byNetworks);
+        // The full go first, for a bucket that is not here is full; then the fullest, which are nearest full.
+        levels = new(Limits.BucketsKept, Limits.BucketsAfterSweep, level => Tokens(level, time.GetUtcNow()) >= size,
+            goesFirst: level => -Tokens(level, time.GetUtcNow()));
+    }
 
     /// <summary>What a bucket has left, as of a time: a bucket that is not here is full.</summary>
     public readonly record struct Level(double Tokens, DateTimeOffset At);
@@ -45,11 +58,7 @@ sealed class ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byN
             if (permitCount == 0)
                 return Lease.Acquired;
             foreach (string key in keys)
-            {
-                if (!levels.ContainsKey(key) && levels.Count >= Limits.BucketsKept)
-                    Sweep(now);
-                levels[key] = new Level(Tokens(key, now) - permitCount, now);
-            }
+                levels.Set(key, new Level(Tokens(key, now) - permitCount, now));
             return Lease.Acquired;
         }
     }
@@ -62,11 +71,9 @@ sealed class ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byN
     /// <summary>The buckets that are not full, with what they had left and when; those full again are forgotten.</summary>
     public Dictionary<string, Level> Levels()
     {
-        var now = time.GetUtcNow();
         lock (levels)
         {
-            foreach (string key in levels.Keys.Where(key => Tokens(key, now) >= size).ToList())
-                levels.Remove(key);
+            levels.ForgetRested();
             return new(levels);
         }
     }
@@ -80,27 +87,14 @@ sealed class ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byN
             foreach (var (key, level) in kept.Take(Limits.BucketsKept - levels.Count))
             {
                 if (level.Tokens < size && level.At <= now)
-                    levels[key] = level with { Tokens = Math.Max(0, level.Tokens) };
+                    levels.Set(key, level with { Tokens = Math.Max(0, level.Tokens) });
             }
         }
     }
 
-    double Tokens(string key, DateTimeOffset now) => levels.TryGetValue(key, out var level)
-        ? Math.Min(size, level.Tokens + Math.Max(0, (now - level.At) / every))
-        : size;
+    double Tokens(string key, DateTimeOffset now) => levels.TryGetValue(key, out var level) ? Tokens(level, now) : size;
 
-    /// <summary>Forgets the full buckets; if that frees less than a quarter, the fullest quarter too, which are nearest full.</summary>
-    void Sweep(DateTimeOffset now)
-    {
-        var byLevel = levels.Select(entry => (entry.Key, Tokens: Tokens(entry.Key, now))).ToList();
-        foreach (var (key, _) in byLevel.Where(entry => entry.Tokens >= size))
-            levels.Remove(key);
-        if (levels.Count < Limits.BucketsKept * 3 / 4)
-            return;
-        foreach (var (key, _) in byLevel.Where(entry => entry.Tokens < size).OrderByDescending(entry => entry.Tokens)
-            .Take(levels.Count - Limits.BucketsKept * 3 / 4))
-            levels.Remove(key);
-    }
+    double Tokens(Level level, DateTimeOffset now) => Math.Min(size, level.Tokens + Math.Max(0, (now - level.At) / every));
 
     /// <param name="comeBack">For a refusal, how long the bucket takes to hold what was asked.</param>
     sealed class Lease(bool acquired, TimeSpan? comeBack = null) : RateLimitLease

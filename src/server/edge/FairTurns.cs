@@ -20,9 +20,6 @@ namespace FiveBanners.Server;
 /// </remarks>
 sealed class FairTurns(int turns, int longTurns, int addressTurns)
 {
-    /// <summary>The least that a turn is charged as it starts, so that clients of no history still take turns about.</summary>
-    const double LeastGuess = 1e-4;
-
     readonly Lock gate = new();
     readonly Flow root = new(null);
     readonly List<Turn> running = [];
@@ -55,7 +52,7 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
                 (playerFlow.Parent, playerFlow.Tag) = (addressFlow, addressFlow.Clock);
             long now = Stopwatch.GetTimestamp();
             var known = playerFlow.Hold.IsKnown ? playerFlow.Hold : addressFlow.Hold;
-            double guess = Math.Max(LeastGuess, known.Seconds(now));
+            double guess = Math.Max(Limits.LeastTurnGuess.TotalSeconds, known.Seconds(now));
             waiter = new Waiter(new Turn(this, addressKey, playerKey, playerFlow, guess, guess > Limits.LongHold.TotalSeconds));
             playerFlow.Enqueue(waiter);
             Dispatch();

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace FiveBanners.Server;
@@ -10,8 +9,9 @@ namespace FiveBanners.Server;
 /// </summary>
 sealed class SessionCache
 {
-    readonly ConcurrentDictionary<string, Entry> entries = [];
-    readonly Lock sweeping = new();
+    readonly SweptMap<string, Entry> entries = new(Limits.SessionsCached, Limits.SessionsAfterSweep, _ => false,
+        goesFirst: entry => entry.UsedAt);
+    readonly Lock dropping = new();
 
     // Moves on with every drop, so that a read that began before a session's deletion cannot bring the session back.
     long generation;
@@ -32,39 +32,25 @@ sealed class SessionCache
     /// <summary>Keeps a session read from the database, unless one was dropped since <paramref name="readAt"/>.</summary>
     public void Add(Session session, long readAt)
     {
-        if (entries.Count >= Limits.SessionsCached)
-            Sweep();
-        lock (sweeping)
+        lock (dropping)
         {
             if (Generation == readAt)
-                entries[session.TokenHash] = new Entry(session) { UsedAt = Stopwatch.GetTimestamp() };
+                entries.Set(session.TokenHash, new Entry(session) { UsedAt = Stopwatch.GetTimestamp() });
         }
     }
 
     public void Drop(IEnumerable<string> tokenHashes)
     {
-        lock (sweeping)
+        lock (dropping)
         {
             Interlocked.Increment(ref generation);
             foreach (string hash in tokenHashes)
-                entries.TryRemove(hash, out _);
+                entries.Remove(hash);
         }
     }
 
     public void DropPlayer(long userId) =>
         Drop([.. entries.Where(entry => entry.Value.Session.UserId == userId).Select(entry => entry.Key)]);
-
-    /// <summary>Forgets the least lately used half, so that a sweep comes once for many additions.</summary>
-    void Sweep()
-    {
-        lock (sweeping)
-        {
-            if (entries.Count < Limits.SessionsCached)
-                return;
-            foreach (var old in entries.OrderBy(entry => entry.Value.UsedAt).Take(entries.Count - Limits.SessionsCached / 2).ToList())
-                entries.TryRemove(old.Key, out _);
-        }
-    }
 
     sealed class Entry(Session session)
     {

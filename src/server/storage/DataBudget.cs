@@ -14,9 +14,6 @@ namespace FiveBanners.Server;
 /// <param name="freeBytes">The disk's free bytes under the folder; the disk's own count unless given.</param>
 sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? freeBytes = null)
 {
-    static readonly TimeSpan MeasureEvery = TimeSpan.FromSeconds(1);
-    static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
-
     readonly Lock gate = new();
     long? measured;
     readonly Dictionary<string, long> logged = [];
@@ -52,7 +49,7 @@ sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? fr
         long now = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            if (measured is { } last && Stopwatch.GetElapsedTime(last, now) < MeasureEvery)
+            if (measured is { } last && Stopwatch.GetElapsedTime(last, now) < Limits.StorageMeasuredEvery)
                 return isAtLimit;
             measured = now;
         }
@@ -80,7 +77,7 @@ sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? fr
         long now = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            if (logged.TryGetValue(what, out long last) && Stopwatch.GetElapsedTime(last, now) < LogEvery)
+            if (logged.TryGetValue(what, out long last) && Stopwatch.GetElapsedTime(last, now) < Limits.BoundLogEvery)
                 return;
             logged[what] = now;
         }

@@ -39,7 +39,8 @@ sealed class Database : IDisposable
         try
         {
             connection.Open();
-            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA cache_size = -32000; PRAGMA mmap_size = 268435456");
+            db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; "
+                + $"PRAGMA cache_size = -{Limits.WriterCacheKiB}; PRAGMA mmap_size = {Limits.DatabaseMapped}");
             // Damage deep in the file would otherwise show only as calls that fail for ever.
             if (db.One<string>("PRAGMA quick_check(1)") != "ok")
                 throw new DamagedDatabaseException(address.DataSource);
@@ -114,7 +115,7 @@ sealed class Database : IDisposable
         reader.Open();
         var readerDb = new Db(reader);
         // Mapped, so that the pages which a commit makes it read again come from the system's cache without a copy.
-        readerDb.Run("PRAGMA cache_size = -16000; PRAGMA mmap_size = 268435456");
+        readerDb.Run($"PRAGMA cache_size = -{Limits.ReaderCacheKiB}; PRAGMA mmap_size = {Limits.DatabaseMapped}");
         foreach (var job in reads.GetConsumingEnumerable())
         {
             try

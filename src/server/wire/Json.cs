@@ -48,7 +48,7 @@ static class Json
     {
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        MaxDepth = 256,
+        MaxDepth = Limits.ReplyDepth,
         Converters = { new TextInPieces() },
     };
 

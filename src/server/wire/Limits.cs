@@ -105,6 +105,21 @@ static class Limits
     /// </remarks>
     public const int ValueDepth = 12;
 
+    /// <summary>Levels that the server's serializer writes at most, past which a reply throws.</summary>
+    /// <remarks>
+    /// The deepest reply is a value of the tree read at its root: <see cref="TreeDepth"/> levels of path, <see
+    /// cref="ValueDepth"/> of value and the 4 that a reply wraps around it, 48; over five times that, so that no reply whose
+    /// work has run is lost to the bound, while a fault that recursed without end still stops.
+    /// </remarks>
+    public const int ReplyDepth = 256;
+
+    /// <summary>What the server's version of a player's rows moves on by when an account outranks its devices.</summary>
+    /// <remarks>
+    /// A device counts its version on by one with every save, online or not, and the game saves once a battle: a thousand
+    /// saves is more battles than a device plays offline before it syncs, so no device's own version comes over the server's.
+    /// </remarks>
+    public const int VersionLead = 1000;
+
     /// <summary>Levels of a document: its fields, each a plain value or a list or an object of them.</summary>
     /// <remarks>The game's documents are board rows with the player's profile: plain values and the decks' lists of card ids.</remarks>
     public const int DocumentDepth = 2;
@@ -382,6 +397,13 @@ static class Limits
 
     public static readonly TimeSpan BucketsWrittenEvery = TimeSpan.FromMinutes(1);
 
+    /// <summary>How often, at most, the data folder's bytes and the disk's free bytes are measured again.</summary>
+    /// <remarks>
+    /// Every write asks, and measuring walks the folder: once a second is one walk a second however many write. What the
+    /// writer commits within that second before it is seen is why <see cref="DiskReserve"/> holds twice what it must write.
+    /// </remarks>
+    public static readonly TimeSpan StorageMeasuredEvery = TimeSpan.FromSeconds(1);
+
     /// <summary>Clients and bounds whose last log line is remembered; past them, the rest are logged as one client.</summary>
     /// <remarks>
     /// About 100 bytes each, 1 MB: the 8,640 connections of eight addresses at their bound, if each came from an address of
@@ -459,6 +481,13 @@ static class Limits
     /// </remarks>
     public const int BucketsKept = 64 * (Connections / GameConnections);
 
+    /// <summary>Buckets left by a sweep past <see cref="BucketsKept"/>: the full ones and then the fullest go.</summary>
+    /// <remarks>
+    /// A quarter's room, so that a flood of new addresses costs one sweep for some 15,000 of them, while three quarters of the
+    /// emptied buckets stay; those that go are the nearest full, whose client loses least by starting full again.
+    /// </remarks>
+    public const int BucketsAfterSweep = BucketsKept * 3 / 4;
+
     // How the database's time is shared between clients (docs/server.md, "The database's time"): no address has a cap of its
     // own; reads and writes each go in fair turns between addresses, and within an address between its players.
 
@@ -492,6 +521,10 @@ static class Limits
     /// whose last long read is that far behind has shown itself quick since.
     /// </remarks>
     public static readonly TimeSpan LongHoldMemory = TimeSpan.FromSeconds(10);
+
+    /// <summary>The least that a turn is charged as it starts, so that clients of no history still take turns about.</summary>
+    /// <remarks>The quickest of the game's ordinary calls, 0.1 ms (<see cref="LongHold"/>): a guess never under what any call takes.</remarks>
+    public static readonly TimeSpan LeastTurnGuess = TimeSpan.FromMilliseconds(0.1);
 
     /// <summary>
     /// Turns that long requests hold at once, of the readers and of the writer's: the others stay free for everybody's quick
@@ -529,6 +562,13 @@ static class Limits
     /// </remarks>
     public const int SharesKept = 4096;
 
+    /// <summary>Shares left by a sweep past <see cref="SharesKept"/>: those that rest, and then the longest unused, go.</summary>
+    /// <remarks>
+    /// A quarter's room, so that a flood of new keys costs one sweep of the kept for a thousand of them, under the lock that
+    /// every request takes; the honest few hundred lie far within the three quarters that stay.
+    /// </remarks>
+    public const int SharesAfterSweep = SharesKept * 3 / 4;
+
     /// <summary>How often the shares kept are looked over, to forget those that rest.</summary>
     /// <remarks>
     /// A share that rests costs memory only until the next look, a second; between looks <see cref="SharesKept"/> holds a
@@ -550,6 +590,24 @@ static class Limits
     /// with the writer and the web server.
     /// </remarks>
     public const int Readers = 6;
+
+    /// <summary>The pages that the writer's connection keeps in memory, in KiB, and each reader's.</summary>
+    /// <remarks>
+    /// Each reader maps the file (<see cref="DatabaseMapped"/>) and so takes what it reads again from the system's cache without
+    /// a copy; half the writer's is enough for the pages that it keeps of its own. In all at most 32 + 6 × 16 = 128 MB of the
+    /// server's memory, whatever the size of the database.
+    /// </remarks>
+    public const int WriterCacheKiB = 32_000;
+
+    public const int ReaderCacheKiB = WriterCacheKiB / 2;
+
+    /// <summary>Bytes of the database file that each connection maps.</summary>
+    /// <remarks>
+    /// Address space, not memory: the mapped pages are the system's cache, shared by every connection and given back under
+    /// pressure, so this bounds only what the seven connections address; a file past it is read beyond it by copies, as
+    /// without a map.
+    /// </remarks>
+    public const long DatabaseMapped = 256L << 20;
 
     // What one player adds to another's inbox, history or strength, and the market that all of them share. Each is chosen
     // from what the rules let an honest player do over years of play (docs/server.md, "What one player adds to another's").
@@ -816,4 +874,11 @@ static class Limits
     /// times that. At about 500 bytes each this is 17 MiB at most.
     /// </remarks>
     public const int SessionsCached = 4 * Connections;
+
+    /// <summary>Sessions left by a sweep past <see cref="SessionsCached"/>: the least lately used half goes.</summary>
+    /// <remarks>
+    /// Twice the sessions that the connections can hold in use at once, so every session in use stays; a session forgotten
+    /// costs one read when it comes back, and half the room makes a sweep come once for 17,280 new sessions.
+    /// </remarks>
+    public const int SessionsAfterSweep = SessionsCached / 2;
 }
