@@ -162,6 +162,10 @@ static class Limits
     public const int ChatMessage = 4 << 10;
 
     /// <summary>Messages that each chat keeps; an older one goes when a new one comes.</summary>
+    /// <remarks>
+    /// The game shows a chat's newest page of 51 and pages back as the player scrolls: this is twenty pages, an evening of a
+    /// busy nation's chat, and a merge still reads it whole within <see cref="TreeRead"/>.
+    /// </remarks>
     public const int ChatMessagesKept = 1000;
 
     /// <summary>Messages past <see cref="ChatMessagesKept"/> that one post removes, for a chat kept from before it was bounded.</summary>
@@ -307,6 +311,11 @@ static class Limits
     public static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(2);
 
     /// <summary>The slowest that a body may come or a reply be taken, after a grace of <see cref="SlowGrace"/>.</summary>
+    /// <remarks>
+    /// The slowest link that plays, a poor mobile one at 64 kbit/s, moves 8 KiB a second: this is an eighth of it, so that
+    /// only a client that could not play is cut by it. A reply that takes room is held to <see cref="SlowestReplyBytesPerSecond"/>.
+    /// The grace is the headers' time-out: a stall as long as a request may take to begin.
+    /// </remarks>
     public const int SlowestBytesPerSecond = 1024;
 
     public static readonly TimeSpan SlowGrace = TimeSpan.FromSeconds(10);
@@ -641,6 +650,11 @@ static class Limits
     /// What strangers' mail may weigh in one inbox, all of them together: its characters and the profile that goes out with
     /// each. More pushes out the oldest of the stranger who holds the most.
     /// </summary>
+    /// <remarks>
+    /// The mail that a player must read from strangers is a join request or its answer, about 1 Ki, which weighs some 5 Ki
+    /// with the 4 Ki of the profile counted for it: the <see cref="StrangersShown"/> places hold them at 500 Ki, and this is
+    /// twice that, or 80 defence reports of two full decks.
+    /// </remarks>
     public const int StrangersMail = 1 << 20;
 
     /// <summary>Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own.</summary>
@@ -781,6 +795,10 @@ static class Limits
     public const int ReplyBytes = 6 * RowQuota + (2 << 20);
 
     /// <summary>Bytes of a reply that go into the web server's buffer at once, so that it takes no room in flight.</summary>
+    /// <remarks>
+    /// The web server's own buffer for a response, which it fills whatever the reader does: the game's ordinary replies, a few
+    /// KiB, fit whole, and only what a reply holds beyond it waits on its reader and is counted in the room.
+    /// </remarks>
     public const int ReplyBuffered = 64 << 10;
 
     /// <summary>Bytes of the replies being sent at once, divided between the clients that read them while it is short.</summary>
@@ -806,6 +824,10 @@ static class Limits
     public const int RowsKept = 32;
 
     /// <summary>Posts that a player may make at once to the chats, and how often one more comes back.</summary>
+    /// <remarks>
+    /// The game posts what a player types, cut at 200 characters, and the notices of their own requests: a quick exchange or a
+    /// few lines pasted one after another is well within 20, and one a second after that is faster than anyone types.
+    /// </remarks>
     public const int ChatPostBurst = 20;
 
     public static readonly TimeSpan ChatPostInterval = TimeSpan.FromSeconds(1);
