@@ -425,42 +425,23 @@ static class KeptAttacks
         public static bool CanAdd()
         {
             var probe = IPAddress.Parse("fd00:0:ffff:ffff::1");
-            if (!Ip("add", probe))
+            if (!LoopbackAddresses.Add(probe.ToString()))
                 return false;
-            Ip("del", probe);
+            LoopbackAddresses.Remove(probe.ToString());
             return true;
         }
 
         public static void Add(IEnumerable<IPAddress> addresses)
         {
             foreach (var address in addresses)
-                Ip("add", address);
+                LoopbackAddresses.Add(address.ToString());
         }
 
         public static void Remove(IEnumerable<IPAddress> addresses)
         {
             foreach (var address in addresses)
-                Ip("del", address);
+                LoopbackAddresses.Remove(address.ToString());
         }
-
-        static bool Ip(string verb, IPAddress address)
-        {
-            try
-            {
-                using var ip = Process.Start(new ProcessStartInfo("ip", ["-6", "addr", verb, $"{address}/128", "dev", "lo"])
-                {
-                    RedirectStandardError = true,
-                })!;
-                ip.StandardError.ReadToEnd();
-                ip.WaitForExit();
-                return ip.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
-
     }
 
     /// <summary>A client of its own whose connections come from a loopback address, to the server's loopback of that kind.</summary>

@@ -76,7 +76,7 @@ static class RoomsBench
             for (int network = 0; network < HomeNetworks; network++)
             {
                 string address = $"{Home}{network:x2}::1";
-                if (!Ip("add", address))
+                if (!LoopbackAddresses.Add(address))
                 {
                     Console.WriteLine("rooms_home_skipped: giving loopback IPv6 addresses needs root");
                     return false;
@@ -88,26 +88,7 @@ static class RoomsBench
         }
         finally
         {
-            added.ForEach(address => Ip("del", address));
-        }
-    }
-
-    /// <summary>Adds or takes away an address of loopback, the only interface that a bench may touch.</summary>
-    static bool Ip(string verb, string address)
-    {
-        try
-        {
-            using var ip = Process.Start(new ProcessStartInfo("ip", ["-6", "addr", verb, $"{address}/128", "dev", "lo"])
-            {
-                RedirectStandardError = true,
-            })!;
-            ip.StandardError.ReadToEnd();
-            ip.WaitForExit();
-            return ip.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
+            added.ForEach(LoopbackAddresses.Remove);
         }
     }
 
