@@ -24,15 +24,7 @@ static class ClassBench
     /// <summary>Only the class and the floods: `bench -- server-class`.</summary>
     public static void Run()
     {
-        var folder = Directory.CreateTempSubdirectory("server-bench-");
-        try
-        {
-            Measure(folder.FullName).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        ServerBench.InFolder(Measure);
     }
 
     public static async Task Measure(string folder)

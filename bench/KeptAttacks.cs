@@ -46,15 +46,7 @@ static class KeptAttacks
     {
         if (RunHere())
             return;
-        var folder = Directory.CreateTempSubdirectory("server-bench-");
-        try
-        {
-            Measure(folder.FullName).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        ServerBench.InFolder(Measure);
     }
 
     public static async Task Measure(string folder)

@@ -31,15 +31,7 @@ static class ServerBench
     {
         if (EdgeAttacks.RunHere() || SlowReaders.RunHere())
             return;
-        var folder = Directory.CreateTempSubdirectory("server-bench-");
-        try
-        {
-            Measure(folder.FullName).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        InFolder(Measure);
     }
 
     static async Task Measure(string folder)
@@ -179,6 +171,20 @@ static class ServerBench
         Console.WriteLine($"accounts_opened: {accounts}");
     });
 
+    /// <summary>Measures in a folder of its own, which goes when the measuring ends.</summary>
+    public static void InFolder(Func<string, Task> measure)
+    {
+        var folder = Directory.CreateTempSubdirectory("server-bench-");
+        try
+        {
+            measure(folder.FullName).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     /// <summary>One attack against a server of its own, with new ordinary players for it.</summary>
     static void RunAlone(Func<string, Player, Func<Task<Player[]>>, Task> measure)
     {
@@ -205,15 +211,7 @@ static class ServerBench
     /// <summary>Only the honest hour: `bench -- server-hour`.</summary>
     public static void RunHour()
     {
-        var folder = Directory.CreateTempSubdirectory("server-bench-");
-        try
-        {
-            PlayHonestHour(folder.FullName).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        InFolder(PlayHonestHour);
     }
 
     static async Task PlayHonestHour(string folder)
