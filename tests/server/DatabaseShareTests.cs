@@ -13,7 +13,7 @@ public class DatabaseShareTests
 
     readonly DatabaseShares shares = new((_, _) => { });
 
-    static Visitor At(string address, long? player = null) => new(address, isAdmin: false) { Player = player };
+    static Visitor At(string address, long? player = null) => new(address) { Player = player };
 
     /// <summary>A request whose work has begun when <see cref="Started"/> is done, and ends when the test lets it.</summary>
     sealed class Held

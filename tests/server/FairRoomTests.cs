@@ -82,7 +82,7 @@ public class FairRoomTests
         // A body is refused before its work: it may come back. Whether a refusal after the work says so is the gate's to
         // decide (GateTests).
         var bodyHttp = From(Limits.SaveBytes);
-        var body = GatedBody.Open(bodyHttp, new Visitor(Lab, isAdmin: false) { Player = 1 }, bounds, Limits.SaveBytes);
+        var body = GatedBody.Open(bodyHttp, new Visitor(Lab) { Player = 1 }, bounds, Limits.SaveBytes);
         var read = Assert.ThrowsAsync<Refusal>(() => body.ReadInto(new MemoryStream()));
 
         Assert.Equal((HttpStatusCode.ServiceUnavailable, (long?)1), ((await read).HttpStatus, (await read).ComeBackAfter));

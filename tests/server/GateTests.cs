@@ -102,7 +102,7 @@ public class GateTests : ServerTest
         {
             foreach (var lifts in new[] { Bound.Buckets, Bound.Buckets | bound })
             {
-                var visitor = new Visitor("127.0.0.1", isAdmin: false) { Player = 1 };
+                var visitor = new Visitor("127.0.0.1") { Player = 1 };
                 visitor.AdmitAdministrator();
                 var pass = new Pass(services.Gate, services, visitor, new Policy(new Door(what), Holder.Player, Lifts: lifts), null)
                 {

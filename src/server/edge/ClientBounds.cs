@@ -11,7 +11,7 @@ namespace FiveBanners.Server;
 /// </summary>
 sealed class ClientBounds : IDisposable
 {
-    static readonly Visitor ManyClients = new("many clients", isAdmin: false);
+    static readonly Visitor ManyClients = new("many clients");
 
     readonly ILogger log;
     readonly string? folder;

@@ -63,7 +63,7 @@ sealed class Gate
     {
         var route = find();
         // Greet.
-        var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false)
+        var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress))
         {
             Call = route.Policy.Door.Name,
             Aborted = http.RequestAborted,
@@ -147,7 +147,7 @@ sealed class Gate
 
     /// <remarks>It stands outside the shares, for it sets up what no player could, and it lifts no bound.</remarks>
     Pass Own(HttpContext? http) =>
-        new(this, services, new Visitor("the server", isAdmin: false) { Call = OwnWork.Door.Name, IsServer = true }, OwnWork, http);
+        new(this, services, new Visitor("the server") { Call = OwnWork.Door.Name, IsServer = true }, OwnWork, http);
 
     /// <summary>
     /// The one place where a request is refused. A client refused for doing too much, or for a body that is left unread,

@@ -27,7 +27,7 @@ sealed class OpenConnections(ClientBounds bounds, int most)
     {
         var held = room.Hold(Visitor.NetworksOf(address), 1, () =>
         {
-            bounds.Reached(new Visitor(address, isAdmin: false), "connections in all: the quietest closed");
+            bounds.Reached(new Visitor(address), "connections in all: the quietest closed");
             connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));
         });
         if (held is not null)

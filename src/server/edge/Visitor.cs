@@ -4,13 +4,13 @@ using System.Net.Sockets;
 namespace FiveBanners.Server;
 
 /// <summary>Who a request comes from: the client's address, and once its token is known, the player and their rights.</summary>
-sealed class Visitor(string address, bool isAdmin)
+sealed class Visitor(string address)
 {
     /// <summary>The text by which bounds per client count: an IPv4 address, or the /64 network of an IPv6 one.</summary>
     public string Address { get; } = address;
 
     /// <summary>Decided once, at the gate, from the administrator's credential: what the route's policy lifts is lifted.</summary>
-    public bool IsAdmin { get; private set; } = isAdmin;
+    public bool IsAdmin { get; private set; }
 
     /// <summary>
     /// The gate has checked the credential of the holder that the route names (a player's session, a device's token, the

@@ -77,7 +77,7 @@ static partial class WebServer
             await next(connection);
             return;
         }
-        bounds.Reached(new Visitor(address, isAdmin: false), lease.IsAcquired ? "connections in all: past a fair part" : "connections per address");
+        bounds.Reached(new Visitor(address), lease.IsAcquired ? "connections in all: past a fair part" : "connections per address");
         try
         {
             await connection.Transport.Output.WriteAsync(Busy);
@@ -164,8 +164,8 @@ static partial class WebServer
     /// </summary>
     sealed class KestrelLog(ClientBounds bounds, ILogger log) : ILoggerFactory
     {
-        static readonly Visitor Everyone = new("all clients", isAdmin: false);
-        static readonly Visitor AClient = new("a client", isAdmin: false);
+        static readonly Visitor Everyone = new("all clients");
+        static readonly Visitor AClient = new("a client");
 
         public void AddProvider(ILoggerProvider provider) { }
         public ILogger CreateLogger(string categoryName) =>

@@ -71,15 +71,6 @@ static class Json
         return counted.Written;
     }
 
-    public static async Task Send(HttpContext http, object value, HttpStatusCode status = HttpStatusCode.OK)
-    {
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(value, Options);
-        http.Response.StatusCode = (int)status;
-        http.Response.ContentType = "application/json; charset=utf-8";
-        http.Response.ContentLength = bytes.Length;
-        await http.Response.Body.WriteAsync(bytes);
-    }
-
     /// <summary>Reads a record that a client keeps as text; null when the text is no JSON object.</summary>
     public static JsonObject? Object(string? text)
     {

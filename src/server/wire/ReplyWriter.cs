@@ -84,7 +84,7 @@ sealed class ReplyWriter(ClientBounds bounds)
     /// <summary>The room that a reply of this length takes while it goes out; none for one that the web server buffers.</summary>
     FairRoom.Place? TakeRoom(HttpContext http, long length)
     {
-        var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress), isAdmin: false) { Call = http.Request.Path };
+        var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress)) { Call = http.Request.Path };
         if (length > Limits.ReplyBytes)
         {
             bounds.Reached(visitor, "reply bytes");
