@@ -30,7 +30,8 @@ static class ChatRights
     const int KickNotice = 0;
     const int LeaveNotice = 9;
     const int SystemNotice = 13;
-    const string Sender = "UserID";
+    /// <summary>The field of a message that names its sender, which the index of a chat's senders holds.</summary>
+    public const string Sender = "UserID";
     const string SenderName = "FullName";
 
     /// <summary>Stands for the server in the tree, where it is nobody's to count.</summary>
@@ -100,7 +101,7 @@ static class ChatRights
         if (isNew)
             Tree.Receive(call.Db, path.Child(Sender), call.Visitor.Address);
         var messages = path.Ancestor(path.Segments.Length - 1);
-        foreach (string key in ChatOrder.PushedOut(call.Db, messages, Sender).Take(Limits.ChatTrimmedAtOnce))
+        for (int removed = 0; removed < Limits.ChatTrimmedAtOnce && ChatOrder.NextOut(call.Db, messages) is { } key; removed++)
             Tree.Remove(call.Db, messages.Child(key));
     }
 
@@ -109,7 +110,7 @@ static class ChatRights
 
     /// <summary>The newest messages that a read of a chat shows, divided between their clients (<see cref="ChatOrder.Newest"/>).</summary>
     public static List<string> Newest(Db db, TreePath messages, string? start, string? end, int limit) =>
-        ChatOrder.Newest(db, messages, Sender, start, end, limit);
+        ChatOrder.Newest(db, messages, start, end, limit);
 
     /// <summary>Writes the five nations' groups and their opening notices, where they are missing.</summary>
     public static void OpenNationChats(Db db, DateTimeOffset now)
