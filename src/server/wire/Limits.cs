@@ -553,12 +553,15 @@ static class Limits
     /// </summary>
     /// <remarks>
     /// Two readers stay for the others, as from long requests: a flood of one address's quick reads would else keep every reader
-    /// and make each other read wait for one of its own. Of the writer's turns, one of its batches of 64 stays. A class of 30
-    /// at the game's pace has a read or two on a reader at once.
+    /// and make each other read wait for one of its own. A class of 30 at the game's pace has a read or two on a reader at once.
+    /// The writer runs one request after another, so what one address has let through to it is what another's write waits
+    /// behind: as many as it may hold of the readers, so that a write waits behind four of a flood's (a post to a full chat,
+    /// the costliest, some 3 ms each), where a burst of a hundred accounts' posts made it wait for them all. The writer still
+    /// has the address's next as each ends, so the address loses only larger commits.
     /// </remarks>
     public const int AddressTurns = Readers - 2;
 
-    public const int AddressWrites = WriteTurns - LargestBatch;
+    public const int AddressWrites = AddressTurns;
 
     /// <remarks>A game that is played calls at least every few seconds: a save in every third one-second slot.</remarks>
     public static readonly TimeSpan OthersAbout = TimeSpan.FromSeconds(10);
