@@ -184,12 +184,13 @@ public class DatabaseShareTests
         const int Clients = 10_000;
         await Task.WhenAll(Enumerable.Range(0, Clients).Select(number =>
             new Held(shares, At($"10.{number >> 16}.{(number >> 8) & 255}.{number & 255}", number)).End()));
-        // A quick client's place in the turns is forgotten as it goes; their share within the minute is kept, but only so many.
-        Assert.InRange(shares.Kept, 1, Limits.SharesKept);
+        // A quick client's place in the turns is forgotten as it goes; their share and its use within the minute are kept, but
+        // only so many of each.
+        Assert.InRange(shares.Kept, 1, 2 * Limits.SharesKept);
 
         // Each leaves a debt and a costly read behind: kept, but only so many.
         await Task.WhenAll(Enumerable.Range(0, Clients).Select(number =>
             new Held(shares, At($"10.{number >> 16}.{(number >> 8) & 255}.{number & 255}", number), used: Overdrawn).End()));
-        Assert.InRange(shares.Kept, Limits.SharesKept, 3 * Limits.SharesKept);
+        Assert.InRange(shares.Kept, Limits.SharesKept, 4 * Limits.SharesKept);
     }
 }

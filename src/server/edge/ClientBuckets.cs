@@ -25,11 +25,13 @@ sealed class ClientBuckets : PartitionedRateLimiter<string>
     /// <summary>Held under its own lock, so that a take reads and spends every network's bucket at once.</summary>
     readonly SweptMap<string, Level> levels;
 
-    public ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byNetworks = true)
+    /// <param name="kept">The most buckets kept, and how many a sweep leaves: <see cref="Limits.BucketsKept"/> when none.</param>
+    public ClientBuckets(int size, TimeSpan every, TimeProvider time, bool byNetworks = true, (int Most, int AfterSweep)? kept = null)
     {
         (this.size, this.every, this.time, this.byNetworks) = (size, every, time, byNetworks);
+        var (most, afterSweep) = kept ?? (Limits.BucketsKept, Limits.BucketsAfterSweep);
         // The full go first, for a bucket that is not here is full; then the fullest, which are nearest full.
-        levels = new(Limits.BucketsKept, Limits.BucketsAfterSweep, level => Tokens(level, time.GetUtcNow()) >= size,
+        levels = new(most, afterSweep, level => Tokens(level, time.GetUtcNow()) >= size,
             goesFirst: level => -Tokens(level, time.GetUtcNow()));
     }
 
@@ -45,22 +47,44 @@ sealed class ClientBuckets : PartitionedRateLimiter<string>
         }
     }
 
+    /// <remarks>
+    /// Asked for none, it takes none and says whether the client is out of debt: what was <see cref="Spend"/>t past empty
+    /// must come back first, and the refusal says when it has.
+    /// </remarks>
     protected override RateLimitLease AttemptAcquireCore(string client, int permitCount)
     {
         var now = time.GetUtcNow();
-        int asked = Math.Max(permitCount, 1);
-        var keys = byNetworks ? Visitor.NetworksOf(client) : [client];
+        var keys = KeysOf(client);
         lock (levels)
         {
             double least = keys.Min(key => Tokens(key, now));
-            if (least < asked)
-                return Lease.Refused((asked - least) * every);
-            if (permitCount == 0)
-                return Lease.Acquired;
-            foreach (string key in keys)
-                levels.Set(key, new Level(Tokens(key, now) - permitCount, now));
+            if (least < permitCount || least < 0)
+                return Lease.Refused((Math.Max(permitCount, 0) - least) * every);
+            if (permitCount > 0)
+                Take(keys, permitCount, now);
             return Lease.Acquired;
         }
+    }
+
+    /// <summary>Takes what was used, whatever is left: past empty, the client owes it (for what is counted after it ran).</summary>
+    /// <returns>What is left in the emptiest of the client's buckets; below zero, the debt.</returns>
+    public double Spend(string client, double tokens)
+    {
+        var now = time.GetUtcNow();
+        var keys = KeysOf(client);
+        lock (levels)
+        {
+            Take(keys, tokens, now);
+            return keys.Min(key => Tokens(key, now));
+        }
+    }
+
+    IReadOnlyList<string> KeysOf(string client) => byNetworks ? Visitor.NetworksOf(client) : [client];
+
+    void Take(IReadOnlyList<string> keys, double tokens, DateTimeOffset now)
+    {
+        foreach (string key in keys)
+            levels.Set(key, new Level(Tokens(key, now) - tokens, now));
     }
 
     protected override ValueTask<RateLimitLease> AcquireAsyncCore(string client, int permitCount, CancellationToken cancellationToken) =>

@@ -1,18 +1,29 @@
 using System.Diagnostics;
+using System.Threading.RateLimiting;
 
 namespace FiveBanners.Server;
 
 /// <summary>
 /// Every request's work on the database, backend calls and cloud services alike, goes by its client's share. A player has a
-/// share of its time: a burst at once, refilled at a steady part of each second, and one who has used it up waits until
-/// enough has come back, before they take any turn of their address. Then reads and writes each go in fair turns between
-/// addresses and, within an address, between its players (<see cref="FairTurns"/>): an address has all the time that nobody
-/// else wants, and no more than its part when others wait, whatever the number of its accounts.
+/// share of its time, a bucket of it (<see cref="ClientBuckets"/>): a burst at once, refilled at a steady part of each second,
+/// and charged after the work for what it took, so one who has used it up waits until enough has come back, before they take
+/// any turn of their address. Then reads and writes each go in fair turns between addresses and, within an address, between
+/// its players (<see cref="FairTurns"/>): an address has all the time that nobody else wants, and no more than its part when
+/// others wait, whatever the number of its accounts.
 /// </summary>
 sealed class DatabaseShares(Action<Visitor, string> reached)
 {
+    /// <summary>A token of a share is a millisecond of the database's time.</summary>
+    static readonly TimeSpan Token = TimeSpan.FromMilliseconds(1);
+
+    /// <summary>Players' shares, on the machine's steady clock: database time is real time, whatever the game's clock says.</summary>
+    readonly ClientBuckets players = new((int)(Limits.DatabaseBurst / Token),
+        every: TimeSpan.FromSeconds(1) / (Limits.DatabaseShare / Token), TimeProvider.System, byNetworks: false,
+        kept: (Limits.SharesKept, Limits.SharesAfterSweep));
+    /// <summary>What each player used in their current window and minute, for the busiest that the server reports.</summary>
+    readonly SweptMap<string, Use> uses = new(Limits.SharesKept, Limits.SharesAfterSweep, use => use.IsOver,
+        goesFirst: use => use.MinuteFrom);
     readonly Lock gate = new();
-    readonly KeptShares<Share> players = new(share => share.IsRested());
     readonly FairTurns reads = new(Limits.Readers, Limits.LongReads, Limits.AddressTurns);
     readonly FairTurns writes = new(Limits.WriteTurns, Limits.LongWrites, Limits.AddressWrites);
     long longestWait;
@@ -33,14 +44,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     public TimeSpan BusiestMinute => TimeSpan.FromTicks(Interlocked.Read(ref busiestMinute));
 
     /// <summary>The players, addresses and players within addresses that the shares remember now.</summary>
-    public int Kept
-    {
-        get
-        {
-            lock (gate)
-                return players.Count + reads.Kept + writes.Kept;
-        }
-    }
+    public int Kept => players.Count + uses.Count + reads.Kept + writes.Kept;
 
     /// <summary>Runs a request's work in its client's share and turn.</summary>
     /// <param name="reads">The work only reads, and runs on a reader; else it takes a turn of the writer.</param>
@@ -57,41 +61,40 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         if (visitor.IsServer)
             return await work(_ => { });
         string? playerKey = visitor.Player is { } id ? $"{id}" : null;
-        Share? share = null;
-        if (playerKey is not null)
+        if (playerKey is not null && !shareLifted)
+            await OutOfDebt(visitor, playerKey, aborted);
+        using var turn = await (reads ? this.reads : writes).Take(visitor.Address, playerKey ?? $"device {visitor.Device}", aborted);
+        aborted.ThrowIfCancellationRequested();
+        return await work(used =>
         {
-            lock (gate)
-                share = players.Use(playerKey, () => new Share());
-        }
-        try
-        {
-            if (!shareLifted && share?.Debt() is { } debt && debt > TimeSpan.Zero)
-            {
-                reached(visitor, "database share of a player");
-                InterlockedMax(ref longestWait, debt.Ticks);
-                await Task.Delay(debt, aborted);
-            }
-            using var turn = await (reads ? this.reads : writes).Take(visitor.Address,
-                playerKey ?? $"device {visitor.Device}", aborted);
-            aborted.ThrowIfCancellationRequested();
-            return await work(used =>
-            {
-                turn.Charge(used);
-                if (share is not null)
-                {
-                    InterlockedMax(ref deepestUse, share.Charge(used).Ticks);
-                    InterlockedMax(ref busiestWindow, share.InWindow.Ticks);
-                    InterlockedMax(ref busiestMinute, share.InMinute.Ticks);
-                }
-            });
-        }
-        finally
-        {
+            turn.Charge(used);
             if (playerKey is not null)
-            {
-                lock (gate)
-                    players.Release(playerKey);
-            }
+                Charge(playerKey, used);
+        });
+    }
+
+    /// <summary>Waits out what the player owes of their share.</summary>
+    async Task OutOfDebt(Visitor visitor, string player, CancellationToken aborted)
+    {
+        using var lease = players.AttemptAcquire(player, permitCount: 0);
+        if (lease.IsAcquired || !lease.TryGetMetadata(MetadataName.RetryAfter, out var debt))
+            return;
+        reached(visitor, "database share of a player");
+        InterlockedMax(ref longestWait, debt.Ticks);
+        await Task.Delay(debt, aborted);
+    }
+
+    void Charge(string player, TimeSpan used)
+    {
+        double left = players.Spend(player, used / Token);
+        InterlockedMax(ref deepestUse, (Limits.DatabaseBurst - left * Token).Ticks);
+        long now = Stopwatch.GetTimestamp();
+        lock (gate)
+        {
+            var use = (uses.TryGetValue(player, out var kept) ? kept : new Use(now, TimeSpan.Zero, now, TimeSpan.Zero)).Add(used, now);
+            uses.Set(player, use);
+            InterlockedMax(ref busiestWindow, use.InWindow.Ticks);
+            InterlockedMax(ref busiestMinute, use.InMinute.Ticks);
         }
     }
 
@@ -120,64 +123,20 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         }
     }
 
-    /// <summary>A bucket of database time: a burst at once, refilled at a steady share of each second.</summary>
-    internal sealed class Share
+    /// <summary>A player's database time within their current window and minute, each begun at their first use in it.</summary>
+    readonly record struct Use(long WindowFrom, TimeSpan InWindow, long MinuteFrom, TimeSpan InMinute)
     {
-        readonly Lock gate = new();
-        readonly TimeSpan burst = Limits.DatabaseBurst;
-        readonly double perSecond = Limits.DatabaseShare / TimeSpan.FromSeconds(1);
-        TimeSpan credit = Limits.DatabaseBurst;
-        long countedAt = Stopwatch.GetTimestamp();
-        long windowFrom = Stopwatch.GetTimestamp();
-        long minuteFrom = Stopwatch.GetTimestamp();
+        /// <summary>Its minute is over, so that the busiest minute has counted it whole.</summary>
+        public bool IsOver => Stopwatch.GetElapsedTime(MinuteFrom) > Limits.ShareMinute;
 
-        /// <summary>The time used since the current window began.</summary>
-        public TimeSpan InWindow { get; private set; }
-
-        public TimeSpan InMinute { get; private set; }
-
-        public TimeSpan Debt()
+        public Use Add(TimeSpan used, long now)
         {
-            lock (gate)
-            {
-                Refill();
-                return credit >= TimeSpan.Zero ? TimeSpan.Zero : -credit / perSecond;
-            }
-        }
-
-        /// <returns>How much of the burst is in use now.</returns>
-        public TimeSpan Charge(TimeSpan used)
-        {
-            lock (gate)
-            {
-                Refill();
-                credit -= used;
-                if (Stopwatch.GetElapsedTime(windowFrom) > Limits.ShareWindow)
-                    (windowFrom, InWindow) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
-                InWindow += used;
-                if (Stopwatch.GetElapsedTime(minuteFrom) > Limits.ShareMinute)
-                    (minuteFrom, InMinute) = (Stopwatch.GetTimestamp(), TimeSpan.Zero);
-                InMinute += used;
-                return burst - credit;
-            }
-        }
-
-        /// <summary>Its time has all come back, and its minute is over, so that the busiest minute counts it whole.</summary>
-        public bool IsRested()
-        {
-            lock (gate)
-            {
-                Refill();
-                return credit >= burst && Stopwatch.GetElapsedTime(minuteFrom) > Limits.ShareMinute;
-            }
-        }
-
-        void Refill()
-        {
-            long now = Stopwatch.GetTimestamp();
-            credit += Stopwatch.GetElapsedTime(countedAt, now) * perSecond;
-            credit = credit > burst ? burst : credit;
-            countedAt = now;
+            var use = this;
+            if (Stopwatch.GetElapsedTime(WindowFrom, now) > Limits.ShareWindow)
+                use = use with { WindowFrom = now, InWindow = TimeSpan.Zero };
+            if (Stopwatch.GetElapsedTime(MinuteFrom, now) > Limits.ShareMinute)
+                use = use with { MinuteFrom = now, InMinute = TimeSpan.Zero };
+            return use with { InWindow = use.InWindow + used, InMinute = use.InMinute + used };
         }
     }
 }
