@@ -138,18 +138,21 @@ public class DatabaseShareTests
         Assert.Equal(100, flood.Take(100).Distinct().Count());
     }
 
-    [Fact]
-    public async Task AnAddressAloneHoldsEveryReaderAndBesideOthersLeavesThemSome()
+    [Theory]
+    [InlineData(true, Limits.Readers, Limits.AddressTurns)]
+    [InlineData(false, Limits.WriteTurns, Limits.AddressWrites)]
+    public async Task AnAddressAloneHoldsEveryTurnAndBesideOthersLeavesThemSome(bool reads, int turns, int besideOthers)
     {
-        var alone = Enumerable.Range(0, Limits.Readers).Select(player => new Held(shares, At("10.0.0.1", player))).ToList();
+        var alone = Enumerable.Range(0, turns).Select(player => new Held(shares, At("10.0.0.1", player), reads)).ToList();
         await Task.WhenAll(alone.Select(held => held.Started.Task)).WaitAsync(TimeSpan.FromSeconds(5));
         await Task.WhenAll(alone.Select(held => held.End()));
 
-        await new Held(shares, At("10.0.0.2", 100)).End();
-        var flood = Enumerable.Range(0, Limits.Readers).Select(player => new Held(shares, At("10.0.0.1", player))).ToList();
+        // Beside another, a burst of its hundred accounts' writes is not all let through to the writer ahead of the next.
+        await new Held(shares, At("10.0.0.2", 100), reads).End();
+        var flood = Enumerable.Range(0, turns).Select(player => new Held(shares, At("10.0.0.1", player), reads)).ToList();
         await Settle();
-        Assert.Equal(Limits.AddressTurns, flood.Count(held => held.HasStarted));
-        var other = new Held(shares, At("10.0.0.3", 101));
+        Assert.Equal(besideOthers, flood.Count(held => held.HasStarted));
+        var other = new Held(shares, At("10.0.0.3", 1000), reads);
         await other.Started.Task.WaitAsync(TimeSpan.FromSeconds(5));
         await Task.WhenAll([other.End(), .. flood.Select(held => held.End())]);
     }
