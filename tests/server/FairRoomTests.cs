@@ -83,8 +83,7 @@ public class FairRoomTests
         // decide (GateTests).
         var bodyHttp = From(Limits.SaveBytes);
         var body = GatedBody.Open(bodyHttp, new Visitor(Lab) { Player = 1 }, bounds, Limits.SaveBytes);
-        using var bytes = new BodyBytes();
-        var read = Assert.ThrowsAsync<Refusal>(() => body.ReadInto(bytes));
+        var read = Assert.ThrowsAsync<Refusal>(() => body.ReadInto(new MemoryStream()));
 
         Assert.Equal((HttpStatusCode.ServiceUnavailable, (long?)1), ((await read).HttpStatus, (await read).ComeBackAfter));
     }

@@ -37,17 +37,17 @@ static class BodyReader
         Func<Dictionary<string, string>, Task>? identify)
     {
         var body = GatedBody.Open(http, visitor, bounds, door.LargestBody);
-        using var bytes = new BodyBytes();
+        using var bytes = new MemoryStream();
         if (!await body.ReadInto(bytes))
         {
             if (identify is null || body.Allowed >= door.LargestBody)
                 throw body.TooLarge();
-            await identify(Envelope.Read(bytes.Start, EnvelopeFields));
+            await identify(Envelope.Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length), EnvelopeFields));
             body.Allowed = door.LargestBody;
             if (!await body.ReadInto(bytes))
                 throw body.TooLarge();
         }
-        return Body.Parse(bytes.Whole());
+        return Body.Parse(bytes.GetBuffer().AsMemory(0, (int)bytes.Length));
     }
 
     static async Task<Body> ReadForm(HttpContext http, Visitor visitor, ClientBounds bounds, Door door,

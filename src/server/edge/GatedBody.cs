@@ -55,18 +55,21 @@ sealed class GatedBody : Stream
 
     /// <summary>Reads until the body ends or passes <see cref="Allowed"/>; its bytes are added to the buffer.</summary>
     /// <remarks>
-    /// Its bytes are held only once their room is taken, in pieces (<see cref="BodyBytes"/>): so what the bodies in flight hold
-    /// in memory is what their room counts.
+    /// A body of known length is read into a buffer of that length, taken only once its room is: so what the bodies in flight
+    /// hold in memory is what their room counts, and no buffer grows by doubling.
     /// </remarks>
     /// <returns>True when the body has ended.</returns>
-    public async Task<bool> ReadInto(BodyBytes buffer)
+    public async Task<bool> ReadInto(MemoryStream buffer)
     {
+        byte[] chunk = new byte[Piece];
         while (read <= Allowed)
         {
-            int count = await ReadAsync(buffer.Next((int)Math.Min(Piece, Allowed + 1 - read)), aborted);
+            int count = await ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, Allowed + 1 - read)), aborted);
             if (count == 0)
                 return true;
-            buffer.Advance(count);
+            if (length is { } whole && buffer.Length + count > buffer.Capacity && whole <= Allowed)
+                buffer.Capacity = (int)Math.Max(whole, buffer.Length + count);
+            buffer.Write(chunk, 0, count);
         }
         return false;
     }
