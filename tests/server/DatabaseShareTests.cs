@@ -138,9 +138,13 @@ public class DatabaseShareTests
         Assert.Equal(100, flood.Take(100).Distinct().Count());
     }
 
+    /// <param name="besideOthers">
+    /// What one address holds beside others: four, so that another's read waits behind at most four of a flood's, and
+    /// another's write too, since the writer runs them one after another.
+    /// </param>
     [Theory]
-    [InlineData(true, Limits.Readers, Limits.AddressTurns)]
-    [InlineData(false, Limits.WriteTurns, Limits.AddressWrites)]
+    [InlineData(true, Limits.Readers, 4)]
+    [InlineData(false, Limits.WriteTurns, 4)]
     public async Task AnAddressAloneHoldsEveryTurnAndBesideOthersLeavesThemSome(bool reads, int turns, int besideOthers)
     {
         var alone = Enumerable.Range(0, turns).Select(player => new Held(shares, At("10.0.0.1", player), reads)).ToList();
