@@ -56,7 +56,8 @@ static class ChatOrder
         // hidden for an old notice that paging back would then skip them for.
         keys.Reverse();
         int newestFrom = keys.Count - limit;
-        var held = keys.ConvertAll(key => writers.GetValueOrDefault(key) ?? new Writer(messages.Child(key, ChatRights.Sender).Stored, key, ""))
+        var held = keys
+            .ConvertAll(key => writers.GetValueOrDefault(key) ?? new Writer(messages.Child(key, ChatRights.Sender).Stored, key, ""))
             .Where((writer, order) => order >= newestFrom || writer.Address != "").ToList();
         var shown = held.Select(writer => messages.Below(writer.Path)[0]).ToHashSet();
         var hidden = AuthorShares.PushedOut(Held(messages, held), share: int.MaxValue, limit, limit / Limits.ShownShare).ToHashSet();

@@ -59,7 +59,7 @@ sealed class ClientBuckets : PartitionedRateLimiter<string>
         {
             double least = keys.Min(key => Tokens(key, now));
             if (least < permitCount || least < 0)
-                return Lease.Refused((Math.Max(permitCount, 0) - least) * every);
+                return Lease.Refused((permitCount - least) * every);
             if (permitCount > 0)
                 Take(keys, permitCount, now);
             return Lease.Acquired;
