@@ -91,6 +91,28 @@ public class DatabaseShareTests
         leaving.Cancel();
     }
 
+    [Theory]
+    [InlineData("10.0.0.1", "10.0.0.1", "10.0.0.2")]
+    // The /64s of one home line's /56, and a household on another line.
+    [InlineData("fd00:1:2:{0}::/64", "fd00:1:2:ff::/64", "fd00:1:3::/64")]
+    public async Task TheAccountsOfOneClientWeighAsOneThoughEachIsWithinItsOwnShare(string spenders, string newcomer, string elsewhere)
+    {
+        // Each account spends no more than its own burst: together, past what a class behind one client may.
+        int accounts = (int)(Limits.AddressDatabaseBurst / Limits.DatabaseBurst) + 2;
+        await Task.WhenAll(Enumerable.Range(1, accounts).Select(player =>
+            new Held(shares, At(string.Format(spenders, player), player), used: Limits.DatabaseBurst).End()));
+
+        using var leaving = new CancellationTokenSource();
+        var fresh = new Held(shares, At(newcomer, 1000), aborted: leaving.Token);
+        var other = new Held(shares, At(elsewhere, 1001));
+        await other.Started.Task.WaitAsync(TimeSpan.FromSeconds(5));
+        await Settle();
+        Assert.False(fresh.HasStarted);
+        leaving.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => fresh.Done).WaitAsync(TimeSpan.FromSeconds(5));
+        await other.End();
+    }
+
     [Fact]
     public async Task AClassOfThirtyOnOneAddressNeverWaitsWhileTheDatabaseIsIdle()
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace FiveBanners.Server;
@@ -9,15 +10,21 @@ static class Tree
 {
     const string Range = "FROM tree WHERE path >= @from AND path < @to";
 
+    /// <summary>
+    /// A value read as the bytes that are stored, which it is parsed from: read as a text, each would be made twice its size
+    /// and then encoded again, for every large read that a hundred accounts may ask at once.
+    /// </summary>
+    const string StoredBytes = "CAST(tree.json AS BLOB)";
+
     public static bool Exists(Db db, TreePath path) => db.Any($"SELECT 1 {Range}", Whole(path));
 
     public static JsonNode? Read(Db db, TreePath path, ReadBudget? budget = null)
     {
         budget ??= new ReadBudget();
         JsonNode? node = null;
-        foreach (var (stored, json) in db.Stream<(string, string)>($"SELECT path, json {Range} ORDER BY path", Whole(path)))
+        foreach (var (stored, json) in db.Stream<(string, byte[])>($"SELECT path, {StoredBytes} {Range} ORDER BY path", Whole(path)))
         {
-            budget.Spend(json.Length);
+            budget.Spend(Encoding.UTF8.GetCharCount(json));
             node = With(node, path.Below(stored), JsonNode.Parse(json));
         }
         return node;
@@ -27,16 +34,16 @@ static class Tree
     public static List<TreeChild> ReadChildren(Db db, TreePath path, List<string> keys, ReadBudget budget)
     {
         var nodes = new Dictionary<string, JsonNode?>();
-        var found = db.Stream<(string, string)>(
-            """
-            SELECT tree.path, tree.json FROM json_each(@keys) AS asked
+        var found = db.Stream<(string, byte[])>(
+            $"""
+            SELECT tree.path, {StoredBytes} FROM json_each(@keys) AS asked
             JOIN tree ON tree.path >= @Stored || asked.value || char(1) AND tree.path < @Stored || asked.value || char(2)
             ORDER BY tree.path
             """,
             new { keys = Json.Write(keys), path.Stored });
         foreach (var (stored, json) in found)
         {
-            budget.Spend(json.Length);
+            budget.Spend(Encoding.UTF8.GetCharCount(json));
             var below = path.Below(stored);
             nodes[below[0]] = With(nodes.GetValueOrDefault(below[0]), below.AsSpan(1), JsonNode.Parse(json));
         }

@@ -7,9 +7,10 @@ namespace FiveBanners.Server;
 /// Every request's work on the database, backend calls and cloud services alike, goes by its client's share. A player has a
 /// share of its time, a bucket of it (<see cref="ClientBuckets"/>): a burst at once, refilled at a steady part of each second,
 /// and charged after the work for what it took, so one who has used it up waits until enough has come back, before they take
-/// any turn of their address. Then reads and writes each go in fair turns between addresses and, within an address, between
-/// its players (<see cref="FairTurns"/>): an address has all the time that nobody else wants, and no more than its part when
-/// others wait, whatever the number of its accounts.
+/// any turn of their address; their address has a class's share, so that its many accounts weigh as one client. Then reads
+/// and writes each go in fair turns between addresses and, within an address, between its players (<see cref="FairTurns"/>):
+/// an address has all the time that nobody else wants, and no more than its part when others wait, whatever the number of
+/// its accounts.
 /// </summary>
 sealed class DatabaseShares(Action<Visitor, string> reached)
 {
@@ -19,6 +20,10 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     /// <summary>Players' shares, on the machine's steady clock: database time is real time, whatever the game's clock says.</summary>
     readonly ClientBuckets players = new((int)(Limits.DatabaseBurst / Token),
         every: TimeSpan.FromSeconds(1) / (Limits.DatabaseShare / Token), TimeProvider.System, byNetworks: false,
+        kept: (Limits.SharesKept, Limits.SharesAfterSweep));
+    /// <summary>Addresses' shares, counted at each of their networks, whoever of their players or devices spends them.</summary>
+    readonly ClientBuckets addresses = new((int)(Limits.AddressDatabaseBurst / Token),
+        every: TimeSpan.FromSeconds(1) / (Limits.AddressDatabaseShare / Token), TimeProvider.System,
         kept: (Limits.SharesKept, Limits.SharesAfterSweep));
     /// <summary>What each player used in their current window and minute, for the busiest that the server reports.</summary>
     readonly SweptMap<string, Use> uses = new(Limits.SharesKept, Limits.SharesAfterSweep, use => use.IsOver,
@@ -44,7 +49,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     public TimeSpan BusiestMinute => TimeSpan.FromTicks(Interlocked.Read(ref busiestMinute));
 
     /// <summary>The players, addresses and players within addresses that the shares remember now.</summary>
-    public int Kept => players.Count + uses.Count + reads.Kept + writes.Kept;
+    public int Kept => players.Count + addresses.Count + uses.Count + reads.Kept + writes.Kept;
 
     /// <summary>Runs a request's work in its client's share and turn.</summary>
     /// <param name="reads">The work only reads, and runs on a reader; else it takes a turn of the writer.</param>
@@ -61,27 +66,37 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         if (visitor.IsServer)
             return await work(_ => { });
         string? playerKey = visitor.Player is { } id ? $"{id}" : null;
-        if (playerKey is not null && !shareLifted)
+        if (!shareLifted)
             await OutOfDebt(visitor, playerKey, aborted);
         using var turn = await (reads ? this.reads : writes).Take(visitor.Address, playerKey ?? $"device {visitor.Device}", aborted);
         aborted.ThrowIfCancellationRequested();
         return await work(used =>
         {
             turn.Charge(used);
+            addresses.Spend(visitor.Address, used / Token);
             if (playerKey is not null)
                 Charge(playerKey, used);
         });
     }
 
-    /// <summary>Waits out what the player owes of their share.</summary>
-    async Task OutOfDebt(Visitor visitor, string player, CancellationToken aborted)
+    /// <summary>Waits out what the player and their address owe of their shares, the longer of the two.</summary>
+    async Task OutOfDebt(Visitor visitor, string? player, CancellationToken aborted)
     {
-        using var lease = players.AttemptAcquire(player, permitCount: 0);
-        if (lease.IsAcquired || !lease.TryGetMetadata(MetadataName.RetryAfter, out var debt))
+        var own = player is null ? TimeSpan.Zero : Debt(players, player);
+        var address = Debt(addresses, visitor.Address);
+        if (own <= TimeSpan.Zero && address <= TimeSpan.Zero)
             return;
-        reached(visitor, "database share of a player");
+        reached(visitor, own >= address ? "database share of a player" : "database share of an address");
+        var debt = own > address ? own : address;
         InterlockedMax(ref longestWait, debt.Ticks);
         await Task.Delay(debt, aborted);
+    }
+
+    /// <summary>How long the client's bucket takes to come out of debt; none when it is not in debt.</summary>
+    static TimeSpan Debt(ClientBuckets buckets, string client)
+    {
+        using var lease = buckets.AttemptAcquire(client, permitCount: 0);
+        return !lease.IsAcquired && lease.TryGetMetadata(MetadataName.RetryAfter, out var debt) ? debt : TimeSpan.Zero;
     }
 
     void Charge(string player, TimeSpan used)

@@ -225,6 +225,25 @@ static class Limits
 
     public static readonly TimeSpan DatabaseShare = TimeSpan.FromMilliseconds(35);
 
+    /// <summary>The most of a player's burst that the honest hour's busiest player had in use at once: 57 ms.</summary>
+    static readonly TimeSpan BusiestInUse = TimeSpan.FromMilliseconds(60);
+
+    /// <summary>
+    /// The database time that the players and devices of one client address may take at once, and the share of each second
+    /// that comes back to it, counted at each of its networks: its accounts weigh as one client, however many it opens.
+    /// </summary>
+    /// <remarks>
+    /// Four times a class of 30 behind one address. The class at the busiest honest pace takes 252 ms a second, four times that
+    /// is 30 players' shares; each with the most that an honest player had in use at once, <see cref="BusiestInUse"/>, it has
+    /// 1.8 s in use, and four times that is the burst. One player's own share and burst lie far within it, so one in debt waits
+    /// for their own and never slows a housemate. Unbounded, one address's hundred accounts reading large nodes as fast as the
+    /// readers let them took three seconds of the database a second, and the collector's time for what they read was felt by
+    /// every other player.
+    /// </remarks>
+    public static readonly TimeSpan AddressDatabaseShare = ClassPlayers * DatabaseShare;
+
+    public static readonly TimeSpan AddressDatabaseBurst = 4 * ClassPlayers * BusiestInUse;
+
     /// <summary>The windows in which a player's database time is added up, for the busiest that the server reports.</summary>
     /// <remarks>
     /// A battle's calls come within 10 s, and the game's slots repeat within a minute; a share is forgotten only once its
