@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Data.Sqlite;
 
 namespace FiveBanners.Server.Tests;
 
@@ -156,6 +157,24 @@ public class HostileTreeTests : ServerTest
 
         var kept = (await owner.Cloud("db/query", new { path = new[] { "Clans", clan, "UserMessages" }, first = 1000 })).Items("children");
         Assert.Equal(($"{extra:D4}", ChatMessagesKept), (kept[0].Text("key"), kept.Count));
+    }
+
+    [Fact]
+    public async Task AReadOfManyChildrenFindsEachByItsKeyAndNeverScansTheTree()
+    {
+        await NewPlayer();
+        using var db = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var explain = db.CreateCommand();
+        explain.CommandText = $"EXPLAIN QUERY PLAN {Tree.ChildrenRead}";
+        explain.Parameters.AddWithValue("@keys", "[]");
+        explain.Parameters.AddWithValue("@Stored", "");
+        using var steps = explain.ExecuteReader();
+        List<string> plan = [];
+        while (steps.Read())
+            plan.Add(steps.GetString(3));
+        Assert.Contains(plan, step => step.StartsWith("SEARCH tree USING PRIMARY KEY", StringComparison.Ordinal));
+        Assert.DoesNotContain(plan, step => step.StartsWith("SCAN tree", StringComparison.Ordinal));
     }
 
     [Fact]

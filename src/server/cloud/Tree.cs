@@ -30,17 +30,22 @@ static class Tree
         return node;
     }
 
+    /// <summary>
+    /// The rows of the asked children, each found by its key's range. The join is a cross join because SQLite keeps that order:
+    /// left to choose, it scanned the whole tree and the list of keys for every row, and a read of a full chat's thousand
+    /// messages held a reader for seconds, longer the more the tree held.
+    /// </summary>
+    public const string ChildrenRead = $"""
+        SELECT tree.path, {StoredBytes} FROM json_each(@keys) AS asked
+        CROSS JOIN tree ON tree.path >= @Stored || asked.value || char(1) AND tree.path < @Stored || asked.value || char(2)
+        ORDER BY tree.path
+        """;
+
     /// <summary>These children of a node, read in one query, in the order of the keys given; an absent one is null.</summary>
     public static List<TreeChild> ReadChildren(Db db, TreePath path, List<string> keys, ReadBudget budget)
     {
         var nodes = new Dictionary<string, JsonNode?>();
-        var found = db.Stream<(string, byte[])>(
-            $"""
-            SELECT tree.path, {StoredBytes} FROM json_each(@keys) AS asked
-            JOIN tree ON tree.path >= @Stored || asked.value || char(1) AND tree.path < @Stored || asked.value || char(2)
-            ORDER BY tree.path
-            """,
-            new { keys = Json.Write(keys), path.Stored });
+        var found = db.Stream<(string, byte[])>(ChildrenRead, new { keys = Json.Write(keys), path.Stored });
         foreach (var (stored, json) in found)
         {
             budget.Spend(Encoding.UTF8.GetCharCount(json));
