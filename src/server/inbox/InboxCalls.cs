@@ -209,26 +209,23 @@ static class InboxCalls
     /// <param name="strange">Those of them whose owner does not know the caller.</param>
     static void MakeRoom(Call call, string receivers, string strange)
     {
-        // The caller's own beyond their share, by the index alone, however many the inboxes.
-        var pushed = call.Db.All<long>(
-            AuthorShares.BeyondShare("messages", "receiver_id", "sender_id", "id", "id"),
+        // The caller's own beyond their share, found by the index alone and deleted in the same statement, however many the
+        // inboxes.
+        call.Db.Run(
+            $"DELETE FROM messages WHERE id IN ({AuthorShares.BeyondShare("messages", "receiver_id", "sender_id", "id", "id")})",
             new { stores = receivers, author = call.UserId, share = Limits.MailsKept });
-        if (strange != "[]")
-        {
-            var strangers = call.Db.All<(long ReceiverId, long SenderId, string Address, long Id, long Weight)>(
-                $"""
-                SELECT receiver_id, sender_id, sender_address, id,
-                  length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
-                FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
-                """,
-                new { strange, Limits.PlayerInfo, ClanMemberStatus.Approved });
-            var gone = pushed.ToHashSet();
-            foreach (var inbox in strangers.Where(mail => !gone.Contains(mail.Id)).GroupBy(mail => mail.ReceiverId))
-            {
-                pushed.AddRange(AuthorShares.PushedOut(
-                    [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address))], Limits.MailsKept, Limits.StrangersMail));
-            }
-        }
+        if (strange == "[]")
+            return;
+        var strangers = call.Db.All<(long ReceiverId, long SenderId, string Address, long Id, long Weight)>(
+            $"""
+            SELECT receiver_id, sender_id, sender_address, id,
+              length(title) + length(message) + length(other_details) + length(image_url) + @PlayerInfo
+            FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
+            """,
+            new { strange, Limits.PlayerInfo, ClanMemberStatus.Approved });
+        var pushed = strangers.GroupBy(mail => mail.ReceiverId).SelectMany(inbox => AuthorShares.PushedOut(
+            [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address))],
+            Limits.MailsKept, Limits.StrangersMail)).ToList();
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
         if (pushed.Count > 0)
             call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });
