@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace FiveBanners.Server;
@@ -78,16 +79,17 @@ static class InboxCalls
         if (named.Count > Limits.MailReceivers)
             throw Refusal.Malformed($"A message has at most {Limits.MailReceivers} receivers.");
 
-        // A few statements for all the receivers together, however many they are.
-        var receivers = call.Db.All<(long Id, bool IsStranger, string Token)>(
+        // A few statements for all the receivers together, however many they are, each list of them one JSON value.
+        var (ids, strangers, tokens) = call.Db.One<(string, string, string)>(
             $"""
-            SELECT users.id, NOT {Knows("users.id", "@UserId")}, coalesce(notification_token, '') FROM users
-            WHERE users.id IN (SELECT value FROM json_each(@named))
+            SELECT json_group_array(users.id),
+              json_group_array(users.id) FILTER (WHERE NOT {Knows("users.id", "@UserId")}),
+              json_group_array(notification_token) FILTER (WHERE notification_token != '')
+            FROM users WHERE users.id IN (SELECT value FROM json_each(@named))
             """,
             new { named = Json.Write(named), call.UserId, ClanMemberStatus.Approved });
-        if (receivers.Count == 0)
+        if (ids == "[]")
             return Reply.Empty;
-        string ids = Json.Write(receivers.ConvertAll(receiver => receiver.Id));
         call.Db.Run(
             """
             INSERT INTO messages
@@ -110,11 +112,11 @@ static class InboxCalls
             });
         if (mail.ContentType is Letter or JoinRequest)
             call.Db.Run("INSERT OR IGNORE INTO mail_contacts SELECT @UserId, value FROM json_each(@ids)", new { call.UserId, ids });
-        MakeRoom(call, ids, Json.Write(receivers.Where(receiver => receiver.IsStranger).Select(receiver => receiver.Id).ToList()));
+        MakeRoom(call, ids, strangers);
         if (mail.MessageType == MessageType.PushNotification)
         {
             var data = new Dictionary<string, string> { ["ContentType"] = Ids.Text(mail.ContentType) };
-            foreach (var (_, _, token) in receivers.Where(receiver => receiver.Token != ""))
+            foreach (string token in JsonSerializer.Deserialize<string[]>(tokens)!)
                 Push.Deliver(call, token, mail.Title, mail.Message, data);
         }
         return Reply.Empty;
