@@ -228,7 +228,8 @@ static class ServerBench
 
     /// <summary>
     /// The ordinary players' 99th percentile alone and during an attack at the edge, after the attack has had a few seconds
-    /// to spend what any burst allows; prints both, their ratio, and gives the calls that failed during the attack.
+    /// to spend what any burst allows; prints both, their ratio and the collector's pauses in each, and gives the calls that
+    /// failed during the attack.
     /// </summary>
     /// <param name="memory">Whether to print the process's peak memory under the attack against its peak quiet, too.</param>
     /// <param name="call">What the ordinary players call, at their pace; else their mix every <see cref="Pace"/>.</param>
@@ -247,12 +248,15 @@ static class ServerBench
                 await Task.Delay(50, CancellationToken.None);
             }
         }, CancellationToken.None);
+        var quietPaused = GC.GetTotalPauseDuration();
         var (_, quiet) = await Load(ordinary, AttackMeasured, mix, pace);
+        quietPaused = GC.GetTotalPauseDuration() - quietPaused;
         (quietPeak, peak) = (peak, 0);
         using var stop = new CancellationTokenSource();
         var running = attack(stop.Token);
         await Task.Delay(AttackWarmUp);
         int failed = 0;
+        var attackPaused = GC.GetTotalPauseDuration();
         var (_, during) = await Load(ordinary, AttackMeasured, async (player, turn) =>
         {
             try
@@ -264,6 +268,7 @@ static class ServerBench
                 Interlocked.Increment(ref failed);
             }
         }, pace);
+        attackPaused = GC.GetTotalPauseDuration() - attackPaused;
         stop.Cancel();
         await running;
         sampling.Cancel();
@@ -271,6 +276,7 @@ static class ServerBench
         Console.WriteLine($"{name}_quiet_p99_ms: {quiet:F1}");
         Console.WriteLine($"{name}_p99_ms: {during:F1}");
         Console.WriteLine($"{name}_ratio: {during / quiet:F2}");
+        Console.WriteLine($"{name}_paused_ms: {quietPaused.TotalMilliseconds:F0} quiet, {attackPaused.TotalMilliseconds:F0} under attack");
         if (memory)
         {
             Console.WriteLine($"{name}_quiet_mb: {quietPeak >> 20}");
