@@ -498,17 +498,18 @@ static class Limits
 
     /// <summary>Password hashes computed at once; the others wait in fair turns between clients.</summary>
     /// <remarks>
-    /// A hash takes about 0.2 s of one core, and a class signs in within a minute, 30: two at once compute ten a second, the
-    /// class's minute in 3 s, and leave the other cores to the game's calls.
+    /// A hash of <see cref="PasswordRounds"/> takes 0.14 s of one core (measured on a loaded machine), and a class signs in
+    /// within a minute, 30: two at once compute 14 a second, the class's minute in about 2 s, and leave the other cores to
+    /// the game's calls.
     /// </remarks>
     public const int Hashing = 2;
 
-    /// <summary>Rounds of PBKDF2 with SHA-512 by which a password is hashed, which the time of a hash above rests on.</summary>
+    /// <summary>Rounds of PBKDF2 with SHA-512 by which a password is hashed, on which the time of a hash above rests.</summary>
     /// <remarks>
-    /// The count recommended today for that function: a stolen database costs a guesser 0.14 to 0.2 s of a core for each guess
-    /// at each account (0.14 s measured on a loaded machine of ours), and an honest sign-in waits for one hash. Fewer would
-    /// make guessing cheaper; more would make <see cref="Hashing"/> pass a class's sign-ins more slowly. The stored hashes do
-    /// not keep their count, so a change of it fails every stored password.
+    /// The count recommended today for that function: a stolen database costs a guesser 0.14 s of a core for each guess at
+    /// each account, and an honest sign-in waits for one hash. Fewer would make guessing cheaper; more would make
+    /// <see cref="Hashing"/> pass a class's sign-ins more slowly. The stored hashes do not keep their count, so a change of it
+    /// fails every stored password.
     /// </remarks>
     public const int PasswordRounds = 210_000;
 
