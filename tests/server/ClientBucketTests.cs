@@ -31,15 +31,26 @@ public class ClientBucketTests
         Assert.Equal(Size, Taken(buckets, [Client("192.0.2.1"), Client("192.0.2.2")]) / 2);
     }
 
-    [Fact]
-    public void ARefusalSaysWhenTheBucketHasOneAgain()
+    [Theory]
+    [InlineData(1, 0, 0, 30)]
+    // A bucket partly filled again, or in debt: the pause is what its own refill still needs, not one whole period.
+    [InlineData(3, 20, 0, 10)]
+    [InlineData(3, 20, 2, 70)]
+    public void ARefusalSaysWhenTheBucketHasOneAgain(int size, int waited, int spentPastEmpty, int comeBack)
     {
         var every = TimeSpan.FromSeconds(30);
-        var buckets = new ClientBuckets(1, every, TimeProvider.System, byNetworks: false);
-        using (buckets.AttemptAcquire("player 1")) { }
+        var clock = new ServerTest.ManualClock();
+        var buckets = new ClientBuckets(size, every, clock, byNetworks: false);
+        for (int taken = 0; taken < size; taken++)
+        {
+            using (buckets.AttemptAcquire("player 1")) { }
+        }
+        buckets.Spend("player 1", spentPastEmpty);
+        clock.Advance(TimeSpan.FromSeconds(waited));
+
         using var refused = buckets.AttemptAcquire("player 1");
         Assert.False(refused.IsAcquired);
-        Assert.True(refused.TryGetMetadata(MetadataName.RetryAfter, out var comeBack));
-        Assert.InRange(comeBack, every - TimeSpan.FromSeconds(1), every);
+        Assert.True(refused.TryGetMetadata(MetadataName.RetryAfter, out var pause));
+        Assert.Equal(TimeSpan.FromSeconds(comeBack), pause);
     }
 }

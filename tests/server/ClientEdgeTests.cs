@@ -248,9 +248,9 @@ public class ClientEdgeTests : ServerTest
         Assert.Equal(household[0].Id, (await household[0].Login()).Id);
         Assert.Equal(Ok, await household[^1].Status("GetUserMessages"));
         Assert.Equal(Ok, (await From(5).Send("Login", new { AuthenticationMethod = From(5).Scramble("0") })).Int("status"));
-        Assert.Single(logged, line => line.Contains("sign-ins per address") && line.Contains("127.0.0.2"));
-        Assert.Single(logged, line => line.Contains("new accounts per address") && line.Contains("127.0.0.4"));
-        Assert.Single(logged, line => line.Contains("logins per address") && line.Contains("127.0.0.4"));
+        Assert.Single(logged, line => line.Contains("Bound reached: sign-ins,") && line.Contains("127.0.0.2"));
+        Assert.Single(logged, line => line.Contains("Bound reached: accounts,") && line.Contains("127.0.0.4"));
+        Assert.Single(logged, line => line.Contains("Bound reached: logins,") && line.Contains("127.0.0.4"));
         Assert.DoesNotContain(logged, line => line.Contains(household[0].Token) || line.Contains("guess"));
 
         // The day's accounts outlast a restart.

@@ -88,6 +88,27 @@ public class FairRoomTests
         Assert.Equal((HttpStatusCode.ServiceUnavailable, (long?)1), ((await read).HttpStatus, (await read).ComeBackAfter));
     }
 
+    [Fact]
+    public async Task AStreamWhoseEventFindsNoRoomEndsSayingWhy()
+    {
+        using var bounds = new ClientBounds(NullLogger.Instance);
+        var replies = new ReplyWriter(bounds);
+        const string Lab = "10.0.0.1";
+        // The lab's own slow readers hold every reply in flight, so its stream's next large event finds none.
+        using var readers = replies.Room.Hold(Visitor.NetworksOf(Lab), Limits.RepliesInFlight, () => { });
+        var http = new DefaultHttpContext();
+        http.Connection.RemoteIpAddress = IPAddress.Parse(Lab);
+        var sent = new MemoryStream();
+        http.Response.Body = sent;
+        var listener = new EventStreams(replies).Open("chat");
+        listener.Add(new { text = new string('x', Limits.ReplyBuffered) });
+        listener.Add(new { text = "never sent" });
+
+        await listener.Serve(http);
+
+        Assert.Equal(": ready\n\n: closed: The server is sending too much at once.\n\n", Encoding.UTF8.GetString(sent.ToArray()));
+    }
+
     sealed class BodySize : IHttpMaxRequestBodySizeFeature
     {
         public bool IsReadOnly => false;

@@ -79,6 +79,8 @@ public class ReplyBoundTests : ServerTest
         var slowAddress = Player.NewAddress();
         var eve = await (Stranger() with { Client = Player.At(slowAddress) }).Login();
         var ada = await Stranger().Elsewhere().Login();
+        await eve.Cloud("storage/put", new { name = "banner", data = Convert.ToBase64String(new byte[Limits.FileBytes]) });
+        string file = (await eve.Cloud("storage/url", new { name = "banner" })).Text("url");
 
         var readers = new List<Socket>();
         try
@@ -86,6 +88,16 @@ public class ReplyBoundTests : ServerTest
             // Each asks for a reply of about 4 MB and reads nothing of it.
             for (int held = 0; held < RepliesInFlight / RowsRead + 2; held++)
                 readers.Add(await AskWithoutReading(slowAddress, eve, "GetUserDataByUserList", ask));
+            // A file refused for room was only read, so the refusal says when to come back, as the game heeds it.
+            HttpResponseMessage? refused = null;
+            await Eventually(async () =>
+            {
+                refused?.Dispose();
+                refused = await eve.Client.GetAsync(file);
+                return refused.StatusCode == HttpStatusCode.ServiceUnavailable;
+            });
+            using (refused)
+                Assert.InRange(refused!.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 2);
             // Small replies still go, and another address's large one takes the room of the readers' quietest.
             Assert.Equal(Ok, await eve.Status("GetUserMessages"));
             Assert.Equal(savers.Length, (await ada.List("GetUserDataByUserList", ask)).Count);
@@ -95,6 +107,9 @@ public class ReplyBoundTests : ServerTest
             readers.ForEach(socket => socket.Dispose());
         }
         await Eventually(async () => (await eve.Send("GetUserDataByUserList", ask)).Int("status") == Ok);
+        Assert.Equal(Limits.FileBytes, (await eve.Client.GetByteArrayAsync(file)).Length);
+        using var missing = await eve.Client.GetAsync(file + "x");
+        Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
     }
 
     /// <summary>A reply's rows and the bytes of its body as they came.</summary>

@@ -157,7 +157,7 @@ public abstract class ServerTest : IDisposable
         File.WriteAllText(path, JsonSerializer.Serialize(value));
     }
 
-    protected sealed class ManualClock : TimeProvider
+    public sealed class ManualClock : TimeProvider
     {
         readonly Lock gate = new();
 

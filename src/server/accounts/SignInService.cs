@@ -18,7 +18,6 @@ static class SignInService
     const int AnonymousIdLength = 32;
     const int SocialIdDigits = 32;
     const int SaltBytes = 16;
-    const int PasswordRounds = 210_000;
 
     /// <summary>The id follows from the token, so nothing is stored and only the token's holder can claim it.</summary>
     public static string AnonymousId(string token) => token == ""
@@ -72,7 +71,7 @@ static class SignInService
             throw new Refusal(ApiErrorCode.ErrorGeneric, "Too many sign-ins at once; try again.", HttpStatusCode.ServiceUnavailable);
         }
         return await Task.Run(() =>
-            Rfc2898DeriveBytes.Pbkdf2(password, salt, PasswordRounds, HashAlgorithmName.SHA512, SHA512.HashSizeInBytes));
+            Rfc2898DeriveBytes.Pbkdf2(password, salt, Limits.PasswordRounds, HashAlgorithmName.SHA512, SHA512.HashSizeInBytes));
     }
 
     public static Identity? Find(Db db, string method, string socialId) => db.One<Identity>(

@@ -19,7 +19,10 @@ sealed class ClientBounds : IDisposable
         loggedAt => Stopwatch.GetElapsedTime(loggedAt) >= Limits.BoundLogEvery, sweepEvery: Limits.BoundsLoggedSwept);
     /// <summary>When each bound was last logged for the clients past those remembered, logged as one.</summary>
     readonly ConcurrentDictionary<string, long> manyLogged = [];
+    /// <summary>Every bucket by its one name, which the log and the file of kept levels use as well.</summary>
     readonly Dictionary<string, ClientBuckets> buckets;
+    /// <summary>What each kind of bucket that a route names takes from.</summary>
+    readonly Dictionary<Bucket, Drawn[]> drawn;
     readonly Timer? writing;
 
     /// <param name="folder">The data folder, where the buckets are kept across restarts; none keeps them in memory only.</param>
@@ -32,14 +35,21 @@ sealed class ClientBounds : IDisposable
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.ConnectionsPerAddress, QueueLimit = 0 }));
         PlayerBodies = PartitionedRateLimiter.Create<string, string>(sender => RateLimitPartition.GetConcurrencyLimiter(
             sender, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.BodiesInFlightPerPlayer, QueueLimit = 0 }));
-        buckets = new()
+        Drawn signIns = new("sign-ins", new(Limits.SignInsPerAddress, Limits.SignInEvery, time));
+        Drawn logins = new("logins", new(Limits.LoginsPerAddress, Limits.LoginEvery, time));
+        Drawn accounts = new("accounts", new(Limits.AccountsPerAddress, Limits.AccountEvery, time));
+        Drawn playerPosts = new("chat posts", new(Limits.ChatPostBurst, Limits.ChatPostInterval, time, byNetworks: false),
+            ByPlayer: true, ChatPostsRefused);
+        Drawn addressPosts = new("chat posts of an address", new(Limits.ChatPostsPerAddress, Limits.ChatAddressPostEvery, time),
+            Reason: ChatPostsRefused);
+        drawn = new()
         {
-            ["sign-ins"] = SignIns = new ClientBuckets(Limits.SignInsPerAddress, Limits.SignInEvery, time),
-            ["logins"] = Logins = new ClientBuckets(Limits.LoginsPerAddress, Limits.LoginEvery, time),
-            ["accounts"] = Accounts = new ClientBuckets(Limits.AccountsPerAddress, Limits.AccountEvery, time),
-            ["chat posts"] = PlayerPosts = new ClientBuckets(Limits.ChatPostBurst, Limits.ChatPostInterval, time, byNetworks: false),
-            ["chat posts of an address"] = AddressPosts = new ClientBuckets(Limits.ChatPostsPerAddress, Limits.ChatAddressPostEvery, time),
+            [Bucket.SignIns] = [signIns],
+            [Bucket.Logins] = [logins],
+            [Bucket.Accounts] = [accounts],
+            [Bucket.ChatPosts] = [playerPosts, addressPosts],
         };
+        buckets = drawn.Values.SelectMany(kind => kind).ToDictionary(bucket => bucket.Name, bucket => bucket.Levels);
         if (folder is not null)
         {
             KeptBuckets.Read(folder, buckets);
@@ -58,27 +68,34 @@ sealed class ClientBounds : IDisposable
     /// <summary>Password hashes: a few at once, the next turn to the client that holds and has had the least.</summary>
     public FairRoom Hashing { get; } = new(Limits.Hashing);
 
-    public ClientBuckets SignIns { get; }
-    public ClientBuckets Logins { get; }
-    public ClientBuckets Accounts { get; }
-
-    /// <summary>Chat posts of one player, keyed by their id, and of one client address.</summary>
-    public ClientBuckets PlayerPosts { get; }
-    public ClientBuckets AddressPosts { get; }
+    /// <summary>A bucket with its one name, keyed by the client's address, or by the player for one of a player's.</summary>
+    sealed record Drawn(string Name, ClientBuckets Levels, bool ByPlayer = false, string Reason = TooMany);
 
     /// <summary>
-    /// Takes one from a bucket, the visitor's address's unless another key is given, or refuses the request with 429 (1 for a
-    /// backend call), to come back when that bucket has it again, and logs it.
+    /// Takes one from each bucket of the kind, or refuses the request with 429 (1 for a backend call), to come back when that
+    /// bucket has it again, and logs it by the bucket's name.
     /// </summary>
-    public void Spend(PartitionedRateLimiter<string> bucket, Visitor visitor, string bound, string? key = null,
-        string reason = TooMany)
+    /// <param name="call">The call of the player whose own buckets are drawn on, where the kind has one.</param>
+    public void Spend(Bucket kind, Visitor visitor, Call? call)
     {
-        using var lease = bucket.AttemptAcquire(key ?? visitor.Address);
-        if (!lease.IsAcquired)
-            throw Refused(visitor, bound, reason, lease.TryGetMetadata(MetadataName.RetryAfter, out var refill) ? refill : null);
+        foreach (var bucket in drawn[kind])
+        {
+            string key = bucket.ByPlayer
+                ? Ids.Text(call?.UserId ?? throw new InvalidOperationException($"The bucket of {bucket.Name} is drawn inside its call."))
+                : visitor.Address;
+            using var lease = bucket.Levels.AttemptAcquire(key);
+            if (!lease.IsAcquired)
+            {
+                throw Refused(visitor, bucket.Name, bucket.Reason,
+                    lease.TryGetMetadata(MetadataName.RetryAfter, out var refill) ? refill : null);
+            }
+        }
     }
 
     const string TooMany = "Too many requests from this address; try again later.";
+
+    static readonly string ChatPostsRefused =
+        $"Too many posts: {Limits.ChatPostBurst} at once, then one every {Limits.ChatPostInterval.TotalSeconds:0} s.";
 
     /// <summary>A refusal of something that one client has done too much of, logged at most once a minute for each bound.</summary>
     /// <param name="refill">When the bound has room again, if it knows.</param>
@@ -144,10 +161,7 @@ sealed class ClientBounds : IDisposable
         WriteBuckets();
         Connections.Dispose();
         PlayerBodies.Dispose();
-        SignIns.Dispose();
-        Logins.Dispose();
-        Accounts.Dispose();
-        PlayerPosts.Dispose();
-        AddressPosts.Dispose();
+        foreach (var bucket in buckets.Values)
+            bucket.Dispose();
     }
 }

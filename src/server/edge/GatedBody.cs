@@ -50,8 +50,6 @@ sealed class GatedBody : Stream
         return new GatedBody(http, visitor, bounds) { Allowed = visitor.IsKnown ? largest : Math.Min(largest, Limits.EnvelopeBytes) };
     }
 
-    /// <summary>What one read takes from the connection: a quarter of what the server reads ahead, so one read never waits for more.</summary>
-    const int Piece = Limits.ReadAhead / 4;
 
     /// <summary>Reads until the body ends or passes <see cref="Allowed"/>; its bytes are added to the buffer.</summary>
     /// <remarks>
@@ -61,7 +59,7 @@ sealed class GatedBody : Stream
     /// <returns>True when the body has ended.</returns>
     public async Task<bool> ReadInto(MemoryStream buffer)
     {
-        byte[] chunk = new byte[Piece];
+        byte[] chunk = new byte[Limits.BodyReadPiece];
         while (read <= Allowed)
         {
             int count = await ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, Allowed + 1 - read)), aborted);

@@ -12,6 +12,12 @@ sealed class Identification(Gate gate, Services services)
 
     static readonly Dictionary<string, string> NoEnvelope = [];
 
+    /// <summary>The sessions that requests have lately carried.</summary>
+    public SessionCache Sessions { get; } = new();
+
+    /// <summary>The anonymous tokens of devices, which the gate issues and checks.</summary>
+    public DeviceTokens Devices { get; } = new(services.DeviceKey);
+
     /// <summary>
     /// Knows the holder that the policy names and checks the envelope against them. A request of nobody's whose body goes on
     /// past the envelope needs a session all the same.
@@ -34,7 +40,7 @@ sealed class Identification(Gate gate, Services services)
                 visitor.IsKnown = true;
                 break;
             case Holder.Device:
-                visitor.Device = gate.Devices.DeviceOf(token);
+                visitor.Device = Devices.DeviceOf(token);
                 visitor.IsKnown = true;
                 break;
             case Holder.Player:
@@ -67,13 +73,13 @@ sealed class Identification(Gate gate, Services services)
     async Task<Session> SignIn(Pass pass, string token)
     {
         string hash = Secrets.Hash(token);
-        var session = token == "" ? null : gate.Sessions.Find(hash);
+        var session = token == "" ? null : Sessions.Find(hash);
         if (session is null && token != "")
         {
-            long readAt = gate.Sessions.Generation;
+            long readAt = Sessions.Generation;
             session = await gate.Run(pass, Turns.Reader, call => FiveBanners.Server.Sessions.Find(call.Db, hash));
             if (session is not null)
-                gate.Sessions.Add(session, readAt);
+                Sessions.Add(session, readAt);
         }
         if (session is null)
             throw new Refusal(ApiErrorCode.SessionTokenInvalid, "Unknown session token.");

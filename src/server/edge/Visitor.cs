@@ -45,9 +45,7 @@ sealed class Visitor(string address)
             ip = ip.MapToIPv4();
         if (ip.AddressFamily != AddressFamily.InterNetworkV6)
             return ip.ToString();
-        byte[] bytes = ip.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return $"{new IPAddress(bytes)}{AddressPrefix}";
+        return Prefix(ip.GetAddressBytes(), Limits.AddressNetworkBits);
     }
 
     /// <summary>
@@ -60,7 +58,7 @@ sealed class Visitor(string address)
         if (!address.EndsWith(AddressPrefix, StringComparison.Ordinal) || !IPAddress.TryParse(address[..^AddressPrefix.Length], out var ip))
             return [address];
         byte[] bytes = ip.GetAddressBytes();
-        return [Prefix(bytes, SiteBits), Prefix(bytes, HomeBits), address];
+        return [Prefix(bytes, Limits.SiteNetworkBits), Prefix(bytes, Limits.HomeNetworkBits), address];
     }
 
     /// <summary>The networks of this client's address, the widest first, ending with the address.</summary>
@@ -68,9 +66,7 @@ sealed class Visitor(string address)
 
     IReadOnlyList<string>? networks;
 
-    /// <summary>A site's allocation, and a home line's, within which the /64 of one network lies.</summary>
-    const int SiteBits = 48, HomeBits = 56;
-    const string AddressPrefix = "/64";
+    static readonly string AddressPrefix = $"/{Limits.AddressNetworkBits}";
 
     static string Prefix(byte[] bytes, int bits)
     {

@@ -1,5 +1,4 @@
 using System.Net;
-using Microsoft.AspNetCore.Http;
 
 namespace FiveBanners.Server;
 
@@ -24,16 +23,15 @@ static class StoredFiles
         return Reply.Of("url", Address(call, id ?? throw Refusal.NotFound("There is no such file.")));
     }
 
-    /// <summary>Anyone may fetch a file by its address, within the share of their own address.</summary>
+    /// <summary>
+    /// Anyone may fetch a file by its address, within the share of their own address. Its refusals are the gate's to answer,
+    /// as any route's: a fetch only reads, so one refused for want of room says when to come back.
+    /// </summary>
     public static async Task<Reply?> Fetch(Pass pass)
     {
-        var response = pass.Http!.Response;
-        string id = pass.Http.Request.Path.Value!.Split('/')[^1];
-        if (await pass.Run(call => call.Db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id })) is not { } bytes)
-        {
-            response.StatusCode = StatusCodes.Status404NotFound;
-            return null;
-        }
+        string id = pass.Http!.Request.Path.Value!.Split('/')[^1];
+        byte[] bytes = await pass.Run(call => call.Db.One<byte[]>("SELECT bytes FROM files WHERE id = @id", new { id }))
+            ?? throw Refusal.NotFound("There is no such file.");
         await pass.Services.Replies.SendFile(pass.Http, bytes);
         return null;
     }

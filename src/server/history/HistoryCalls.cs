@@ -24,7 +24,7 @@ static class HistoryCalls
     {
         string name = call.Body.Name("GameEventName");
         string details = call.Body.Text("GameEventDetail", longest: Limits.MatchRecord);
-        int keep = Math.Clamp(call.Body.Int("MaxHistoryRecords", 10), 1, Limits.OwnEntriesKept);
+        int keep = Math.Clamp(call.Body.Int("MaxHistoryRecords", Limits.OwnEntriesAbsent), 1, Limits.OwnEntriesKept);
         if (!float.TryParse(call.Body.Text("TimestampFloat"), out float timestamp) || !float.IsFinite(timestamp))
             throw Refusal.Malformed("TimestampFloat must be the text of a number.");
         var named = call.Body.Texts("UserList").Select(Ids.Parse).Distinct().ToList();
@@ -76,7 +76,7 @@ static class HistoryCalls
         SELECT history.*, event_name FROM history_users JOIN history ON id = history_id
         WHERE user_id = @UserId AND event_name = @name ORDER BY history_id DESC LIMIT @limit
         """,
-        new { call.UserId, name = call.Body.Text("EventName"), limit = call.Body.Limit("Limit", 10) }));
+        new { call.UserId, name = call.Body.Text("EventName"), limit = call.Body.Limit("Limit", Limits.PageRowsAbsent) }));
 
     /// <summary>A user's history of one name, oldest first, each entry with its author.</summary>
     static List<Held<long>> Entries(Db db, long userId, string name) => db

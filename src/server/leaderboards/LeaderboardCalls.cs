@@ -40,7 +40,7 @@ static class LeaderboardCalls
     [BackendCall(Reads = true)]
     public static Reply GetLeaderBoardByZone(Call call)
     {
-        var top = new RankWindow(Descending: true, call.Body.Limit("Limit", 50), Nearby: 0);
+        var top = new RankWindow(Descending: true, call.Body.Limit("Limit", Limits.TopRowsAbsent), Nearby: 0);
         var names = call.Body.Texts("ReferenceEventNames").Distinct().Take(Limits.ZoneBoards);
         var own = new BoardReader(call, Named(call, call.Body.Text("UserEventName", "")), top with { Nearby = 1 });
         return new Reply

@@ -12,8 +12,8 @@ sealed record RankWindow(bool Descending, int Top, int Nearby)
     public static RankWindow Read(Body body)
     {
         bool descending = body.Enum<SortType>("SortMethod", SortType.Descendent) == SortType.Descendent;
-        int top = body.Limit("TopLimit", 50);
-        int nearby = body.Limit("NearByLimit", 10);
+        int top = body.Limit("TopLimit", Limits.TopRowsAbsent);
+        int nearby = body.Limit("NearByLimit", Limits.NearbyRowsAbsent);
         return body.Text("SelectOption", "Both") switch
         {
             "Both" => new(descending, top, nearby),

@@ -83,7 +83,7 @@ readonly struct Body
 
     public (int Limit, long Offset) Page()
     {
-        int limit = Limit("Limit", 10);
+        int limit = Limit("Limit", Limits.PageRowsAbsent);
         int page = Int("Page", 1);
         return page >= 1 ? (limit, (page - 1L) * limit) : throw Bad("Page", "1 or more");
     }

@@ -121,7 +121,7 @@ static class Json
 /// <summary>Counts what is written to it into one piece that it writes over, and keeps nothing.</summary>
 sealed class CountedWriter : IBufferWriter<byte>
 {
-    byte[] piece = new byte[4096];
+    byte[] piece = new byte[Limits.JsonPiece];
 
     public long Written { get; private set; }
 
@@ -141,7 +141,7 @@ sealed class CountedWriter : IBufferWriter<byte>
 /// </summary>
 sealed class TextInPieces : JsonConverter<string>
 {
-    const int Piece = 4096;
+    const int Piece = Limits.JsonPiece;
 
     public override string? Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetString();
 

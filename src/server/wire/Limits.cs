@@ -26,6 +26,14 @@ static class Limits
     /// <remarks>The game's longest page is a board's, 50 rows; twenty times that, as for <see cref="ListItems"/>.</remarks>
     public const int PageRows = 20 * 50;
 
+    /// <summary>Rows of a board's top and of the rows around the caller, when a request names none.</summary>
+    /// <remarks>What the game's requests of a board send when built without them ("TopLimit", "NearByLimit").</remarks>
+    public const int TopRowsAbsent = 50, NearbyRowsAbsent = 10;
+
+    /// <summary>Entries of a page of a list read by pages, such as a history's, when a request names none ("Limit").</summary>
+    /// <remarks>The game reads 10 entries of a history back.</remarks>
+    public const int PageRowsAbsent = 10;
+
     /// <summary>Characters of a name, a key or a title.</summary>
     /// <remarks>The game's longest is a mail's title, 100; a tree key or a clan name is shorter. This is ten times that.</remarks>
     public const int Name = 1024;
@@ -161,6 +169,16 @@ static class Limits
     /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>
     public const int ChatMessage = 4 << 10;
 
+    /// <summary>
+    /// Characters of a long text that a reply escapes at a time as it is made, and bytes that counting a reply writes over.
+    /// </summary>
+    /// <remarks>
+    /// A piece's escapes are at most six bytes a character, 24 KiB, within what the web server buffers at once
+    /// (<see cref="ReplyBuffered"/>), so a long text costs no more at a time than a small reply; a chat message
+    /// (<see cref="ChatMessage"/>) and every name go whole.
+    /// </remarks>
+    public const int JsonPiece = ChatMessage;
+
     /// <summary>Messages that each chat keeps; an older one goes when a new one comes.</summary>
     /// <remarks>
     /// The game shows a chat's newest page of 51 and pages back as the player scrolls: this is twenty pages, an evening of a
@@ -262,20 +280,22 @@ static class Limits
     /// </summary>
     public const int ClassPlayers = 30;
 
-    /// <summary>Connections that one game may hold at once: its streams, and the calls that it sends together after a battle.</summary>
+    /// <summary>Connections that one game holds at once: its streams, and those that its calls share.</summary>
     /// <remarks>
-    /// The game keeps <see cref="GameStreams"/> open and sends its seven calls after a battle at once, on connections of
-    /// their own, which it holds for about 30 s.
+    /// The game keeps <see cref="GameStreams"/> open, each on a connection of its own, and sends every call and every fetch of
+    /// a file on a pool of <see cref="GameRequestConnections"/> kept alive between them: the seven calls after a battle, sent
+    /// together, wait their turn there instead of each opening its own.
     /// </remarks>
-    public const int GameConnections = GameStreams + CallsAfterBattle;
+    public const int GameConnections = GameStreams + GameRequestConnections;
 
     /// <summary>The streams that a game keeps open: its push stream and the listeners of its clan's and its nation's chats.</summary>
     const int GameStreams = 3;
 
-    const int CallsAfterBattle = 7;
+    /// <summary>The connections to the server that a game's calls share (the engine's pool of requests).</summary>
+    const int GameRequestConnections = 2;
 
     /// <summary>Connections open at once from all clients; fewer when the process may open fewer files.</summary>
-    /// <remarks>Eight addresses of a class at their bound, or 960 games after a battle.</remarks>
+    /// <remarks>Eight addresses of a class at their bound, or 960 games.</remarks>
     public const int Connections = 8 * ConnectionsPerAddress;
 
     /// <summary>
@@ -308,8 +328,16 @@ static class Limits
     /// </remarks>
     public static readonly TimeSpan QuietBeforeClosed = TimeSpan.FromSeconds(5);
 
+    /// <summary>The networks of an IPv6 client at which its bounds count: a site's, a home line's, and the client's own.</summary>
+    /// <remarks>
+    /// Providers give a site a /48 and a home line a /56, and a household's devices share one /64 of it, which is what one
+    /// IPv4 address is to a household behind its router. So a client that holds many /64s of its line, or many lines of its
+    /// site, weighs as one household at the widest.
+    /// </remarks>
+    public const int SiteNetworkBits = 48, HomeNetworkBits = 56, AddressNetworkBits = 64;
+
     /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
-    /// <remarks>A class of 30 games after a battle, ten each, is 300; four times that.</remarks>
+    /// <remarks>A class of 30 games, five each, is 150; four times that.</remarks>
     public const int ConnectionsPerAddress = 4 * ClassPlayers * GameConnections;
 
     /// <summary>How long a client may take to send a request's headers, and how long an idle connection stays open.</summary>
@@ -354,6 +382,10 @@ static class Limits
     /// </remarks>
     public const int ReadAhead = 64 << 10;
 
+    /// <summary>Bytes that one read of a body takes from its connection.</summary>
+    /// <remarks>A quarter of what the server reads ahead (<see cref="ReadAhead"/>), so that one read never waits for more.</remarks>
+    public const int BodyReadPiece = ReadAhead / 4;
+
     /// <summary>Bytes of a body that are read before its client is known: its key and token must lie within them.</summary>
     /// <remarks>The game puts them first, in its first 500 bytes; its largest body without a session, a Login, is about 1 KiB.</remarks>
     public const int EnvelopeBytes = 16 << 10;
@@ -397,7 +429,9 @@ static class Limits
 
     /// <summary>Bytes of the bodies being read at once, from all clients, and from one player or device.</summary>
     /// <remarks>
-    /// A game sends a save and an upload at once, about 3 MB, which four times over is a player's 16 MiB. A class's saves at
+    /// A game has at most a body in flight on each of its <see cref="GameRequestConnections"/>: the largest pair is two saves of
+    /// a player at their <see cref="RowQuota"/> (<see cref="SaveBytes"/> each), and with an upload's room beside them a player
+    /// has 16 MiB, over four times the largest pair of twenty years' play (a veteran's save and an upload, 2.6 MB). A class's saves at
     /// once are 30 veterans' rows of <see cref="VeteranRows"/> characters, 16.5 MB as the game sends them (JSON of ASCII, a
     /// byte a character); the room in all is four times that, 66 MB. It is divided between the clients that send while it is
     /// short: a class alone has four times its saves, and beside three other clients its own saves whole; past its part, its
@@ -413,13 +447,14 @@ static class Limits
     /// </remarks>
     const int VeteranRows = 549_000;
 
-    public const int BodiesInFlightPerPlayer = 16 << 20;
+    public const int BodiesInFlightPerPlayer = GameRequestConnections * SaveBytes + UploadBytes;
 
     /// <summary>How often a client that reaches a bound is logged again for it, and how often the buckets are written.</summary>
     /// <remarks>
-    /// A flood is seen in the log within a minute and writes at most a line a minute for each client and bound; a restart
-    /// loses at most a minute of the buckets, 60 logins of the fastest refilling bucket against the 360 that an address has
-    /// at once.
+    /// A flood is seen in the log within a minute and writes at most a line a minute for each client and bound. A restart
+    /// loses at most a minute of the buckets: those that fill again within a minute (the chat's posts, an address's 120 in
+    /// 5 s and a player's 20 in 20 s) are full again by then anyway, and the fastest of the others, the logins, lose 60
+    /// against the 360 that an address has at once.
     /// </remarks>
     public static readonly TimeSpan BoundLogEvery = TimeSpan.FromMinutes(1);
 
@@ -434,8 +469,8 @@ static class Limits
 
     /// <summary>Clients and bounds whose last log line is remembered; past them, the rest are logged as one client.</summary>
     /// <remarks>
-    /// About 100 bytes each, 1 MB: the 8,640 connections of eight addresses at their bound, if each came from an address of
-    /// its own, are all remembered.
+    /// About 100 bytes each, 1 MB: the 4,800 connections of eight addresses at their bound (<see cref="Connections"/>), if
+    /// each came from an address of its own, are all remembered, with room for a second bound of each.
     /// </remarks>
     public const int BoundsLogged = 10_000;
 
@@ -463,10 +498,20 @@ static class Limits
 
     /// <summary>Password hashes computed at once; the others wait in fair turns between clients.</summary>
     /// <remarks>
-    /// A hash takes about 0.2 s of one core, and a class signs in within a minute, 30: two at once compute ten a second, the
-    /// class's minute in 3 s, and leave the other cores to the game's calls.
+    /// A hash of <see cref="PasswordRounds"/> takes 0.14 s of one core (measured on a loaded machine), and a class signs in
+    /// within a minute, 30: two at once compute 14 a second, the class's minute in about 2 s, and leave the other cores to
+    /// the game's calls.
     /// </remarks>
     public const int Hashing = 2;
+
+    /// <summary>Rounds of PBKDF2 with SHA-512 by which a password is hashed, on which the time of a hash above rests.</summary>
+    /// <remarks>
+    /// The count recommended today for that function: a stolen database costs a guesser 0.14 s of a core for each guess at
+    /// each account, and an honest sign-in waits for one hash. Fewer would make guessing cheaper; more would make
+    /// <see cref="Hashing"/> pass a class's sign-ins more slowly. The stored hashes do not keep their count, so a change of it
+    /// fails every stored password.
+    /// </remarks>
+    public const int PasswordRounds = 210_000;
 
     /// <summary>Sign-ins with a password from one address: so many at once, and then one each <see cref="SignInEvery"/>.</summary>
     /// <remarks>
@@ -695,6 +740,10 @@ static class Limits
     /// <remarks>The game asks for 10; ten times that.</remarks>
     public const int OwnEntriesKept = 100;
 
+    /// <summary>The caller's own entries that a history keeps when a request names none ("MaxHistoryRecords").</summary>
+    /// <remarks>What the game's request sends when built without it.</remarks>
+    public const int OwnEntriesAbsent = 10;
+
     /// <summary>Users of one history entry.</summary>
     /// <remarks>The game enters a match for its two sides; five times that.</remarks>
     public const int EntryUsers = 10;
@@ -915,14 +964,14 @@ static class Limits
     /// <summary>Sessions that the gate keeps in memory; past this it forgets the least lately used half.</summary>
     /// <remarks>
     /// A session in use holds at least one connection, so no more than <see cref="Connections"/> are in use at once; four
-    /// times that. At about 500 bytes each this is 17 MiB at most.
+    /// times that, 19,200. At about 500 bytes each this is 9.2 MiB at most.
     /// </remarks>
     public const int SessionsCached = 4 * Connections;
 
     /// <summary>Sessions left by a sweep past <see cref="SessionsCached"/>: the least lately used half goes.</summary>
     /// <remarks>
     /// Twice the sessions that the connections can hold in use at once, so every session in use stays; a session forgotten
-    /// costs one read when it comes back, and half the room makes a sweep come once for 17,280 new sessions.
+    /// costs one read when it comes back, and half the room makes a sweep come once for 9,600 new sessions.
     /// </remarks>
     public const int SessionsAfterSweep = SessionsCached / 2;
 }

@@ -19,6 +19,9 @@ namespace FiveBanners.Server;
 /// </remarks>
 sealed class ReplyWriter(ClientBounds bounds)
 {
+    /// <summary>The comment with which a stream that the server ends says why.</summary>
+    public const string ClosedPrefix = ": closed: ";
+
     /// <summary>The replies in flight.</summary>
     internal FairRoom Room { get; } = new(Limits.RepliesInFlight);
 
@@ -36,30 +39,18 @@ sealed class ReplyWriter(ClientBounds bounds)
         await Json.Write(Moving(http, place), value, http.RequestAborted);
     }
 
-    /// <summary>Sends a stored file, in the same room; a file that finds none is answered with the refusal's status alone.</summary>
+    /// <summary>Sends a stored file, in the same room; one that finds none is refused, as <see cref="Send"/> refuses.</summary>
     public async Task SendFile(HttpContext http, byte[] bytes)
     {
-        FairRoom.Place? place;
-        try
-        {
-            place = TakeRoom(http, bytes.Length);
-        }
-        catch (Refusal refusal)
-        {
-            http.Response.StatusCode = (int)refusal.HttpStatus;
-            return;
-        }
-        using (place)
-        {
-            http.Response.ContentType = "application/octet-stream";
-            http.Response.ContentLength = bytes.Length;
-            await Moving(http, place).WriteAsync(bytes, http.RequestAborted);
-        }
+        using var place = TakeRoom(http, bytes.Length);
+        http.Response.ContentType = "application/octet-stream";
+        http.Response.ContentLength = bytes.Length;
+        await Moving(http, place).WriteAsync(bytes, http.RequestAborted);
     }
 
     /// <summary>
-    /// Writes a stream's event, which takes room as any reply while it goes out; one that finds none ends the stream, whose
-    /// client catches up when it opens the next.
+    /// Writes a stream's event, which takes room as any reply while it goes out. One that finds none ends the stream with
+    /// its reason, a comment that needs no room, and its client catches up when it opens the next.
     /// </summary>
     /// <returns>False when the stream is to end.</returns>
     public async Task<bool> SendEvent(HttpContext http, string text)
@@ -70,8 +61,10 @@ sealed class ReplyWriter(ClientBounds bounds)
         {
             place = TakeRoom(http, bytes.Length);
         }
-        catch (Refusal)
+        catch (Refusal refusal)
         {
+            await http.Response.BodyWriter.WriteAsync(System.Text.Encoding.UTF8.GetBytes($"{ClosedPrefix}{refusal.Message}\n\n"),
+                http.RequestAborted);
             return false;
         }
         using (place)

@@ -9,6 +9,9 @@ namespace FiveBanners.Backend;
 sealed class EventStream : IDisposable
 {
     const string DataPrefix = "data: ";
+
+    /// <summary>The comment with which the server ends a stream, and why; the stream opens again after its pause.</summary>
+    const string ClosedPrefix = ": closed: ";
     const float ReopenSeconds = 3;
 
     /// <summary>The server pings every 15 seconds, so a longer silence is a dead connection.</summary>
@@ -75,6 +78,8 @@ sealed class EventStream : IDisposable
                 if (line.StartsWith(DataPrefix, StringComparison.Ordinal)
                     && CloudConnection.ParseObject(line[DataPrefix.Length..]) is { } message)
                     Post(() => received(message));
+                else if (line.StartsWith(ClosedPrefix, StringComparison.Ordinal))
+                    ApiUtils.LogError($"The server ended a stream: {line[ClosedPrefix.Length..]}");
             }
         }
         catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException)
