@@ -148,52 +148,30 @@ static class InboxCalls
 
     /// <summary>
     /// A user's newest messages that have not gone beyond a status, newest first. Strangers' take at most
-    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends,
-    /// and those places are divided between the strangers' clients (<see cref="AuthorShares"/>): one shows at most
-    /// <see cref="Limits.ShownShare"/> of them while others wait, so that a flood of one address's accounts leaves an honest
-    /// stranger's report in view.
+    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends.
+    /// Which strangers' mails are kept is divided between their clients (<see cref="MakeRoom"/>); a read shows the newest of
+    /// what is kept, whoever sent it.
     /// </summary>
     /// <remarks>
-    /// Each sender is known or not once, and the newest of the known are chosen by the inbox's index alone; strangers' mails
-    /// are few, since each weighs at least a profile within <see cref="Limits.StrangersMail"/>. Only the mails shown are
-    /// read whole, however many the inbox keeps.
+    /// Each sender is known or not once, and the newest of each kind are chosen by the inbox's index alone, so that only the
+    /// mails shown are read, however many the inbox keeps.
     /// </remarks>
     public static List<Mail> Inbox(Call call, long userId, MessageStatus upTo)
     {
-        const string Known = """
-            WITH known AS MATERIALIZED (
-              SELECT sender_id FROM (SELECT DISTINCT sender_id FROM messages WHERE receiver_id = @userId)
-              WHERE {0})
+        string Newest(string senders, string most) => $"""
+            SELECT id FROM (
+              SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id {senders}
+              ORDER BY id DESC LIMIT {most})
             """;
-        string known = string.Format(Known, Knows("@userId", "sender_id"));
-        var strangers = call.Db.All<(long Id, long SenderId, string Address)>(
-            $"""
-            {known}
-            SELECT id, sender_id, sender_address FROM messages
-            WHERE receiver_id = @userId AND status <= @upTo AND sender_id NOT IN known ORDER BY id
-            """,
-            new { userId, upTo, ClanMemberStatus.Approved });
-        var hidden = AuthorShares.PushedOut(
-            strangers.ConvertAll(mail => new Held<long>(mail.SenderId, mail.Id, Address: mail.Address)), share: int.MaxValue,
-            Limits.StrangersShown, Limits.StrangersShown / Limits.ShownShare).ToHashSet();
         var messages = call.Db.All<Mail>(
             $"""
-            {known}
-            SELECT * FROM messages WHERE id IN (
-              SELECT id FROM (
-                SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id IN known
-                ORDER BY id DESC LIMIT @most)
-              UNION ALL SELECT value FROM json_each(@shown))
+            WITH known AS MATERIALIZED (
+              SELECT sender_id FROM (SELECT DISTINCT sender_id FROM messages WHERE receiver_id = @userId)
+              WHERE {Knows("@userId", "sender_id")})
+            SELECT * FROM messages WHERE id IN ({Newest("IN known", "@most")} UNION ALL {Newest("NOT IN known", "@StrangersShown")})
             ORDER BY id DESC LIMIT @most
             """,
-            new
-            {
-                userId,
-                upTo,
-                most = Limits.InboxShown,
-                ClanMemberStatus.Approved,
-                shown = Json.Write(strangers.Where(mail => !hidden.Contains(mail.Id)).Select(mail => mail.Id).ToList()),
-            });
+            new { userId, upTo, most = Limits.InboxShown, Limits.StrangersShown, ClanMemberStatus.Approved });
         var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
         return messages.ConvertAll(mail => mail with
         {

@@ -48,26 +48,26 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         Send(new ChatPost(msg, info?.ChatID ?? ""), onSendCompleted);
 
     /// <summary>
-    /// Completes after the first try, whatever came of it: the chat boxes wait for that. A chat's posts go to the server in the
-    /// order in which they were written, each after the one before it is stored or given up; one that comes while earlier ones
-    /// are still on their way completes at once and goes after them. A post that the server did not take waits and goes again
+    /// Completes after its own first try, whatever came of it: the chat boxes wait for that, and a Leave makes the player
+    /// clanless then. A chat's posts go to the server in the order in which they were written, each after the one before it
+    /// is stored or given up, so they complete in that order too. A post that the server did not take waits and goes again
     /// by itself until it is taken, refused or its chat is left.
     /// </summary>
     public void Send(ChatPost post, Action? onSendCompleted)
     {
+        post.onCompleted = onSendCompleted;
         var unsent = ChannelOf(post.ChatId).unsent;
         unsent.Add(post);
         if (unsent.Count > 1)
         {
             if (unsent[0].State == PostState.Waiting) post.State = PostState.Waiting;
-            onSendCompleted?.Invoke();
             return;
         }
         Write(post, isWritten =>
         {
+            if (!isWritten) Hold(post);
+            post.Complete();
             if (isWritten) Next(post);
-            else Hold(post);
-            onSendCompleted?.Invoke();
         });
     }
 
@@ -132,6 +132,7 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     void Failed(ChatPost post)
     {
         post.State = PostState.Failed;
+        post.Complete();
         Next(post);
     }
 
@@ -139,8 +140,13 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     void GiveUp(string chatId)
     {
         var unsent = ChannelOf(chatId).unsent;
-        foreach (var post in unsent) post.State = PostState.Failed;
+        var given = unsent.ToList();
         unsent.Clear();
+        foreach (var post in given)
+        {
+            post.State = PostState.Failed;
+            post.Complete();
+        }
     }
 
     /// <summary>The post is done with, so the one written after it goes.</summary>
@@ -151,8 +157,9 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         if (unsent is [var next, ..])
             Write(next, isWritten =>
             {
+                if (!isWritten) Hold(next);
+                next.Complete();
                 if (isWritten) Delivered(next);
-                else Hold(next);
             });
     }
 
