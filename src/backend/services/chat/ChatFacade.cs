@@ -51,7 +51,7 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     /// Completes after its own first try, whatever came of it: the chat boxes wait for that, and a Leave makes the player
     /// clanless then. A chat's posts go to the server in the order in which they were written, each after the one before it
     /// is stored or given up, so they complete in that order too. A post that the server did not take waits and goes again
-    /// by itself until it is taken, refused or its chat is left.
+    /// by itself until it is taken, refused, followed by the player's leave or its chat is left.
     /// </summary>
     public void Send(ChatPost post, Action? onSendCompleted)
     {
@@ -98,9 +98,17 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     /// <summary>Asks first whether the last try got through after all, so that the friends get the post once.</summary>
     void Resend(ChatPost post)
     {
-        if (GetGroupChatReference(post.ChatId) is not { } messages || ChannelOf(post.ChatId).listenerReference is null)
+        var channel = ChannelOf(post.ChatId);
+        if (GetGroupChatReference(post.ChatId) is not { } messages || channel.listenerReference is null)
         {
             GiveUp(post.ChatId);
+            return;
+        }
+        // A leave is posted once the backend has let the player go, and the server takes no other post of theirs after that:
+        // what still waits before it is given up, so that the leave goes.
+        if (channel.unsent.Exists(later => later != post && later.Message.Type == FBMessageType.Leave))
+        {
+            Failed(post);
             return;
         }
         messages.Child(post.LastKey).Get(stored =>
