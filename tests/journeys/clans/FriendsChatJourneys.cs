@@ -160,4 +160,25 @@ public class FriendsChatJourneys
         Assert.DoesNotContain(Clans.clanMembers, member => member.user_id != OwnId && member.user_id != reader.Id);
         game.Shot("LeaveAfterWaitedPost");
     }
+
+    [Fact]
+    public void The_first_load_brings_every_message_of_two_friends_on_two_addresses_once_in_the_servers_order()
+    {
+        using var game = Journey.Start(Founder);
+        string clan = game.FoundClan("Dawn");
+        var (brenna, cara) = (new Clanmate(game, "Brenna").Join(clan), new Clanmate(game, "Cara").Join(clan));
+        List<string> posted = [];
+        foreach (var (mate, count) in new[] { (brenna, 30), (cara, 40) })
+        {
+            for (int number = 1; number <= count; number++)
+            {
+                mate.Post(clan, $"{mate.Name} {number}");
+                posted.Add($"{mate.Name} {number}");
+            }
+        }
+
+        game.Restart();
+        game.UntilClanLoaded();
+        Assert.Equal(posted, Clans.clanChatDatas.Select(row => row.message));
+    }
 }
