@@ -37,8 +37,7 @@ public class StrangerMailTests : ServerTest
                 await flooder.Call("SendMessage", new { ReceiverIds = ada.Id, Title = "hi", Message = "hi" });
         }
 
-        // Kept; a read shows the newest of what is kept, so the flood's newer mail stands before it there.
-        Assert.Equal(1, Scalar($"SELECT count(*) FROM messages WHERE receiver_id = {ada.Id} AND title = 'Defence'"));
+        Assert.Contains(await ada.List("GetUserMessages"), mail => mail.Text("title") == "Defence");
     }
 
     [Fact]

@@ -149,8 +149,8 @@ static class InboxCalls
     /// <summary>
     /// A user's newest messages that have not gone beyond a status, newest first. Strangers' take at most
     /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends.
-    /// Which strangers' mails are kept is divided between their clients (<see cref="MakeRoom"/>); a read shows the newest of
-    /// what is kept, whoever sent it.
+    /// Which strangers' mails are kept is divided between their clients (<see cref="MakeRoom"/>), and no more are kept than
+    /// a read shows, so a read shows all of them.
     /// </summary>
     /// <remarks>
     /// Each sender is known or not once, and the newest of each kind are chosen by the inbox's index alone, so that only the
@@ -183,7 +183,8 @@ static class InboxCalls
 
     /// <summary>
     /// Each sender keeps their newest mails in an inbox, and strangers together keep what weighs at most
-    /// <see cref="Limits.StrangersMail"/>. A mail weighs its texts and the profile that goes out with it.
+    /// <see cref="Limits.StrangersMail"/>, and at most the <see cref="Limits.StrangersShown"/> mails that a read shows of
+    /// them. A mail weighs its texts and the profile that goes out with it.
     /// </summary>
     /// <param name="receivers">The inboxes that have just had the caller's mail, as a JSON list of their ids.</param>
     /// <param name="strange">Those of them whose owner does not know the caller.</param>
@@ -203,9 +204,15 @@ static class InboxCalls
             FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
             """,
             new { strange, Limits.PlayerInfo, ClanMemberStatus.Approved });
-        var pushed = strangers.GroupBy(mail => mail.ReceiverId).SelectMany(inbox => AuthorShares.PushedOut(
-            [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address))],
-            Limits.MailsKept, Limits.StrangersMail)).ToList();
+        var pushed = strangers.GroupBy(mail => mail.ReceiverId).SelectMany(inbox =>
+        {
+            var held = inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address)).ToList();
+            var heavy = AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail);
+            // Then by count, to what a read shows of strangers: what the rule keeps is all in view.
+            var gone = heavy.ToHashSet();
+            var rest = held.Where(mail => !gone.Contains(mail.Key)).Select(mail => mail with { Weight = 1 }).ToList();
+            return heavy.Concat(AuthorShares.PushedOut(rest, Limits.MailsKept, Limits.StrangersShown));
+        }).ToList();
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
         if (pushed.Count > 0)
             call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });

@@ -679,7 +679,10 @@ static class Limits
     /// </remarks>
     public const int StrangersMail = 1 << 20;
 
-    /// <summary>Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own.</summary>
+    /// <summary>
+    /// Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own; strangers keep
+    /// no more than that in one inbox, so that none of what they keep is out of sight.
+    /// </summary>
     /// <remarks>Half of <see cref="InboxShown"/>: a stranger's honest mail is a join request or its answer.</remarks>
     public const int StrangersShown = InboxShown / 2;
 
