@@ -206,15 +206,18 @@ static class KeptAttacks
             var poster = await NewPlayer(setting.Anyone);
             await JoinNation(poster);
             string text = $"honest {Guid.NewGuid():N}";
+            // A reader who follows the chat reads on from the newest it had, as the game does after each signal.
+            var before = (await poster.Cloud("db/query", new { path = Chat, last = 1 })).Items("children")
+                .Select(child => child.Text("key")).FirstOrDefault() ?? "";
             await poster.Cloud("db/set", ChatPost(poster, text, number));
             await Task.Delay(ShownAfter);
-            var newest = await poster.Cloud("db/query", new { path = Chat, last = 100 });
-            bool shown = newest.Items("children").Any(child => child.GetProperty("value").Text("Message") == text);
+            var onward = await poster.Cloud("db/query", new { path = Chat, startAt = before, first = ChatKept });
+            bool shown = onward.Items("children").Any(child => child.GetProperty("value").Text("Message") == text);
             await Task.Delay(StoredAfter - ShownAfter);
             var stored = await poster.Cloud("db/query", new { path = Chat, first = ChatKept });
             return (shown, stored: stored.Items("children").Any(child => child.GetProperty("value").Text("Message") == text));
         }));
-        return $"{checks.Count(check => check.shown)} of {posts} among the newest 100 after 5 s, " +
+        return $"{checks.Count(check => check.shown)} of {posts} read on from the newest before them after 5 s, " +
             $"{checks.Count(check => check.stored)} of {posts} stored after 20 s";
     }, round => $"chat {setting.Anyone.Address} {round}"));
 

@@ -77,7 +77,7 @@ public class ChatPostTests : ServerTest
     }
 
     [Fact]
-    public async Task ManyAccountsOfOneAddressNeitherPushOutNorHideALonePost()
+    public async Task ManyAccountsOfOneAddressDoNotPushOutALonePost()
     {
         // Each account stays within what one writer may hold, so only their address tells them apart from honest writers.
         const int Accounts = 11, Each = Limits.ChatClientShare - 5;
@@ -98,10 +98,44 @@ public class ChatPostTests : ServerTest
         var kept = (await Messages(ada)).Select(message => message.Text("Message")).ToList();
         Assert.Equal(Kept, kept.Count);
         Assert.Contains("lone", kept);
-        var newest = (await ada.Cloud("db/query", new { path = new[] { "Clans", "Human", "UserMessages" }, last = 50 }))
-            .Items("children").Select(child => child.GetProperty("value").Text("Message")).ToList();
-        Assert.Equal(50, newest.Count);
-        Assert.Contains("lone", newest);
+    }
+
+    [Fact]
+    public async Task PagingBackFromTheNewestDeliversEveryMessageOfTwoAddressesOnce()
+    {
+        const int Trunk = 50;
+        var (ada, bob) = ((await NewPlayer("Ada")).Elsewhere(), await NewPlayer("Bob"));
+        await Join(ada);
+        await Join(bob);
+        var posted = new List<string>();
+        foreach (var (writer, count) in new[] { (ada, 30), (bob, 40) })
+        {
+            for (int post = 0; post < count; post++)
+            {
+                Clock.Advance(TimeSpan.FromSeconds(1));
+                string key = $"k{posted.Count:D3}";
+                await writer.Cloud("db/set", Post(writer, key, key: key));
+                posted.Add(key);
+            }
+        }
+
+        // As the game's first load reads: the newest page, then each page up to and including the oldest key read so far.
+        var read = new List<string>();
+        string? end = null;
+        while (true)
+        {
+            object query = end is null
+                ? new { path = new[] { "Clans", "Human", "UserMessages" }, last = Trunk }
+                : new { path = new[] { "Clans", "Human", "UserMessages" }, endAt = end, last = Trunk + 1 };
+            var page = (await ada.Cloud("db/query", query)).Items("children").Select(child => child.Text("key")).ToList();
+            read.InsertRange(0, end is null ? page : page[..^1]);
+            if (page.Count < Trunk)
+                break;
+            end = page[0];
+        }
+
+        Assert.Equal(posted, read.Where(key => key.StartsWith('k')).ToList());
+        Assert.Equal(read.Distinct().Count(), read.Count);
     }
 
     static Task Join(Player player) =>

@@ -105,13 +105,6 @@ static class ChatRights
             Tree.Remove(call.Db, messages.Child(key));
     }
 
-    /// <summary>Whether the path is a chat's messages.</summary>
-    public static bool IsChat(TreePath path) => path.Segments is ["Clans", _, "UserMessages"];
-
-    /// <summary>The newest messages that a read of a chat shows, divided between their clients (<see cref="ChatOrder.Newest"/>).</summary>
-    public static List<string> Newest(Db db, TreePath messages, string? start, string? end, int limit) =>
-        ChatOrder.Newest(db, messages, start, end, limit);
-
     /// <summary>Writes the five nations' groups and their opening notices, where they are missing.</summary>
     public static void OpenNationChats(Db db, DateTimeOffset now)
     {

@@ -33,9 +33,7 @@ static class RealtimeDatabase
         else
         {
             string? Bound(string name) => body.Has(name) ? body.Text(name) : null;
-            keys = fromEnd && ChatRights.IsChat(path)
-                ? ChatRights.Newest(call.Db, path, Bound(start), Bound(end), asked)
-                : [.. Tree.Keys(call.Db, path, fromEnd, Bound(start), Bound(end)).Take(asked)];
+            keys = [.. Tree.Keys(call.Db, path, fromEnd, Bound(start), Bound(end)).Take(asked)];
         }
         if (keys.Count > limit)
             throw Refusal.Malformed($"More than {Limits.TreeChildren} children match; ask for the first or the last.");

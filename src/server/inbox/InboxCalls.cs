@@ -148,52 +148,30 @@ static class InboxCalls
 
     /// <summary>
     /// A user's newest messages that have not gone beyond a status, newest first. Strangers' take at most
-    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends,
-    /// and those places are divided between the strangers' clients (<see cref="AuthorShares"/>): one shows at most
-    /// <see cref="Limits.ShownShare"/> of them while others wait, so that a flood of one address's accounts leaves an honest
-    /// stranger's report in view.
+    /// <see cref="Limits.StrangersShown"/> of the places, so that they never push out the mail of the user's clan and friends.
+    /// Which strangers' mails are kept is divided between their clients (<see cref="MakeRoom"/>), and no more are kept than
+    /// a read shows, so a read shows all of them.
     /// </summary>
     /// <remarks>
-    /// Each sender is known or not once, and the newest of the known are chosen by the inbox's index alone; strangers' mails
-    /// are few, since each weighs at least a profile within <see cref="Limits.StrangersMail"/>. Only the mails shown are
-    /// read whole, however many the inbox keeps.
+    /// Each sender is known or not once, and the newest of each kind are chosen by the inbox's index alone, so that only the
+    /// mails shown are read, however many the inbox keeps.
     /// </remarks>
     public static List<Mail> Inbox(Call call, long userId, MessageStatus upTo)
     {
-        const string Known = """
-            WITH known AS MATERIALIZED (
-              SELECT sender_id FROM (SELECT DISTINCT sender_id FROM messages WHERE receiver_id = @userId)
-              WHERE {0})
+        string Newest(string senders, string most) => $"""
+            SELECT id FROM (
+              SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id {senders}
+              ORDER BY id DESC LIMIT {most})
             """;
-        string known = string.Format(Known, Knows("@userId", "sender_id"));
-        var strangers = call.Db.All<(long Id, long SenderId, string Address)>(
-            $"""
-            {known}
-            SELECT id, sender_id, sender_address FROM messages
-            WHERE receiver_id = @userId AND status <= @upTo AND sender_id NOT IN known ORDER BY id
-            """,
-            new { userId, upTo, ClanMemberStatus.Approved });
-        var hidden = AuthorShares.PushedOut(
-            strangers.ConvertAll(mail => new Held<long>(mail.SenderId, mail.Id, Address: mail.Address)), share: int.MaxValue,
-            Limits.StrangersShown, Limits.StrangersShown / Limits.ShownShare).ToHashSet();
         var messages = call.Db.All<Mail>(
             $"""
-            {known}
-            SELECT * FROM messages WHERE id IN (
-              SELECT id FROM (
-                SELECT id FROM messages WHERE receiver_id = @userId AND status <= @upTo AND sender_id IN known
-                ORDER BY id DESC LIMIT @most)
-              UNION ALL SELECT value FROM json_each(@shown))
+            WITH known AS MATERIALIZED (
+              SELECT sender_id FROM (SELECT DISTINCT sender_id FROM messages WHERE receiver_id = @userId)
+              WHERE {Knows("@userId", "sender_id")})
+            SELECT * FROM messages WHERE id IN ({Newest("IN known", "@most")} UNION ALL {Newest("NOT IN known", "@StrangersShown")})
             ORDER BY id DESC LIMIT @most
             """,
-            new
-            {
-                userId,
-                upTo,
-                most = Limits.InboxShown,
-                ClanMemberStatus.Approved,
-                shown = Json.Write(strangers.Where(mail => !hidden.Contains(mail.Id)).Select(mail => mail.Id).ToList()),
-            });
+            new { userId, upTo, most = Limits.InboxShown, Limits.StrangersShown, ClanMemberStatus.Approved });
         var profiles = Users.PlayerInfos(call, [.. messages.Select(mail => mail.SenderId).Append(userId)]);
         return messages.ConvertAll(mail => mail with
         {
@@ -205,7 +183,8 @@ static class InboxCalls
 
     /// <summary>
     /// Each sender keeps their newest mails in an inbox, and strangers together keep what weighs at most
-    /// <see cref="Limits.StrangersMail"/>. A mail weighs its texts and the profile that goes out with it.
+    /// <see cref="Limits.StrangersMail"/>, and at most the <see cref="Limits.StrangersShown"/> mails that a read shows of
+    /// them. A mail weighs its texts and the profile that goes out with it.
     /// </summary>
     /// <param name="receivers">The inboxes that have just had the caller's mail, as a JSON list of their ids.</param>
     /// <param name="strange">Those of them whose owner does not know the caller.</param>
@@ -225,9 +204,15 @@ static class InboxCalls
             FROM messages WHERE receiver_id IN (SELECT value FROM json_each(@strange)) AND NOT {IsKnown} ORDER BY id
             """,
             new { strange, Limits.PlayerInfo, ClanMemberStatus.Approved });
-        var pushed = strangers.GroupBy(mail => mail.ReceiverId).SelectMany(inbox => AuthorShares.PushedOut(
-            [.. inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address))],
-            Limits.MailsKept, Limits.StrangersMail)).ToList();
+        var pushed = strangers.GroupBy(mail => mail.ReceiverId).SelectMany(inbox =>
+        {
+            var held = inbox.Select(mail => new Held<long>(mail.SenderId, mail.Id, mail.Weight, mail.Address)).ToList();
+            var heavy = AuthorShares.PushedOut(held, Limits.MailsKept, Limits.StrangersMail);
+            // Then by count, to what a read shows of strangers: what the rule keeps is all in view.
+            var gone = heavy.ToHashSet();
+            var rest = held.Where(mail => !gone.Contains(mail.Key)).Select(mail => mail with { Weight = 1 }).ToList();
+            return heavy.Concat(AuthorShares.PushedOut(rest, Limits.MailsKept, Limits.StrangersShown));
+        }).ToList();
         // As a list in one value, for an inbox kept from before the shares can give up more than a query holds values.
         if (pushed.Count > 0)
             call.Db.Run("DELETE FROM messages WHERE id IN (SELECT value FROM json_each(@pushed))", new { pushed = Json.Write(pushed) });

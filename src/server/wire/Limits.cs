@@ -724,7 +724,10 @@ static class Limits
     /// </remarks>
     public const int StrangersMail = 1 << 20;
 
-    /// <summary>Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own.</summary>
+    /// <summary>
+    /// Strangers' mails among the newest that an inbox shows, so that the rest is left for the player's own; strangers keep
+    /// no more than that in one inbox, so that none of what they keep is out of sight.
+    /// </summary>
     /// <remarks>Half of <see cref="InboxShown"/>: a stranger's honest mail is a join request or its answer.</remarks>
     public const int StrangersShown = InboxShown / 2;
 
@@ -926,17 +929,6 @@ static class Limits
     /// hundred whenever others are there too, and the whole chat while nobody else writes.
     /// </remarks>
     public const int ChatClientShare = ChatMessagesKept / 10;
-
-    /// <summary>
-    /// The part of what a read of the newest shows (a chat's newest, an inbox's places for strangers) that one client may take
-    /// while others have something there: one in this many. Past it, its oldest give way to others' older ones.
-    /// </summary>
-    /// <remarks>
-    /// Half: a read of the game's 50 of a chat shows a class's newest 25 beside others' posts, and all 50 while nobody else
-    /// wrote among the chat's kept; an inbox shows 50 of one address's strangers beside the others'. A hundred accounts of one
-    /// address posting once a second then leave every other client's post in view.
-    /// </remarks>
-    public const int ShownShare = 2;
 
     // Sessions (docs/server.md, "How a request goes through").
 

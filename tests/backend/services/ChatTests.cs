@@ -101,7 +101,7 @@ public sealed class ChatTests : ServiceTest
     }
 
     [Fact]
-    public void Posts_that_waited_for_the_server_are_stored_in_the_order_in_which_they_were_written()
+    public void Posts_that_waited_for_the_server_are_stored_and_completed_in_the_order_in_which_they_were_written()
     {
         game.StartOnline();
         JoinHumans();
@@ -109,9 +109,12 @@ public sealed class ChatTests : ServiceTest
         game.Server.Stop();
         game.Wire.Clear();
         List<ChatPost> posts = [];
+        List<(int, PostState)> completed = [];
         for (var number = 1; number <= 4; number++)
         {
-            posts.Add(Engine.SendClanMessage(group, $"{number}"));
+            int written = number;
+            posts.Add(Engine.SendClanMessage(group, $"{number}",
+                onSendCompleted: () => completed.Add((written, posts[written - 1].State))));
             UntilHeard(() => posts[^1].State == PostState.Waiting);
             game.Host.Run(1);
         }
@@ -120,8 +123,10 @@ public sealed class ChatTests : ServiceTest
         UntilHeard(() => game.Wire.Sent("get").Count > 0);
         game.Server.Restart();
 
-        UntilHeard(() => posts.All(post => post.State == PostState.Sent));
+        UntilHeard(() => posts.All(post => post.State == PostState.Sent) && completed.Count == posts.Count);
         Assert.Equal(["1", "2", "3", "4"], Read(group, 30).Skip(1).Select(message => message.Message));
+        // The first completes with its failed first try; those behind it only with their own write.
+        Assert.Equal([(1, PostState.Waiting), (2, PostState.Sent), (3, PostState.Sent), (4, PostState.Sent)], completed);
     }
 
     [Fact]

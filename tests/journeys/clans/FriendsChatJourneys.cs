@@ -117,4 +117,68 @@ public class FriendsChatJourneys
         game.UntilHeard(() => chat.Lines.Contains("Aldric 4"));
         Assert.Equal(server, chat.Lines);
     }
+
+    [Fact]
+    public void A_leave_behind_a_post_that_waited_is_stored_before_the_player_is_clanless_and_the_others_learn_of_it()
+    {
+        using var game = Journey.Start(Founder);
+        string clan = game.FoundClan("Dawn");
+        var reader = new Clanmate(game, "Cara").Join(clan);
+        game.SwitchTo("B", Commander("Brenna", level: 5));
+        game.ApplyToClan("Dawn");
+        game.UntilClanLoaded();
+        game.OpenClans(ChatTab);
+        game.Run(SettleSeconds);
+
+        game.Server.Stop();
+        game.Say("ClanPanel", "Waited");
+        var waited = Clans.clanChatDatas[^1].post!;
+        game.UntilHeard(() => waited.State == PostState.Waiting);
+        game.Server.Restart();
+        // Back before the waiting post's next try: the leave's own call goes through, and its notice waits behind that post.
+        game.OpenClans(InfoTab);
+        string leave = ClanManager.NoticeText(OwnId, DialogId.LeftTheClan);
+        game.Click("ClanInfoPanel/leaveButton");
+        bool? storedFirst = null;
+        game.UntilHeard(() =>
+        {
+            if (Clans.HaveClan()) return false;
+            storedFirst = reader.Read(clan).Contains(leave);
+            return true;
+        });
+        Assert.True(storedFirst, "The player was clanless before the Leave was stored.");
+        // The server takes nothing more of a leaver's than the leave, so what waited before it is given up, and says so.
+        Assert.Equal(PostState.Failed, waited.State);
+        var lines = reader.Read(clan);
+        Assert.Equal((0, 1), (lines.Count(line => line == "Waited"), lines.Count(line => line == leave)));
+
+        // The founder's game finds the Leave, and a member list without the leaver.
+        game.SwitchTo("A");
+        game.UntilClanLoaded();
+        game.Until(() => Clans.clanMembers.Count == 2);
+        Assert.Equal(ChatUIType.Leave, Clans.clanChatDatas[^1].chatUIType);
+        Assert.DoesNotContain(Clans.clanMembers, member => member.user_id != OwnId && member.user_id != reader.Id);
+        game.Shot("LeaveAfterWaitedPost");
+    }
+
+    [Fact]
+    public void The_first_load_brings_every_message_of_two_friends_on_two_addresses_once_in_the_servers_order()
+    {
+        using var game = Journey.Start(Founder);
+        string clan = game.FoundClan("Dawn");
+        var (brenna, cara) = (new Clanmate(game, "Brenna").Join(clan), new Clanmate(game, "Cara").Join(clan));
+        List<string> posted = [];
+        foreach (var (mate, count) in new[] { (brenna, 30), (cara, 40) })
+        {
+            for (int number = 1; number <= count; number++)
+            {
+                mate.Post(clan, $"{mate.Name} {number}");
+                posted.Add($"{mate.Name} {number}");
+            }
+        }
+
+        game.Restart();
+        game.UntilClanLoaded();
+        Assert.Equal(posted, Clans.clanChatDatas.Select(row => row.message));
+    }
 }

@@ -48,26 +48,26 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         Send(new ChatPost(msg, info?.ChatID ?? ""), onSendCompleted);
 
     /// <summary>
-    /// Completes after the first try, whatever came of it: the chat boxes wait for that. A chat's posts go to the server in the
-    /// order in which they were written, each after the one before it is stored or given up; one that comes while earlier ones
-    /// are still on their way completes at once and goes after them. A post that the server did not take waits and goes again
-    /// by itself until it is taken, refused or its chat is left.
+    /// Completes after its own first try, whatever came of it: the chat boxes wait for that, and a Leave makes the player
+    /// clanless then. A chat's posts go to the server in the order in which they were written, each after the one before it
+    /// is stored or given up, so they complete in that order too. A post that the server did not take waits and goes again
+    /// by itself until it is taken, refused, followed by the player's leave or its chat is left.
     /// </summary>
     public void Send(ChatPost post, Action? onSendCompleted)
     {
+        post.onCompleted = onSendCompleted;
         var unsent = ChannelOf(post.ChatId).unsent;
         unsent.Add(post);
         if (unsent.Count > 1)
         {
             if (unsent[0].State == PostState.Waiting) post.State = PostState.Waiting;
-            onSendCompleted?.Invoke();
             return;
         }
         Write(post, isWritten =>
         {
+            if (!isWritten) Hold(post);
+            post.Complete();
             if (isWritten) Next(post);
-            else Hold(post);
-            onSendCompleted?.Invoke();
         });
     }
 
@@ -98,9 +98,17 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     /// <summary>Asks first whether the last try got through after all, so that the friends get the post once.</summary>
     void Resend(ChatPost post)
     {
-        if (GetGroupChatReference(post.ChatId) is not { } messages || ChannelOf(post.ChatId).listenerReference is null)
+        var channel = ChannelOf(post.ChatId);
+        if (GetGroupChatReference(post.ChatId) is not { } messages || channel.listenerReference is null)
         {
             GiveUp(post.ChatId);
+            return;
+        }
+        // A leave is posted once the backend has let the player go, and the server takes no other post of theirs after that:
+        // what still waits before it is given up, so that the leave goes.
+        if (channel.unsent.Exists(later => later != post && later.Message.Type == FBMessageType.Leave))
+        {
+            Failed(post);
             return;
         }
         messages.Child(post.LastKey).Get(stored =>
@@ -132,6 +140,7 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     void Failed(ChatPost post)
     {
         post.State = PostState.Failed;
+        post.Complete();
         Next(post);
     }
 
@@ -139,8 +148,13 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
     void GiveUp(string chatId)
     {
         var unsent = ChannelOf(chatId).unsent;
-        foreach (var post in unsent) post.State = PostState.Failed;
+        var given = unsent.ToList();
         unsent.Clear();
+        foreach (var post in given)
+        {
+            post.State = PostState.Failed;
+            post.Complete();
+        }
     }
 
     /// <summary>The post is done with, so the one written after it goes.</summary>
@@ -151,8 +165,9 @@ public sealed partial class ChatFacade : ProcessWide<ChatFacade>
         if (unsent is [var next, ..])
             Write(next, isWritten =>
             {
+                if (!isWritten) Hold(next);
+                next.Complete();
                 if (isWritten) Delivered(next);
-                else Hold(next);
             });
     }
 

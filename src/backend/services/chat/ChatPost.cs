@@ -20,6 +20,9 @@ public sealed class ChatPost(FBMessage message, string chatId)
     /// <summary>Runs on the main loop when a post that had waited is taken.</summary>
     public Action? OnSent { get; set; }
 
+    /// <summary>The sender's completion, called once: after the post's own first try, or when it is given up unsent.</summary>
+    internal Action? onCompleted;
+
     /// <summary>Every key that it was written under; the server holds it under the last at most.</summary>
     readonly List<string> keys = [];
 
@@ -33,6 +36,13 @@ public sealed class ChatPost(FBMessage message, string chatId)
     public bool IsKnownBy(string key) => key != "" && keys.Contains(key);
 
     internal string LastKey => keys.Count > 0 ? keys[^1] : "";
+
+    internal void Complete()
+    {
+        var completed = onCompleted;
+        onCompleted = null;
+        completed?.Invoke();
+    }
 
     internal void TakeKey(string key)
     {

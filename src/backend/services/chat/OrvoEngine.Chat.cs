@@ -15,7 +15,10 @@ public partial class OrvoEngine
 
     /// <summary>The message goes once a new name is stored, so that the backend signs it with that name.</summary>
     /// <param name="onSuccesscallback">Runs at once, before the message has its key.</param>
-    /// <param name="onSendCompleted">Queued after the first write, whether it succeeded or not.</param>
+    /// <param name="onSendCompleted">
+    /// Queued after the post's own first write, whether it succeeded or not, or when it is given up before one; the chat's
+    /// posts complete in the order written.
+    /// </param>
     /// <returns>The post, whose state tells whether the server has taken it.</returns>
     public ChatPost SendClanMessage(FBMessageGroupInfo? clanChatInfo, FBMessage message,
         Action<FBMessage>? onSuccesscallback = null, Action? onSendCompleted = null) =>
