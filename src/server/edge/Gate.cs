@@ -96,12 +96,20 @@ sealed class Gate
         bool reads = turn == Turns.Reader;
         var result = await services.Shares.Run(pass.Visitor, reads, charge => reads
             ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))
-            : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db)))), pass.Visitor.Aborted,
+            : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))), pass.Visitor.IsServer ? null : grown => Grew(pass, grown)),
+            pass.Visitor.Aborted,
             shareLifted: pass.Lifts(Bound.Buckets));
         if (!reads)
             pass.Progress.Committed = true;
         return result;
     }
+
+    /// <summary>
+    /// Every client's growth of what is stored is held against the disk's reserve, and while the disk is short against the
+    /// client's part too; the administrator's against the reserve alone. The server's own work, which sets up what the game
+    /// needs to start, stands outside both, as it does outside the shares.
+    /// </summary>
+    void Grew(Pass pass, long bytes) => services.Budget.Grow(pass.Visitor.IsAdmin ? null : FairRoom.PathOf(pass.Visitor), bytes);
 
     /// <summary>The server's own work, as a client of its own: what it sets up when it starts.</summary>
     public Task<T> Own<T>(Func<Call, T> work) => Own(http: null).Run(work);

@@ -28,6 +28,7 @@ sealed class Database : IDisposable
     readonly Thread worker;
     readonly BlockingCollection<Job> reads = [];
     readonly List<Thread> readers = [];
+    readonly long pageBytes;
 
     public Database(string folder)
     {
@@ -40,11 +41,13 @@ sealed class Database : IDisposable
         {
             connection.Open();
             db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; "
-                + $"PRAGMA cache_size = -{Limits.WriterCacheKiB}; PRAGMA mmap_size = {Limits.DatabaseMapped}");
+                + $"PRAGMA cache_size = -{Limits.WriterCacheKiB}; PRAGMA mmap_size = {Limits.DatabaseMapped}; "
+                + $"PRAGMA journal_size_limit = {Limits.LogAtCheckpoint}");
             // Damage deep in the file would otherwise show only as calls that fail for ever.
             if (db.One<string>("PRAGMA quick_check(1)") != "ok")
                 throw new DamagedDatabaseException(address.DataSource);
             Migrations.Apply(db);
+            pageBytes = db.One<long>("PRAGMA page_size");
         }
         catch (Exception error)
         {
@@ -93,9 +96,13 @@ sealed class Database : IDisposable
     }
 
     /// <summary>Runs the work as one transaction. When it throws, nothing that it did is kept.</summary>
-    public async Task<T> Run<T>(Func<Db, T> work)
+    /// <param name="grew">
+    /// Hears the bytes by which the work grew what the database holds, before they are kept: a refusal that it throws undoes
+    /// the work. A work that grows nothing is never told.
+    /// </param>
+    public async Task<T> Run<T>(Func<Db, T> work, Action<long>? grew = null)
     {
-        var job = new Job(db => work(db));
+        var job = new Job(db => work(db)) { Grew = grew };
         waiting.Add(job);
         return (T)(await job.Done.Task)!;
     }
@@ -183,7 +190,10 @@ sealed class Database : IDisposable
         db.Run("SAVEPOINT request");
         try
         {
+            long before = job.Grew is null ? 0 : PagesUsed();
             job.Result = job.Work(db);
+            if (job.Grew is { } grew && PagesUsed() - before is > 0 and var pages)
+                grew(pages * pageBytes);
         }
         catch (Exception error)
         {
@@ -192,6 +202,9 @@ sealed class Database : IDisposable
         }
         db.Run("RELEASE request");
     }
+
+    /// <summary>The pages that hold something: those of the file, less those freed for reuse, so that rewriting in place grows nothing.</summary>
+    long PagesUsed() => db.One<long>("SELECT page_count - freelist_count FROM pragma_page_count, pragma_freelist_count");
 
     void Abandon(List<Job> batch, Exception error)
     {
@@ -214,6 +227,7 @@ sealed class Database : IDisposable
     {
         public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public List<Action> Effects { get; } = [];
+        public Action<long>? Grew { get; init; }
         public object? Result { get; set; }
         public Exception? Error { get; set; }
 

@@ -155,7 +155,44 @@ static class Limits
     public const long DiskReserve = 2L * (LargestBatch * VeteranRows + LogAtCheckpoint);
 
     /// <summary>Bytes of the database's log of writes at which it is copied back: SQLite's own 1,000 pages of 4 KiB.</summary>
-    const int LogAtCheckpoint = 1000 * 4096;
+    /// <remarks>
+    /// Readers that hold a snapshot keep the log from starting over, so it may pass this between checkpoints; the database
+    /// cuts it back to this after each (`journal_size_limit`), so that <see cref="DiskReserve"/>'s bound holds once the
+    /// readers let go.
+    /// </remarks>
+    public const int LogAtCheckpoint = 1000 * 4096;
+
+    /// <summary>Free bytes of the disk above <see cref="DiskReserve"/> below which the disk is short, and what may still be written is divided.</summary>
+    /// <remarks>
+    /// Room for two addresses' parts (<see cref="DiskAddressPart"/>), so that one address that writes all of its part while
+    /// the disk is short leaves as much again for everyone else: first starts, and veterans' saves that grow. On a disk with
+    /// 200 MB free the division holds from the start, and a game still plays, within its part.
+    /// </remarks>
+    public const long DiskShortRoom = 2L * DiskAddressPart;
+
+    /// <summary>Bytes that each network of a client (an IPv4 address; an IPv6 /48, /56 and /64) may still write while the disk is short.</summary>
+    /// <remarks>
+    /// A class of thirty behind one address, each writing four times what a veteran keeps (<see cref="DiskAccountPart"/>),
+    /// about 99 MB; a /48 or a /56 weighs as one household, however many /64s write. What is written while the disk is short
+    /// is counted until it is no longer short; a write that grows nothing is never counted nor refused.
+    /// </remarks>
+    public const long DiskAddressPart = (long)ClassPlayers * DiskAccountPart;
+
+    /// <summary>Bytes that one account (or the devices of an address before they have one) may still write while the disk is short.</summary>
+    /// <remarks>
+    /// Four times what a veteran keeps on the disk, their rows (<see cref="VeteranRows"/>) and their own node of the realtime
+    /// tree after twenty years (about 270 Ki, see <see cref="TreeQuota"/>), 3.3 MB: what a new player writes in becoming a
+    /// veteran, and a veteran's whole save written anew, fit four times over.
+    /// </remarks>
+    public const int DiskAccountPart = 4 * (VeteranRows + VeteranTree);
+
+    const int VeteranTree = 270 << 10;
+
+    /// <summary>Clients whose writes are counted while the disk is short; past them, those that wrote least go first.</summary>
+    /// <remarks>As many as the buckets keep (<see cref="BucketsKept"/>): one that goes loses only the little it had written.</remarks>
+    public const int DiskSharesKept = BucketsKept;
+
+    public const int DiskSharesAfterSweep = BucketsAfterSweep;
 
     /// <summary>Characters of one chat message.</summary>
     /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>

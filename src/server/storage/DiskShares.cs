@@ -1,0 +1,58 @@
+namespace FiveBanners.Server;
+
+/// <summary>
+/// What each client has written while the disk is short, against its part: each of its networks, the widest first and the
+/// address last, has <see cref="Limits.DiskAddressPart"/>, and its account within the address <see cref="Limits.DiskAccountPart"/>.
+/// So the accounts of one address, or the addresses of one network, write no more than one class while the disk is short,
+/// and leave the rest of what may still be written to everyone else.
+/// </summary>
+/// <remarks>A client's path is the one by which it shares every room (<see cref="FairRoom.PathOf"/>): its networks, then its account.</remarks>
+sealed class DiskShares
+{
+    readonly Lock gate = new();
+    readonly SweptMap<string, long> written;
+    bool counting;
+
+    public DiskShares() => written = new(Limits.DiskSharesKept, Limits.DiskSharesAfterSweep, rests: _ => !counting,
+        goesFirst: bytes => bytes);
+
+    /// <summary>The clients and networks counted now.</summary>
+    public int Count => written.Count;
+
+    /// <summary>Counts a client's growth while the disk is short.</summary>
+    /// <returns>False, counting nothing, when the growth would take any of the client's networks or its account past its part.</returns>
+    public bool Take(IReadOnlyList<string> path, long bytes)
+    {
+        lock (gate)
+        {
+            counting = true;
+            var parts = Parts(path);
+            if (parts.Any(part => Written(part.Key) + bytes > part.Most))
+                return false;
+            foreach (var (key, _) in parts)
+                written.Set(key, Written(key) + bytes);
+            return true;
+        }
+    }
+
+    /// <summary>The disk is no longer short: what was written while it was is forgotten.</summary>
+    public void Forget()
+    {
+        lock (gate)
+        {
+            if (!counting)
+                return;
+            counting = false;
+            written.ForgetRested();
+        }
+    }
+
+    long Written(string key) => written.TryGetValue(key, out long bytes) ? bytes : 0;
+
+    /// <summary>Each network by its own name, which holds its prefix; the account by its address and its name.</summary>
+    static List<(string Key, long Most)> Parts(IReadOnlyList<string> path) =>
+    [
+        .. path.Take(path.Count - 1).Select(network => (network, Limits.DiskAddressPart)),
+        ($"{path[^2]} {path[^1]}", (long)Limits.DiskAccountPart),
+    ];
+}
