@@ -177,34 +177,50 @@ sealed class Database : IDisposable
     void Commit(List<Job> batch)
     {
         db.Run("BEGIN IMMEDIATE");
+        // What each job grew is measured against what the one before it left, so that a job costs one measure.
+        long? used = null;
         foreach (var job in batch)
-            Attempt(job);
+            used = Attempt(job, used);
         db.Run("COMMIT");
         foreach (var job in batch)
             job.Finish(Told);
     }
 
-    void Attempt(Job job)
+    /// <returns>The pages in use after the job, when it was measured, else null.</returns>
+    long? Attempt(Job job, long? used)
     {
         db.Effects = job.Effects;
         db.Run("SAVEPOINT request");
         try
         {
-            long before = job.Grew is null ? 0 : PagesUsed();
-            job.Result = job.Work(db);
-            if (job.Grew is { } grew && PagesUsed() - before is > 0 and var pages)
-                grew(pages * pageBytes);
+            if (job.Grew is { } grew)
+            {
+                long before = used ?? PagesUsed();
+                job.Result = job.Work(db);
+                used = PagesUsed();
+                if (used > before)
+                    grew((used.Value - before) * pageBytes);
+            }
+            else
+            {
+                job.Result = job.Work(db);
+                used = null;
+            }
         }
         catch (Exception error)
         {
             job.Error = error;
+            // The next job measures afresh.
+            used = null;
             db.Run("ROLLBACK TO request");
         }
         db.Run("RELEASE request");
+        return used;
     }
 
     /// <summary>The pages that hold something: those of the file, less those freed for reuse, so that rewriting in place grows nothing.</summary>
-    long PagesUsed() => db.One<long>("SELECT page_count - freelist_count FROM pragma_page_count, pragma_freelist_count");
+    long PagesUsed() =>
+        db.One<long>("SELECT (SELECT page_count FROM pragma_page_count) - (SELECT freelist_count FROM pragma_freelist_count)");
 
     void Abandon(List<Job> batch, Exception error)
     {
