@@ -48,6 +48,8 @@ public class DiskShareTests : ServerTest
         Volatile.Write(ref free, Limits.DiskReserve - 1);
         await Task.Delay(Limits.StorageMeasuredEvery);
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 310_000), ("Events", 200_000)));
+        foreach (var account in accounts)
+            Assert.Equal(Ok, await account.Status("Login", new { AuthenticationMethod = account.Scramble("0") }));
         Assert.Contains("storage is full", (await newcomer.Send("UpdateUserData", new { UserDatas = new[] { Row("Grown", 100_000) } }))
             .Text("error"));
     }
