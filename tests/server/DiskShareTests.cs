@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace FiveBanners.Server.Tests;
 
 /// <summary>
@@ -8,6 +10,7 @@ public class DiskShareTests : ServerTest
 {
     // Two rows that together are all that one player may keep.
     const int HalfOfRows = 1_170_000;
+    static readonly (string, int)[] AllRows = [("One", HalfOfRows), ("Two", HalfOfRows)];
 
     long free = Limits.DiskReserve + Limits.DiskShortRoom - 1;
 
@@ -25,7 +28,7 @@ public class DiskShareTests : ServerTest
         while (refusal == "" && accounts.Count * 2L * HalfOfRows < Limits.DiskAddressPart * 5 / 4)
         {
             accounts.Add(await (attacker with { Device = Guid.NewGuid().ToString() }).Login());
-            var reply = await accounts[^1].Send("UpdateUserData", new { UserDatas = new[] { Row("One", HalfOfRows), Row("Two", HalfOfRows) } });
+            var reply = await Update(accounts[^1], AllRows);
             if (reply.Int("status") != Ok)
                 refusal = reply.Text("error");
         }
@@ -39,10 +42,9 @@ public class DiskShareTests : ServerTest
         Assert.Equal(Ok, await Save(newcomer, ("PlayerInfo", 300)));
 
         // The attacker's accounts save what they already have, rewritten whole or shrunk, and grow nothing more.
-        Assert.Equal(Ok, await Save(accounts[^2], ("One", HalfOfRows), ("Two", HalfOfRows)));
+        Assert.Equal(Ok, await Save(accounts[^2], AllRows));
         Assert.Equal(Ok, await Save(accounts[^1], ("One", 100)));
-        Assert.Contains("nearly full", (await accounts[^1].Send("UpdateUserData",
-            new { UserDatas = new[] { Row("One", HalfOfRows), Row("Two", HalfOfRows) } })).Text("error"));
+        Assert.Contains("nearly full", (await Update(accounts[^1], AllRows)).Text("error"));
 
         // Below the reserve nothing grows, while a save of the same rows still goes.
         Volatile.Write(ref free, Limits.DiskReserve - 1);
@@ -50,15 +52,14 @@ public class DiskShareTests : ServerTest
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 310_000), ("Events", 200_000)));
         foreach (var account in accounts)
             Assert.Equal(Ok, await account.Status("Login", new { AuthenticationMethod = account.Scramble("0") }));
-        Assert.Contains("storage is full", (await newcomer.Send("UpdateUserData", new { UserDatas = new[] { Row("Grown", 100_000) } }))
-            .Text("error"));
+        Assert.Contains("storage is full", (await Update(newcomer, ("Grown", 100_000))).Text("error"));
     }
 
     [Theory]
     // Two accounts of one IPv4 address: one account's part, then the address's.
     [InlineData("192.0.2.1", "192.0.2.1", true)]
-    // Two /64s of one /48 weigh as one network.
-    [InlineData("2001:db8:1:1::/64", "2001:db8:1:2::/64", true)]
+    // Two /64s in two /56s of one /48 weigh as one network.
+    [InlineData("2001:db8:1:1::/64", "2001:db8:1:101::/64", true)]
     // Two /48s are two clients.
     [InlineData("2001:db8:1:1::/64", "2001:db8:2:1::/64", false)]
     public void AClientsNetworksAndAccountEachHaveTheirPart(string one, string other, bool shareANetwork)
@@ -77,8 +78,8 @@ public class DiskShareTests : ServerTest
         Assert.True(shares.Take(Path(one, "player 1"), Limits.DiskAccountPart));
     }
 
-    static object Row(string record, int length) => new { attr_name = $"Game_{record}", attr_value = new string('x', length) };
+    static Task<JsonElement> Update(Player player, params (string Record, int Length)[] rows) => player.Send("UpdateUserData",
+        new { UserDatas = rows.Select(row => new { attr_name = $"Game_{row.Record}", attr_value = new string('x', row.Length) }) });
 
-    static async Task<int> Save(Player player, params (string Record, int Length)[] rows) =>
-        (await player.Send("UpdateUserData", new { UserDatas = rows.Select(row => Row(row.Record, row.Length)).ToArray() })).Int("status");
+    static async Task<int> Save(Player player, params (string Record, int Length)[] rows) => (await Update(player, rows)).Int("status");
 }

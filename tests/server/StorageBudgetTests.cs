@@ -58,7 +58,8 @@ public class StorageBudgetTests : ServerTest
         var ada = await NewPlayer("Ada");
         string log = Path.Combine(Options.DataFolder, "server.db-wal");
         // A reader that holds its snapshot keeps every write since in the log.
-        using (var reader = new SqliteConnection($"Data Source={Path.Combine(Options.DataFolder, "server.db")};Mode=ReadOnly;Pooling=False"))
+        string file = Path.Combine(Options.DataFolder, "server.db");
+        using (var reader = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False"))
         {
             reader.Open();
             using var snapshot = reader.BeginTransaction();

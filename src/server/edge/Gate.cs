@@ -96,8 +96,8 @@ sealed class Gate
         bool reads = turn == Turns.Reader;
         var result = await services.Shares.Run(pass.Visitor, reads, charge => reads
             ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))
-            : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))), pass.Visitor.IsServer ? null : grown => Grew(pass, grown)),
-            pass.Visitor.Aborted,
+            : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))),
+                pass.Visitor.IsServer ? null : grown => Grew(pass, grown)), pass.Visitor.Aborted,
             shareLifted: pass.Lifts(Bound.Buckets));
         if (!reads)
             pass.Progress.Committed = true;

@@ -12,6 +12,7 @@ namespace FiveBanners.Server;
 /// for what the server must go on writing; and while it is short of that and <see cref="Limits.DiskShortRoom"/>, each client
 /// writes no more than its part (<see cref="DiskShares"/>).
 /// </summary>
+/// <param name="freeBytes">The disk's free bytes under the folder; the disk's own count unless given.</param>
 sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? freeBytes = null)
 {
     readonly Lock gate = new();
@@ -64,14 +65,10 @@ sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? fr
         if (refused)
         {
             Note("The disk is nearly full, and a client has written its part of what may still be written.");
-            throw new Refusal(ApiErrorCode.ErrorGeneric,
-                "The server's storage is nearly full, and this client has stored its part of what is left; nothing was stored. Try again later.",
-                HttpStatusCode.ServiceUnavailable);
+            throw new Refusal(ApiErrorCode.ErrorGeneric, "The server's storage is nearly full, and this client has stored its part of "
+                + "what is left; nothing was stored. Try again later.", HttpStatusCode.ServiceUnavailable);
         }
     }
-
-    /// <summary>The clients and networks whose writes are counted while the disk is short.</summary>
-    public int Counted => shares.Count;
 
     /// <summary>What a write that found the disk or the budget full is answered: nothing of it was kept.</summary>
     public Refusal Full()

@@ -218,7 +218,7 @@ sealed class Database : IDisposable
         return used;
     }
 
-    /// <summary>The pages that hold something: those of the file, less those freed for reuse, so that rewriting in place grows nothing.</summary>
+    /// <summary>The pages that hold something: the file's, less those freed for reuse, so a row rewritten in place grows nothing.</summary>
     long PagesUsed() =>
         db.One<long>("SELECT (SELECT page_count FROM pragma_page_count) - (SELECT freelist_count FROM pragma_freelist_count)");
 

@@ -6,7 +6,9 @@ namespace FiveBanners.Server;
 /// So the accounts of one address, or the addresses of one network, write no more than one class while the disk is short,
 /// and leave the rest of what may still be written to everyone else.
 /// </summary>
-/// <remarks>A client's path is the one by which it shares every room (<see cref="FairRoom.PathOf"/>): its networks, then its account.</remarks>
+/// <remarks>
+/// A client's path is the one by which it shares every room (<see cref="FairRoom.PathOf"/>): its networks, then its account.
+/// </remarks>
 sealed class DiskShares
 {
     readonly Lock gate = new();
@@ -15,9 +17,6 @@ sealed class DiskShares
 
     public DiskShares() => written = new(Limits.DiskSharesKept, Limits.DiskSharesAfterSweep, rests: _ => !counting,
         goesFirst: bytes => bytes);
-
-    /// <summary>The clients and networks counted now.</summary>
-    public int Count => written.Count;
 
     /// <summary>Counts a client's growth while the disk is short.</summary>
     /// <returns>False, counting nothing, when the growth would take any of the client's networks or its account past its part.</returns>

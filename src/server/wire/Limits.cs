@@ -163,7 +163,10 @@ static class Limits
     /// </remarks>
     public const int LogAtCheckpoint = 1000 * 4096;
 
-    /// <summary>Free bytes of the disk above <see cref="DiskReserve"/> below which the disk is short, and what may still be written is divided.</summary>
+    /// <summary>
+    /// Free bytes of the disk above <see cref="DiskReserve"/> below which the disk is short, and what may still be written is
+    /// divided.
+    /// </summary>
     /// <remarks>
     /// Room for two addresses' parts (<see cref="DiskAddressPart"/>), so that one address that writes all of its part while
     /// the disk is short leaves as much again for everyone else: first starts, and veterans' saves that grow. On a disk with
@@ -171,7 +174,9 @@ static class Limits
     /// </remarks>
     public const long DiskShortRoom = 2L * DiskAddressPart;
 
-    /// <summary>Bytes that each network of a client (an IPv4 address; an IPv6 /48, /56 and /64) may still write while the disk is short.</summary>
+    /// <summary>
+    /// Bytes that each network of a client (an IPv4 address; an IPv6 /48, /56 and /64) may still write while the disk is short.
+    /// </summary>
     /// <remarks>
     /// A class of thirty behind one address, each writing four times what a veteran keeps (<see cref="DiskAccountPart"/>),
     /// about 99 MB; a /48 or a /56 weighs as one household, however many /64s write. What is written while the disk is short
@@ -179,7 +184,10 @@ static class Limits
     /// </remarks>
     public const long DiskAddressPart = (long)ClassPlayers * DiskAccountPart;
 
-    /// <summary>Bytes that one account (or the devices of an address before they have one) may still write while the disk is short.</summary>
+    /// <summary>
+    /// Bytes that one account may still write while the disk is short; a device before it has one, and what an address sends
+    /// with neither, each count as one.
+    /// </summary>
     /// <remarks>
     /// Four times what a veteran keeps on the disk, their rows (<see cref="VeteranRows"/>) and their own node of the realtime
     /// tree after twenty years (about 270 Ki, see <see cref="TreeQuota"/>), 3.3 MB: what a new player writes in becoming a
