@@ -12,41 +12,54 @@ public class DiskShareTests : ServerTest
     const int HalfOfRows = 1_170_000;
     static readonly (string, int)[] AllRows = [("One", HalfOfRows), ("Two", HalfOfRows)];
 
-    long free = Limits.DiskReserve + Limits.DiskShortRoom - 1;
+    long free;
+
+    /// <summary>What the disk has free above its reserve, as the data folder grows.</summary>
+    long Room => Options.DiskFree!() - Limits.DiskReserve;
 
     [Fact]
-    public async Task OneAddresssAccountsCannotTakeTheLastRoomFromEveryone()
+    public async Task AFewAddresssAccountsCannotTakeTheLastRoomFromEveryone()
     {
-        Options = Options with { DiskFree = () => Volatile.Read(ref free) };
+        // A disk that is short from the start, and that the data folder fills as it grows.
+        free = Limits.DiskReserve + Limits.DiskShortRoom - 1;
+        long? folderAtStart = null;
+        Options = Options with
+        {
+            DiskFree = () => Volatile.Read(ref free) - (FolderBytes() - (folderAtStart ??= FolderBytes())),
+        };
         var veteran = await Stranger().Elsewhere().Login();
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 300_000)));
 
-        // One address opens accounts and fills each with all the rows it may keep, until the server refuses.
-        var attacker = Stranger().Elsewhere();
+        // Two addresses, one after the other, open accounts and fill each with all the rows it may keep, until refused.
         List<Player> accounts = [];
-        string refusal = "";
-        while (refusal == "" && accounts.Count * 2L * HalfOfRows < Limits.DiskAddressPart * 5 / 4)
+        foreach (var address in new[] { Stranger().Elsewhere(), Stranger().Elsewhere() })
         {
-            accounts.Add(await (attacker with { Device = Guid.NewGuid().ToString() }).Login());
-            var reply = await Update(accounts[^1], AllRows);
-            if (reply.Int("status") != Ok)
-                refusal = reply.Text("error");
+            long before = Room;
+            string refusal = "";
+            for (int opened = 0; refusal == "" && opened < Limits.DiskShortRoom / (2 * HalfOfRows); opened++)
+            {
+                accounts.Add(await (address with { Device = Guid.NewGuid().ToString() }).Login());
+                var reply = await Update(accounts[^1], AllRows);
+                if (reply.Int("status") != Ok)
+                    refusal = reply.Text("error");
+            }
+            Assert.Contains("nearly full", refusal);
+            // It stops near a third of what was left, so that twice that stays for everyone else.
+            Assert.InRange(Room, before * 2 / 3 - 2 * Limits.DiskAccountPart, before);
         }
-        Assert.Contains("nearly full", refusal);
-        Assert.InRange(accounts.Count * 2L * HalfOfRows, Limits.DiskAddressPart - 3 * Limits.DiskAccountPart,
-            Limits.DiskAddressPart + Limits.DiskAccountPart);
+        Assert.True(Room > Limits.DiskShortRoom / 3);
 
         // Everyone else still has room: a veteran's save that grows, and a new player's first start and save.
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 310_000), ("Events", 200_000)));
         var newcomer = await Stranger().Elsewhere().Login();
         Assert.Equal(Ok, await Save(newcomer, ("PlayerInfo", 300)));
 
-        // The attacker's accounts save what they already have, rewritten whole or shrunk, and grow nothing more.
+        // The attackers' accounts save what they already have, rewritten whole or shrunk, and grow nothing more.
         Assert.Equal(Ok, await Save(accounts[^2], AllRows));
         Assert.Equal(Ok, await Save(accounts[^1], ("One", 100)));
         Assert.Contains("nearly full", (await Update(accounts[^1], AllRows)).Text("error"));
 
-        // Below the reserve nothing grows, while a save of the same rows still goes.
+        // Below the reserve nothing grows, while a save of the same rows, and a login to an account that exists, still go.
         Volatile.Write(ref free, Limits.DiskReserve - 1);
         await Task.Delay(Limits.StorageMeasuredEvery);
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 310_000), ("Events", 200_000)));
@@ -54,6 +67,8 @@ public class DiskShareTests : ServerTest
             Assert.Equal(Ok, await account.Status("Login", new { AuthenticationMethod = account.Scramble("0") }));
         Assert.Contains("storage is full", (await Update(newcomer, ("Grown", 100_000))).Text("error"));
     }
+
+    long FolderBytes() => new DirectoryInfo(Options.DataFolder).EnumerateFiles().Sum(file => file.Length);
 
     [Theory]
     // Two accounts of one IPv4 address: one account's part, then the address's.
@@ -64,18 +79,32 @@ public class DiskShareTests : ServerTest
     [InlineData("2001:db8:1:1::/64", "2001:db8:2:1::/64", false)]
     public void AClientsNetworksAndAccountEachHaveTheirPart(string one, string other, bool shareANetwork)
     {
+        const long Room = Limits.DiskShortRoom;
         var shares = new DiskShares();
         string[] Path(string address, string account) => [.. Visitor.NetworksOf(address), account];
 
-        Assert.True(shares.Take(Path(one, "player 1"), Limits.DiskAccountPart));
-        Assert.False(shares.Take(Path(one, "player 1"), 1));
+        Assert.True(shares.Take(Path(one, "player 1"), Limits.DiskAccountPart, Room));
+        Assert.False(shares.Take(Path(one, "player 1"), 1, Room));
         // A housemate still writes, until the network has had its part.
         for (int player = 2; player <= Limits.ClassPlayers; player++)
-            Assert.True(shares.Take(Path(one, $"player {player}"), Limits.DiskAccountPart));
-        Assert.Equal(!shareANetwork, shares.Take(Path(other, "player 99"), 1));
+            Assert.True(shares.Take(Path(one, $"player {player}"), Limits.DiskAccountPart, Room));
+        Assert.Equal(!shareANetwork, shares.Take(Path(other, "player 99"), 1, Room));
 
         shares.Forget();
-        Assert.True(shares.Take(Path(one, "player 1"), Limits.DiskAccountPart));
+        Assert.True(shares.Take(Path(one, "player 1"), Limits.DiskAccountPart, Room));
+    }
+
+    [Fact]
+    public void ANetworkGivesWayAtHalfOfWhatIsLeftButNeverBelowOneAccountsPart()
+    {
+        var shares = new DiskShares();
+        string[] Path(string account) => ["192.0.2.1", account];
+        const long Part = Limits.DiskAccountPart;
+        Assert.True(shares.Take(Path("player 1"), Part, room: 4 * Part));
+        // Half of what is left then, 3 parts, is what the network may have written with this growth.
+        Assert.True(shares.Take(Path("player 2"), Part / 2, room: 3 * Part));
+        Assert.False(shares.Take(Path("player 3"), 1, room: 5 * Part / 2));
+        Assert.True(new DiskShares().Take(Path("player 1"), Part, room: 1));
     }
 
     static Task<JsonElement> Update(Player player, params (string Record, int Length)[] rows) => player.Send("UpdateUserData",

@@ -58,7 +58,8 @@ sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? fr
                 throw Full();
             if (room >= Limits.DiskReserve + Limits.DiskShortRoom)
                 shares.Forget();
-            refused = path is not null && room < Limits.DiskReserve + Limits.DiskShortRoom && !shares.Take(path, bytes);
+            refused = path is not null && room < Limits.DiskReserve + Limits.DiskShortRoom
+                && !shares.Take(path, bytes, room + bytes - Limits.DiskReserve);
             if (!refused)
                 grownSinceMeasured += bytes;
         }

@@ -168,11 +168,21 @@ static class Limits
     /// divided.
     /// </summary>
     /// <remarks>
-    /// Room for two addresses' parts (<see cref="DiskAddressPart"/>), so that one address that writes all of its part while
-    /// the disk is short leaves as much again for everyone else: first starts, and veterans' saves that grow. On a disk with
-    /// 200 MB free the division holds from the start, and a game still plays, within its part.
+    /// Room for two addresses' parts (<see cref="DiskAddressPart"/>), so that a class's whole part is within its share of the
+    /// room when the disk turns short (<see cref="DiskNetworkShareOfRoom"/>). On a disk with 200 MB free the division holds
+    /// from the start, and a game still plays, within its part.
     /// </remarks>
     public const long DiskShortRoom = 2L * DiskAddressPart;
+
+    /// <summary>
+    /// The share of what is left above <see cref="DiskReserve"/> past which no network writes while the disk is short: a half.
+    /// </summary>
+    /// <remarks>
+    /// A network gives way once it would pass half of what is left, so that one address stops at a third of the short room
+    /// and leaves twice that to everyone else, and each further address at a third of what is left then: after three, 30% is
+    /// left for first starts and veterans' saves that grow. A part never falls below an account's (<see cref="DiskAccountPart"/>).
+    /// </remarks>
+    public const int DiskNetworkShareOfRoom = 2;
 
     /// <summary>
     /// Bytes that each network of a client (an IPv4 address; an IPv6 /48, /56 and /64) may still write while the disk is short.
