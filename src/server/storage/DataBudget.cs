@@ -50,20 +50,21 @@ sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? fr
     public void Grow(IReadOnlyList<string>? path, long bytes)
     {
         Measure();
-        bool refused;
+        bool full, pastPart = false;
         lock (gate)
         {
-            long room = Free() - bytes;
-            if (room < Limits.DiskReserve)
-                throw Full();
-            if (room >= Limits.DiskReserve + Limits.DiskShortRoom)
+            long room = Free() - bytes - Limits.DiskReserve;
+            full = room < 0;
+            if (room >= Limits.DiskShortRoom)
                 shares.Forget();
-            refused = path is not null && room < Limits.DiskReserve + Limits.DiskShortRoom
-                && !shares.Take(path, bytes, room + bytes - Limits.DiskReserve);
-            if (!refused)
+            else if (!full && path is not null)
+                pastPart = !shares.Take(path, bytes, room + bytes);
+            if (!full && !pastPart)
                 grownSinceMeasured += bytes;
         }
-        if (refused)
+        if (full)
+            throw Full();
+        if (pastPart)
         {
             Note("The disk is nearly full, and a client has written its part of what may still be written.");
             throw new Refusal(ApiErrorCode.ErrorGeneric, "The server's storage is nearly full, and this client has stored its part of "
