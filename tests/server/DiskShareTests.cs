@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 
 namespace FiveBanners.Server.Tests;
@@ -29,6 +30,8 @@ public class DiskShareTests : ServerTest
         };
         var veteran = await Stranger().Elsewhere().Login();
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 300_000)));
+        var ada = new { provider = "google", name = "ada", password = "open sesame" };
+        Assert.Equal(HttpStatusCode.OK, await veteran.CloudStatus("auth/account", ada));
 
         // Two addresses, one after the other, open accounts and fill each with all the rows it may keep, until refused.
         List<Player> accounts = [];
@@ -65,7 +68,9 @@ public class DiskShareTests : ServerTest
         Assert.Equal(Ok, await Save(veteran, ("PlayerData", 310_000), ("Events", 200_000)));
         foreach (var account in accounts)
             Assert.Equal(Ok, await account.Status("Login", new { AuthenticationMethod = account.Scramble("0") }));
+        Assert.Equal(HttpStatusCode.OK, await veteran.CloudStatus("auth/account", ada));
         Assert.Contains("storage is full", (await Update(newcomer, ("Grown", 100_000))).Text("error"));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, await newcomer.CloudStatus("auth/account", ada with { name = "bea" }));
     }
 
     long FolderBytes() => new DirectoryInfo(Options.DataFolder).EnumerateFiles().Sum(file => file.Length);

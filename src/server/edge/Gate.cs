@@ -107,13 +107,13 @@ sealed class Gate
     /// <summary>
     /// Every client's growth of what is stored is held against the disk's reserve, and while the disk is short against the
     /// client's part too; the administrator's against the reserve alone. The server's own work, which sets up what the game
-    /// needs to start, stands outside both, as it does outside the shares; so does a login, which grows only the sessions of an
-    /// account, pruned to their bound, and new accounts, which its buckets bound and a full disk refuses: players who have an
-    /// account still start on a full disk, as the reserve keeps room for.
+    /// needs to start, stands outside both, as it does outside the shares; so do a login and a sign-in, which grow only the
+    /// sessions and tokens of an account, and new accounts, which their buckets bound and a full disk refuses: players who have
+    /// an account still start on a full disk, as the reserve keeps room for.
     /// </summary>
     void Grew(Pass pass, long bytes)
     {
-        if (!pass.Policy.Spends.HasFlag(Bucket.Logins))
+        if (!pass.Policy.Spends.HasFlag(Bucket.Logins) && !pass.Policy.Spends.HasFlag(Bucket.SignIns))
             services.Budget.Grow(pass.Visitor.IsAdmin ? null : FairRoom.PathOf(pass.Visitor), bytes);
     }
 

@@ -150,8 +150,8 @@ static class Limits
     /// What the server must go on writing once it takes nothing new: the writer's largest batch, each of its writes a veteran's
     /// save (<see cref="VeteranRows"/>), goes into the log of writes whole before a checkpoint can copy it back, and the log
     /// reaches <see cref="LogAtCheckpoint"/> before one; twice both, about 78 MB. A game on a disk with 200 MB free then starts
-    /// and plays, and a disk that fills is refused growth while saves that grow nothing, and the logins of accounts that exist,
-    /// whose sessions are pruned to <see cref="SessionsOfAnAccount"/>, still have room.
+    /// and plays, and a disk that fills is refused growth while saves that grow nothing, and the logins and sign-ins of accounts
+    /// that exist, whose sessions are pruned to <see cref="SessionsOfAnAccount"/>, still have room.
     /// </remarks>
     public const long DiskReserve = 2L * (LargestBatch * VeteranRows + LogAtCheckpoint);
 
