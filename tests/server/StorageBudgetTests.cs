@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using Microsoft.Data.Sqlite;
 
 namespace FiveBanners.Server.Tests;
 
@@ -49,6 +50,29 @@ public class StorageBudgetTests : ServerTest
         Assert.Equal((1, true), (full.Int("status"), full.Text("error").Contains("storage is full")));
         Assert.Single(logged, line => line.Contains("is full"));
         Assert.Equal(Ok, await ada.Status("GetUserMessages"));
+    }
+
+    [Fact]
+    public async Task TheLogOfWritesComesBackToItsBoundOnceReadersLetGo()
+    {
+        var ada = await NewPlayer("Ada");
+        string log = Path.Combine(Options.DataFolder, "server.db-wal");
+        // A reader that holds its snapshot keeps every write since in the log.
+        string file = Path.Combine(Options.DataFolder, "server.db");
+        using (var reader = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False"))
+        {
+            reader.Open();
+            using var snapshot = reader.BeginTransaction();
+            using var read = reader.CreateCommand();
+            read.CommandText = "SELECT count(*) FROM users";
+            read.ExecuteScalar();
+            for (int save = 0; save < 12; save++)
+                Assert.Equal(Ok, await Save(ada, "PlayerData", 1_000_000 + save));
+            Assert.True(new FileInfo(log).Length > 2 * Limits.LogAtCheckpoint);
+        }
+        for (int save = 0; save < 3; save++)
+            Assert.Equal(Ok, await Save(ada, "Small", 100 + save));
+        Assert.InRange(new FileInfo(log).Length, 0, Limits.LogAtCheckpoint);
     }
 
     static object Row(string record, int length) => new { attr_name = $"Game_{record}", attr_value = new string('x', length) };

@@ -43,7 +43,10 @@ static class SignInService
         string password = body.Name("password");
         var known = await pass.Read(call => FindByName(call.Db, method, name));
         if (known is null)
+        {
             pass.Draw(Bucket.Accounts);
+            pass.Services.Budget.CheckGrowth("accounts");
+        }
         byte[] salt = known?.Salt ?? RandomNumberGenerator.GetBytes(SaltBytes);
         byte[] hash = await Hash(pass.Services.Bounds, pass.Visitor, password, salt);
         return await pass.Write(call =>

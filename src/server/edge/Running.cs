@@ -21,11 +21,25 @@ sealed class Running(Gate gate, Services services, Database database)
         bool reads = turn == Turns.Reader;
         var result = await services.Shares.Run(pass.Visitor, reads, charge => reads
             ? database.Read(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))))
-            : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db)))), pass.Visitor.Aborted,
+            : database.Run(db => DatabaseShares.Charged(charge, () => work(new Call(pass, db))),
+                pass.Visitor.IsServer ? null : grown => Grew(pass, grown)), pass.Visitor.Aborted,
             shareLifted: pass.Lifts(Bound.Buckets));
         if (!reads)
             pass.Progress.Committed = true;
         return result;
+    }
+
+    /// <summary>
+    /// Every client's growth of what is stored is held against the disk's reserve, and while the disk is short against the
+    /// client's part too; the administrator's against the reserve alone. The server's own work, which sets up what the game
+    /// needs to start, stands outside both, as it does outside the shares; so do a login and a sign-in, which grow only the
+    /// sessions and tokens of an account, and new accounts, which their buckets bound and a full disk refuses: players who have
+    /// an account still start on a full disk, as the reserve keeps room for.
+    /// </summary>
+    void Grew(Pass pass, long bytes)
+    {
+        if (!pass.Policy.Spends.HasFlag(Bucket.Logins) && !pass.Policy.Spends.HasFlag(Bucket.SignIns))
+            services.Budget.Grow(pass.Visitor.IsAdmin ? null : FairRoom.PathOf(pass.Visitor), bytes);
     }
 
     /// <summary>The server's own work: what it sets up when it starts.</summary>

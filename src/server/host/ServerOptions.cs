@@ -17,9 +17,12 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     /// <summary>
     /// Bytes that the database in the data folder may reach; its last eighth is kept for what players already have. Unset, only
-    /// the disk bounds it, and nothing new is taken while less than 1 GiB of the disk is free.
+    /// the disk bounds it, and nothing grows while less than `Limits.DiskReserve` of the disk is free.
     /// </summary>
     public long? DataBudget { get; init; }
+
+    /// <summary>The free bytes of the disk under the data folder; the disk's own count unless given, as for a small disk on trial.</summary>
+    internal Func<long>? DiskFree { get; init; }
 
     /// <summary>While this is unset, nobody is administrator.</summary>
     public string? AdminToken { get; init; }

@@ -14,7 +14,7 @@ sealed class Services : IDisposable
         database = Open(options);
         DeviceKey = ReadDeviceKey(options.DataFolder);
         Log = options.Logging.CreateLogger("FiveBanners.Server");
-        Budget = new DataBudget(options.DataFolder, options.DataBudget, Log);
+        Budget = new DataBudget(options.DataFolder, options.DataBudget, Log, options.DiskFree);
         database.Bound(Budget);
         Bounds = new ClientBounds(Log, options.DataFolder, options.Time);
         Shares = new DatabaseShares(Bounds.Reached);

@@ -28,6 +28,7 @@ sealed class Database : IDisposable
     readonly Thread worker;
     readonly BlockingCollection<Job> reads = [];
     readonly List<Thread> readers = [];
+    readonly long pageBytes;
 
     public Database(string folder)
     {
@@ -40,11 +41,13 @@ sealed class Database : IDisposable
         {
             connection.Open();
             db.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; "
-                + $"PRAGMA cache_size = -{Limits.WriterCacheKiB}; PRAGMA mmap_size = {Limits.DatabaseMapped}");
+                + $"PRAGMA cache_size = -{Limits.WriterCacheKiB}; PRAGMA mmap_size = {Limits.DatabaseMapped}; "
+                + $"PRAGMA journal_size_limit = {Limits.LogAtCheckpoint}");
             // Damage deep in the file would otherwise show only as calls that fail for ever.
             if (db.One<string>("PRAGMA quick_check(1)") != "ok")
                 throw new DamagedDatabaseException(address.DataSource);
             Migrations.Apply(db);
+            pageBytes = db.One<long>("PRAGMA page_size");
         }
         catch (Exception error)
         {
@@ -93,9 +96,13 @@ sealed class Database : IDisposable
     }
 
     /// <summary>Runs the work as one transaction. When it throws, nothing that it did is kept.</summary>
-    public async Task<T> Run<T>(Func<Db, T> work)
+    /// <param name="grew">
+    /// Hears the bytes by which the work grew what the database holds, before they are kept: a refusal that it throws undoes
+    /// the work. A work that grows nothing is never told.
+    /// </param>
+    public async Task<T> Run<T>(Func<Db, T> work, Action<long>? grew = null)
     {
-        var job = new Job(db => work(db));
+        var job = new Job(db => work(db)) { Grew = grew };
         waiting.Add(job);
         return (T)(await job.Done.Task)!;
     }
@@ -170,28 +177,50 @@ sealed class Database : IDisposable
     void Commit(List<Job> batch)
     {
         db.Run("BEGIN IMMEDIATE");
+        // What each job grew is measured against what the one before it left, so that a job costs one measure.
+        long? used = null;
         foreach (var job in batch)
-            Attempt(job);
+            used = Attempt(job, used);
         db.Run("COMMIT");
         foreach (var job in batch)
             job.Finish(Told);
     }
 
-    void Attempt(Job job)
+    /// <returns>The pages in use after the job, when it was measured, else null.</returns>
+    long? Attempt(Job job, long? used)
     {
         db.Effects = job.Effects;
         db.Run("SAVEPOINT request");
         try
         {
-            job.Result = job.Work(db);
+            if (job.Grew is { } grew)
+            {
+                long before = used ?? PagesUsed();
+                job.Result = job.Work(db);
+                used = PagesUsed();
+                if (used > before)
+                    grew((used.Value - before) * pageBytes);
+            }
+            else
+            {
+                job.Result = job.Work(db);
+                used = null;
+            }
         }
         catch (Exception error)
         {
             job.Error = error;
+            // The next job measures afresh.
+            used = null;
             db.Run("ROLLBACK TO request");
         }
         db.Run("RELEASE request");
+        return used;
     }
+
+    /// <summary>The pages that hold something: the file's, less those freed for reuse, so a row rewritten in place grows nothing.</summary>
+    long PagesUsed() =>
+        db.One<long>("SELECT (SELECT page_count FROM pragma_page_count) - (SELECT freelist_count FROM pragma_freelist_count)");
 
     void Abandon(List<Job> batch, Exception error)
     {
@@ -214,6 +243,7 @@ sealed class Database : IDisposable
     {
         public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public List<Action> Effects { get; } = [];
+        public Action<long>? Grew { get; init; }
         public object? Result { get; set; }
         public Exception? Error { get; set; }
 

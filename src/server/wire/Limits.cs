@@ -153,17 +153,73 @@ static class Limits
     /// </remarks>
     public const int SavesShareOfBudget = 8;
 
-    /// <summary>Free bytes of the disk below which nothing new is taken, whatever the budget.</summary>
+    /// <summary>Free bytes of the disk below which no write that grows what is stored is kept, whatever the budget.</summary>
     /// <remarks>
     /// What the server must go on writing once it takes nothing new: the writer's largest batch, each of its writes a veteran's
     /// save (<see cref="VeteranRows"/>), goes into the log of writes whole before a checkpoint can copy it back, and the log
     /// reaches <see cref="LogAtCheckpoint"/> before one; twice both, about 78 MB. A game on a disk with 200 MB free then starts
-    /// and plays, and a disk that fills is refused growth while saves still have room.
+    /// and plays, and a disk that fills is refused growth while saves that grow nothing, and the logins and sign-ins of accounts
+    /// that exist, whose sessions are pruned to <see cref="SessionsOfAnAccount"/>, still have room.
     /// </remarks>
     public const long DiskReserve = 2L * (LargestBatch * VeteranRows + LogAtCheckpoint);
 
     /// <summary>Bytes of the database's log of writes at which it is copied back: SQLite's own 1,000 pages of 4 KiB.</summary>
-    const int LogAtCheckpoint = 1000 * 4096;
+    /// <remarks>
+    /// Readers that hold a snapshot keep the log from starting over, so it may pass this between checkpoints; the database
+    /// cuts it back to this after each (`journal_size_limit`), so that <see cref="DiskReserve"/>'s bound holds once the
+    /// readers let go.
+    /// </remarks>
+    public const int LogAtCheckpoint = 1000 * 4096;
+
+    /// <summary>
+    /// Free bytes of the disk above <see cref="DiskReserve"/> below which the disk is short, and what may still be written is
+    /// divided.
+    /// </summary>
+    /// <remarks>
+    /// Room for two addresses' parts (<see cref="DiskAddressPart"/>), so that a class's whole part is within its share of the
+    /// room when the disk turns short (<see cref="DiskNetworkShareOfRoom"/>). On a disk with 200 MB free the division holds
+    /// from the start, and a game still plays, within its part.
+    /// </remarks>
+    public const long DiskShortRoom = 2L * DiskAddressPart;
+
+    /// <summary>
+    /// The share of what is left above <see cref="DiskReserve"/> past which no network writes while the disk is short: a half.
+    /// </summary>
+    /// <remarks>
+    /// A network gives way once it would pass half of what is left, so that one address stops at a third of the short room
+    /// and leaves twice that to everyone else, and each further address at a third of what is left then: after three, 30% is
+    /// left for first starts and veterans' saves that grow. A part never falls below an account's (<see cref="DiskAccountPart"/>).
+    /// </remarks>
+    public const int DiskNetworkShareOfRoom = 2;
+
+    /// <summary>
+    /// Bytes that each network of a client (an IPv4 address; an IPv6 /48, /56 and /64) may still write while the disk is short.
+    /// </summary>
+    /// <remarks>
+    /// A class of thirty behind one address, each writing four times what a veteran keeps (<see cref="DiskAccountPart"/>),
+    /// about 99 MB; a /48 or a /56 weighs as one household, however many /64s write. What is written while the disk is short
+    /// is counted until it is no longer short; a write that grows nothing is never counted nor refused.
+    /// </remarks>
+    public const long DiskAddressPart = (long)ClassPlayers * DiskAccountPart;
+
+    /// <summary>
+    /// Bytes that one account may still write while the disk is short; a device before it has one, and what an address sends
+    /// with neither, each count as one.
+    /// </summary>
+    /// <remarks>
+    /// Four times what a veteran keeps on the disk, their rows (<see cref="VeteranRows"/>) and their own node of the realtime
+    /// tree after twenty years (about 270 Ki, see <see cref="TreeQuota"/>), 3.3 MB: what a new player writes in becoming a
+    /// veteran, and a veteran's whole save written anew, fit four times over.
+    /// </remarks>
+    public const int DiskAccountPart = 4 * (VeteranRows + VeteranTree);
+
+    const int VeteranTree = 270 << 10;
+
+    /// <summary>Clients whose writes are counted while the disk is short; past them, those that wrote least go first.</summary>
+    /// <remarks>As many as the buckets keep (<see cref="BucketsKept"/>): one that goes loses only the little it had written.</remarks>
+    public const int DiskSharesKept = BucketsKept;
+
+    public const int DiskSharesAfterSweep = BucketsAfterSweep;
 
     /// <summary>Characters of one chat message.</summary>
     /// <remarks>The game's largest is a card request's notice, 881 (typed text is cut at 200): 4.6 times.</remarks>
