@@ -121,7 +121,8 @@ static class PartAttacks
             using (server)
             {
                 await AttackScenario.Run("disk", Benchmark, served, async setting => await Veteran(setting,
-                    round => $"disk {setting.Anyone.Address} {round}", free: () => $"{new DriveInfo(disk).AvailableFreeSpace >> 20} MB free") with { Rounds = 1 });
+                    round => $"disk {setting.Anyone.Address} {round}", free: () => $"{new DriveInfo(disk).AvailableFreeSpace >> 20} MB free") with
+                { Rounds = 1 });
             }
         }
         finally
