@@ -120,9 +120,8 @@ static class PartAttacks
             var (server, served) = Served.InProcess(disk);
             using (server)
             {
-                await AttackScenario.Run("disk", Benchmark, served, async setting => await Veteran(setting,
-                    round => $"disk {setting.Anyone.Address} {round}", free: () => $"{new DriveInfo(disk).AvailableFreeSpace >> 20} MB free") with
-                { Rounds = 1 });
+                await AttackScenario.Run("disk", Benchmark, served, setting => Veteran(setting, round => $"disk {setting.Anyone.Address} {round}",
+                    rounds: 1, free: () => $"{new DriveInfo(disk).AvailableFreeSpace >> 20} MB free"));
             }
         }
         finally
@@ -152,7 +151,8 @@ static class PartAttacks
     /// figure, with their 99th percentile and what was refused.
     /// </summary>
     /// <param name="free">What a phase also says at its end, such as the disk's free room.</param>
-    static async Task<Plan> Veteran(Setting setting, Func<int, string> attack, bool linked = false, Func<string>? free = null)
+    static async Task<Plan> Veteran(Setting setting, Func<int, string> attack, bool linked = false, int rounds = 2,
+        Func<string>? free = null)
     {
         var veterans = await Task.WhenAll(Enumerable.Range(0, Veterans).Select(async _ =>
         {
@@ -201,7 +201,7 @@ static class PartAttacks
             double[] sorted = [.. times.Order()];
             return $"veterans' saves {savesRefused} of {saved} refused, logins {loginsRefused} of {logins} refused, "
                 + $"p99 {sorted[sorted.Length * 99 / 100]:F1} ms" + (free is null ? "" : $", {free()}");
-        }, attack, Linked: linked);
+        }, attack, rounds, linked);
     }
 
     // The attackers' process.
