@@ -31,8 +31,11 @@ static class PartAttacks
     const int FewOpenFiles = 4096, FewFilesAddresses = 3, ManyOpenFiles = 2 * ServerConnections, BoundAddresses = 8;
     static readonly TimeSpan AskEvery = TimeSpan.FromSeconds(4);
 
-    const int BodyAddresses = 2, BodyAccounts = 5, BodiesEach = 2, BodyBytes = 3_300_000;
+    /// <summary>The twenty bodies state the server's whole room for bodies in flight, 65,880,000 bytes, between them.</summary>
+    const int BodyAddresses = 2, BodyAccounts = 5, BodiesEach = 2, BodyBytes = 3_294_000;
     const int TrickledPerSecond = 1536;
+    /// <summary>The first bytes of a body, which take no room: the server's envelope.</summary>
+    const int FreeBodyBytes = 16 << 10;
     const int Networks = 140, NetworkBodyBytes = 500_000;
 
     const long DiskBytes = 400L << 20;
@@ -166,6 +169,7 @@ static class PartAttacks
             var clock = Stopwatch.StartNew();
             var times = new System.Collections.Concurrent.ConcurrentBag<double>();
             int saved = 0, savesRefused = 0, logins = 0, loginsRefused = 0;
+            string? why = null;
             async Task<bool> Tried(Func<Task> call)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -176,6 +180,7 @@ static class PartAttacks
                 }
                 catch (Exception error) when (error is HttpRequestException or InvalidOperationException or IOException or TaskCanceledException)
                 {
+                    Interlocked.CompareExchange(ref why, error.Message[..Math.Min(error.Message.Length, 160)], null);
                     return false;
                 }
                 finally
@@ -183,8 +188,9 @@ static class PartAttacks
                     times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
             }
-            await Task.WhenAll(veterans.Select(async veteran =>
+            await Task.WhenAll(veterans.Select(async (veteran, number) =>
             {
+                veteran = veterans[number];
                 while (clock.Elapsed < AttackScenario.Measured)
                 {
                     var slot = Task.Delay(VeteranEvery);
@@ -193,14 +199,16 @@ static class PartAttacks
                     if (!await Tried(() => veteran.Save("PlayerData", new { cards = new string('x', length) })))
                         Interlocked.Increment(ref savesRefused);
                     Interlocked.Increment(ref logins);
-                    if (!await Tried(() => veteran.Login()))
+                    // A login starts a new session, which the next save carries.
+                    if (!await Tried(async () => veteran = await veteran.Login()))
                         Interlocked.Increment(ref loginsRefused);
                     await slot;
                 }
+                veterans[number] = veteran;
             }));
             double[] sorted = [.. times.Order()];
             return $"veterans' saves {savesRefused} of {saved} refused, logins {loginsRefused} of {logins} refused, "
-                + $"p99 {sorted[sorted.Length * 99 / 100]:F1} ms" + (free is null ? "" : $", {free()}");
+                + $"p99 {sorted[sorted.Length * 99 / 100]:F1} ms" + (free is null ? "" : $", {free()}") + (why is null ? "" : $"; the first refused: {why}");
         }, attack, rounds, linked);
     }
 
@@ -294,9 +302,10 @@ static class PartAttacks
             senders.AddRange((await KeptAttacks.Accounts(target.Anyone, from, BodyAccounts)).Select(player => (from, player)));
         }
         var trickled = new Trickled();
-        AttackScenario.Ready();
-        await Task.WhenAll(senders.SelectMany(sender => Enumerable.Range(0, BodiesEach).Select(_ =>
+        var bodies = Task.WhenAll(senders.SelectMany(sender => Enumerable.Range(0, BodiesEach).Select(_ =>
             Trickle(sender.From, new IPEndPoint(IPAddress.Loopback, port), RoomsBench.SaveHead(sender.Player, BodyBytes), BodyBytes, trickled, stop))));
+        await Holding();
+        await bodies;
         return $"{senders.Count} accounts, {trickled}";
     }
 
@@ -311,16 +320,24 @@ static class PartAttacks
             var senders = await Task.WhenAll(networks.Select(async from =>
                 (From: from, Player: await KeptAttacks.Accounts(target.Anyone, from, 1))));
             var trickled = new Trickled();
-            AttackScenario.Ready();
-            await Task.WhenAll(senders.Where(sender => sender.Player.Count == 1).Select(sender =>
+            var bodies = Task.WhenAll(senders.Where(sender => sender.Player.Count == 1).Select(sender =>
                 Trickle(sender.From, new IPEndPoint(IPAddress.IPv6Loopback, port), RoomsBench.SaveHead(sender.Player[0], NetworkBodyBytes),
                     NetworkBodyBytes, trickled, stop)));
+            await Holding();
+            await bodies;
             return $"{senders.Count(sender => sender.Player.Count == 1)} networks with an account, {trickled}";
         }
         finally
         {
             LoopbackAddresses.Remove(networks);
         }
+    }
+
+    /// <summary>Ready once the bodies have had a few seconds to take their room, as they hold it before anyone else comes.</summary>
+    static async Task Holding()
+    {
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        AttackScenario.Ready();
     }
 
     /// <summary>What the trickling bodies did: the bytes sent in all, and the bodies that the server cut.</summary>
@@ -333,12 +350,14 @@ static class PartAttacks
     }
 
     /// <summary>
-    /// A body's head and envelope, then 1.5 KB a second of its padding, never past the stated length; sent again from its
-    /// start whenever the server closes it.
+    /// A body's head and envelope and as much as takes no room, then 1.5 KB a second of its padding, never past the stated
+    /// length; sent again from its start whenever the server closes it.
     /// </summary>
     static async Task Trickle(IPAddress from, IPEndPoint server, byte[] head, int statedBytes, Trickled trickled, CancellationToken stop)
     {
         byte[] piece = Encoding.ASCII.GetBytes(new string('x', TrickledPerSecond));
+        // What the server reads before a body takes room, at once, so that the body holds its room from its first second.
+        byte[] start = Encoding.ASCII.GetBytes(new string('x', FreeBodyBytes));
         while (!stop.IsCancellationRequested)
         {
             using var socket = new Socket(from.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
@@ -347,9 +366,10 @@ static class PartAttacks
                 socket.Bind(new IPEndPoint(from, 0));
                 await socket.ConnectAsync(server, stop);
                 await socket.SendAsync(head, stop);
-                Interlocked.Add(ref trickled.Sent, head.Length);
+                await socket.SendAsync(start, stop);
+                Interlocked.Add(ref trickled.Sent, head.Length + start.Length);
                 var closed = socket.ReceiveAsync(new byte[1024], stop).AsTask();
-                for (long left = statedBytes - head.Length; left > piece.Length && !closed.IsCompleted; left -= piece.Length)
+                for (long left = statedBytes - head.Length - start.Length; left > piece.Length && !closed.IsCompleted; left -= piece.Length)
                 {
                     await Task.WhenAny(closed, Task.Delay(TimeSpan.FromSeconds(1), stop));
                     if (closed.IsCompleted)
@@ -358,6 +378,10 @@ static class PartAttacks
                     Interlocked.Add(ref trickled.Sent, piece.Length);
                 }
                 await closed;
+                Interlocked.Increment(ref trickled.Cut);
+            }
+            catch (Exception error) when (error is SocketException or IOException && !stop.IsCancellationRequested)
+            {
                 Interlocked.Increment(ref trickled.Cut);
             }
             catch (Exception error) when (error is SocketException or OperationCanceledException or IOException)
