@@ -163,10 +163,23 @@ static class PartAttacks
             await veteran.Save("PlayerData", new { cards = new string('x', VeteranRow) });
             return veteran;
         }));
-        int saves = 0;
-        return new Plan(ServerBench.Mix, async _ =>
+        int saves = 0, failed = 0;
+        // The ordinary players' calls that fail are counted beside the veterans', not thrown.
+        async Task Mix(Player player, int turn)
+        {
+            try
+            {
+                await ServerBench.Mix(player, turn);
+            }
+            catch (Exception error) when (error is HttpRequestException or InvalidOperationException or IOException or TaskCanceledException)
+            {
+                Interlocked.Increment(ref failed);
+            }
+        }
+        return new Plan(Mix, async _ =>
         {
             var clock = Stopwatch.StartNew();
+            Volatile.Write(ref failed, 0);
             var times = new System.Collections.Concurrent.ConcurrentBag<double>();
             int saved = 0, savesRefused = 0, logins = 0, loginsRefused = 0;
             string? why = null;
@@ -208,6 +221,7 @@ static class PartAttacks
             }));
             double[] sorted = [.. times.Order()];
             return $"veterans' saves {savesRefused} of {saved} refused, logins {loginsRefused} of {logins} refused, "
+                + $"ordinary calls {Volatile.Read(ref failed)} failed, "
                 + $"p99 {sorted[sorted.Length * 99 / 100]:F1} ms" + (free is null ? "" : $", {free()}") + (why is null ? "" : $"; the first refused: {why}");
         }, attack, rounds, linked);
     }
@@ -393,12 +407,11 @@ static class PartAttacks
 
     /// <summary>
     /// One address opens 160 accounts, then grows each one's two rows to half its quota each, and then its tree in the largest
-    /// writes that pass, up to its quota: each write once, and what the server refuses is counted.
+    /// writes that pass, up to its quota: each write once, and what the server refuses is counted. The round is measured after.
     /// </summary>
     static async Task<string> FillDisk(Setting target, int round, CancellationToken stop)
     {
         var own = await KeptAttacks.Accounts(target.Anyone, Loopback(round, 1), DiskAccounts);
-        AttackScenario.Ready();
         string row = new('x', DiskRowChars), piece = new('x', TreePieceChars);
         int rows = 0, rowsRefused = 0, pieces = 0, piecesRefused = 0;
         await Task.WhenAll(own.Select(async player =>
@@ -423,6 +436,9 @@ static class PartAttacks
                     Interlocked.Increment(ref piecesRefused);
             }
         }));
+        // Measured once what it could grow has grown.
+        AttackScenario.Ready();
+        await Task.Delay(Timeout.Infinite, stop).ContinueWith(_ => { }, TaskScheduler.Default);
         return $"{own.Count} accounts, rows {rows - rowsRefused} of {rows} stored, tree writes {pieces - piecesRefused} of {pieces} stored";
     }
 
