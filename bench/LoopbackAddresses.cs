@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FiveBanners.Bench;
 
 /// <summary>IPv6 addresses given to loopback and taken away again: the only interface that a bench may touch, and only as root.</summary>
@@ -32,21 +30,5 @@ static class LoopbackAddresses
         return true;
     }
 
-    static bool Ip(string verb, string address)
-    {
-        try
-        {
-            using var ip = Process.Start(new ProcessStartInfo("ip", ["-6", "addr", verb, $"{address}/128", "dev", "lo"])
-            {
-                RedirectStandardError = true,
-            })!;
-            ip.StandardError.ReadToEnd();
-            ip.WaitForExit();
-            return ip.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
+    static bool Ip(string verb, string address) => Command.Succeeds("ip", "-6", "addr", verb, $"{address}/128", "dev", "lo");
 }

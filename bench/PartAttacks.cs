@@ -113,7 +113,7 @@ static class PartAttacks
     static async Task SmallDisk(string parent)
     {
         string disk = Directory.CreateDirectory(Path.Combine(parent, "disk")).FullName;
-        if (!Mount("mount", "-t", "tmpfs", "-o", $"size={DiskBytes}", "bench-disk", disk))
+        if (!Command.Succeeds("mount", "-t", "tmpfs", "-o", $"size={DiskBytes}", "bench-disk", disk))
         {
             Console.WriteLine("disk_skipped: making a file system of its own needs root");
             return;
@@ -129,23 +129,8 @@ static class PartAttacks
         }
         finally
         {
-            if (!Mount("umount", disk))
-                Mount("umount", "-l", disk);
-        }
-    }
-
-    static bool Mount(string command, params string[] arguments)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo(command, arguments) { RedirectStandardError = true })!;
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
+            if (!Command.Succeeds("umount", disk))
+                Command.Succeeds("umount", "-l", disk);
         }
     }
 
@@ -163,7 +148,8 @@ static class PartAttacks
             await veteran.Save("PlayerData", new { cards = new string('x', VeteranRow) });
             return veteran;
         }));
-        int saves = 0, failed = 0;
+        int[] grown = new int[Veterans];
+        int failed = 0;
         // The ordinary players' calls that fail are counted beside the veterans', not thrown.
         async Task Mix(Player player, int turn)
         {
@@ -203,11 +189,10 @@ static class PartAttacks
             }
             await Task.WhenAll(veterans.Select(async (veteran, number) =>
             {
-                veteran = veterans[number];
                 while (clock.Elapsed < AttackScenario.Measured)
                 {
                     var slot = Task.Delay(VeteranEvery);
-                    int length = VeteranRow + VeteranGrowth * Interlocked.Increment(ref saves);
+                    int length = VeteranRow + VeteranGrowth * ++grown[number];
                     Interlocked.Increment(ref saved);
                     if (!await Tried(() => veteran.Save("PlayerData", new { cards = new string('x', length) })))
                         Interlocked.Increment(ref savesRefused);
@@ -222,7 +207,7 @@ static class PartAttacks
             double[] sorted = [.. times.Order()];
             return $"veterans' saves {savesRefused} of {saved} refused, logins {loginsRefused} of {logins} refused, "
                 + $"ordinary calls {Volatile.Read(ref failed)} failed, "
-                + $"p99 {sorted[sorted.Length * 99 / 100]:F1} ms" + (free is null ? "" : $", {free()}") + (why is null ? "" : $"; the first refused: {why}");
+                + $"their p99 {sorted[sorted.Length * 99 / 100]:F1} ms" + (free is null ? "" : $", {free()}") + (why is null ? "" : $"; the first refused: {why}");
         }, attack, rounds, linked);
     }
 
