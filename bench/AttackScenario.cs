@@ -50,6 +50,16 @@ static class AttackScenario
     public static readonly TimeSpan Measured = TimeSpan.FromSeconds(15);
     static readonly TimeSpan FirstStartWithin = TimeSpan.FromSeconds(2);
 
+    /// <summary>A benchmark of such attacks: in an attacker's process its attack, else the measurement in a folder of its own.</summary>
+    public static void Benchmark(Func<bool> runHere, Func<string, Task> measure)
+    {
+        if (!runHere())
+            ServerBench.InFolder(measure);
+    }
+
+    /// <summary>Whether a scenario runs: every one, or only the one that the variable names.</summary>
+    public static bool Chosen(string variable, string name) => Environment.GetEnvironmentVariable(variable) is not { } only || only == name;
+
     /// <summary>Prints each phase's figures: `{name}_quiet_*`, then `{name}_{round}_*` with each ratio to quiet.</summary>
     /// <param name="benchmark">The benchmark whose process runs the attacker.</param>
     public static async Task Run(string name, string benchmark, Served served, Func<Setting, Task<Plan>> setUp)

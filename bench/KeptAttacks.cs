@@ -38,18 +38,12 @@ static class KeptAttacks
     static readonly string Report = new('r', 3_000);
 
     /// <summary>Only these attacks: `bench -- server-kept`.</summary>
-    public static void Run()
-    {
-        if (RunHere())
-            return;
-        ServerBench.InFolder(Measure);
-    }
+    public static void Run() => AttackScenario.Benchmark(RunHere, Measure);
 
     public static async Task Measure(string folder)
     {
         // One of them alone, by its name.
-        string? only = Environment.GetEnvironmentVariable("BENCH_KEPT_ONLY");
-        bool Runs(string name) => only is null || only == name;
+        bool Runs(string name) => AttackScenario.Chosen("BENCH_KEPT_ONLY", name);
         if (Runs("chat"))
             await Scenario("chat", folder, ChatFlood);
         if (Runs("inbox"))

@@ -50,17 +50,11 @@ static class PartAttacks
     static readonly TimeSpan Pause = TimeSpan.FromSeconds(1);
 
     /// <summary>Only these attacks: `bench -- server-parts`; one of them alone by its name in BENCH_PARTS_ONLY.</summary>
-    public static void Run()
-    {
-        if (RunHere())
-            return;
-        ServerBench.InFolder(Measure);
-    }
+    public static void Run() => AttackScenario.Benchmark(RunHere, Measure);
 
     public static async Task Measure(string folder)
     {
-        string? only = Environment.GetEnvironmentVariable("BENCH_PARTS_ONLY");
-        bool Runs(string name) => only is null || only == name;
+        bool Runs(string name) => AttackScenario.Chosen("BENCH_PARTS_ONLY", name);
         if (Runs("connections"))
         {
             await InProcessOfItsOwn("connections_few_files", folder, FewOpenFiles, FewFilesAddresses);
