@@ -16,8 +16,6 @@ namespace FiveBanners.Bench;
 /// </summary>
 static class KeptAttacks
 {
-    const int Rounds = 2;
-    const int FirstStarts = 10;
     const int ChatAccounts = 100;
     const int QuietPosts = 20;
     const int AttackedPosts = 15;
@@ -30,30 +28,22 @@ static class KeptAttacks
     const int HomeSubnets = 16;
     const string Nation = "Human";
     const string Board = "leaderboard_Kept";
-    const string Variable = "BENCH_KEPT";
     /// <summary>The messages that a nation's chat keeps.</summary>
     const int ChatKept = 1_000;
 
-    static readonly TimeSpan Measured = TimeSpan.FromSeconds(15);
-    static readonly TimeSpan FirstStartWithin = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan Measured = AttackScenario.Measured;
     static readonly TimeSpan ShownAfter = TimeSpan.FromSeconds(5);
     static readonly TimeSpan StoredAfter = TimeSpan.FromSeconds(20);
     static readonly string[] Chat = ["Clans", Nation, "UserMessages"];
     static readonly string Report = new('r', 3_000);
 
     /// <summary>Only these attacks: `bench -- server-kept`.</summary>
-    public static void Run()
-    {
-        if (RunHere())
-            return;
-        ServerBench.InFolder(Measure);
-    }
+    public static void Run() => AttackScenario.Benchmark(RunHere, Measure);
 
     public static async Task Measure(string folder)
     {
         // One of them alone, by its name.
-        string? only = Environment.GetEnvironmentVariable("BENCH_KEPT_ONLY");
-        bool Runs(string name) => only is null || only == name;
+        bool Runs(string name) => AttackScenario.Chosen("BENCH_KEPT_ONLY", name);
         if (Runs("chat"))
             await Scenario("chat", folder, ChatFlood);
         if (Runs("inbox"))
@@ -64,45 +54,18 @@ static class KeptAttacks
             await MeasureAddresses(folder);
         if (!Runs("ipv6"))
             return;
-        if (!HomeLine.CanAdd())
+        if (!LoopbackAddresses.CanAdd())
             Console.WriteLine("ipv6_skipped: adding addresses to lo needs root");
         else
             await Scenario("ipv6", folder, HomeLineFlood, ipv6: true);
     }
 
-    /// <summary>
-    /// The ordinary players' calls, their first starts and the process's memory, quiet and then under each round of the attack;
-    /// <paramref name="setUp"/> gives the ordinary call, what a phase checks beside it, and the attack of a round.
-    /// </summary>
+    /// <summary>One attack against a server of its own in this process.</summary>
     static async Task Scenario(string name, string parent, Func<Setting, Task<Plan>> setUp, bool ipv6 = false)
     {
-        string folder = Directory.CreateDirectory(Path.Combine(parent, name)).FullName;
-        // The same port on IPv6's loopback, for the attackers of a home line.
-        int port = FreePort();
-        var urls = ipv6 ? $"http://127.0.0.1:{port};http://[::1]:{port}" : "http://127.0.0.1:0";
-        using var server = GameServer.Start(new ServerOptions(folder, Content.Folder) { Urls = urls });
-        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
-        var anyone = new Player(server.BaseAddress, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey"));
-        var ordinary = await Task.WhenAll(Enumerable.Range(0, 4).Select(async number =>
-        {
-            var player = await (anyone with { Device = Guid.NewGuid().ToString() }).Elsewhere().Login();
-            await player.Save("PlayerInfo", new { playerName = $"Player {number}", level = number % 13 });
-            return player;
-        }));
-        var plan = await setUp(new Setting(anyone, ordinary, $"http://[::1]:{port}"));
-        await ServerBench.Load(ordinary, TimeSpan.FromSeconds(3), plan.Call, ServerBench.Pace);
-
-        var quiet = await Phase(anyone, ordinary, plan, round: 0);
-        Print(name, "quiet", quiet, quiet);
-        for (int round = 1; round <= Rounds; round++)
-        {
-            using var attacker = await Attacker(plan.Attack(round));
-            var attacked = await Phase(anyone, ordinary, plan, round);
-            attacker.StandardInput.Close();
-            Console.WriteLine($"{name}_{round}_attacker: {(await attacker.StandardOutput.ReadToEndAsync()).Trim()}");
-            await attacker.WaitForExitAsync();
-            Print(name, $"{round}", attacked, quiet);
-        }
+        var (server, served) = Served.InProcess(Directory.CreateDirectory(Path.Combine(parent, name)).FullName, ipv6);
+        using (server)
+            await AttackScenario.Run(name, "server-kept", served, setUp);
     }
 
     const int CountedAddresses = 4_000;
@@ -138,59 +101,6 @@ static class KeptAttacks
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: true);
-    }
-
-    static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    static void Print(string name, string phase, Figures figures, Figures quiet)
-    {
-        Console.WriteLine($"{name}_{phase}_p99_ms: {figures.P99:F1}" + (figures == quiet ? "" : $" ({figures.P99 / quiet.P99:F2}x)"));
-        Console.WriteLine($"{name}_{phase}_first_starts: {figures.StartsWithin} of {FirstStarts} within 2 s, longest {figures.LongestStart:F2} s");
-        Console.WriteLine($"{name}_{phase}_rss_mb: {figures.Peak >> 20}" + (figures == quiet ? "" : $" ({figures.Peak / (double)quiet.Peak:F2}x)"));
-        Console.WriteLine($"{name}_{phase}_own: {figures.Own}");
-    }
-
-    sealed record Setting(Player Anyone, Player[] Ordinary, string HomeLineUrl);
-
-    /// <param name="Call">What the ordinary players call, one every 20 ms.</param>
-    /// <param name="Probe">What a phase checks beside them, given its round (0 for quiet): its own figure.</param>
-    /// <param name="Attack">The attacker's process for a round.</param>
-    sealed record Plan(Func<Player, int, Task> Call, Func<int, Task<string>> Probe, Func<int, string> Attack);
-
-    sealed record Figures(double P99, int StartsWithin, double LongestStart, long Peak, string Own);
-
-    static async Task<Figures> Phase(Player anyone, Player[] ordinary, Plan plan, int round)
-    {
-        bool done = false;
-        long peak = Environment.WorkingSet;
-        var sampling = Task.Run(async () =>
-        {
-            while (!Volatile.Read(ref done))
-            {
-                peak = Math.Max(peak, Environment.WorkingSet);
-                await Task.Delay(100);
-            }
-        });
-        var probe = plan.Probe(round);
-        var load = ServerBench.Load(ordinary, Measured, plan.Call, ServerBench.Pace);
-        var starts = await Task.WhenAll(Enumerable.Range(0, FirstStarts).Select(async number =>
-        {
-            await Task.Delay(Measured * number / FirstStarts);
-            long start = Stopwatch.GetTimestamp();
-            using var game = await ClassPlayer.FirstStart(anyone, Player.NewAddress(), number, linked: false);
-            return game is null ? TimeSpan.MaxValue : Stopwatch.GetElapsedTime(start);
-        }));
-        var (_, p99) = await load;
-        string own = await probe;
-        Volatile.Write(ref done, true);
-        await sampling;
-        return new Figures(p99, starts.Count(took => took <= FirstStartWithin),
-            starts.Where(took => took != TimeSpan.MaxValue).DefaultIfEmpty().Max().TotalSeconds, peak, own);
     }
 
     static Task Mix(Player player, int turn) => ServerBench.Mix(player, turn);
@@ -234,7 +144,7 @@ static class KeptAttacks
     {
         var own = await Accounts(target.Anyone, Loopback(round, 1), ChatAccounts);
         await Task.WhenAll(own.Select(JoinNation));
-        Ready();
+        AttackScenario.Ready();
         int taken = 0, refused = 0;
         await Task.WhenAll(own.Select(async (player, number) =>
         {
@@ -284,7 +194,7 @@ static class KeptAttacks
     static async Task<string> MailOnce(Setting target, int round, string victim, CancellationToken stop)
     {
         var own = await Accounts(target.Anyone, Loopback(round, 1), MailAccounts);
-        Ready();
+        AttackScenario.Ready();
         int taken = 0;
         foreach (var player in own)
         {
@@ -362,7 +272,7 @@ static class KeptAttacks
                 player.CloudStatus("docs/set", new { collection = Board, id = player.Id, fields = BoardRow(player.Id, 1_000_000, "1"), merge = false }))));
             return own;
         }));
-        Ready();
+        AttackScenario.Ready();
         int reads = 0;
         await Task.WhenAll(rows.Select(async own =>
         {
@@ -383,10 +293,10 @@ static class KeptAttacks
     static async Task<string> AskIdentities(Setting target, int round, CancellationToken stop)
     {
         var subnets = Enumerable.Range(0, HomeSubnets).Select(subnet => HomeLine.Address(round, subnet)).ToList();
-        HomeLine.Add(subnets);
+        LoopbackAddresses.Add(subnets);
         try
         {
-            Ready();
+            AttackScenario.Ready();
             int had = 0, refused = 0;
             await Task.WhenAll(subnets.Select(async address =>
             {
@@ -408,7 +318,7 @@ static class KeptAttacks
         }
         finally
         {
-            HomeLine.Remove(subnets);
+            LoopbackAddresses.Remove(subnets);
         }
     }
 
@@ -416,27 +326,6 @@ static class KeptAttacks
     static class HomeLine
     {
         public static IPAddress Address(int round, int subnet) => IPAddress.Parse($"fd00:0:{round:x}:{subnet:x}::1");
-
-        public static bool CanAdd()
-        {
-            var probe = IPAddress.Parse("fd00:0:ffff:ffff::1");
-            if (!LoopbackAddresses.Add(probe.ToString()))
-                return false;
-            LoopbackAddresses.Remove(probe.ToString());
-            return true;
-        }
-
-        public static void Add(IEnumerable<IPAddress> addresses)
-        {
-            foreach (var address in addresses)
-                LoopbackAddresses.Add(address.ToString());
-        }
-
-        public static void Remove(IEnumerable<IPAddress> addresses)
-        {
-            foreach (var address in addresses)
-                LoopbackAddresses.Remove(address.ToString());
-        }
     }
 
     /// <summary>A client of its own whose connections come from a loopback address, to the server's loopback of that kind.</summary>
@@ -461,57 +350,22 @@ static class KeptAttacks
         },
     });
 
-    // The attacker's process.
-
-    /// <summary>Starts a round's attacker and waits until it has set up what it needs.</summary>
-    static async Task<Process> Attacker(string arguments)
-    {
-        var command = Itself.Running("server-kept");
-        command.RedirectStandardInput = true;
-        command.Environment[Variable] = arguments;
-        var attacker = Process.Start(command)!;
-        if (await attacker.StandardOutput.ReadLineAsync() != ReadyLine)
-            throw new InvalidOperationException($"The attacker of \"{arguments}\" did not start.");
-        return attacker;
-    }
-
-    const string ReadyLine = "ready";
-
-    static void Ready()
-    {
-        Console.WriteLine(ReadyLine);
-        Console.Out.Flush();
-    }
-
     /// <summary>In the attacker's process: attacks until standard input closes, then prints what it did.</summary>
     /// <returns>False in any other process.</returns>
-    static bool RunHere()
+    static bool RunHere() => AttackScenario.RunHere((attack, target, round, rest, stop) => attack switch
     {
-        if (Environment.GetEnvironmentVariable(Variable)?.Split(' ') is not [var attack, var server, var roundText, .. var rest])
-            return false;
-        var settings = JsonElement.Parse(File.ReadAllText(Path.Combine(Content.Folder, "settings.json")));
-        var target = new Setting(new Player(server, settings.Text("ApplicationKey"), settings.Text("ApplicationSecretKey")), [], server);
-        int round = int.Parse(roundText);
-        using var stop = new CancellationTokenSource();
-        var running = attack switch
-        {
-            "chat" => PostOnceASecond(target, round, stop.Token),
-            "inbox" => MailOnce(target, round, rest[0], stop.Token),
-            "board" => FillBoard(target, round, stop.Token),
-            "ipv6" => AskIdentities(target, round, stop.Token),
-            _ => throw new ArgumentException($"No attack is called {attack}."),
-        };
-        Console.In.ReadToEnd();
-        stop.Cancel();
-        Console.WriteLine(running.GetAwaiter().GetResult());
-        return true;
-    }
+        "chat" => PostOnceASecond(target, round, stop),
+        "inbox" => MailOnce(target, round, rest[0], stop),
+        "board" => FillBoard(target, round, stop),
+        "ipv6" => AskIdentities(target, round, stop),
+        _ => throw new ArgumentException($"No attack is called {attack}."),
+    });
 
     /// <summary>An attacker's own loopback address for a round: 127.7.round.number.</summary>
     static IPAddress Loopback(int round, int number) => new([127, 7, (byte)round, (byte)number]);
 
     /// <summary>Accounts of one address, each a device of its own; those refused are left out.</summary>
-    static async Task<List<Player>> Accounts(Player anyone, IPAddress address, int count)
+    public static async Task<List<Player>> Accounts(Player anyone, IPAddress address, int count)
     {
         var client = Player.At(address);
         List<Player> own = [];
@@ -532,7 +386,7 @@ static class KeptAttacks
         await (anyone with { Device = Guid.NewGuid().ToString(), Token = "" }).Elsewhere().Login();
 
     /// <summary>A request's status, or 0 where it failed on the way.</summary>
-    static async Task<HttpStatusCode> Status(Func<Task<HttpStatusCode>> request)
+    public static async Task<HttpStatusCode> Status(Func<Task<HttpStatusCode>> request)
     {
         try
         {

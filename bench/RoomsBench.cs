@@ -182,11 +182,7 @@ static class RoomsBench
         int closed = 0;
         await Task.WhenAll(senders.SelectMany(sender => Enumerable.Range(0, BodiesEach).Select(async _ =>
         {
-            var envelope = new System.Text.Json.Nodes.JsonObject();
-            foreach (var (key, value) in sender.Player.Envelope())
-                envelope[key] = value;
-            byte[] head = Encoding.ASCII.GetBytes($"POST /{sender.Player.ApplicationKey}/UpdateUserData HTTP/1.1\r\nHost: x\r\n"
-                + $"Content-Length: {BodyBytes}\r\n\r\n{envelope.ToJsonString()[..^1]},\"Pad\":\"");
+            byte[] head = SaveHead(sender.Player, BodyBytes);
             while (!stop.IsCancellationRequested)
             {
                 using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -206,5 +202,18 @@ static class RoomsBench
             }
         })));
         return closed;
+    }
+
+    /// <summary>
+    /// A save's request as far as its padding: the head, which states so many bytes of body, the envelope, and the opening of a
+    /// text that the rest of the stated bytes would fill.
+    /// </summary>
+    public static byte[] SaveHead(Player player, int statedBytes)
+    {
+        var envelope = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (key, value) in player.Envelope())
+            envelope[key] = value;
+        return Encoding.ASCII.GetBytes($"POST /{player.ApplicationKey}/UpdateUserData HTTP/1.1\r\nHost: x\r\n"
+            + $"Content-Length: {statedBytes}\r\n\r\n{envelope.ToJsonString()[..^1]},\"Pad\":\"");
     }
 }

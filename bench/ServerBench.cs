@@ -97,6 +97,7 @@ static class ServerBench
         await PlayHonestHour(folder);
         await ClassBench.Measure(folder);
         await KeptAttacks.Measure(folder);
+        await PartAttacks.Measure(folder);
     }
 
     /// <summary>The ordinary players while sixty addresses read the costliest that they may.</summary>

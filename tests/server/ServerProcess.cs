@@ -20,6 +20,16 @@ public sealed class ServerProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The server's resident memory now.</summary>
+    public long WorkingSet
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
     /// <summary>What the server wrote to its standard error: its log.</summary>
     public string Errors
     {
