@@ -130,12 +130,12 @@ public class DatabaseShareTests
     public async Task TurnsGoInTurnBetweenAddressesAndBetweenThePlayersOfOne()
     {
         var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
-        var first = await turns.Take("flood", "0", default);
+        var first = await turns.Take(["flood", "0"], default);
         List<string> order = [];
         List<Task> waiting = [];
         void Queue(string address, string player) => waiting.Add(Task.Run(async () =>
         {
-            using var turn = await turns.Take(address, player, default);
+            using var turn = await turns.Take([address, player], default);
             lock (order)
                 order.Add($"{address} {player}");
             turn.Charge(TimeSpan.FromMilliseconds(1));
