@@ -160,6 +160,36 @@ public class DatabaseShareTests
         Assert.Equal(100, flood.Take(100).Distinct().Count());
     }
 
+    /// <summary>The turns divide clients as the rooms do: a site's hundred /64s weigh as one network beside one other address.</summary>
+    [Fact]
+    public async Task ASitesManyNetworksTakeTheTurnsOfOneClient()
+    {
+        var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
+        var first = await turns.Take(FairRoom.PathOf(At("10.0.0.9", 9)), default);
+        List<string> order = [];
+        List<Task> waiting = [];
+        void Queue(Visitor visitor) => waiting.Add(Task.Run(async () =>
+        {
+            using var turn = await turns.Take(FairRoom.PathOf(visitor), default);
+            lock (order)
+                order.Add(visitor.Address);
+            turn.Charge(TimeSpan.FromMilliseconds(1));
+        }));
+
+        for (int network = 0; network < 100; network++)
+        {
+            for (int request = 0; request < 3; request++)
+                Queue(At($"fd00:7:0:{network:x}::/64", network));
+        }
+        for (int request = 0; request < 5; request++)
+            Queue(At("10.0.0.2", 500));
+        await Settle();
+        first.Dispose();
+        await Task.WhenAll(waiting);
+
+        Assert.InRange(order.LastIndexOf("10.0.0.2"), 0, 11);
+    }
+
     /// <param name="besideOthers">
     /// What one address holds beside others: four, so that another's read waits behind at most four of a flood's, and
     /// another's write too, since the writer runs them one after another.

@@ -13,9 +13,10 @@ namespace FiveBanners.Server;
 /// has been open for <see cref="Limits.HeldBeforeCut"/>: so the connections in all stay short of their bound, a new player
 /// can always start, and a flood cannot keep its connections by keeping them busy, nor turn them over.
 /// </summary>
-sealed class OpenConnections(ClientBounds bounds, int most)
+/// <param name="clock">The steady clock that connections are timed by.</param>
+sealed class OpenConnections(ClientBounds bounds, int most, TimeProvider? clock = null)
 {
-    readonly FairRoom room = new(most, Limits.ConnectionRoom, Limits.LeastConnectionPart, Limits.HeldBeforeCut);
+    readonly FairRoom room = new(most, Limits.ConnectionRoom, Limits.LeastConnectionPart, Limits.HeldBeforeCut, clock: clock);
 
     /// <summary>The connections open that are not being closed.</summary>
     public long Staying => room.Held;

@@ -17,10 +17,12 @@ namespace FiveBanners.Server;
 /// holds, and is never cut for another, for the player would lose the answer to work that ran. One of work that only read
 /// may be refused for want of room, and says nothing of coming back, as the gate decides.
 /// </remarks>
-sealed class ReplyWriter(ClientBounds bounds)
+/// <param name="clock">The steady clock that replies are timed by.</param>
+sealed class ReplyWriter(ClientBounds bounds, TimeProvider? clock = null)
 {
     /// <summary>The replies in flight.</summary>
-    internal FairRoom Room { get; } = new(Limits.RepliesInFlight, leastPart: Limits.LeastReplyPart, heldBeforeCut: Limits.HeldBeforeCut);
+    internal FairRoom Room { get; } =
+        new(Limits.RepliesInFlight, leastPart: Limits.LeastReplyPart, heldBeforeCut: Limits.HeldBeforeCut, clock: clock);
 
     /// <summary>
     /// Sends the value as JSON. A reply that finds no room, or is past every reply's bound, is refused before a byte of it goes
