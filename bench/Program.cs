@@ -19,6 +19,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server-accounts"] = ServerBench.RunAccounts,
     ["server-class"] = ClassBench.Run,
     ["server-kept"] = KeptAttacks.Run,
+    ["server-admit"] = RoomAdmitBench.Run,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

@@ -396,20 +396,26 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     /// <summary>A network, an address or an account, with what it and those inside it hold and wait for.</summary>
     internal sealed class Node(Node? parent, string key, long order)
     {
+        static readonly IComparer<Node> Fullest = Comparer<Node>.Create((a, b) =>
+            (b.Staying, a.order).CompareTo((a.Staying, b.order)));
+        static readonly IComparer<Node> TurnFirst = Comparer<Node>.Create((a, b) =>
+            (a.Staying, a.UsedKey, a.order).CompareTo((b.Staying, b.UsedKey, b.order)));
+
+        // Made as they are first needed: an account holds places and has no children, a network the other way round.
         /// <summary>Its children that hold anything, the fullest first.</summary>
-        readonly SortedSet<Node> heaviest = new(Comparer<Node>.Create((a, b) =>
-            (b.Staying, a.order).CompareTo((a.Staying, b.order))));
+        SortedSet<Node>? heaviest;
         /// <summary>Its children that wait, the one whose turn is next first: the least holding, then the least served lately.</summary>
-        readonly SortedSet<Node> ready = new(Comparer<Node>.Create((a, b) =>
-            (a.Staying, a.UsedKey, a.order).CompareTo((b.Staying, b.UsedKey, b.order))));
+        SortedSet<Node>? ready;
         readonly long order = order;
         double used;
 
         public Node? Parent { get; } = parent;
         public string Key { get; } = key;
-        public Dictionary<string, Node> Children { get; } = [];
-        public HashSet<Place> Places { get; } = [];
-        public LinkedList<Waiter> Queue { get; } = [];
+        Dictionary<string, Node>? children;
+
+        public Dictionary<string, Node> Children => children ??= [];
+        public HashSet<Place> Places => field ??= [];
+        public LinkedList<Waiter> Queue => field ??= [];
         public long Holding { get; set; }
         public long Cutting { get; set; }
         public int Waiting { get; set; }
@@ -421,10 +427,10 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         /// <summary>What it holds that is not being cut.</summary>
         public long Staying => Holding - Cutting;
 
-        public bool IsIdle => Holding == 0 && Waiting == 0 && Children.Count == 0;
+        public bool IsIdle => Holding == 0 && Waiting == 0 && (children?.Count ?? 0) == 0;
 
-        public Node? Heaviest => heaviest.Count > 0 ? heaviest.Min : null;
-        public Node? FirstReady => ready.Count > 0 ? ready.Min : null;
+        public Node? Heaviest => heaviest is { Count: > 0 } ? heaviest.Min : null;
+        public Node? FirstReady => ready is { Count: > 0 } ? ready.Min : null;
 
         /// <summary>
         /// What it has taken lately, halving every <see cref="Limits.RoomMemory"/>, as a key that does not change as time goes
@@ -440,16 +446,16 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
 
         public void Unsort(Node child)
         {
-            heaviest.Remove(child);
-            ready.Remove(child);
+            heaviest?.Remove(child);
+            ready?.Remove(child);
         }
 
         public void Sort(Node child)
         {
             if (child.Staying > 0)
-                heaviest.Add(child);
+                (heaviest ??= new SortedSet<Node>(Fullest)).Add(child);
             if (child.Waiting > 0)
-                ready.Add(child);
+                (ready ??= new SortedSet<Node>(TurnFirst)).Add(child);
         }
     }
 }
