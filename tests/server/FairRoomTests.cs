@@ -380,7 +380,8 @@ public class SharedRoomTests : ServerTest
                 for (int held = 0; held < 8; held++)
                     readers.Add(await Ask(from, $"POST /{slow.ApplicationKey}/GetUserDataByUserList HTTP/1.1\r\nHost: x\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"));
             }
-            await Task.Delay(TimeSpan.FromSeconds(2));
+            // Held long enough to be cut.
+            await Task.Delay(Limits.HeldBeforeCut + TimeSpan.FromSeconds(1));
             var ada = await Stranger().Elsewhere().Login();
             var clock = Stopwatch.StartNew();
             Assert.Equal(savers.Length, (await ada.List("GetUserDataByUserList", ask)).Count);
