@@ -196,7 +196,11 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
     internal sealed class Flow(Flow? parent)
     {
         /// <summary>Its children that have requests waiting.</summary>
-        readonly List<Flow> ready = [];
+        /// <remarks>In the order of their turns, the one that has had the least first: finding the next costs the logarithm of them.</remarks>
+        readonly SortedSet<Flow> ready = new(Comparer<Flow>.Create((a, b) => (a.tag, a.order).CompareTo((b.tag, b.order))));
+        readonly long order = Interlocked.Increment(ref made);
+        static long made;
+        double tag;
         /// <summary>A player's own waiting requests, oldest first.</summary>
         readonly LinkedList<Waiter> queue = [];
         int waiting;
@@ -205,7 +209,18 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         public Flow? Parent { get; set; } = parent;
 
         /// <summary>The database time that it has had, on its parent's clock.</summary>
-        public double Tag { get; set; }
+        public double Tag
+        {
+            get => tag;
+            set
+            {
+                // Kept in its place among its parent's waiting children.
+                bool waits = Parent?.ready.Remove(this) ?? false;
+                tag = value;
+                if (waits)
+                    Parent!.ready.Add(this);
+            }
+        }
 
         /// <summary>The clock of its children: the tag of the last that was given a turn.</summary>
         public double Clock { get; set; }
@@ -249,17 +264,16 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         /// <summary>The child whose turn is next: the one that has had the least, among those with a request that may go.</summary>
         public Flow? Next(bool longMay, Func<Flow, bool> may)
         {
-            Flow? best = null;
             foreach (var child in ready)
             {
-                if ((longMay || child.quickWaiting > 0) && (best is null || child.Tag < best.Tag) && may(child))
-                    best = child;
+                if ((longMay || child.quickWaiting > 0) && may(child))
+                    return child;
             }
-            return best;
+            return null;
         }
 
         /// <summary>A child other than this one has requests waiting.</summary>
-        public bool IsReadyBesides(Flow child) => ready.Count > 1 || (ready.Count == 1 && ready[0] != child);
+        public bool IsReadyBesides(Flow child) => ready.Count > 1 || (ready.Count == 1 && ready.Min != child);
 
         public Waiter? First(bool longMay) => queue.FirstOrDefault(waiter => longMay || !waiter.Turn.IsLong);
 
