@@ -167,7 +167,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     {
         if (root.Heaviest is not { } node || node.Staying <= part)
             return null;
-        while (node.Places.Count == 0)
+        while (!node.HasPlaces)
         {
             if (node.Heaviest is not { } within)
                 return null;
@@ -285,7 +285,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         while (root.FirstReady is not null)
         {
             var node = root;
-            while (node.Queue.Count == 0)
+            while (!node.HasQueue)
                 node = node.FirstReady!;
             var waiter = node.Queue.First!.Value;
             if (root.Staying + waiter.Amount > size - kept)
@@ -358,7 +358,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         internal bool Cuttable => cut is not null;
 
         /// <summary>When it was taken.</summary>
-        internal long Since { get; set; }
+        internal long Since { get; }
 
         /// <summary>When the holder last moved a byte; a new place counts as moved.</summary>
         public long LastMoved { get; internal set; }
@@ -414,8 +414,13 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         Dictionary<string, Node>? children;
 
         public Dictionary<string, Node> Children => children ??= [];
-        public HashSet<Place> Places => field ??= [];
-        public LinkedList<Waiter> Queue => field ??= [];
+        HashSet<Place>? places;
+        LinkedList<Waiter>? queue;
+
+        public HashSet<Place> Places => places ??= [];
+        public LinkedList<Waiter> Queue => queue ??= [];
+        public bool HasPlaces => places is { Count: > 0 };
+        public bool HasQueue => queue is { Count: > 0 };
         public long Holding { get; set; }
         public long Cutting { get; set; }
         public int Waiting { get; set; }
