@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.IO.Pipelines;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 
@@ -34,11 +35,22 @@ sealed class OpenConnections(ClientBounds bounds, int most, TimeProvider? clock 
         });
         if (held is null)
             return null;
-        // What a reader has not taken waits in the server, where the pace of a reply is checked, not in the kernel.
         if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
-            socket.SendBufferSize = Limits.SocketSendBuffer;
+            KeepUnsentSmall(socket);
         connection.Transport = new DuplexPipe(new HeardReader(connection.Transport.Input, held), connection.Transport.Output);
         return held;
+    }
+
+    /// <summary>
+    /// What a reader has not taken waits in the server, where the pace of a reply is checked, not in the kernel: the kernel
+    /// keeps at most <see cref="Limits.UnsentBuffered"/> unsent, where it can be told so.
+    /// </summary>
+    static void KeepUnsentSmall(Socket socket)
+    {
+        const int Tcp = 6, LinuxNotSentLowWater = 25, MacNotSentLowWater = 0x201;
+        int? option = OperatingSystem.IsLinux() ? LinuxNotSentLowWater : OperatingSystem.IsMacOS() ? MacNotSentLowWater : null;
+        if (option is { } name && socket.AddressFamily is AddressFamily.InterNetwork or AddressFamily.InterNetworkV6)
+            socket.SetRawSocketOption(Tcp, name, BitConverter.GetBytes(Limits.UnsentBuffered));
     }
 
     public sealed class DuplexPipe(PipeReader input, PipeWriter output) : IDuplexPipe

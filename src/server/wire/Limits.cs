@@ -315,14 +315,16 @@ static class Limits
     public const int LeastConnectionPart = GameConnections;
 
     /// <summary>
-    /// Bytes that the kernel buffers for a connection's replies, asked as half (it doubles what it is asked): past them, what a
-    /// reader has not taken waits in the server, where its pace is checked.
+    /// Bytes of a connection's replies that the kernel keeps unsent: past them, what a reader has not taken waits in the
+    /// server, where its pace is checked.
     /// </summary>
     /// <remarks>
-    /// With the web server's own 64 KiB, a reader 100 ms away still takes 640 KB a second; left to itself the kernel buffers
-    /// megabytes, within which a reply read at 0.5 KB a second looks taken at once and flows for minutes.
+    /// Left to itself the kernel buffers megabytes, within which a reply read at 0.5 KB a second looks taken at once and flows
+    /// for minutes. What is in flight to the reader is not held back, so a fast link is never slowed: a send buffer as small
+    /// stalled each 200 kB reply for 130 ms on loopback, waiting on delayed acknowledgements. A quarter of the web server's
+    /// own 64 KiB.
     /// </remarks>
-    public const int SocketSendBuffer = 32 << 10;
+    public const int UnsentBuffered = 16 << 10;
 
     /// <summary>Connections open at once from one client address (an IPv4 address, or the /64 of an IPv6 one).</summary>
     /// <remarks>A class of 30 games after a battle, ten each, is 300; four times that.</remarks>
