@@ -20,6 +20,7 @@ Dictionary<string, Action> benchmarks = new()
     ["server-class"] = ClassBench.Run,
     ["server-kept"] = KeptAttacks.Run,
     ["server-parts"] = PartAttacks.Run,
+    ["server-admit"] = RoomAdmitBench.Run,
     ["start"] = StartBench.Run,
     ["tutorial"] = TutorialBench.Run,
 };

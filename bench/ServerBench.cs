@@ -73,6 +73,7 @@ static class ServerBench
         await MeasureCostlyReads(folder, players[^2], NewOrdinary);
         await Contained("signin", await NewOrdinary(), stop => EdgeAttacks.SignIns(players[^2], stop));
         await MeasureRooms(players[^2], NewOrdinary);
+        RoomAdmitBench.Run();
         long before = 0, peak = 0;
         await Contained("body", await NewOrdinary(), async stop =>
         {

@@ -130,12 +130,12 @@ public class DatabaseShareTests
     public async Task TurnsGoInTurnBetweenAddressesAndBetweenThePlayersOfOne()
     {
         var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
-        var first = await turns.Take("flood", "0", default);
+        var first = await turns.Take(["flood", "0"], default);
         List<string> order = [];
         List<Task> waiting = [];
         void Queue(string address, string player) => waiting.Add(Task.Run(async () =>
         {
-            using var turn = await turns.Take(address, player, default);
+            using var turn = await turns.Take([address, player], default);
             lock (order)
                 order.Add($"{address} {player}");
             turn.Charge(TimeSpan.FromMilliseconds(1));
@@ -158,6 +158,36 @@ public class DatabaseShareTests
         Assert.InRange(order.FindLastIndex(turn => turn.StartsWith("honest", StringComparison.Ordinal)), 0, 11);
         var flood = order.Where(turn => turn.StartsWith("flood", StringComparison.Ordinal)).ToList();
         Assert.Equal(100, flood.Take(100).Distinct().Count());
+    }
+
+    /// <summary>The turns divide clients as the rooms do: a site's hundred /64s weigh as one network beside one other address.</summary>
+    [Fact]
+    public async Task ASitesManyNetworksTakeTheTurnsOfOneClient()
+    {
+        var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
+        var first = await turns.Take(FairRoom.PathOf(At("10.0.0.9", 9)), default);
+        List<string> order = [];
+        List<Task> waiting = [];
+        void Queue(Visitor visitor) => waiting.Add(Task.Run(async () =>
+        {
+            using var turn = await turns.Take(FairRoom.PathOf(visitor), default);
+            lock (order)
+                order.Add(visitor.Address);
+            turn.Charge(TimeSpan.FromMilliseconds(1));
+        }));
+
+        for (int network = 0; network < 100; network++)
+        {
+            for (int request = 0; request < 3; request++)
+                Queue(At($"fd00:7:0:{network:x}::/64", network));
+        }
+        for (int request = 0; request < 5; request++)
+            Queue(At("10.0.0.2", 500));
+        await Settle();
+        first.Dispose();
+        await Task.WhenAll(waiting);
+
+        Assert.InRange(order.LastIndexOf("10.0.0.2"), 0, 11);
     }
 
     /// <param name="besideOthers">

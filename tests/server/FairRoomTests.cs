@@ -13,23 +13,18 @@ public class FairRoomTests
 {
     static IReadOnlyList<string> Client(string address, string account = "anonymous") => [.. Visitor.NetworksOf(address), account];
 
-    static readonly long LongQuiet = Stopwatch.GetTimestamp() - 60 * Stopwatch.Frequency;
-
     [Fact]
-    public void ANewcomerWithinItsPartCutsTheFullestClientsQuietestWhileOnePastItsPartIsRefused()
+    public void ANewcomerWithinItsPartCutsTheFullestClientsPlaceWhileOnePastItsPartIsRefused()
     {
-        var room = new FairRoom(100);
+        var clock = new RoomClock();
+        var room = new FairRoom(100, heldBeforeCut: Limits.HeldBeforeCut, clock: clock);
         var cut = new List<string>();
-        FairRoom.Place Hold(string address, string name, long amount)
-        {
-            var place = room.Hold(Client(address), amount, () => cut.Add(name))!;
-            place.LastMoved = LongQuiet;
-            return place;
-        }
+        void Hold(string address, string name, long amount) => room.Hold(Client(address), amount, () => cut.Add(name));
         // One /56 of many /64s holds 60, an IPv4 address 40.
         for (int network = 0; network < 6; network++)
             Hold($"fd00:1:2:{network}::/64", $"home {network}", 10);
         Hold("10.0.0.1", "lab", 40);
+        clock.Advance(Limits.HeldBeforeCut);
 
         Assert.NotNull(room.Hold(Client("10.0.0.2"), 10, () => { }));
         // The /56 weighs as one client, and holds the most: one of its own goes.
@@ -37,6 +32,89 @@ public class FairRoomTests
         Assert.StartsWith("home", cut[0]);
         // The lab, within its third, may not take more of a short room than that.
         Assert.Null(room.Hold(Client("10.0.0.1"), 10, () => { }));
+    }
+
+    /// <summary>
+    /// A flood past its part keeps every place busy. What goes is the place that moved least lately, not the newest nor the
+    /// one whose last move is oldest; nothing is cut before it has been held a while; and a client within its part keeps all.
+    /// </summary>
+    [Fact]
+    public void PastItsPartTheBusiestClientGivesUpWhatMovedLeastAndWithinItsPartNothing()
+    {
+        var clock = new RoomClock();
+        var room = new FairRoom(100, heldBeforeCut: Limits.HeldBeforeCut, clock: clock);
+        var cut = new List<string>();
+        FairRoom.Place Hold(string address, string name, long amount) => room.Hold(Client(address), amount, () => cut.Add(name))!;
+        var oldest = Hold("10.0.0.1", "oldest", 30);
+        var trickling = Hold("10.0.0.1", "trickling", 30);
+        clock.Advance(TimeSpan.FromSeconds(2));
+        var newest = Hold("10.0.0.1", "newest", 30);
+        Hold("10.0.0.9", "within", 10);
+        // Too soon: nothing has been held long enough to be cut.
+        Assert.Null(room.Hold(Client("10.0.0.2"), 10, () => { }));
+
+        clock.Advance(Limits.HeldBeforeCut);
+        oldest.Moved(100_000);
+        newest.Moved(50_000);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        trickling.Moved(10);
+        Assert.NotNull(room.Hold(Client("10.0.0.2"), 10, () => { }));
+        Assert.Equal(["trickling"], cut);
+
+        // Newcomers keep coming: once the room is short again, the flood gives up what moves least of what it has left.
+        for (int newcomer = 3; newcomer < 6; newcomer++)
+            Assert.NotNull(room.Hold(Client($"10.0.0.{newcomer}"), 10, () => { }));
+        Assert.Equal(["trickling", "newest"], cut);
+    }
+
+    /// <summary>
+    /// However many clients share a room, a part holds the largest honest request: so a newcomer's veteran's save cuts from a
+    /// flood past its part, where an equal part among many would be smaller than the save and refuse it.
+    /// </summary>
+    [Fact]
+    public void APartIsNeverSmallerThanTheLargestHonestRequest()
+    {
+        var clock = new RoomClock();
+        var room = new FairRoom(100, leastPart: 30, heldBeforeCut: Limits.HeldBeforeCut, clock: clock);
+        var cut = 0;
+        room.Hold(Client("10.0.0.1"), 60, () => cut++);
+        for (int network = 2; network < 6; network++)
+            room.Hold(Client($"10.0.0.{network}"), 10, () => cut++);
+        clock.Advance(Limits.HeldBeforeCut);
+
+        // An equal part among six is 16; the save is 25.
+        Assert.NotNull(room.Hold(Client("10.0.0.7"), 25, () => { }));
+        Assert.Equal(1, cut);
+    }
+
+    /// <summary>
+    /// 50 sites each keep one sign-in coming, one at a time, each after its last; a new player, who has had nothing, goes
+    /// before every site that has had one lately, though it asks last.
+    /// </summary>
+    [Fact]
+    public async Task ACrowdOfSitesWithOneSignInEachWaitsBehindANewPlayer()
+    {
+        var clock = new RoomClock();
+        var room = new FairRoom(1, leastPart: 1, remembered: Limits.RoomRemembered, clock: clock);
+        var patience = TimeSpan.FromSeconds(30);
+        static IReadOnlyList<string> Site(int site) => Client($"fd00:{site:x}:1:1::/64");
+        var held = await room.Wait(Client("10.0.0.1"), 1, null, patience, default);
+        var sites = new List<Task<FairRoom.Place?>>();
+        for (int site = 0; site < 50; site++)
+        {
+            // Each had a sign-in a moment ago, which is done, and has asked for the next.
+            var before = room.Wait(Site(site), 1, null, patience, default);
+            held!.Dispose();
+            held = await before.WaitAsync(TimeSpan.FromSeconds(5));
+            clock.Advance(TimeSpan.FromMilliseconds(100));
+        }
+        for (int site = 0; site < 50; site++)
+            sites.Add(room.Wait(Site(site), 1, null, patience, default));
+        var newcomer = room.Wait(Client("10.0.0.2"), 1, null, patience, default);
+
+        held!.Dispose();
+        Assert.NotNull(await newcomer.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.All(sites, site => Assert.False(site.IsCompleted));
     }
 
     [Fact]
@@ -107,6 +185,135 @@ public class FairRoomTests
         await listener.Serve(http);
 
         Assert.Equal(": ready\n\n: closed: The server is sending too much at once.\n\n", Encoding.UTF8.GetString(sent.ToArray()));
+    }
+
+    /// <summary>
+    /// A body that states 3.3 MB and then trickles 1.5 KB a second moves all the time, yet holds room it does not fill: once it
+    /// falls behind an honest slow link, it is cut. An honest one at that pace comes whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1_500, false)]
+    [InlineData(Limits.SlowLinkBytesPerSecond, true)]
+    public async Task ABodyThatHoldsRoomMustComeAtAnHonestPace(int bytesPerSecond, bool comes)
+    {
+        var clock = new RoomClock();
+        using var bounds = new ClientBounds(NullLogger.Instance, time: clock);
+        const int Stated = 3_300_000;
+        var http = new DefaultHttpContext();
+        http.Connection.RemoteIpAddress = IPAddress.Parse("10.0.0.1");
+        http.Request.ContentLength = Stated;
+        http.Request.Body = new Trickle(Stated, bytesPerSecond, clock);
+        http.Features.Set<IHttpMaxRequestBodySizeFeature>(new BodySize());
+        var body = GatedBody.Open(http, new Visitor("10.0.0.1") { Player = 1, IsKnown = true }, bounds, Limits.SaveBytes);
+
+        if (comes)
+        {
+            // Far enough to show the pace, not the whole ten minutes.
+            var start = new byte[(Limits.SlowGrace.Seconds + 60) * bytesPerSecond];
+            await body.ReadExactlyAsync(start);
+        }
+        else
+            Assert.Contains("too slowly", (await Assert.ThrowsAsync<Refusal>(() => body.ReadInto(new MemoryStream()))).Message);
+    }
+
+    /// <summary>A body that sends so many bytes a second, on the rooms' clock.</summary>
+    sealed class Trickle(long length, int bytesPerSecond, RoomClock clock) : Stream
+    {
+        long sent;
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            int given = (int)Math.Min(Math.Min(count, bytesPerSecond), length - sent);
+            clock.Advance(TimeSpan.FromSeconds(given / (double)bytesPerSecond));
+            sent += given;
+            return given;
+        }
+
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellation = default)
+        {
+            byte[] piece = new byte[buffer.Length];
+            int given = Read(piece, 0, piece.Length);
+            piece.AsMemory(0, given).CopyTo(buffer);
+            return ValueTask.FromResult(given);
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => length;
+        public override long Position { get => sent; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    /// <summary>
+    /// One address's committed replies hold more than the room, unread; a newcomer within its part finds nothing that it may
+    /// cut, for the player would lose the answer to work that ran, and is refused before its own work instead.
+    /// </summary>
+    [Fact]
+    public async Task AReplyOfWorkThatRanIsNotCutForAnother()
+    {
+        var clock = new RoomClock();
+        using var bounds = new ClientBounds(NullLogger.Instance);
+        var replies = new ReplyWriter(bounds, clock);
+        var pieces = Enumerable.Repeat(new string('x', 10_000), 1_400).ToArray();
+        var committed = Enumerable.Range(0, 9).Select(_ => Reply("10.0.0.1", committed: true)).ToList();
+        var sending = committed.Select(http => replies.Send(http, pieces)).ToList();
+        clock.Advance(Limits.HeldBeforeCut + TimeSpan.FromSeconds(1));
+        try
+        {
+            var newcomer = Reply("10.0.0.2", committed: false);
+            await Assert.ThrowsAsync<Refusal>(() => replies.Send(newcomer, pieces[..100]));
+            Assert.All(committed, http => Assert.False(http.RequestAborted.IsCancellationRequested));
+        }
+        finally
+        {
+            committed.ForEach(http => http.Abort());
+            await Task.WhenAll(sending.Select(send => send.ContinueWith(_ => { }, TaskScheduler.Default)));
+        }
+    }
+
+    static DefaultHttpContext Reply(string address, bool committed)
+    {
+        var http = new DefaultHttpContext();
+        http.Connection.RemoteIpAddress = IPAddress.Parse(address);
+        var lifetime = new Lifetime();
+        http.Features.Set<IHttpRequestLifetimeFeature>(lifetime);
+        http.Response.Body = new Unread(lifetime.RequestAborted);
+        http.Features.Set(new Progress { Committed = committed });
+        return http;
+    }
+
+    sealed class Lifetime : IHttpRequestLifetimeFeature
+    {
+        readonly CancellationTokenSource aborted = new();
+
+        public CancellationToken RequestAborted { get => aborted.Token; set { } }
+
+        public void Abort() => aborted.Cancel();
+    }
+
+    /// <summary>A reader that takes nothing until the request is aborted.</summary>
+    sealed class Unread(CancellationToken aborted) : Stream
+    {
+        public override async Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellation) =>
+            await Task.Delay(Timeout.Infinite, aborted);
+
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellation = default) =>
+            await Task.Delay(Timeout.Infinite, aborted);
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => 0; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     sealed class BodySize : IHttpMaxRequestBodySizeFeature
@@ -194,7 +401,8 @@ public class SharedRoomTests : ServerTest
                 for (int held = 0; held < 8; held++)
                     readers.Add(await Ask(from, $"POST /{slow.ApplicationKey}/GetUserDataByUserList HTTP/1.1\r\nHost: x\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"));
             }
-            await Task.Delay(TimeSpan.FromSeconds(2));
+            // Held long enough to be cut.
+            await Task.Delay(Limits.HeldBeforeCut + TimeSpan.FromSeconds(1));
             var ada = await Stranger().Elsewhere().Login();
             var clock = Stopwatch.StartNew();
             Assert.Equal(savers.Length, (await ada.List("GetUserDataByUserList", ask)).Count);

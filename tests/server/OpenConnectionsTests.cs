@@ -11,7 +11,7 @@ public class OpenConnectionsTests
     const int Held = 100;
 
     /// <summary>
-    /// Two addresses hold all but the room, quietly; then new players come, four connections each, faster than the connections
+    /// Two addresses hold all but the room, each connection busy; then new players come, four connections each, faster than the connections
     /// that make room for them close. Each must come in, from whichever address holds the most that stay, even once the
     /// fullest has nothing left that is not already closing; and each closes one of those two, so the connections that stay
     /// never pass what leaves the room free.
@@ -20,8 +20,9 @@ public class OpenConnectionsTests
     public void NewPlayersComeInWhileTheConnectionsClosedForThemAreStillOpen()
     {
         using var bounds = new ClientBounds(NullLogger.Instance);
-        var open = new OpenConnections(bounds, Held + Limits.ConnectionRoom);
-        var quiet = Stopwatch.GetTimestamp() - 2 * (long)(Limits.QuietBeforeClosed.TotalSeconds * Stopwatch.Frequency);
+        var clock = new RoomClock();
+        var open = new OpenConnections(bounds, Held + Limits.ConnectionRoom, clock);
+        var flood = new List<FairRoom.Place>();
         int closed = 0;
         foreach (var (address, count) in new[] { ("127.4.0.1", 70), ("127.4.1.1", 30) })
         {
@@ -29,9 +30,12 @@ public class OpenConnectionsTests
             {
                 var connection = Connection();
                 connection.ConnectionClosed.Register(() => Interlocked.Increment(ref closed));
-                open.Add(address, connection)!.LastMoved = quiet;
+                flood.Add(open.Add(address, connection)!);
             }
         }
+        clock.Advance(Limits.HeldBeforeCut);
+        // As the clock's request every few seconds on each: none is ever quiet.
+        flood.ForEach(place => place.Moved(100));
 
         var newcomers = Enumerable.Range(1, 20).SelectMany(player => Enumerable.Range(0, 4).Select(_ => $"127.5.0.{player}")).ToList();
         var refused = newcomers.Where(address => open.Add(address, Connection()) is null).ToList();

@@ -98,8 +98,10 @@ public class ReplyBoundTests : ServerTest
             });
             using (refused)
                 Assert.InRange(refused!.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 2);
-            // Small replies still go, and another address's large one takes the room of the readers' quietest.
+            // Small replies still go, and, once the readers' replies have been held long enough to be cut, another address's
+            // large one takes the room of one of them.
             Assert.Equal(Ok, await eve.Status("GetUserMessages"));
+            await Task.Delay(Limits.HeldBeforeCut);
             Assert.Equal(savers.Length, (await ada.List("GetUserDataByUserList", ask)).Count);
         }
         finally
@@ -110,6 +112,43 @@ public class ReplyBoundTests : ServerTest
         Assert.Equal(Limits.FileBytes, (await eve.Client.GetByteArrayAsync(file)).Length);
         using var missing = await eve.Client.GetAsync(file + "x");
         Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+    }
+
+    /// <summary>
+    /// A reply of 200 kB read at 0.5 KB a second, where an honest slow link reads it in 33 s: it is cut once it falls behind
+    /// that pace, not left to flow from the kernel's buffers for minutes.
+    /// </summary>
+    [Fact]
+    public async Task AReplyTakenSlowerThanAnHonestSlowLinkIsCut()
+    {
+        var saver = await NewPlayer();
+        await saver.Call("UpdateUserData", new { UserDatas = new[] { new { attr_name = "Game_PlayerData", attr_value = new string('x', 200_000) } } });
+        var reader = await NewPlayer();
+        using var socket = await AskWithoutReading(Player.NewAddress(), reader, "GetUserDataByUserList",
+            new { DataName = "Game_PlayerData", UserIdList = new[] { saver.Id } });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        byte[] piece = new byte[512];
+        long taken = 0;
+        while (clock.Elapsed < TimeSpan.FromSeconds(120))
+        {
+            int got;
+            try
+            {
+                got = await socket.ReceiveAsync(piece);
+            }
+            catch (SocketException)
+            {
+                break;
+            }
+            if (got == 0)
+                break;
+            taken += got;
+            await Task.Delay(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.InRange(taken, 1, 100_000);
+        // After the grace and the time that an honest slow link takes, 43 s, with some slack; taken whole, it would flow for 400 s.
+        Assert.InRange(clock.Elapsed, Limits.SlowGrace, TimeSpan.FromSeconds(75));
     }
 
     /// <summary>A reply's rows and the bytes of its body as they came.</summary>

@@ -31,6 +31,8 @@ sealed class ClientBounds : IDisposable
         this.log = log;
         this.folder = folder;
         time ??= TimeProvider.System;
+        Bodies = new FairRoom(Limits.BodiesInFlight, leastPart: Limits.LeastBodyPart, heldBeforeCut: Limits.HeldBeforeCut, clock: time);
+        Hashing = new FairRoom(Limits.Hashing, leastPart: 1, remembered: Limits.RoomRemembered, clock: time);
         Connections = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetConcurrencyLimiter(
             address, _ => new ConcurrencyLimiterOptions { PermitLimit = Limits.ConnectionsPerAddress, QueueLimit = 0 }));
         PlayerBodies = PartitionedRateLimiter.Create<string, string>(sender => RateLimitPartition.GetConcurrencyLimiter(
@@ -60,13 +62,14 @@ sealed class ClientBounds : IDisposable
     public PartitionedRateLimiter<string> Connections { get; }
 
     /// <summary>The bodies being read, divided between the clients that send them while it is short.</summary>
-    public FairRoom Bodies { get; } = new(Limits.BodiesInFlight, quietBeforeCut: Limits.QuietBeforeClosed);
+    public FairRoom Bodies { get; }
 
     /// <summary>The bodies in flight of one player or device, so that one of many behind an address cannot take all of its room.</summary>
     public PartitionedRateLimiter<string> PlayerBodies { get; }
 
     /// <summary>Password hashes: a few at once, the next turn to the client that holds and has had the least.</summary>
-    public FairRoom Hashing { get; } = new(Limits.Hashing);
+    /// <remarks>A client is remembered while its sign-ins keep coming, so one sign-in at a time never makes it a newcomer.</remarks>
+    public FairRoom Hashing { get; }
 
     /// <summary>A bucket with its one name, keyed by the client's address, or by the player for one of a player's.</summary>
     sealed record Drawn(string Name, ClientBuckets Levels, bool ByPlayer = false, string Reason = TooMany);

@@ -8,9 +8,9 @@ namespace FiveBanners.Server;
 /// share of its time, a bucket of it (<see cref="ClientBuckets"/>): a burst at once, refilled at a steady part of each second,
 /// and charged after the work for what it took, so one who has used it up waits until enough has come back, before they take
 /// any turn of their address; their address has a class's share, so that its many accounts weigh as one client. Then reads
-/// and writes each go in fair turns between addresses and, within an address, between its players (<see cref="FairTurns"/>):
-/// an address has all the time that nobody else wants, and no more than its part when others wait, whatever the number of
-/// its accounts.
+/// and writes each go in fair turns between clients divided as the rooms divide them, by networks, then address, then player
+/// (<see cref="FairTurns"/>): a client has all the time that nobody else wants, and no more than its part when others wait,
+/// whatever the number of its /64s or its accounts.
 /// </summary>
 sealed class DatabaseShares(Action<Visitor, string> reached)
 {
@@ -68,7 +68,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         string? playerKey = visitor.Player is { } id ? $"{id}" : null;
         if (!shareLifted)
             await OutOfDebt(visitor, playerKey, aborted);
-        using var turn = await (reads ? this.reads : writes).Take(visitor.Address, playerKey ?? $"device {visitor.Device}", aborted);
+        using var turn = await (reads ? this.reads : writes).Take(FairRoom.PathOf(visitor), aborted);
         aborted.ThrowIfCancellationRequested();
         return await work(used =>
         {

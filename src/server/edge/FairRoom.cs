@@ -1,27 +1,39 @@
-using System.Diagnostics;
-
 namespace FiveBanners.Server;
 
 /// <summary>
 /// A place that clients share, held while their requests run: connections, bodies or replies in flight, password hashes.
 /// While it is short, it is divided between the clients that want it now, a client being its networks, the widest first, then
 /// its address, then its account: each network has an equal part of the room, each address an equal part of its network's,
-/// each account of its address's. So a class of thirty behind one address keeps room for thirty, and a /56 or a hundred
-/// accounts of one address weigh as one client.
+/// each account of its address's, and no part is smaller than <c>leastPart</c>, what the largest honest request needs. So a
+/// class of thirty behind one address keeps room for thirty, and a /56 or a hundred accounts of one address weigh as one client.
 /// </summary>
 /// <remarks>
 /// It is used in two ways. <see cref="Hold"/> takes room at once: while the room is short, a newcomer within its part makes
-/// room by cutting what the client that holds the most, past its own part, holds quietest; one past its part is refused.
-/// <see cref="Wait"/> waits for room in fair turns: the next goes to the client holding the least, and among equals to the one
-/// that has had the least lately, so one past its part waits behind its own requests, never in front of a new player's.
+/// room by cutting from the client that holds the most past its own part, busy or quiet, the place that has moved least
+/// lately among those held for <c>heldBeforeCut</c>; one past its part is refused. What a client holds within its part is
+/// never cut for another. <see cref="Wait"/> waits for room in fair turns: the next goes to the client holding the least, and
+/// among equals to the one that has had the least lately, so one past its part waits behind its own requests, never in front
+/// of a new player's. Each admission, cut and turn walks the client's path once, with a sorted set at each level: its cost
+/// grows with the logarithm of the clients, not with their number.
 /// </remarks>
 /// <param name="size">The room in all.</param>
 /// <param name="kept">Room kept free: it is short once less than this is free, and each newcomer then needs one out.</param>
-/// <param name="quietBeforeCut">How long a holding has moved nothing before it may be cut, so that nothing new is cut.</param>
-sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = default)
+/// <param name="leastPart">The smallest part of a client at any level, however many share the room.</param>
+/// <param name="heldBeforeCut">How long a place is held before it may be cut, so that nothing is turned over at once.</param>
+/// <param name="remembered">
+/// How long a client that holds and waits for nothing is remembered with what it had lately, so that a client whose requests
+/// keep coming one at a time is not a newcomer each time; none forgets it at once.
+/// </param>
+/// <param name="clock">The steady clock that holdings are timed by.</param>
+sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan heldBeforeCut = default,
+    TimeSpan remembered = default, TimeProvider? clock = null)
 {
     readonly Lock gate = new();
-    readonly Node root = new(null, "");
+    readonly Node root = new(null, "", 0);
+    readonly TimeProvider clock = clock ?? TimeProvider.System;
+    /// <summary>Clients that hold and wait for nothing, until they have been so for <c>remembered</c>.</summary>
+    readonly Queue<Node> resting = [];
+    long nodes;
 
     /// <summary>What is held now, less what is being cut.</summary>
     public long Held
@@ -32,6 +44,9 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
                 return root.Staying;
         }
     }
+
+    /// <summary>The clock that holdings are timed by.</summary>
+    public TimeProvider Clock => clock;
 
     /// <summary>The path by which a request's client shares a room: its networks, then its player or device.</summary>
     public static IReadOnlyList<string> PathOf(Visitor visitor) =>
@@ -45,7 +60,24 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         List<Place> victims = [];
         Place? place;
         lock (gate)
-            place = Admit(path, amount, cut, victims) ? Attach(path, amount, cut) : null;
+            place = Admit(path, amount, victims) ? Attach(path, amount, cut) : null;
+        victims.ForEach(victim => victim.Cut());
+        return place;
+    }
+
+    /// <summary>
+    /// Takes room that must be given, for what may not be refused or cut any more (the reply of work that has run): made from
+    /// the clients past their parts as for any newcomer, and held past the room when none can be made, never cut for another.
+    /// </summary>
+    public Place Keep(IReadOnlyList<string> path, long amount)
+    {
+        List<Place> victims = [];
+        Place place;
+        lock (gate)
+        {
+            Admit(path, amount, victims);
+            place = Attach(path, amount, cut: null);
+        }
         victims.ForEach(victim => victim.Cut());
         return place;
     }
@@ -63,7 +95,7 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         {
             if (root.Waiting == 0 && root.Staying + amount <= size - kept)
                 return Attach(path, amount, cut);
-            if (cut is not null && Admit(path, amount, cut, victims))
+            if (cut is not null && Admit(path, amount, victims))
                 place = Attach(path, amount, cut);
             if (place is null)
                 waiter = Enqueue(path, amount, cut);
@@ -87,74 +119,107 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
     /// Whether a newcomer may take room now: at once while there is some; while it is short, only within its part and by
     /// cutting enough of the clients past theirs, the one that holds the most first.
     /// </summary>
-    bool Admit(IReadOnlyList<string> path, long amount, Action cut, List<Place> victims)
+    bool Admit(IReadOnlyList<string> path, long amount, List<Place> victims)
     {
         long shared = size - kept;
         if (root.Staying + amount <= shared)
             return true;
-        // Its part at each level: an equal share of the level above's, among those that hold there now and itself.
+        long topPart = 0;
         var node = root;
         long part = shared;
         foreach (string key in path)
         {
             var own = node.Children.GetValueOrDefault(key);
-            part /= node.Children.Count + (own is null ? 1 : 0);
+            part = PartAmong(part, node.Children.Count + (own is null ? 1 : 0));
+            if (node == root)
+                topPart = part;
             if ((own?.Staying ?? 0) + amount > part)
                 return false;
             if (own is null)
                 break;
             node = own;
         }
-        long topPart = shared / (root.Children.Count + (root.Children.ContainsKey(path[0]) ? 0 : 1));
         long need = Math.Min(amount, root.Staying + amount - shared);
+        long now = clock.GetTimestamp();
         for (long freed = 0; freed < need;)
         {
-            if (Fullest(root, topPart) is not { } victim)
+            if (Victim(topPart, now) is not { } victim)
             {
-                victims.ForEach(Uncut);
+                victims.ForEach(place => Count(place, cut: false));
                 victims.Clear();
                 return false;
             }
+            Count(victim, cut: true);
             victims.Add(victim);
             freed += victim.Amount;
         }
         return true;
     }
 
-    /// <summary>Of the client past <paramref name="part"/> that holds the most, what it holds quietest, marked as being cut.</summary>
-    Place? Fullest(Node from, long part)
-    {
-        var node = from.Children.Values.Where(child => child.Staying > part).MaxBy(child => child.Staying);
-        while (node is not null && node.Places.Count == 0)
-            node = node.Children.Values.MaxBy(child => child.Staying);
-        long quietSince = Stopwatch.GetTimestamp() - (long)(quietBeforeCut.TotalSeconds * Stopwatch.Frequency);
-        var quietest = node?.Places.Where(place => !place.IsCut && place.Cuttable && place.LastMoved <= quietSince)
-            .MinBy(place => place.LastMoved);
-        if (quietest is not null)
-            Count(quietest, cut: true);
-        return quietest;
-    }
+    /// <summary>A client's part among so many that share the part above.</summary>
+    long PartAmong(long above, int sharing) => Math.Max(leastPart, above / Math.Max(1, sharing));
 
-    void Uncut(Place place) => Count(place, cut: false);
+    /// <summary>
+    /// Of the client past <paramref name="part"/> that holds the most, going down to its fullest within, the place that has
+    /// moved least lately, among those held long enough to be cut.
+    /// </summary>
+    Place? Victim(long part, long now)
+    {
+        if (root.Heaviest is not { } node || node.Staying <= part)
+            return null;
+        while (!node.HasPlaces)
+        {
+            if (node.Heaviest is not { } within)
+                return null;
+            node = within;
+        }
+        long heldSince = now - (long)(heldBeforeCut.TotalSeconds * clock.TimestampFrequency);
+        Place? least = null;
+        double leastMoved = 0;
+        foreach (var place in node.Places)
+        {
+            if (place.IsCut || !place.Cuttable || place.Since > heldSince)
+                continue;
+            double moved = place.MovedLately(now);
+            if (least is null || moved < leastMoved || (moved == leastMoved && place.LastMoved < least.LastMoved))
+                (least, leastMoved) = (place, moved);
+        }
+        return least;
+    }
 
     void Count(Place place, bool cut)
     {
         place.IsCut = cut;
-        for (var node = place.Leaf; node is not null; node = node.Parent)
-            node.Cutting += cut ? place.Amount : -place.Amount;
+        Change(place.Leaf, node => node.Cutting += cut ? place.Amount : -place.Amount);
+    }
+
+    /// <summary>Changes a node and each around it, keeping each in its place among its parent's children.</summary>
+    static void Change(Node from, Action<Node> change)
+    {
+        for (var node = from; node is not null; node = node.Parent)
+        {
+            node.Parent?.Unsort(node);
+            change(node);
+            node.Parent?.Sort(node);
+        }
     }
 
     Place Attach(IReadOnlyList<string> path, long amount, Action? cut)
     {
         var leaf = Leaf(path);
-        var place = new Place(this, leaf, amount, cut);
+        return Give(leaf, amount, cut);
+    }
+
+    Place Give(Node leaf, long amount, Action? cut)
+    {
+        long now = clock.GetTimestamp();
+        var place = new Place(this, leaf, amount, cut, now);
         leaf.Places.Add(place);
-        long now = Stopwatch.GetTimestamp();
-        for (var node = leaf; node is not null; node = node.Parent)
+        Change(leaf, node =>
         {
             node.Holding += amount;
-            node.Use(amount, now);
-        }
+            node.Use(amount, Seconds(now));
+        });
         return place;
     }
 
@@ -164,7 +229,10 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         foreach (string key in path)
         {
             if (!node.Children.TryGetValue(key, out var child))
-                node.Children[key] = child = new Node(node, key);
+            {
+                node.Children[key] = child = new Node(node, key, ++nodes);
+                node.Sort(child);
+            }
             node = child;
         }
         return node;
@@ -175,8 +243,7 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         var leaf = Leaf(path);
         var waiter = new Waiter(amount, cut) { Leaf = leaf };
         leaf.Queue.AddLast(waiter);
-        for (var node = leaf; node is not null; node = node.Parent)
-            node.Waiting++;
+        Change(leaf, node => node.Waiting++);
         return waiter;
     }
 
@@ -186,16 +253,10 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         {
             if (waiter.Leaf is null || !waiter.Leaf.Queue.Remove(waiter))
                 return;
-            Dequeued(waiter);
+            Change(waiter.Leaf, node => node.Waiting--);
+            Rest(waiter.Leaf);
         }
         waiter.Granted.TrySetResult(null);
-    }
-
-    void Dequeued(Waiter waiter)
-    {
-        for (var node = waiter.Leaf; node is not null; node = node.Parent)
-            node.Waiting--;
-        Prune(waiter.Leaf!);
     }
 
     void Release(Place place)
@@ -206,10 +267,9 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
             if (!place.Leaf.Places.Remove(place))
                 return;
             if (place.IsCut)
-                Uncut(place);
-            for (var node = place.Leaf; node is not null; node = node.Parent)
-                node.Holding -= place.Amount;
-            Prune(place.Leaf);
+                Count(place, cut: false);
+            Change(place.Leaf, node => node.Holding -= place.Amount);
+            Rest(place.Leaf);
             Dispatch(granted);
         }
         foreach (var (waiter, given) in granted)
@@ -222,52 +282,74 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
     /// <summary>Gives the room that is free to those whose turn it is: the least holding, then the least served lately.</summary>
     void Dispatch(List<(Waiter, Place)> granted)
     {
-        while (root.Waiting > 0)
+        while (root.FirstReady is not null)
         {
-            long now = Stopwatch.GetTimestamp();
             var node = root;
-            while (node.Queue.Count == 0)
-            {
-                node = node.Children.Values.Where(child => child.Waiting > 0)
-                    .MinBy(child => (child.Staying, child.Used(now)))!;
-            }
+            while (!node.HasQueue)
+                node = node.FirstReady!;
             var waiter = node.Queue.First!.Value;
             if (root.Staying + waiter.Amount > size - kept)
                 return;
             node.Queue.RemoveFirst();
-            for (var up = node; up is not null; up = up.Parent)
-                up.Waiting--;
-            var place = new Place(this, node, waiter.Amount, waiter.Cut);
-            node.Places.Add(place);
-            for (var up = node; up is not null; up = up.Parent)
-            {
-                up.Holding += waiter.Amount;
-                up.Use(waiter.Amount, now);
-            }
-            granted.Add((waiter, place));
+            Change(node, up => up.Waiting--);
+            granted.Add((waiter, Give(node, waiter.Amount, waiter.Cut)));
         }
     }
 
-    /// <summary>Forgets a client, and the networks around it, once nothing of theirs is held or waits.</summary>
-    static void Prune(Node node)
+    /// <summary>
+    /// Forgets a client, and the networks around it, once nothing of theirs is held or waits, and what they had lately has
+    /// been left for <c>remembered</c>. Each call looks at a few of those resting, so forgetting costs nothing per client.
+    /// </summary>
+    void Rest(Node leaf)
     {
-        for (; node.Parent is not null && node.Holding == 0 && node.Waiting == 0 && node.Children.Count == 0; node = node.Parent)
-            node.Parent.Children.Remove(node.Key);
+        if (remembered <= TimeSpan.Zero)
+        {
+            Prune(leaf);
+            return;
+        }
+        if (!leaf.Resting && leaf.IsIdle)
+        {
+            leaf.Resting = true;
+            resting.Enqueue(leaf);
+        }
+        double now = Seconds(clock.GetTimestamp());
+        for (int looked = 0; looked < 2 && resting.TryPeek(out var next); looked++)
+        {
+            if (next.IsIdle && now - next.UsedAt < remembered.TotalSeconds)
+                return;
+            resting.Dequeue();
+            next.Resting = false;
+            if (next.IsIdle)
+                Prune(next);
+        }
     }
+
+    void Prune(Node node)
+    {
+        for (; node.Parent is not null && node.IsIdle; node = node.Parent)
+        {
+            node.Parent.Unsort(node);
+            node.Parent.Children.Remove(node.Key);
+        }
+    }
+
+    double Seconds(long timestamp) => timestamp / (double)clock.TimestampFrequency;
 
     /// <summary>Room held: given back when disposed.</summary>
     public sealed class Place : IDisposable
     {
         readonly FairRoom room;
         readonly Action? cut;
+        double moved;
         int done;
 
-        internal Place(FairRoom room, Node leaf, long amount, Action? cut)
+        internal Place(FairRoom room, Node leaf, long amount, Action? cut, long now)
         {
             this.room = room;
             this.cut = cut;
             Leaf = leaf;
             Amount = amount;
+            Since = LastMoved = now;
         }
 
         internal Node Leaf { get; }
@@ -275,11 +357,22 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         internal bool IsCut { get; set; }
         internal bool Cuttable => cut is not null;
 
-        /// <summary>When the holder last moved a byte; a new place counts as moved.</summary>
-        public long LastMoved { get; internal set; } = Stopwatch.GetTimestamp();
+        /// <summary>When it was taken.</summary>
+        internal long Since { get; }
 
-        /// <summary>Notes that the holder moved something, so that it is not the quietest.</summary>
-        public void Moved() => LastMoved = Stopwatch.GetTimestamp();
+        /// <summary>When the holder last moved a byte; a new place counts as moved.</summary>
+        public long LastMoved { get; internal set; }
+
+        /// <summary>Notes that the holder moved so many bytes, so that it is not the one that moved least lately.</summary>
+        public void Moved(long bytes = 1)
+        {
+            long now = room.clock.GetTimestamp();
+            // A lost count between two threads moving at once only makes it look a little quieter.
+            (moved, LastMoved) = (MovedLately(now) + bytes, now);
+        }
+
+        /// <summary>What it has moved lately, halving every <see cref="Limits.RoomMemory"/>.</summary>
+        internal double MovedLately(long now) => moved * Halved(room.clock.GetElapsedTime(LastMoved, now));
 
         internal void Cut() => cut?.Invoke();
 
@@ -290,6 +383,8 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
         }
     }
 
+    static double Halved(TimeSpan since) => Math.Pow(0.5, since / Limits.RoomMemory);
+
     internal sealed class Waiter(long amount, Action? cut)
     {
         public long Amount { get; } = amount;
@@ -299,27 +394,73 @@ sealed class FairRoom(long size, long kept = 0, TimeSpan quietBeforeCut = defaul
     }
 
     /// <summary>A network, an address or an account, with what it and those inside it hold and wait for.</summary>
-    internal sealed class Node(Node? parent, string key)
+    internal sealed class Node(Node? parent, string key, long order)
     {
+        static readonly IComparer<Node> Fullest = Comparer<Node>.Create((a, b) =>
+            (b.Staying, a.order).CompareTo((a.Staying, b.order)));
+        static readonly IComparer<Node> TurnFirst = Comparer<Node>.Create((a, b) =>
+            (a.Staying, a.UsedKey, a.order).CompareTo((b.Staying, b.UsedKey, b.order)));
+
+        // Made as they are first needed: an account holds places and has no children, a network the other way round.
+        /// <summary>Its children that hold anything, the fullest first.</summary>
+        SortedSet<Node>? heaviest;
+        /// <summary>Its children that wait, the one whose turn is next first: the least holding, then the least served lately.</summary>
+        SortedSet<Node>? ready;
+        readonly long order = order;
         double used;
-        long usedAt;
 
         public Node? Parent { get; } = parent;
         public string Key { get; } = key;
-        public Dictionary<string, Node> Children { get; } = [];
-        public HashSet<Place> Places { get; } = [];
-        public LinkedList<Waiter> Queue { get; } = [];
+        Dictionary<string, Node>? children;
+
+        public Dictionary<string, Node> Children => children ??= [];
+        HashSet<Place>? places;
+        LinkedList<Waiter>? queue;
+
+        public HashSet<Place> Places => places ??= [];
+        public LinkedList<Waiter> Queue => queue ??= [];
+        public bool HasPlaces => places is { Count: > 0 };
+        public bool HasQueue => queue is { Count: > 0 };
         public long Holding { get; set; }
         public long Cutting { get; set; }
         public int Waiting { get; set; }
+        public bool Resting { get; set; }
+
+        /// <summary>When, in seconds of the room's clock, it last took room.</summary>
+        public double UsedAt { get; private set; }
 
         /// <summary>What it holds that is not being cut.</summary>
         public long Staying => Holding - Cutting;
 
-        /// <summary>What it has taken lately, halving every <see cref="Limits.RoomMemory"/>.</summary>
-        public double Used(long now) =>
-            usedAt == 0 ? 0 : used * Math.Pow(0.5, Stopwatch.GetElapsedTime(usedAt, now) / Limits.RoomMemory);
+        public bool IsIdle => Holding == 0 && Waiting == 0 && (children?.Count ?? 0) == 0;
 
-        public void Use(long amount, long now) => (used, usedAt) = (Used(now) + amount, now);
+        public Node? Heaviest => heaviest is { Count: > 0 } ? heaviest.Min : null;
+        public Node? FirstReady => ready is { Count: > 0 } ? ready.Min : null;
+
+        /// <summary>
+        /// What it has taken lately, halving every <see cref="Limits.RoomMemory"/>, as a key that does not change as time goes
+        /// on: its base-2 logarithm, plus the halvings from the clock's start to its last use.
+        /// </summary>
+        double UsedKey => used <= 0 ? double.NegativeInfinity : Math.Log2(used) + UsedAt / Limits.RoomMemory.TotalSeconds;
+
+        public void Use(long amount, double now)
+        {
+            used = used * Math.Pow(0.5, (now - UsedAt) / Limits.RoomMemory.TotalSeconds) + amount;
+            UsedAt = now;
+        }
+
+        public void Unsort(Node child)
+        {
+            heaviest?.Remove(child);
+            ready?.Remove(child);
+        }
+
+        public void Sort(Node child)
+        {
+            if (child.Staying > 0)
+                (heaviest ??= new SortedSet<Node>(Fullest)).Add(child);
+            if (child.Waiting > 0)
+                (ready ??= new SortedSet<Node>(TurnFirst)).Add(child);
+        }
     }
 }

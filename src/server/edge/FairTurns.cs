@@ -4,19 +4,20 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// The turns of one kind of database work, reads or writes. So many requests hold a turn at once; while more wait, the next
-/// turn goes to the address that has had the least of the database, and within it to the player who has had the least. An
-/// address alone takes every turn; among many, each has its fair part of the time, whatever the number of its requests or
-/// its accounts.
+/// turn goes to the network that has had the least of the database, and within it, as the rooms divide clients
+/// (<see cref="FairRoom"/>), to the narrower network, the address and then the player who has had the least. A client alone
+/// takes every turn; among many, each has its fair part of the time, whatever the number of its requests, its /64s or its
+/// accounts.
 /// </summary>
 /// <remarks>
-/// Each address has a tag, the database time that it has had, counted on a clock that moves on as turns are given (start-time
-/// fair queueing); each player has one within their address. A client that comes back starts at the clock, so time that it
+/// Each network has a tag, the database time that it has had, counted on a clock that moves on as turns are given (start-time
+/// fair queueing); each network, address and player within it has one on its clock. A client that comes back starts at the clock, so time that it
 /// left unused is not saved up against the others. A request is charged its client's usual time as it starts, and put right
 /// when it ends.
 /// A running request cannot be made to give its turn back, so one whose client's requests lately held the database for
 /// longer than <see cref="Limits.LongHold"/> is long, and the long ones hold at most <c>longTurns</c> at once: the other
-/// turns are always free soon for everybody's quick requests. For the same reason one address holds at most
-/// <c>addressTurns</c> while another has had a turn within <see cref="Limits.OthersAbout"/>, and every turn when it is alone.
+/// turns are always free soon for everybody's quick requests. For the same reason one widest network (an IPv4 address, or an
+/// IPv6 client's /48) holds at most <c>addressTurns</c> while another has had a turn within <see cref="Limits.OthersAbout"/>, and every turn when it is alone.
 /// </remarks>
 sealed class FairTurns(int turns, int longTurns, int addressTurns)
 {
@@ -27,7 +28,7 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
     /// <summary>The address that had the last turn, and the last other address that had one, with when.</summary>
     (Flow? Address, long At) last, lastOther;
 
-    /// <summary>Addresses and players remembered, for the bound on memory.</summary>
+    /// <summary>Networks, addresses and players remembered, for the bound on memory.</summary>
     public int Kept
     {
         get
@@ -37,24 +38,30 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         }
     }
 
-    /// <summary>Waits for a turn of the address and player; the turn is held until it is disposed.</summary>
+    /// <summary>Waits for a turn of the client; the turn is held until it is disposed.</summary>
+    /// <param name="client">Its networks, the widest first, then its address and its player or device (<see cref="FairRoom.PathOf"/>).</param>
     /// <param name="aborted">A request that ends while it waits gives up its place, and never runs.</param>
-    public async Task<Turn> Take(string address, string player, CancellationToken aborted)
+    public async Task<Turn> Take(IReadOnlyList<string> client, CancellationToken aborted)
     {
         Waiter waiter;
         lock (gate)
         {
-            string addressKey = $"address {address}", playerKey = $"player {player} at {address}";
-            var addressFlow = flows.Use(addressKey, () => new Flow(root));
-            var playerFlow = flows.Use(playerKey, () => new Flow(addressFlow));
-            // An idle player may outlast their address's share; they begin again at its new one's clock.
-            if (playerFlow.Parent != addressFlow)
-                (playerFlow.Parent, playerFlow.Tag) = (addressFlow, addressFlow.Clock);
+            var keys = new string[client.Count];
+            var flow = root;
+            for (int level = 0; level < client.Count; level++)
+            {
+                keys[level] = level == 0 ? client[0] : $"{keys[level - 1]} > {client[level]}";
+                var outer = flow;
+                flow = flows.Use(keys[level], () => new Flow(outer));
+                // An idle client may outlast the share around it; it begins again at the new one's clock.
+                if (flow.Parent != outer)
+                    (flow.Parent, flow.Tag) = (outer, outer.Clock);
+            }
             long now = Stopwatch.GetTimestamp();
-            var known = playerFlow.Hold.IsKnown ? playerFlow.Hold : addressFlow.Hold;
+            var known = flow.Hold.IsKnown ? flow.Hold : flow.Parent!.Hold;
             double guess = Math.Max(Limits.LeastTurnGuess.TotalSeconds, known.Seconds(now));
-            waiter = new Waiter(new Turn(this, addressKey, playerKey, playerFlow, guess, guess > Limits.LongHold.TotalSeconds));
-            playerFlow.Enqueue(waiter);
+            waiter = new Waiter(new Turn(this, keys, flow, guess, guess > Limits.LongHold.TotalSeconds));
+            flow.Enqueue(waiter);
             Dispatch();
         }
         using (aborted.Register(() => Abandon(waiter)))
@@ -91,8 +98,8 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
 
     void Forget(Turn turn)
     {
-        flows.Release(turn.PlayerKey);
-        flows.Release(turn.AddressKey);
+        foreach (string key in turn.Keys)
+            flows.Release(key);
     }
 
     /// <summary>Gives the free turns to those whose turn it is.</summary>
@@ -103,7 +110,10 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
             long now = Stopwatch.GetTimestamp();
             bool longMay = !root.LongWaits || LongRunning(now) < longTurns;
             var address = root.Next(longMay, address => address.Running < addressTurns || !OthersAbout(address, now));
-            var waiter = address?.Next(longMay, _ => true)?.First(longMay);
+            var client = address;
+            while (client is not null && !client.HasQueue)
+                client = client.Next(longMay, _ => true);
+            var waiter = client?.First(longMay);
             if (waiter is null)
                 return;
             if (last.Address != address)
@@ -142,12 +152,11 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
     }
 
     /// <summary>A turn held: the request runs on the database until it is disposed.</summary>
-    public sealed class Turn(FairTurns turns, string addressKey, string playerKey, Flow player, double guess, bool isLong) : IDisposable
+    public sealed class Turn(FairTurns turns, string[] keys, Flow player, double guess, bool isLong) : IDisposable
     {
         int done;
 
-        internal string AddressKey { get; } = addressKey;
-        internal string PlayerKey { get; } = playerKey;
+        internal string[] Keys { get; } = keys;
         internal Flow Player { get; } = player;
         internal double Guess { get; } = guess;
         internal bool IsLong { get; } = isLong;
@@ -183,11 +192,15 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         public void Add(double used, long now) => (seconds, at) = (Math.Max(Seconds(now), used), now);
     }
 
-    /// <summary>An address among all, or a player within an address, with what waits there.</summary>
+    /// <summary>A network among all, or a narrower network, an address or a player within one, with what waits there.</summary>
     internal sealed class Flow(Flow? parent)
     {
         /// <summary>Its children that have requests waiting.</summary>
-        readonly List<Flow> ready = [];
+        /// <remarks>In the order of their turns, the one that has had the least first: finding the next costs the logarithm of them.</remarks>
+        readonly SortedSet<Flow> ready = new(Comparer<Flow>.Create((a, b) => (a.tag, a.order).CompareTo((b.tag, b.order))));
+        readonly long order = Interlocked.Increment(ref made);
+        static long made;
+        double tag;
         /// <summary>A player's own waiting requests, oldest first.</summary>
         readonly LinkedList<Waiter> queue = [];
         int waiting;
@@ -196,7 +209,18 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         public Flow? Parent { get; set; } = parent;
 
         /// <summary>The database time that it has had, on its parent's clock.</summary>
-        public double Tag { get; set; }
+        public double Tag
+        {
+            get => tag;
+            set
+            {
+                // Kept in its place among its parent's waiting children.
+                bool waits = Parent?.ready.Remove(this) ?? false;
+                tag = value;
+                if (waits)
+                    Parent!.ready.Add(this);
+            }
+        }
 
         /// <summary>The clock of its children: the tag of the last that was given a turn.</summary>
         public double Clock { get; set; }
@@ -211,12 +235,17 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         public bool IsRested(long now) =>
             Parent is not null && Tag <= Parent.Clock + Limits.LongHold.TotalSeconds && Hold.Seconds(now) <= Limits.LongHold.TotalSeconds;
 
+        /// <summary>It is a client's own, where its requests wait, not a network around clients.</summary>
+        public bool HasQueue => queue.Count > 0;
+
         public void Enqueue(Waiter waiter)
         {
-            if (waiting == 0 && Running == 0)
-                Tag = Math.Max(Tag, Parent!.Clock);
-            if (Parent!.waiting == 0 && Parent.Running == 0 && Parent.Parent is not null)
-                Parent.Tag = Math.Max(Parent.Tag, Parent.Parent.Clock);
+            // Each that comes back from idle starts at its parent's clock, the client and the networks around it.
+            for (var flow = this; flow.Parent is not null; flow = flow.Parent)
+            {
+                if (flow.waiting == 0 && flow.Running == 0)
+                    flow.Tag = Math.Max(flow.Tag, flow.Parent.Clock);
+            }
             queue.AddLast(waiter);
             Count(+1, waiter.Turn.IsLong);
         }
@@ -235,17 +264,16 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         /// <summary>The child whose turn is next: the one that has had the least, among those with a request that may go.</summary>
         public Flow? Next(bool longMay, Func<Flow, bool> may)
         {
-            Flow? best = null;
             foreach (var child in ready)
             {
-                if ((longMay || child.quickWaiting > 0) && (best is null || child.Tag < best.Tag) && may(child))
-                    best = child;
+                if ((longMay || child.quickWaiting > 0) && may(child))
+                    return child;
             }
-            return best;
+            return null;
         }
 
         /// <summary>A child other than this one has requests waiting.</summary>
-        public bool IsReadyBesides(Flow child) => ready.Count > 1 || (ready.Count == 1 && ready[0] != child);
+        public bool IsReadyBesides(Flow child) => ready.Count > 1 || (ready.Count == 1 && ready.Min != child);
 
         public Waiter? First(bool longMay) => queue.FirstOrDefault(waiter => longMay || !waiter.Turn.IsLong);
 

@@ -41,6 +41,8 @@ sealed class Gate
     public async Task Serve(HttpContext http, IEndpoint endpoint, Func<Route> find)
     {
         var progress = new Progress();
+        // The reply's writer asks it too: the reply of work that has committed is written whole.
+        http.Features.Set(progress);
         try
         {
             await Through(http, endpoint, find, progress);

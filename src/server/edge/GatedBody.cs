@@ -10,8 +10,9 @@ namespace FiveBanners.Server;
 /// <summary>
 /// A request's body as the gate lets it in: no further than <see cref="Allowed"/>, which stays small until the client is
 /// known, and only while its sender's own bound and its client's part of the bodies in flight leave room for it. Past the
-/// envelope, a body takes room for what it states, or a step at a time; one from which no byte comes for
-/// <see cref="Limits.BodySilence"/> is closed, whatever its average rate.
+/// envelope, a body takes room for what it states, or a step at a time, and must then come at an honest slow link's pace
+/// (<see cref="Limits.SlowLinkBytesPerSecond"/>, after <see cref="Limits.SlowGrace"/>), so that trickling holds no room; one
+/// from which no byte comes for <see cref="Limits.BodySilence"/> is closed, whatever its average rate.
 /// </summary>
 sealed class GatedBody : Stream
 {
@@ -24,6 +25,8 @@ sealed class GatedBody : Stream
     readonly List<FairRoom.Place> room = [];
     readonly long? length;
     long read;
+    /// <summary>When it first took room, from which its pace is counted.</summary>
+    long? roomSince;
     /// <summary>The envelope and small bodies take no room: they fit within what a connection reads ahead.</summary>
     long covered = Limits.EnvelopeBytes;
 
@@ -96,12 +99,27 @@ sealed class GatedBody : Stream
             throw Unread(http, "No byte of the body came for too long.");
         }
         read += count;
-        room.ForEach(place => place.Moved());
+        room.ForEach(place => place.Moved(count));
+        if (count > 0 && IsBehind())
+        {
+            bounds.Reached(visitor, "pace of a body");
+            http.Abort();
+            throw Unread(http, "The body came too slowly.");
+        }
         return count;
     }
 
     public override int Read(byte[] buffer, int offset, int count) =>
         ReadAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
+
+    /// <summary>It holds room and has brought less than an honest slow link would have since it took it, past the grace.</summary>
+    bool IsBehind()
+    {
+        if (roomSince is not { } since)
+            return false;
+        double paced = (bounds.Bodies.Clock.GetElapsedTime(since) - Limits.SlowGrace).TotalSeconds * Limits.SlowLinkBytesPerSecond;
+        return read < paced;
+    }
 
     /// <summary>A refusal of a body that is left unread, after which the connection closes rather than read the rest.</summary>
     public static Refusal Unread(HttpContext http, string reason)
@@ -133,6 +151,7 @@ sealed class GatedBody : Stream
             if (place is null)
                 throw Busy();
             room.Add(place);
+            roomSince ??= bounds.Bodies.Clock.GetTimestamp();
             covered += step;
         }
     }

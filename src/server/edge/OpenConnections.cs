@@ -1,20 +1,23 @@
 using System.Buffers;
 using System.IO.Pipelines;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 
 namespace FiveBanners.Server;
 
 /// <summary>
-/// The connections open now, a fair room (<see cref="FairRoom"/>) divided by client networks and addresses, each with when it
-/// last brought anything in. While fewer than <see cref="Limits.ConnectionRoom"/> of the connections in all are free (those
-/// being closed aside), a client past its fair part of them is let in no further, and each new connection of another closes
-/// the connection of the client that holds the most that has brought nothing in for longest, if for
-/// <see cref="Limits.QuietBeforeClosed"/>, idle ones and streams first: so the connections in all stay short of their bound,
-/// a new player can always start, and a flood cannot turn its own connections over.
+/// The connections open now, a fair room (<see cref="FairRoom"/>) divided by client networks and addresses, each with what it
+/// has lately brought in. While fewer than <see cref="Limits.ConnectionRoom"/> of the connections in all are free (those
+/// being closed aside), a client past its fair part of them is let in no further, and each new connection of another closes,
+/// of the client that holds the most past its part, the connection that has brought in least lately, busy or quiet, once it
+/// has been open for <see cref="Limits.HeldBeforeCut"/>: so the connections in all stay short of their bound, a new player
+/// can always start, and a flood cannot keep its connections by keeping them busy, nor turn them over.
 /// </summary>
-sealed class OpenConnections(ClientBounds bounds, int most)
+/// <param name="clock">The steady clock that connections are timed by.</param>
+sealed class OpenConnections(ClientBounds bounds, int most, TimeProvider? clock = null)
 {
-    readonly FairRoom room = new(most, Limits.ConnectionRoom, Limits.QuietBeforeClosed);
+    readonly FairRoom room = new(most, Limits.ConnectionRoom, Limits.LeastConnectionPart, Limits.HeldBeforeCut, clock: clock);
 
     /// <summary>The connections open that are not being closed.</summary>
     public long Staying => room.Held;
@@ -27,12 +30,27 @@ sealed class OpenConnections(ClientBounds bounds, int most)
     {
         var held = room.Hold(Visitor.NetworksOf(address), 1, () =>
         {
-            bounds.Reached(new Visitor(address), "connections in all: the quietest closed");
+            bounds.Reached(new Visitor(address), "connections in all: one past its part closed");
             connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));
         });
-        if (held is not null)
-            connection.Transport = new DuplexPipe(new HeardReader(connection.Transport.Input, held), connection.Transport.Output);
+        if (held is null)
+            return null;
+        if (connection.Features.Get<IConnectionSocketFeature>()?.Socket is { } socket)
+            KeepUnsentSmall(socket);
+        connection.Transport = new DuplexPipe(new HeardReader(connection.Transport.Input, held), connection.Transport.Output);
         return held;
+    }
+
+    /// <summary>
+    /// What a reader has not taken waits in the server, where the pace of a reply is checked, not in the kernel: the kernel
+    /// keeps at most <see cref="Limits.UnsentBuffered"/> unsent, where it can be told so.
+    /// </summary>
+    static void KeepUnsentSmall(Socket socket)
+    {
+        const int Tcp = 6, LinuxNotSentLowWater = 25, MacNotSentLowWater = 0x201;
+        int? option = OperatingSystem.IsLinux() ? LinuxNotSentLowWater : OperatingSystem.IsMacOS() ? MacNotSentLowWater : null;
+        if (option is { } name && socket.AddressFamily is AddressFamily.InterNetwork or AddressFamily.InterNetworkV6)
+            socket.SetRawSocketOption(Tcp, name, BitConverter.GetBytes(Limits.UnsentBuffered));
     }
 
     public sealed class DuplexPipe(PipeReader input, PipeWriter output) : IDuplexPipe
@@ -41,7 +59,7 @@ sealed class OpenConnections(ClientBounds bounds, int most)
         public PipeWriter Output { get; } = output;
     }
 
-    /// <summary>Notes when bytes came in.</summary>
+    /// <summary>Notes the bytes that came in.</summary>
     sealed class HeardReader(PipeReader inner, FairRoom.Place held) : PipeReader
     {
         public override async ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default) =>
@@ -58,7 +76,7 @@ sealed class OpenConnections(ClientBounds bounds, int most)
         ReadResult Heard(ReadResult result)
         {
             if (!result.Buffer.IsEmpty)
-                held.Moved();
+                held.Moved(result.Buffer.Length);
             return result;
         }
 

@@ -378,11 +378,29 @@ static class Limits
     /// <remarks>A game that hosts the server on a machine that allows few open files, and a friend's game beside it.</remarks>
     public const int FewestConnections = 2 * GameConnections;
 
-    /// <summary>How long a connection has brought nothing in before it may be closed to make room.</summary>
+    /// <summary>
+    /// How long a connection, a body or a reply is held before it may be cut to make room for another client's, busy or quiet.
+    /// </summary>
     /// <remarks>
     /// Half the 10 s that a client has to send its headers: a connection opened again at once is not turned over at once.
     /// </remarks>
-    public static readonly TimeSpan QuietBeforeClosed = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan HeldBeforeCut = TimeSpan.FromSeconds(5);
+
+    /// <summary>The fewest connections that a client's part of them comes to, however many networks hold some.</summary>
+    /// <remarks>What one game holds at once, so that a game always plays.</remarks>
+    public const int LeastConnectionPart = GameConnections;
+
+    /// <summary>
+    /// Bytes of a connection's replies that the kernel keeps unsent: past them, what a reader has not taken waits in the
+    /// server, where its pace is checked.
+    /// </summary>
+    /// <remarks>
+    /// Left to itself the kernel buffers megabytes, within which a reply read at 0.5 KB a second looks taken at once and flows
+    /// for minutes. What is in flight to the reader is not held back, so a fast link is never slowed: a send buffer as small
+    /// stalled each 200 kB reply for 130 ms on loopback, waiting on delayed acknowledgements. A quarter of the web server's
+    /// own 64 KiB.
+    /// </remarks>
+    public const int UnsentBuffered = 16 << 10;
 
     /// <summary>The networks of an IPv6 client at which its bounds count: a site's, a home line's, and the client's own.</summary>
     /// <remarks>
@@ -416,7 +434,7 @@ static class Limits
     /// <summary>The slowest that a body may come or a reply be taken, after a grace of <see cref="SlowGrace"/>.</summary>
     /// <remarks>
     /// The slowest link that plays, a poor mobile one at 64 kbit/s, moves 8 KiB a second: this is an eighth of it, so that
-    /// only a client that could not play is cut by it. A reply that takes room is held to <see cref="SlowestReplyBytesPerSecond"/>.
+    /// only a client that could not play is cut by it. A body or a reply that takes room is held to <see cref="SlowLinkBytesPerSecond"/>.
     /// The grace is the headers' time-out: a stall as long as a request may take to begin.
     /// </remarks>
     public const int SlowestBytesPerSecond = 1024;
@@ -505,6 +523,23 @@ static class Limits
 
     public const int BodiesInFlightPerPlayer = GameRequestConnections * SaveBytes + UploadBytes;
 
+    /// <summary>The fewest bytes of the bodies in flight that a client's part comes to, however many networks send.</summary>
+    /// <remarks>
+    /// One veteran's save as the game sends it: <see cref="VeteranRows"/> characters, each at most two bytes once the save's own
+    /// quotes are escaped. So a veteran's save always goes, beside 140 networks or 14,000.
+    /// </remarks>
+    public const int LeastBodyPart = 2 * VeteranRows;
+
+    /// <summary>
+    /// The slowest that a body which holds room beyond what it has brought, or a reply which takes room, may come or be taken,
+    /// after <see cref="SlowGrace"/>; a slower one is cut.
+    /// </summary>
+    /// <remarks>
+    /// An honest slow link, a poor mobile one at 48 kbit/s, reads a veteran's Login of 200 kB in 33 s, at 6 KB a second: a body
+    /// or a reply slower than that holds its room for nothing that a player waits for. With the grace, such a link is never cut.
+    /// </remarks>
+    public const int SlowLinkBytesPerSecond = 6_000;
+
     /// <summary>How often a client that reaches a bound is logged again for it, and how often the buckets are written.</summary>
     /// <remarks>
     /// A flood is seen in the log within a minute and writes at most a line a minute for each client and bound. A restart
@@ -551,6 +586,17 @@ static class Limits
     /// <summary>How long what a client has taken of a room weighs in its turns, halving each time.</summary>
     /// <remarks>As <see cref="LongHoldMemory"/>: a game that is played calls at least every few seconds.</remarks>
     public static readonly TimeSpan RoomMemory = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long a client that holds and waits for no password hash is remembered with what it had lately, so that sign-ins
+    /// that keep coming one at a time count what came before in their turn.
+    /// </summary>
+    /// <remarks>
+    /// Four halvings of <see cref="RoomMemory"/>, after which what it had weighs a sixteenth: a client that obeys a refusal's
+    /// pause of a second is never a newcomer. One sign-in every <see cref="SignInEvery"/> of a class's address, and a few
+    /// hundred bytes each, for the clients of the last 40 s.
+    /// </remarks>
+    public static readonly TimeSpan RoomRemembered = 4 * RoomMemory;
 
     /// <summary>Password hashes computed at once; the others wait in fair turns between clients.</summary>
     /// <remarks>
@@ -942,13 +988,8 @@ static class Limits
     /// <summary>Bytes of the largest honest reply, a Login with the player's inbox at its bounds.</summary>
     const int LargestLogin = 968_820;
 
-
-    /// <summary>The slowest that a reply which takes room may be taken, after <see cref="SlowGrace"/>; a slower one is cut.</summary>
-    /// <remarks>
-    /// The game waits 30 s for a reply, and its largest honest one, a Login of 968,820 bytes, comes within that at 32 KB a
-    /// second: a link four times slower than that still gets it whole.
-    /// </remarks>
-    public const int SlowestReplyBytesPerSecond = 8 << 10;
+    /// <summary>The fewest bytes of the replies in flight that a client's part comes to: its largest honest reply, a Login.</summary>
+    public const int LeastReplyPart = LargestLogin;
 
     /// <summary>Rows of one player. The game keeps eight.</summary>
     public const int RowsKept = 32;

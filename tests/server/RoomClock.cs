@@ -1,0 +1,13 @@
+namespace FiveBanners.Server.Tests;
+
+/// <summary>A steady clock that moves only when told, for what the rooms time: how long a place is held, and its pace.</summary>
+sealed class RoomClock : TimeProvider
+{
+    long ticks = TimeSpan.TicksPerDay;
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override long GetTimestamp() => Interlocked.Read(ref ticks);
+
+    public void Advance(TimeSpan span) => Interlocked.Add(ref ticks, span.Ticks);
+}
