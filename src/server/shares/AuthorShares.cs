@@ -9,8 +9,8 @@ readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1, string
 /// <summary>
 /// What one player adds to another's inbox or history, or to a chat that many share. Nothing honest is refused: each author
 /// keeps a share of their newest, and one more pushes out that author's own oldest; a store that is full makes room from
-/// the client that holds the most there, a client being its network first (<see cref="Visitor.NetworksOf"/>), then its
-/// author, so a flood displaces the flooders, however many accounts or /64s they hold, and leaves everyone else's. A store's
+/// the client that holds the most there, a client being its networks first and then its author (<see cref="ClientPath"/>),
+/// so a flood displaces the flooders, however many accounts or /64s they hold, and leaves everyone else's. A store's
 /// owner keeps their own outside it: the stores give only others' things.
 /// </summary>
 static class AuthorShares
@@ -44,13 +44,13 @@ static class AuthorShares
     public static List<TKey> PushedOut<TKey>(IReadOnlyList<Held<TKey>> held, int share, long room, long fair = 0)
     {
         var everyone = new Client();
-        // A flood comes from few addresses: each is taken apart once.
-        var networks = new Dictionary<string, IReadOnlyList<string>>();
+        // A flood comes from few clients: each is taken apart once.
+        var paths = new Dictionary<(string, long), IReadOnlyList<string>>();
         var authors = new Client[held.Count];
         for (int order = 0; order < held.Count; order++)
         {
             var client = everyone;
-            foreach (string part in PartsOf(held[order], networks))
+            foreach (string part in PathOf(held[order], paths))
                 client = client.Within(part);
             client.Items.Enqueue(order);
             client.Add(held[order].Weight, 1);
@@ -90,14 +90,12 @@ static class AuthorShares
         return pushed;
     }
 
-    /// <summary>The client that a thing comes from, the widest first: its networks, then its author.</summary>
-    static IEnumerable<string> PartsOf<TKey>(Held<TKey> item, Dictionary<string, IReadOnlyList<string>> networks)
+    /// <summary>The client that a thing comes from, as every shared place divides clients (<see cref="ClientPath"/>).</summary>
+    static IReadOnlyList<string> PathOf<TKey>(Held<TKey> item, Dictionary<(string, long), IReadOnlyList<string>> paths)
     {
-        if (item.Address == "")
-            return [$"#{item.Author}"];
-        if (!networks.TryGetValue(item.Address, out var own))
-            networks[item.Address] = own = Visitor.NetworksOf(item.Address);
-        return own.Append($"#{item.Author}");
+        if (!paths.TryGetValue((item.Address, item.Author), out var path))
+            paths[(item.Address, item.Author)] = path = ClientPath.Of(item.Address, item.Author);
+        return path;
     }
 
     /// <summary>A network or an author, what it holds in the store, and the clients within it.</summary>
