@@ -43,51 +43,44 @@ static class AuthorShares
     /// <returns>The keys that leave the store, oldest first for each author, so that the rest fits.</returns>
     public static List<TKey> PushedOut<TKey>(IReadOnlyList<Held<TKey>> held, int share, long room, long fair = 0)
     {
-        var everyone = new Client();
         // A flood comes from few clients: each is taken apart once.
         var paths = new Dictionary<(string, long), IReadOnlyList<string>>();
-        var authors = new Client[held.Count];
-        for (int order = 0; order < held.Count; order++)
-        {
-            var client = everyone;
-            foreach (string part in PathOf(held[order], paths))
-                client = client.Within(part);
-            client.Items.Enqueue(order);
-            client.Add(held[order].Weight, 1);
-            authors[order] = client;
-        }
+        var pathOf = held.Select(item => PathOf(item, paths)).ToArray();
+        var kept = new SortedSet<int>(Enumerable.Range(0, held.Count));
         var pushed = new List<TKey>();
-        var gone = new bool[held.Count];
-        void PushOldest(Client author)
+        void Push(int order)
         {
-            int order = author.Items.Dequeue();
-            author.Add(-held[order].Weight, -1);
-            gone[order] = true;
+            kept.Remove(order);
             pushed.Add(held[order].Key);
         }
 
-        foreach (var author in authors.Distinct())
+        foreach (var author in kept.GroupBy(order => (held[order].Address, held[order].Author)).ToList())
         {
-            while (author.Items.Count > share)
-                PushOldest(author);
+            foreach (int order in author.SkipLast(share))
+                Push(order);
         }
-        // Each author's oldest is at the head of their own queue, so the store's oldest is the head of its author's.
-        int oldest = 0;
-        while (everyone.Weight > room)
+        long weight = kept.Sum(order => held[order].Weight);
+        while (weight > room)
         {
-            var heaviest = everyone.Heaviest();
+            var heaviest = Heaviest(kept, level: 0);
+            int next = kept.Min;
             if (heaviest.Weight > fair)
             {
-                while (heaviest.Items.Count == 0)
-                    heaviest = heaviest.Heaviest();
-                PushOldest(heaviest);
-                continue;
+                for (int level = 1; pathOf[heaviest.Oldest].Count > level; level++)
+                    heaviest = Heaviest(heaviest.Orders, level);
+                next = heaviest.Oldest;
             }
-            while (gone[oldest])
-                oldest++;
-            PushOldest(authors[oldest]);
+            weight -= held[next].Weight;
+            Push(next);
         }
         return pushed;
+
+        // Of the clients at a level of their paths, the one that weighs the most, and among equals the one whose oldest came
+        // first; each author's oldest is the first of theirs in the store.
+        (long Weight, int Oldest, List<int> Orders) Heaviest(IEnumerable<int> orders, int level) => orders
+            .GroupBy(order => pathOf[order][level])
+            .Select(client => (Weight: client.Sum(order => held[order].Weight), Oldest: client.Min(), Orders: client.ToList()))
+            .OrderByDescending(client => client.Weight).ThenBy(client => client.Oldest).First();
     }
 
     /// <summary>The client that a thing comes from, as every shared place divides clients (<see cref="ClientPath"/>).</summary>
@@ -96,39 +89,5 @@ static class AuthorShares
         if (!paths.TryGetValue((item.Address, item.Author), out var path))
             paths[(item.Address, item.Author)] = path = ClientPath.Of(item.Address, item.Author);
         return path;
-    }
-
-    /// <summary>A network or an author, what it holds in the store, and the clients within it.</summary>
-    sealed class Client
-    {
-        readonly Dictionary<string, Client> within = [];
-        Client? outer;
-
-        /// <summary>An author's things, oldest first, by their order in the store.</summary>
-        public Queue<int> Items { get; } = [];
-        public long Weight { get; private set; }
-        int count;
-
-        public Client Within(string part)
-        {
-            if (!within.TryGetValue(part, out var client))
-                within[part] = client = new Client { outer = this };
-            return client;
-        }
-
-        public void Add(long weight, int things)
-        {
-            for (var client = this; client is not null; client = client.outer)
-            {
-                client.Weight += weight;
-                client.count += things;
-            }
-        }
-
-        /// <summary>The client within that weighs the most, and among equals the one whose oldest came first.</summary>
-        public Client Heaviest() => within.Values.Where(client => client.count > 0)
-            .OrderByDescending(client => client.Weight).ThenBy(client => client.Oldest).First();
-
-        int Oldest => Items.Count > 0 ? Items.Peek() : within.Values.Where(client => client.count > 0).Min(client => client.Oldest);
     }
 }
