@@ -46,24 +46,30 @@ static class AuthorShares
         // A flood comes from few clients: each is taken apart once.
         var paths = new Dictionary<(string, long), IReadOnlyList<string>>();
         var pathOf = held.Select(item => PathOf(item, paths)).ToArray();
-        var kept = new SortedSet<int>(Enumerable.Range(0, held.Count));
+        var gone = new bool[held.Count];
         var pushed = new List<TKey>();
+        IEnumerable<int> Kept() => Enumerable.Range(0, held.Count).Where(order => !gone[order]);
         void Push(int order)
         {
-            kept.Remove(order);
+            gone[order] = true;
             pushed.Add(held[order].Key);
         }
 
-        foreach (var author in kept.GroupBy(order => (held[order].Address, held[order].Author)).ToList())
+        if (share < held.Count)
         {
-            foreach (int order in author.SkipLast(share))
-                Push(order);
+            foreach (var author in Kept().GroupBy(order => (held[order].Address, held[order].Author)).ToList())
+            {
+                foreach (int order in author.SkipLast(share))
+                    Push(order);
+            }
         }
-        long weight = kept.Sum(order => held[order].Weight);
-        while (weight > room)
+        long weight = Kept().Sum(order => held[order].Weight);
+        for (int oldest = 0; weight > room;)
         {
-            var heaviest = Heaviest(kept, level: 0);
-            int next = kept.Min;
+            while (gone[oldest])
+                oldest++;
+            int next = oldest;
+            var heaviest = Heaviest(Kept(), level: 0);
             if (heaviest.Weight > fair)
             {
                 for (int level = 1; pathOf[heaviest.Oldest].Count > level; level++)
@@ -77,10 +83,32 @@ static class AuthorShares
 
         // Of the clients at a level of their paths, the one that weighs the most, and among equals the one whose oldest came
         // first; each author's oldest is the first of theirs in the store.
-        (long Weight, int Oldest, List<int> Orders) Heaviest(IEnumerable<int> orders, int level) => orders
-            .GroupBy(order => pathOf[order][level])
-            .Select(client => (Weight: client.Sum(order => held[order].Weight), Oldest: client.Min(), Orders: client.ToList()))
-            .OrderByDescending(client => client.Weight).ThenBy(client => client.Oldest).First();
+        Client Heaviest(IEnumerable<int> orders, int level)
+        {
+            var clients = new Dictionary<string, Client>();
+            foreach (int order in orders)
+            {
+                string key = pathOf[order][level];
+                if (!clients.TryGetValue(key, out var client))
+                    clients[key] = client = new Client(order);
+                client.Add(order, held[order].Weight);
+            }
+            return clients.Values.MaxBy(client => (client.Weight, -client.Oldest))!;
+        }
+    }
+
+    /// <summary>A client at one level of the paths, a network or an author: its weight in the store, its things oldest first.</summary>
+    sealed class Client(int oldest)
+    {
+        public int Oldest { get; } = oldest;
+        public long Weight { get; private set; }
+        public List<int> Orders { get; } = [];
+
+        public void Add(int order, long weight)
+        {
+            Orders.Add(order);
+            Weight += weight;
+        }
     }
 
     /// <summary>The client that a thing comes from, as every shared place divides clients (<see cref="ClientPath"/>).</summary>
