@@ -52,5 +52,5 @@ static class RoomAdmitBench
     }
 
     static IReadOnlyList<string> PathOf(int network) =>
-        [.. Visitor.NetworksOf($"10.{network >> 16 & 255}.{network >> 8 & 255}.{network & 255}"), "anonymous"];
+        [.. ClientPath.NetworksOf($"10.{network >> 16 & 255}.{network >> 8 & 255}.{network & 255}"), "anonymous"];
 }

@@ -8,7 +8,7 @@ public class ClientBucketTests
 {
     const int Size = Limits.LoginsPerAddress;
 
-    static string Client(string address) => Visitor.AddressOf(IPAddress.Parse(address));
+    static string Client(string address) => ClientPath.AddressOf(IPAddress.Parse(address));
 
     static int Taken(ClientBuckets buckets, IEnumerable<string> clients) => clients.Sum(client => Enumerable.Range(0, Size)
         .Count(_ =>

@@ -165,12 +165,12 @@ public class DatabaseShareTests
     public async Task ASitesManyNetworksTakeTheTurnsOfOneClient()
     {
         var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
-        var first = await turns.Take(FairRoom.PathOf(At("10.0.0.9", 9)), default);
+        var first = await turns.Take(ClientPath.Of(At("10.0.0.9", 9)), default);
         List<string> order = [];
         List<Task> waiting = [];
         void Queue(Visitor visitor) => waiting.Add(Task.Run(async () =>
         {
-            using var turn = await turns.Take(FairRoom.PathOf(visitor), default);
+            using var turn = await turns.Take(ClientPath.Of(visitor), default);
             lock (order)
                 order.Add(visitor.Address);
             turn.Charge(TimeSpan.FromMilliseconds(1));

@@ -86,7 +86,7 @@ public class DiskShareTests : ServerTest
     {
         const long Room = Limits.DiskShortRoom;
         var shares = new DiskShares();
-        string[] Path(string address, string account) => [.. Visitor.NetworksOf(address), account];
+        string[] Path(string address, string account) => [.. ClientPath.NetworksOf(address), account];
 
         Assert.True(shares.Take(Path(one, "player 1"), Limits.DiskAccountPart, Room));
         Assert.False(shares.Take(Path(one, "player 1"), 1, Room));

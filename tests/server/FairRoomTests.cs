@@ -11,7 +11,7 @@ namespace FiveBanners.Server.Tests;
 /// <summary>How a shared room is divided while it is short: by networks, then addresses, then accounts.</summary>
 public class FairRoomTests
 {
-    static IReadOnlyList<string> Client(string address, string account = "anonymous") => [.. Visitor.NetworksOf(address), account];
+    static IReadOnlyList<string> Client(string address, string account = "anonymous") => [.. ClientPath.NetworksOf(address), account];
 
     [Fact]
     public void ANewcomerWithinItsPartCutsTheFullestClientsPlaceWhileOnePastItsPartIsRefused()
@@ -173,7 +173,7 @@ public class FairRoomTests
         var replies = new ReplyWriter(bounds);
         const string Lab = "10.0.0.1";
         // The lab's own slow readers hold every reply in flight, so its stream's next large event finds none.
-        using var readers = replies.Room.Hold(Visitor.NetworksOf(Lab), Limits.RepliesInFlight, () => { });
+        using var readers = replies.Room.Hold(ClientPath.NetworksOf(Lab), Limits.RepliesInFlight, () => { });
         var http = new DefaultHttpContext();
         http.Connection.RemoteIpAddress = IPAddress.Parse(Lab);
         var sent = new MemoryStream();

@@ -67,7 +67,7 @@ static class SignInService
 
     static async Task<byte[]> Hash(ClientBounds bounds, Visitor visitor, string password, byte[] salt)
     {
-        using var turn = await bounds.Hashing.Wait(FairRoom.PathOf(visitor), 1, cut: null, Limits.RoomPatience, visitor.Aborted);
+        using var turn = await bounds.Hashing.Wait(ClientPath.Of(visitor), 1, cut: null, Limits.RoomPatience, visitor.Aborted);
         if (turn is null)
         {
             bounds.Reached(visitor, "password hashes waiting");

@@ -6,7 +6,7 @@ namespace FiveBanners.Server;
 
 /// <summary>
 /// A token bucket for each client: so many at once, and one more each period. A client address is counted at each of its
-/// networks (<see cref="Visitor.NetworksOf"/>: an IPv6 /48, its /56 and its /64; an IPv4 address), and a take is refused while
+/// networks (<see cref="ClientPath.NetworksOf"/>: an IPv6 /48, its /56 and its /64; an IPv4 address), and a take is refused while
 /// any of them is short, so that a home line's /56 or a site's /48 gets what one household gets however many /64s it holds.
 /// Other keys, such as a player's, are a bucket of their own. It keeps at most <see cref="Limits.BucketsKept"/> buckets, the
 /// full ones and then the fullest going first (<see cref="SweptMap{TKey, TValue}"/>), forgets those full again each time its levels are written down, and reads them
@@ -79,7 +79,7 @@ sealed class ClientBuckets : PartitionedRateLimiter<string>
         }
     }
 
-    IReadOnlyList<string> KeysOf(string client) => byNetworks ? Visitor.NetworksOf(client) : [client];
+    IReadOnlyList<string> KeysOf(string client) => byNetworks ? ClientPath.NetworksOf(client) : [client];
 
     void Take(IReadOnlyList<string> keys, double tokens, DateTimeOffset now)
     {

@@ -68,7 +68,7 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         string? playerKey = visitor.Player is { } id ? $"{id}" : null;
         if (!shareLifted)
             await OutOfDebt(visitor, playerKey, aborted);
-        using var turn = await (reads ? this.reads : writes).Take(FairRoom.PathOf(visitor), aborted);
+        using var turn = await (reads ? this.reads : writes).Take(ClientPath.Of(visitor), aborted);
         aborted.ThrowIfCancellationRequested();
         return await work(used =>
         {

@@ -48,10 +48,6 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     /// <summary>The clock that holdings are timed by.</summary>
     public TimeProvider Clock => clock;
 
-    /// <summary>The path by which a request's client shares a room: its networks, then its player or device.</summary>
-    public static IReadOnlyList<string> PathOf(Visitor visitor) =>
-        [.. visitor.Networks, visitor.Player is { } player ? $"player {player}" : visitor.Device is { } device ? $"device {device}" : "anonymous"];
-
     /// <summary>Takes room at once, making it if need be; the room is given back when the place is disposed.</summary>
     /// <param name="cut">Ends what holds the place, when the room is made for another: it gives the place back as it ends.</param>
     /// <returns>Null when the client is past its part of a short room, or no room could be made.</returns>

@@ -39,7 +39,7 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
     }
 
     /// <summary>Waits for a turn of the client; the turn is held until it is disposed.</summary>
-    /// <param name="client">Its networks, the widest first, then its address and its player or device (<see cref="FairRoom.PathOf"/>).</param>
+    /// <param name="client">Its networks, the widest first, then its address and its player or device (<see cref="ClientPath"/>).</param>
     /// <param name="aborted">A request that ends while it waits gives up its place, and never runs.</param>
     public async Task<Turn> Take(IReadOnlyList<string> client, CancellationToken aborted)
     {

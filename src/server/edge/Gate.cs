@@ -61,7 +61,7 @@ sealed class Gate
     {
         var route = find();
         // Greet.
-        var visitor = new Visitor(Visitor.AddressOf(http.Connection.RemoteIpAddress))
+        var visitor = new Visitor(ClientPath.AddressOf(http.Connection.RemoteIpAddress))
         {
             Call = route.Policy.Door.Name,
             Aborted = http.RequestAborted,

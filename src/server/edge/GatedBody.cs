@@ -147,7 +147,7 @@ sealed class GatedBody : Stream
                 if (!player.IsAcquired)
                     throw bounds.Refused(visitor, "bodies in flight per player", "This player is sending too much at once.");
             }
-            var place = await bounds.Bodies.Wait(FairRoom.PathOf(visitor), step, http.Abort, Limits.RoomPatience, aborted);
+            var place = await bounds.Bodies.Wait(ClientPath.Of(visitor), step, http.Abort, Limits.RoomPatience, aborted);
             if (place is null)
                 throw Busy();
             room.Add(place);

@@ -28,7 +28,7 @@ sealed class OpenConnections(ClientBounds bounds, int most, TimeProvider? clock 
     /// <returns>Null when the connection is refused.</returns>
     public FairRoom.Place? Add(string address, ConnectionContext connection)
     {
-        var held = room.Hold(Visitor.NetworksOf(address), 1, () =>
+        var held = room.Hold(ClientPath.NetworksOf(address), 1, () =>
         {
             bounds.Reached(new Visitor(address), "connections in all: one past its part closed");
             connection.Abort(new ConnectionAbortedException("Closed to make room for new connections."));

@@ -39,7 +39,7 @@ sealed class Running(Gate gate, Services services, Database database)
     void Grew(Pass pass, long bytes)
     {
         if (!pass.Policy.Spends.HasFlag(Bucket.Logins) && !pass.Policy.Spends.HasFlag(Bucket.SignIns))
-            services.Budget.Grow(pass.Visitor.IsAdmin ? null : FairRoom.PathOf(pass.Visitor), bytes);
+            services.Budget.Grow(pass.Visitor.IsAdmin ? null : ClientPath.Of(pass.Visitor), bytes);
     }
 
     /// <summary>The server's own work: what it sets up when it starts.</summary>

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace FiveBanners.Server;
 
 /// <summary>Who a request comes from: the client's address, and once its token is known, the player and their rights.</summary>
@@ -36,44 +33,10 @@ sealed class Visitor(string address)
     /// <summary>What the logs name the request by.</summary>
     public string Call { get; set; } = "";
 
-    /// <summary>One household or one machine has one address; an IPv6 client may hold a whole /64 network.</summary>
-    public static string AddressOf(IPAddress? ip)
-    {
-        if (ip is null)
-            return "unknown";
-        if (ip.IsIPv4MappedToIPv6)
-            ip = ip.MapToIPv4();
-        if (ip.AddressFamily != AddressFamily.InterNetworkV6)
-            return ip.ToString();
-        return Prefix(ip.GetAddressBytes(), Limits.AddressNetworkBits);
-    }
-
-    /// <summary>
-    /// The networks that a client address lies in, the widest first, ending with the address itself: a share that is short is
-    /// divided between the widest first, so that a home line's /56, or a site's /48, weighs as one client however many /64s it
-    /// holds. An IPv4 address is a network of its own.
-    /// </summary>
-    public static IReadOnlyList<string> NetworksOf(string address)
-    {
-        if (!address.EndsWith(AddressPrefix, StringComparison.Ordinal) || !IPAddress.TryParse(address[..^AddressPrefix.Length], out var ip))
-            return [address];
-        byte[] bytes = ip.GetAddressBytes();
-        return [Prefix(bytes, Limits.SiteNetworkBits), Prefix(bytes, Limits.HomeNetworkBits), address];
-    }
-
-    /// <summary>The networks of this client's address, the widest first, ending with the address.</summary>
-    public IReadOnlyList<string> Networks => networks ??= NetworksOf(Address);
+    /// <summary>The networks of this client's address, the widest first, ending with the address (<see cref="ClientPath"/>).</summary>
+    public IReadOnlyList<string> Networks => networks ??= ClientPath.NetworksOf(Address);
 
     IReadOnlyList<string>? networks;
-
-    static readonly string AddressPrefix = $"/{Limits.AddressNetworkBits}";
-
-    static string Prefix(byte[] bytes, int bits)
-    {
-        byte[] kept = (byte[])bytes.Clone();
-        Array.Clear(kept, bits / 8, kept.Length - bits / 8);
-        return $"{new IPAddress(kept)}/{bits}";
-    }
 
     public override string ToString() => Player is { } player ? $"{Address}, player {player}" : Address;
 }

@@ -69,7 +69,7 @@ static partial class WebServer
 
     static async Task Admit(ClientBounds bounds, OpenConnections open, ConnectionDelegate next, ConnectionContext connection)
     {
-        var address = Visitor.AddressOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
+        var address = ClientPath.AddressOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
         using var lease = bounds.Connections.AttemptAcquire(address);
         using var held = lease.IsAcquired ? open.Add(address, connection) : null;
         if (held is not null)

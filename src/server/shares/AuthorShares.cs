@@ -9,8 +9,8 @@ readonly record struct Held<TKey>(long Author, TKey Key, long Weight = 1, string
 /// <summary>
 /// What one player adds to another's inbox or history, or to a chat that many share. Nothing honest is refused: each author
 /// keeps a share of their newest, and one more pushes out that author's own oldest; a store that is full makes room from
-/// the client that holds the most there, a client being its network first (<see cref="Visitor.NetworksOf"/>), then its
-/// author, so a flood displaces the flooders, however many accounts or /64s they hold, and leaves everyone else's. A store's
+/// the client that holds the most there, a client being its networks first and then its author (<see cref="ClientPath"/>),
+/// so a flood displaces the flooders, however many accounts or /64s they hold, and leaves everyone else's. A store's
 /// owner keeps their own outside it: the stores give only others' things.
 /// </summary>
 static class AuthorShares
@@ -43,94 +43,79 @@ static class AuthorShares
     /// <returns>The keys that leave the store, oldest first for each author, so that the rest fits.</returns>
     public static List<TKey> PushedOut<TKey>(IReadOnlyList<Held<TKey>> held, int share, long room, long fair = 0)
     {
-        var everyone = new Client();
-        // A flood comes from few addresses: each is taken apart once.
-        var networks = new Dictionary<string, IReadOnlyList<string>>();
-        var authors = new Client[held.Count];
-        for (int order = 0; order < held.Count; order++)
-        {
-            var client = everyone;
-            foreach (string part in PartsOf(held[order], networks))
-                client = client.Within(part);
-            client.Items.Enqueue(order);
-            client.Add(held[order].Weight, 1);
-            authors[order] = client;
-        }
-        var pushed = new List<TKey>();
+        // A flood comes from few clients: each is taken apart once.
+        var paths = new Dictionary<(string, long), IReadOnlyList<string>>();
+        var pathOf = held.Select(item => PathOf(item, paths)).ToArray();
         var gone = new bool[held.Count];
-        void PushOldest(Client author)
+        var pushed = new List<TKey>();
+        IEnumerable<int> Kept() => Enumerable.Range(0, held.Count).Where(order => !gone[order]);
+        void Push(int order)
         {
-            int order = author.Items.Dequeue();
-            author.Add(-held[order].Weight, -1);
             gone[order] = true;
             pushed.Add(held[order].Key);
         }
 
-        foreach (var author in authors.Distinct())
+        if (share < held.Count)
         {
-            while (author.Items.Count > share)
-                PushOldest(author);
-        }
-        // Each author's oldest is at the head of their own queue, so the store's oldest is the head of its author's.
-        int oldest = 0;
-        while (everyone.Weight > room)
-        {
-            var heaviest = everyone.Heaviest();
-            if (heaviest.Weight > fair)
+            foreach (var author in Kept().GroupBy(order => (held[order].Address, held[order].Author)).ToList())
             {
-                while (heaviest.Items.Count == 0)
-                    heaviest = heaviest.Heaviest();
-                PushOldest(heaviest);
-                continue;
+                foreach (int order in author.SkipLast(share))
+                    Push(order);
             }
+        }
+        long weight = Kept().Sum(order => held[order].Weight);
+        for (int oldest = 0; weight > room;)
+        {
             while (gone[oldest])
                 oldest++;
-            PushOldest(authors[oldest]);
+            int next = oldest;
+            var heaviest = Heaviest(Kept(), level: 0);
+            if (heaviest.Weight > fair)
+            {
+                for (int level = 1; pathOf[heaviest.Oldest].Count > level; level++)
+                    heaviest = Heaviest(heaviest.Orders, level);
+                next = heaviest.Oldest;
+            }
+            weight -= held[next].Weight;
+            Push(next);
         }
         return pushed;
-    }
 
-    /// <summary>The client that a thing comes from, the widest first: its networks, then its author.</summary>
-    static IEnumerable<string> PartsOf<TKey>(Held<TKey> item, Dictionary<string, IReadOnlyList<string>> networks)
-    {
-        if (item.Address == "")
-            return [$"#{item.Author}"];
-        if (!networks.TryGetValue(item.Address, out var own))
-            networks[item.Address] = own = Visitor.NetworksOf(item.Address);
-        return own.Append($"#{item.Author}");
-    }
-
-    /// <summary>A network or an author, what it holds in the store, and the clients within it.</summary>
-    sealed class Client
-    {
-        readonly Dictionary<string, Client> within = [];
-        Client? outer;
-
-        /// <summary>An author's things, oldest first, by their order in the store.</summary>
-        public Queue<int> Items { get; } = [];
-        public long Weight { get; private set; }
-        int count;
-
-        public Client Within(string part)
+        // Of the clients at a level of their paths, the one that weighs the most, and among equals the one whose oldest came
+        // first; each author's oldest is the first of theirs in the store.
+        Client Heaviest(IEnumerable<int> orders, int level)
         {
-            if (!within.TryGetValue(part, out var client))
-                within[part] = client = new Client { outer = this };
-            return client;
-        }
-
-        public void Add(long weight, int things)
-        {
-            for (var client = this; client is not null; client = client.outer)
+            var clients = new Dictionary<string, Client>();
+            foreach (int order in orders)
             {
-                client.Weight += weight;
-                client.count += things;
+                string key = pathOf[order][level];
+                if (!clients.TryGetValue(key, out var client))
+                    clients[key] = client = new Client(order);
+                client.Add(order, held[order].Weight);
             }
+            return clients.Values.MaxBy(client => (client.Weight, -client.Oldest))!;
         }
+    }
 
-        /// <summary>The client within that weighs the most, and among equals the one whose oldest came first.</summary>
-        public Client Heaviest() => within.Values.Where(client => client.count > 0)
-            .OrderByDescending(client => client.Weight).ThenBy(client => client.Oldest).First();
+    /// <summary>A client at one level of the paths, a network or an author: its weight in the store, its things oldest first.</summary>
+    sealed class Client(int oldest)
+    {
+        public int Oldest { get; } = oldest;
+        public long Weight { get; private set; }
+        public List<int> Orders { get; } = [];
 
-        int Oldest => Items.Count > 0 ? Items.Peek() : within.Values.Where(client => client.count > 0).Min(client => client.Oldest);
+        public void Add(int order, long weight)
+        {
+            Orders.Add(order);
+            Weight += weight;
+        }
+    }
+
+    /// <summary>The client that a thing comes from, as every shared place divides clients (<see cref="ClientPath"/>).</summary>
+    static IReadOnlyList<string> PathOf<TKey>(Held<TKey> item, Dictionary<(string, long), IReadOnlyList<string>> paths)
+    {
+        if (!paths.TryGetValue((item.Address, item.Author), out var path))
+            paths[(item.Address, item.Author)] = path = ClientPath.Of(item.Address, item.Author);
+        return path;
     }
 }

@@ -45,7 +45,7 @@ sealed class DataBudget(string folder, long? budget, ILogger log, Func<long>? fr
     }
 
     /// <summary>Holds a request's growth of what is stored against the disk's reserve, and its client's part while it is short.</summary>
-    /// <param name="path">The client's path (<see cref="FairRoom.PathOf"/>); none for work that no client's part bounds.</param>
+    /// <param name="path">The client's path (<see cref="ClientPath"/>); none for work that no client's part bounds.</param>
     /// <exception cref="Refusal">The growth is not to be kept: nothing of the request's work is.</exception>
     public void Grow(IReadOnlyList<string>? path, long bytes)
     {

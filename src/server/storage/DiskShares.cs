@@ -8,7 +8,7 @@ namespace FiveBanners.Server;
 /// and a few addresses at once leave most of what may still be written to everyone else.
 /// </summary>
 /// <remarks>
-/// A client's path is the one by which it shares every room (<see cref="FairRoom.PathOf"/>): its networks, then its account.
+/// A client's path is the one by which it shares every room (<see cref="ClientPath"/>): its networks, then its account.
 /// </remarks>
 sealed class DiskShares
 {

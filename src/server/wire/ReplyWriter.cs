@@ -81,7 +81,7 @@ sealed class ReplyWriter(ClientBounds bounds, TimeProvider? clock = null)
 
     /// <summary>The room that a reply of this length takes while it goes out; none for one that the web server buffers.</summary>
     static Visitor VisitorOf(HttpContext http) =>
-        new(Visitor.AddressOf(http.Connection.RemoteIpAddress)) { Call = http.Request.Path };
+        new(ClientPath.AddressOf(http.Connection.RemoteIpAddress)) { Call = http.Request.Path };
 
     FairRoom.Place? TakeRoom(HttpContext http, Visitor visitor, long length)
     {
