@@ -68,6 +68,27 @@ public class FairRoomTests
     }
 
     /// <summary>
+    /// A flood that renews what it holds gives nothing back of itself, and what it holds is too new to cut when a newcomer
+    /// comes: the newcomer that waits takes its room as soon as the flood's places have been held long enough.
+    /// </summary>
+    [Fact]
+    public async Task AWaiterCutsWhatAFloodHoldsOnceItHasBeenHeldLongEnough()
+    {
+        var clock = new RoomClock();
+        var room = new FairRoom(100, heldBeforeCut: Limits.HeldBeforeCut, clock: clock);
+        var cut = new List<string>();
+        for (int body = 0; body < 10; body++)
+            room.Hold(Client("10.0.0.1"), 10, () => cut.Add("flood"));
+        var waiting = room.Wait(Client("10.0.0.2"), 10, () => { }, Limits.RoomPatience, CancellationToken.None);
+        await Task.Delay(2 * Limits.RoomLooksAgain);
+        Assert.False(waiting.IsCompleted);
+
+        clock.Advance(Limits.HeldBeforeCut);
+        Assert.NotNull(await waiting.WaitAsync(Limits.RoomPatience / 2));
+        Assert.Equal(["flood"], cut);
+    }
+
+    /// <summary>
     /// However many clients share a room, a part holds the largest honest request: so a newcomer's veteran's save cuts from a
     /// flood past its part, where an equal part among many would be smaller than the save and refuse it.
     /// </summary>

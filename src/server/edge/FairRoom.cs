@@ -103,12 +103,38 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         patient.CancelAfter(patience);
         using (patient.Token.Register(() => Abandon(waiter)))
         {
+            // What a client past its part holds becomes cuttable as it ages, and no release comes to say so: look again.
+            while (cut is not null && !waiter.Granted.Task.IsCompleted && !patient.IsCancellationRequested)
+            {
+                var again = Task.Delay(Limits.RoomLooksAgain, clock, patient.Token);
+                if (await Task.WhenAny(waiter.Granted.Task, again) == again && !patient.IsCancellationRequested)
+                    LookAgain(waiter, path);
+            }
             var given = await waiter.Granted.Task;
             if (aborted.IsCancellationRequested)
                 given?.Dispose();
             aborted.ThrowIfCancellationRequested();
             return given;
         }
+    }
+
+    /// <summary>Lets a waiter in within its part by cutting, once places past their parts have been held long enough.</summary>
+    void LookAgain(Waiter waiter, IReadOnlyList<string> path)
+    {
+        List<Place> victims = [];
+        Place? place = null;
+        lock (gate)
+        {
+            if (waiter.Leaf is { } leaf && leaf.Queue.Contains(waiter) && Admit(path, waiter.Amount, victims))
+            {
+                leaf.Queue.Remove(waiter);
+                Change(leaf, node => node.Waiting--);
+                place = Give(leaf, waiter.Amount, waiter.Cut);
+            }
+        }
+        victims.ForEach(victim => victim.Cut());
+        if (place is not null && !waiter.Granted.TrySetResult(place))
+            place.Dispose();
     }
 
     /// <summary>

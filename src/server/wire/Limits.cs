@@ -583,6 +583,13 @@ static class Limits
     /// <remarks>A third of the 30 s that the game waits for a reply, so that a refusal still reaches it.</remarks>
     public static readonly TimeSpan RoomPatience = TimeSpan.FromSeconds(10);
 
+    /// <summary>How often a request that waits for room looks again for what it may cut, as what others hold ages.</summary>
+    /// <remarks>
+    /// A fifth of <see cref="HeldBeforeCut"/>: behind a flood that renews what it holds, a newcomer within its part waits at
+    /// most 6 s, well within <see cref="RoomPatience"/>.
+    /// </remarks>
+    public static readonly TimeSpan RoomLooksAgain = HeldBeforeCut / 5;
+
     /// <summary>How long what a client has taken of a room weighs in its turns, halving each time.</summary>
     /// <remarks>As <see cref="LongHoldMemory"/>: a game that is played calls at least every few seconds.</remarks>
     public static readonly TimeSpan RoomMemory = TimeSpan.FromSeconds(10);
