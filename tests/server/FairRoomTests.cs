@@ -109,11 +109,14 @@ public class FairRoomTests
     }
 
     /// <summary>
-    /// 50 sites each keep one sign-in coming, one at a time, each after its last; a new player, who has had nothing, goes
-    /// before every site that has had one lately, though it asks last.
+    /// 50 sites each keep one sign-in coming, one at a time, each after its last, whether that last had its turn or was
+    /// refused for waiting too long; a new player, who has had nothing, goes before every site that asked lately, though it
+    /// asks last.
     /// </summary>
-    [Fact]
-    public async Task ACrowdOfSitesWithOneSignInEachWaitsBehindANewPlayer()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ACrowdOfSitesWithOneSignInEachWaitsBehindANewPlayer(bool lastHadItsTurn)
     {
         var clock = new RoomClock();
         var room = new FairRoom(1, leastPart: 1, remembered: Limits.RoomRemembered, clock: clock);
@@ -123,10 +126,15 @@ public class FairRoomTests
         var sites = new List<Task<FairRoom.Place?>>();
         for (int site = 0; site < 50; site++)
         {
-            // Each had a sign-in a moment ago, which is done, and has asked for the next.
-            var before = room.Wait(Site(site), 1, null, patience, default);
-            held!.Dispose();
-            held = await before.WaitAsync(TimeSpan.FromSeconds(5));
+            if (lastHadItsTurn)
+            {
+                // Each had a sign-in a moment ago, which is done, and has asked for the next.
+                var before = room.Wait(Site(site), 1, null, patience, default);
+                held!.Dispose();
+                held = await before.WaitAsync(TimeSpan.FromSeconds(5));
+            }
+            else
+                Assert.Null(await room.Wait(Site(site), 1, null, TimeSpan.FromMilliseconds(20), default));
             clock.Advance(TimeSpan.FromMilliseconds(100));
         }
         for (int site = 0; site < 50; site++)

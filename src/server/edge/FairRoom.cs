@@ -275,7 +275,14 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         {
             if (waiter.Leaf is null || !waiter.Leaf.Queue.Remove(waiter))
                 return;
-            Change(waiter.Leaf, node => node.Waiting--);
+            // What it waited for and did not get counts as had: a client whose requests keep coming and are refused is
+            // remembered, and waits behind a newcomer who has had nothing.
+            double now = Seconds(clock.GetTimestamp());
+            Change(waiter.Leaf, node =>
+            {
+                node.Waiting--;
+                node.Use(waiter.Amount, now);
+            });
             Rest(waiter.Leaf);
         }
         waiter.Granted.TrySetResult(null);
