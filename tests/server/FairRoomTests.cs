@@ -110,13 +110,14 @@ public class FairRoomTests
 
     /// <summary>
     /// 50 sites each keep one sign-in coming, one at a time, each after its last, whether that last had its turn or was
-    /// refused for waiting too long; a new player, who has had nothing, goes before every site that asked lately, though it
-    /// asks last.
+    /// refused for waiting too long, or the crowd has only just come; a new player, who has had nothing, goes before every
+    /// site, though it asks last.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task ACrowdOfSitesWithOneSignInEachWaitsBehindANewPlayer(bool lastHadItsTurn)
+    [InlineData("had its turn")]
+    [InlineData("refused")]
+    [InlineData("none")]
+    public async Task ACrowdOfSitesWithOneSignInEachWaitsBehindANewPlayer(string last)
     {
         var clock = new RoomClock();
         var room = new FairRoom(1, leastPart: 1, remembered: Limits.RoomRemembered, clock: clock);
@@ -124,9 +125,9 @@ public class FairRoomTests
         static IReadOnlyList<string> Site(int site) => Client($"fd00:{site:x}:1:1::/64");
         var held = await room.Wait(Client("10.0.0.1"), 1, null, patience, default);
         var sites = new List<Task<FairRoom.Place?>>();
-        for (int site = 0; site < 50; site++)
+        for (int site = 0; site < 50 && last != "none"; site++)
         {
-            if (lastHadItsTurn)
+            if (last == "had its turn")
             {
                 // Each had a sign-in a moment ago, which is done, and has asked for the next.
                 var before = room.Wait(Site(site), 1, null, patience, default);

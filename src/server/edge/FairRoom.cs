@@ -427,13 +427,15 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     {
         static readonly IComparer<Node> Fullest = Comparer<Node>.Create((a, b) =>
             (b.Staying, a.order).CompareTo((a.Staying, b.order)));
+        // Among those that have had as little, the newest first: a crowd that came together waits behind one who came since,
+        // and a client that waits too long comes back with what it waited for counted as had.
         static readonly IComparer<Node> TurnFirst = Comparer<Node>.Create((a, b) =>
-            (a.Staying, a.UsedKey, a.order).CompareTo((b.Staying, b.UsedKey, b.order)));
+            (a.Staying, a.UsedKey, b.order).CompareTo((b.Staying, b.UsedKey, a.order)));
 
         // Made as they are first needed: an account holds places and has no children, a network the other way round.
         /// <summary>Its children that hold anything, the fullest first.</summary>
         SortedSet<Node>? heaviest;
-        /// <summary>Its children that wait, the one whose turn is next first: the least holding, then the least served lately.</summary>
+        /// <summary>Its children that wait, the one whose turn is next first: the least holding, then the least had lately, then the newest.</summary>
         SortedSet<Node>? ready;
         readonly long order = order;
         double used;
