@@ -190,6 +190,27 @@ public class DatabaseShareTests
         Assert.InRange(order.LastIndexOf("10.0.0.2"), 0, 11);
     }
 
+    [Fact]
+    public async Task ANetworkKeepsToItsTurnsUntilTheOthersHaveBeenGoneAWhile()
+    {
+        var clock = new RoomClock();
+        var turns = new FairTurns(turns: 4, longTurns: 4, addressTurns: 1, clock);
+        using var first = await turns.Take(["a", "ada"], default);
+        (await turns.Take(["b", "bob"], default)).Dispose();
+
+        var second = turns.Take(["a", "ada"], default);
+        Assert.False(second.IsCompleted);
+        clock.Advance(Limits.OthersAbout - TimeSpan.FromSeconds(1));
+        var third = turns.Take(["a", "ada"], default);
+        Assert.False(second.IsCompleted || third.IsCompleted);
+
+        // Alone for long enough, it has every turn.
+        clock.Advance(TimeSpan.FromSeconds(2));
+        using var fourth = await turns.Take(["a", "ada"], default).WaitAsync(TimeSpan.FromSeconds(5));
+        (await second.WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
+        (await third.WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
+    }
+
     /// <param name="besideOthers">
     /// What one address holds beside others: four, so that another's read waits behind at most four of a flood's, and
     /// another's write too, since the writer runs them one after another.

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace FiveBanners.Server;
 
 /// <summary>
@@ -19,12 +17,14 @@ namespace FiveBanners.Server;
 /// turns are always free soon for everybody's quick requests. For the same reason one widest network (an IPv4 address, or an
 /// IPv6 client's /48) holds at most <c>addressTurns</c> while another has had a turn within <see cref="Limits.OthersAbout"/>, and every turn when it is alone.
 /// </remarks>
-sealed class FairTurns(int turns, int longTurns, int addressTurns)
+/// <param name="clock">The steady clock that turns are timed by.</param>
+sealed class FairTurns(int turns, int longTurns, int addressTurns, TimeProvider? clock = null)
 {
+    readonly TimeProvider clock = clock ?? TimeProvider.System;
     readonly Lock gate = new();
     readonly Flow root = new(null);
     readonly List<Turn> running = [];
-    readonly KeptShares<Flow> flows = new(flow => flow.IsRested(Stopwatch.GetTimestamp()));
+    readonly KeptShares<Flow> flows = Remembered(clock ?? TimeProvider.System);
     /// <summary>The address that had the last turn, and the last other address that had one, with when.</summary>
     (Flow? Address, long At) last, lastOther;
 
@@ -37,6 +37,8 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
                 return flows.Count;
         }
     }
+
+    static KeptShares<Flow> Remembered(TimeProvider clock) => new(flow => flow.IsRested(clock, clock.GetTimestamp()));
 
     /// <summary>Waits for a turn of the client; the turn is held until it is disposed.</summary>
     /// <param name="client">Its networks, the widest first, then its address and its player or device (<see cref="ClientPath"/>).</param>
@@ -57,9 +59,9 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
                 if (flow.Parent != outer)
                     (flow.Parent, flow.Tag) = (outer, outer.Clock);
             }
-            long now = Stopwatch.GetTimestamp();
+            long now = clock.GetTimestamp();
             var known = flow.Hold.IsKnown ? flow.Hold : flow.Parent!.Hold;
-            double guess = Math.Max(Limits.LeastTurnGuess.TotalSeconds, known.Seconds(now));
+            double guess = Math.Max(Limits.LeastTurnGuess.TotalSeconds, known.Seconds(clock, now));
             waiter = new Waiter(new Turn(this, keys, flow, guess, guess > Limits.LongHold.TotalSeconds));
             flow.Enqueue(waiter);
             Dispatch();
@@ -84,12 +86,12 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         lock (gate)
         {
             running.Remove(turn);
-            long now = Stopwatch.GetTimestamp();
+            long now = clock.GetTimestamp();
             for (var flow = turn.Player; flow.Parent is not null; flow = flow.Parent)
             {
                 flow.Tag += turn.Used - turn.Guess;
                 flow.Running--;
-                flow.Hold.Add(turn.Used, now);
+                flow.Hold.Add(turn.Used, clock, now);
             }
             Forget(turn);
             Dispatch();
@@ -107,7 +109,7 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
     {
         while (running.Count < turns)
         {
-            long now = Stopwatch.GetTimestamp();
+            long now = clock.GetTimestamp();
             bool longMay = !root.LongWaits || LongRunning(now) < longTurns;
             var address = root.Next(longMay, address => address.Running < addressTurns || !OthersAbout(address, now));
             var client = address;
@@ -137,14 +139,14 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
     bool OthersAbout(Flow address, long now)
     {
         bool Lately((Flow? Address, long At) turn) =>
-            turn.Address is not null && turn.Address != address && Stopwatch.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
+            turn.Address is not null && turn.Address != address && clock.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
         return root.IsReadyBesides(address) || Lately(last) || Lately(lastOther);
     }
 
     /// <summary>The turns held by long requests, and by those that have run as long as one.</summary>
     int LongRunning(long now)
     {
-        long longHold = (long)(Limits.LongHold.TotalSeconds * Stopwatch.Frequency);
+        long longHold = (long)(Limits.LongHold.TotalSeconds * clock.TimestampFrequency);
         int count = 0;
         foreach (var turn in running)
             count += turn.IsLong || now - turn.StartedAt > longHold ? 1 : 0;
@@ -186,10 +188,10 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
 
         public readonly bool IsKnown => at != 0;
 
-        public readonly double Seconds(long now) =>
-            at == 0 ? 0 : seconds * Math.Pow(0.5, Stopwatch.GetElapsedTime(at, now) / Limits.LongHoldMemory);
+        public readonly double Seconds(TimeProvider clock, long now) =>
+            at == 0 ? 0 : seconds * Math.Pow(0.5, clock.GetElapsedTime(at, now) / Limits.LongHoldMemory);
 
-        public void Add(double used, long now) => (seconds, at) = (Math.Max(Seconds(now), used), now);
+        public void Add(double used, TimeProvider clock, long now) => (seconds, at) = (Math.Max(Seconds(clock, now), used), now);
     }
 
     /// <summary>A network among all, or a narrower network, an address or a player within one, with what waits there.</summary>
@@ -232,8 +234,8 @@ sealed class FairTurns(int turns, int longTurns, int addressTurns)
         public bool LongWaits => waiting > quickWaiting;
 
         /// <summary>Nothing to remember once it is idle: no lead over the others of a long request's time, nothing long lately.</summary>
-        public bool IsRested(long now) =>
-            Parent is not null && Tag <= Parent.Clock + Limits.LongHold.TotalSeconds && Hold.Seconds(now) <= Limits.LongHold.TotalSeconds;
+        public bool IsRested(TimeProvider clock, long now) =>
+            Parent is not null && Tag <= Parent.Clock + Limits.LongHold.TotalSeconds && Hold.Seconds(clock, now) <= Limits.LongHold.TotalSeconds;
 
         /// <summary>It is a client's own, where its requests wait, not a network around clients.</summary>
         public bool HasQueue => queue.Count > 0;
