@@ -193,6 +193,27 @@ public class DatabaseShareTests
         Assert.InRange(order.LastIndexOf("10.0.0.2"), 0, 11);
     }
 
+    /// <summary>A turn is charged the time that it held, not what it was guessed to: a client whose work holds long waits.</summary>
+    [Fact]
+    public async Task AClientWhoseTurnsHoldLongGivesWayToOneWhoseAreQuick()
+    {
+        var turns = new FairRoom(1, clock: new RoomClock(), turns: new(Long: 1, Network: 1));
+        var first = await Take(turns, ["x", "xavier"]);
+        List<string> order = [];
+        async Task Queue(string client, int milliseconds)
+        {
+            using var turn = await Take(turns, [client, "p"]);
+            lock (order)
+                order.Add(client);
+            turn.Charge(TimeSpan.FromMilliseconds(milliseconds));
+        }
+        List<Task> waiting = [.. Enumerable.Range(0, 4).Select(_ => Queue("slow", 100)), .. Enumerable.Range(0, 4).Select(_ => Queue("quick", 1))];
+        first.Dispose();
+        await Task.WhenAll(waiting).WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(["slow", "quick", "quick", "quick", "quick", "slow", "slow", "slow"], order);
+    }
+
     [Fact]
     public async Task ANetworkKeepsToItsTurnsUntilTheOthersHaveBeenGoneAWhile()
     {
