@@ -219,7 +219,11 @@ public class DatabaseShareTests
     {
         var clock = new RoomClock();
         var turns = new FairRoom(4, clock: clock, turns: new(Long: 4, Network: 1));
+        // Alone it has every turn, though what went before was quick and is forgotten.
+        (await Take(turns, ["a", "ada"])).Dispose();
         using var first = await Take(turns, ["a", "ada"]);
+        (await Take(turns, ["a", "ada"]).WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
+
         (await Take(turns, ["b", "bob"])).Dispose();
 
         var second = Take(turns, ["a", "ada"]);

@@ -47,8 +47,11 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     readonly Queue<Node> resting = [];
     /// <summary>The turns being held, when it gives turns.</summary>
     readonly HashSet<Place> running = [];
-    /// <summary>The widest network that had the last turn, and the last other that had one, with when.</summary>
-    (Node? Network, long At) last, lastOther;
+    /// <summary>
+    /// The widest network that had the last turn, and the last other that had one, with when: by key, since a quick client is
+    /// forgotten between its turns and is then no other client.
+    /// </summary>
+    (string? Network, long At) last, lastOther;
     long nodes;
     int live;
 
@@ -350,9 +353,9 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
             var waiter = node?.Queue.FirstOrDefault(waiter => longMay || !waiter.IsLong);
             if (waiter is null || root.Staying + waiter.Amount > size - kept)
                 return;
-            if (last.Network != network)
+            if (last.Network != network!.Key)
                 lastOther = last;
-            last = (network, now);
+            last = (network.Key, now);
             node!.Queue.Remove(waiter);
             Change(node, up => up.Count(waiter, -1));
             granted.Add((waiter, Give(node, waiter)));
@@ -362,8 +365,8 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     /// <summary>Another network waits, or has had a turn lately.</summary>
     bool OthersAbout(Node network, long now)
     {
-        bool Lately((Node? Network, long At) turn) =>
-            turn.Network is not null && turn.Network != network && clock.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
+        bool Lately((string? Network, long At) turn) =>
+            turn.Network is not null && turn.Network != network.Key && clock.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
         return root.IsReadyBesides(network) || Lately(last) || Lately(lastOther);
     }
 
