@@ -13,8 +13,9 @@ namespace FiveBanners.Server;
 /// lately among those held for <c>heldBeforeCut</c>; one past its part is refused. What a client holds within its part is
 /// never cut for another. <see cref="Wait"/> waits for room in fair turns: the next goes to the client holding the least, and
 /// among equals to the one that has had the least lately, so one past its part waits behind its own requests, never in front
-/// of a new player's; a room of turns (<see cref="Turns"/>) counts what each has had as the time that its turns held. Each admission, cut and turn walks the client's path once, with a sorted set at each level: its cost
-/// grows with the logarithm of the clients, not with their number.
+/// of a new player's; a room of turns (<see cref="Turns"/>) counts what each has had as the time that its turns held. Each
+/// admission, cut and turn walks the client's path once, with a sorted set at each level: its cost grows with the logarithm
+/// of the clients, not with their number.
 /// </remarks>
 /// <param name="size">The room in all.</param>
 /// <param name="kept">Room kept free: it is short once less than this is free, and each newcomer then needs one out.</param>
@@ -239,18 +240,18 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     Place Attach(IReadOnlyList<string> path, long amount, Action? cut)
     {
         var leaf = Leaf(path);
-        return Give(leaf, new Waiter(amount, cut, amount, isLong: false));
+        return Give(leaf, amount, cut, charge: amount, isLong: false);
     }
 
-    Place Give(Node leaf, Waiter waiter)
+    Place Give(Node leaf, long amount, Action? cut, double charge, bool isLong)
     {
         long now = clock.GetTimestamp();
-        var place = new Place(this, leaf, waiter, now);
+        var place = new Place(this, leaf, amount, cut, charge, isLong, now);
         leaf.Places.Add(place);
         Change(leaf, node =>
         {
-            node.Holding += waiter.Amount;
-            node.Use(waiter.Charge, Seconds(now));
+            node.Holding += amount;
+            node.Use(charge, Seconds(now));
         });
         if (turns is not null)
             running.Add(place);
@@ -358,7 +359,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
             last = (network.Key, now);
             node!.Queue.Remove(waiter);
             Change(node, up => up.Count(waiter, -1));
-            granted.Add((waiter, Give(node, waiter)));
+            granted.Add((waiter, Give(node, waiter.Amount, waiter.Cut, waiter.Charge, waiter.IsLong)));
         }
     }
 
@@ -441,14 +442,14 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         double moved;
         int done;
 
-        internal Place(FairRoom room, Node leaf, Waiter waiter, long now)
+        internal Place(FairRoom room, Node leaf, long amount, Action? cut, double charged, bool isLong, long now)
         {
             this.room = room;
-            cut = waiter.Cut;
+            this.cut = cut;
             Leaf = leaf;
-            Amount = waiter.Amount;
-            Charged = waiter.Charge;
-            IsLong = waiter.IsLong;
+            Amount = amount;
+            Charged = charged;
+            IsLong = isLong;
             Since = LastMoved = now;
         }
 
