@@ -42,6 +42,9 @@ public class DatabaseShareTests
 
     static async Task Settle() => await Task.Delay(100);
 
+    static async Task<FairRoom.Place> Take(FairRoom turns, IReadOnlyList<string> client) =>
+        (await turns.Wait(client, 1, cut: null, Timeout.InfiniteTimeSpan, default))!;
+
     static async Task Overdraw(DatabaseShares shares, Visitor visitor) =>
         await new Held(shares, visitor, reads: false, used: Overdrawn).End();
 
@@ -129,13 +132,13 @@ public class DatabaseShareTests
     [Fact]
     public async Task TurnsGoInTurnBetweenAddressesAndBetweenThePlayersOfOne()
     {
-        var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
-        var first = await turns.Take(["flood", "0"], default);
+        var turns = new FairRoom(1, turns: new(Long: 1, Network: 1));
+        var first = await Take(turns, ["flood", "0"]);
         List<string> order = [];
         List<Task> waiting = [];
         void Queue(string address, string player) => waiting.Add(Task.Run(async () =>
         {
-            using var turn = await turns.Take([address, player], default);
+            using var turn = await Take(turns, [address, player]);
             lock (order)
                 order.Add($"{address} {player}");
             turn.Charge(TimeSpan.FromMilliseconds(1));
@@ -164,13 +167,13 @@ public class DatabaseShareTests
     [Fact]
     public async Task ASitesManyNetworksTakeTheTurnsOfOneClient()
     {
-        var turns = new FairTurns(turns: 1, longTurns: 1, addressTurns: 1);
-        var first = await turns.Take(ClientPath.Of(At("10.0.0.9", 9)), default);
+        var turns = new FairRoom(1, turns: new(Long: 1, Network: 1));
+        var first = await Take(turns, ClientPath.Of(At("10.0.0.9", 9)));
         List<string> order = [];
         List<Task> waiting = [];
         void Queue(Visitor visitor) => waiting.Add(Task.Run(async () =>
         {
-            using var turn = await turns.Take(ClientPath.Of(visitor), default);
+            using var turn = await Take(turns, ClientPath.Of(visitor));
             lock (order)
                 order.Add(visitor.Address);
             turn.Charge(TimeSpan.FromMilliseconds(1));
@@ -188,6 +191,52 @@ public class DatabaseShareTests
         await Task.WhenAll(waiting);
 
         Assert.InRange(order.LastIndexOf("10.0.0.2"), 0, 11);
+    }
+
+    /// <summary>A turn is charged the time that it held, not what it was guessed to: a client whose work holds long waits.</summary>
+    [Fact]
+    public async Task AClientWhoseTurnsHoldLongGivesWayToOneWhoseAreQuick()
+    {
+        var turns = new FairRoom(1, clock: new RoomClock(), turns: new(Long: 1, Network: 1));
+        var first = await Take(turns, ["x", "xavier"]);
+        List<string> order = [];
+        async Task Queue(string client, int milliseconds)
+        {
+            using var turn = await Take(turns, [client, "p"]);
+            lock (order)
+                order.Add(client);
+            turn.Charge(TimeSpan.FromMilliseconds(milliseconds));
+        }
+        List<Task> waiting = [.. Enumerable.Range(0, 4).Select(_ => Queue("slow", 100)), .. Enumerable.Range(0, 4).Select(_ => Queue("quick", 1))];
+        first.Dispose();
+        await Task.WhenAll(waiting).WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(["slow", "quick", "quick", "quick", "quick", "slow", "slow", "slow"], order);
+    }
+
+    [Fact]
+    public async Task ANetworkKeepsToItsTurnsUntilTheOthersHaveBeenGoneAWhile()
+    {
+        var clock = new RoomClock();
+        var turns = new FairRoom(4, clock: clock, turns: new(Long: 4, Network: 1));
+        // Alone it has every turn, though what went before was quick and is forgotten.
+        (await Take(turns, ["a", "ada"])).Dispose();
+        using var first = await Take(turns, ["a", "ada"]);
+        (await Take(turns, ["a", "ada"]).WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
+
+        (await Take(turns, ["b", "bob"])).Dispose();
+
+        var second = Take(turns, ["a", "ada"]);
+        Assert.False(second.IsCompleted);
+        clock.Advance(Limits.OthersAbout - TimeSpan.FromSeconds(1));
+        var third = Take(turns, ["a", "ada"]);
+        Assert.False(second.IsCompleted || third.IsCompleted);
+
+        // Alone for long enough, it has every turn.
+        clock.Advance(TimeSpan.FromSeconds(2));
+        using var fourth = await Take(turns, ["a", "ada"]).WaitAsync(TimeSpan.FromSeconds(5));
+        (await second.WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
+        (await third.WaitAsync(TimeSpan.FromSeconds(5))).Dispose();
     }
 
     /// <param name="besideOthers">

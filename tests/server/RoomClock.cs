@@ -1,6 +1,6 @@
 namespace FiveBanners.Server.Tests;
 
-/// <summary>A steady clock that moves only when told, for what the rooms time: how long a place is held, and its pace.</summary>
+/// <summary>A steady clock that moves only when told, for what the rooms and turns time: how long a place is held, its pace, and who was about lately.</summary>
 sealed class RoomClock : TimeProvider
 {
     long ticks = TimeSpan.TicksPerDay;

@@ -9,7 +9,7 @@ namespace FiveBanners.Server;
 /// and charged after the work for what it took, so one who has used it up waits until enough has come back, before they take
 /// any turn of their address; their address has a class's share, so that its many accounts weigh as one client. Then reads
 /// and writes each go in fair turns between clients divided as the rooms divide them, by networks, then address, then player
-/// (<see cref="FairTurns"/>): a client has all the time that nobody else wants, and no more than its part when others wait,
+/// (<see cref="FairRoom.Turns"/>): a client has all the time that nobody else wants, and no more than its part when others wait,
 /// whatever the number of its /64s or its accounts.
 /// </summary>
 sealed class DatabaseShares(Action<Visitor, string> reached)
@@ -29,8 +29,8 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
     readonly SweptMap<string, Use> uses = new(Limits.SharesKept, Limits.SharesAfterSweep, use => use.IsOver,
         goesFirst: use => use.MinuteFrom);
     readonly Lock gate = new();
-    readonly FairTurns reads = new(Limits.Readers, Limits.LongReads, Limits.AddressTurns);
-    readonly FairTurns writes = new(Limits.WriteTurns, Limits.LongWrites, Limits.AddressWrites);
+    readonly FairRoom reads = new(Limits.Readers, turns: new(Limits.LongReads, Limits.AddressTurns));
+    readonly FairRoom writes = new(Limits.WriteTurns, turns: new(Limits.LongWrites, Limits.AddressWrites));
     long longestWait;
     long deepestUse;
     long busiestWindow;
@@ -68,11 +68,12 @@ sealed class DatabaseShares(Action<Visitor, string> reached)
         string? playerKey = visitor.Player is { } id ? $"{id}" : null;
         if (!shareLifted)
             await OutOfDebt(visitor, playerKey, aborted);
-        using var turn = await (reads ? this.reads : writes).Take(ClientPath.Of(visitor), aborted);
+        // A turn never runs out of patience: only its request's end takes it out of the queue.
+        using var turn = await (reads ? this.reads : writes).Wait(ClientPath.Of(visitor), 1, cut: null, Timeout.InfiniteTimeSpan, aborted);
         aborted.ThrowIfCancellationRequested();
         return await work(used =>
         {
-            turn.Charge(used);
+            turn!.Charge(used);
             addresses.Spend(visitor.Address, used / Token);
             if (playerKey is not null)
                 Charge(playerKey, used);

@@ -13,8 +13,9 @@ namespace FiveBanners.Server;
 /// lately among those held for <c>heldBeforeCut</c>; one past its part is refused. What a client holds within its part is
 /// never cut for another. <see cref="Wait"/> waits for room in fair turns: the next goes to the client holding the least, and
 /// among equals to the one that has had the least lately, so one past its part waits behind its own requests, never in front
-/// of a new player's. Each admission, cut and turn walks the client's path once, with a sorted set at each level: its cost
-/// grows with the logarithm of the clients, not with their number.
+/// of a new player's; a room of turns (<see cref="Turns"/>) counts what each has had as the time that its turns held. Each
+/// admission, cut and turn walks the client's path once, with a sorted set at each level: its cost grows with the logarithm
+/// of the clients, not with their number.
 /// </remarks>
 /// <param name="size">The room in all.</param>
 /// <param name="kept">Room kept free: it is short once less than this is free, and each newcomer then needs one out.</param>
@@ -25,15 +26,45 @@ namespace FiveBanners.Server;
 /// keep coming one at a time is not a newcomer each time; none forgets it at once.
 /// </param>
 /// <param name="clock">The steady clock that holdings are timed by.</param>
+/// <param name="turns">Makes its waits turns of work, charged the time that they held (<see cref="Turns"/>).</param>
 sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan heldBeforeCut = default,
-    TimeSpan remembered = default, TimeProvider? clock = null)
+    TimeSpan remembered = default, TimeProvider? clock = null, FairRoom.Turns? turns = null)
 {
+    /// <summary>
+    /// Turns of work that cannot be made to give their turn back, such as the database's: each is charged as it starts the time
+    /// that its client's turns lately held, and put right when it ends, so that the next goes to the client that has had the
+    /// least time. One whose client's turns lately held longer than <see cref="Limits.LongHold"/> is long, and the long ones
+    /// hold at most <paramref name="Long"/> turns at once, so that the others are free soon for everybody's quick work; one
+    /// widest network holds at most <paramref name="Network"/> while another has had a turn within
+    /// <see cref="Limits.OthersAbout"/>, and every turn when it is alone. A client is remembered only while it has had more
+    /// than a long turn's time lately or its turns are long, and at most <see cref="Limits.SharesKept"/> of them.
+    /// </summary>
+    public sealed record Turns(int Long, int Network);
+
     readonly Lock gate = new();
     readonly Node root = new(null, "", 0);
     readonly TimeProvider clock = clock ?? TimeProvider.System;
     /// <summary>Clients that hold and wait for nothing, until they have been so for <c>remembered</c>.</summary>
     readonly Queue<Node> resting = [];
+    /// <summary>The turns being held, when it gives turns.</summary>
+    readonly HashSet<Place> running = [];
+    /// <summary>
+    /// The widest network that had the last turn, and the last other that had one, with when: by key, since a quick client is
+    /// forgotten between its turns and is then no other client.
+    /// </summary>
+    (string? Network, long At) last, lastOther;
     long nodes;
+    int live;
+
+    /// <summary>Networks, addresses and accounts remembered now, for the bound on memory.</summary>
+    public int Kept
+    {
+        get
+        {
+            lock (gate)
+                return live;
+        }
+    }
 
     /// <summary>What is held now, less what is being cut.</summary>
     public long Held
@@ -87,16 +118,22 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         Waiter? waiter = null;
         Place? place = null;
         List<Place> victims = [];
+        List<(Waiter, Place)> granted = [];
         lock (gate)
         {
-            if (root.Waiting == 0 && root.Staying + amount <= size - kept)
+            // Turns are given only in turn, so that each network's and the long ones' caps hold.
+            if (turns is null && root.Waiting == 0 && root.Staying + amount <= size - kept)
                 return Attach(path, amount, cut);
             if (cut is not null && Admit(path, amount, victims))
                 place = Attach(path, amount, cut);
             if (place is null)
+            {
                 waiter = Enqueue(path, amount, cut);
+                Dispatch(granted);
+            }
         }
         victims.ForEach(victim => victim.Cut());
+        Grant(granted);
         if (place is not null || waiter is null)
             return place;
         using var patient = CancellationTokenSource.CreateLinkedTokenSource(aborted);
@@ -128,8 +165,8 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
             if (waiter.Leaf is { } leaf && leaf.Queue.Contains(waiter) && Admit(path, waiter.Amount, victims))
             {
                 leaf.Queue.Remove(waiter);
-                Change(leaf, node => node.Waiting--);
-                place = Give(leaf, waiter.Amount, waiter.Cut);
+                Change(leaf, node => node.Count(waiter, -1));
+                place = Give(leaf, waiter.Amount, waiter.Cut, waiter.Charge, waiter.IsLong);
             }
         }
         victims.ForEach(victim => victim.Cut());
@@ -229,19 +266,21 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     Place Attach(IReadOnlyList<string> path, long amount, Action? cut)
     {
         var leaf = Leaf(path);
-        return Give(leaf, amount, cut);
+        return Give(leaf, amount, cut, charge: amount, isLong: false);
     }
 
-    Place Give(Node leaf, long amount, Action? cut)
+    Place Give(Node leaf, long amount, Action? cut, double charge, bool isLong)
     {
         long now = clock.GetTimestamp();
-        var place = new Place(this, leaf, amount, cut, now);
+        var place = new Place(this, leaf, amount, cut, charge, isLong, now);
         leaf.Places.Add(place);
         Change(leaf, node =>
         {
             node.Holding += amount;
-            node.Use(amount, Seconds(now));
+            node.Use(charge, Seconds(now));
         });
+        if (turns is not null)
+            running.Add(place);
         return place;
     }
 
@@ -254,6 +293,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
             {
                 node.Children[key] = child = new Node(node, key, ++nodes);
                 node.Sort(child);
+                live++;
             }
             node = child;
         }
@@ -263,9 +303,16 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
     Waiter Enqueue(IReadOnlyList<string> path, long amount, Action? cut)
     {
         var leaf = Leaf(path);
-        var waiter = new Waiter(amount, cut) { Leaf = leaf };
+        double charge = amount;
+        if (turns is not null)
+        {
+            // A client new to the turns is guessed to be as its network or address is.
+            var known = leaf.Held.IsKnown ? leaf.Held : leaf.Parent!.Held;
+            charge = Math.Max(Limits.LeastTurnGuess.TotalSeconds, known.Seconds(clock, clock.GetTimestamp()));
+        }
+        var waiter = new Waiter(amount, cut, charge, turns is not null && charge > Limits.LongHold.TotalSeconds) { Leaf = leaf };
         leaf.Queue.AddLast(waiter);
-        Change(leaf, node => node.Waiting++);
+        Change(leaf, node => node.Count(waiter, +1));
         return waiter;
     }
 
@@ -275,13 +322,14 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         {
             if (waiter.Leaf is null || !waiter.Leaf.Queue.Remove(waiter))
                 return;
-            // What it waited for and did not get counts as had: a client whose requests keep coming and are refused is
-            // remembered, and waits behind a newcomer who has had nothing.
+            // What it waited for and did not get counts as had, in a room of places: a client whose requests keep coming
+            // and are refused is remembered, and waits behind a newcomer who has had nothing. A room of turns counts time.
             double now = Seconds(clock.GetTimestamp());
             Change(waiter.Leaf, node =>
             {
-                node.Waiting--;
-                node.Use(waiter.Amount, now);
+                node.Count(waiter, -1);
+                if (turns is null)
+                    node.Use(waiter.Amount, now);
             });
             Rest(waiter.Leaf);
         }
@@ -297,10 +345,25 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
                 return;
             if (place.IsCut)
                 Count(place, cut: false);
-            Change(place.Leaf, node => node.Holding -= place.Amount);
+            long now = clock.GetTimestamp();
+            bool timed = running.Remove(place);
+            Change(place.Leaf, node =>
+            {
+                node.Holding -= place.Amount;
+                if (!timed)
+                    return;
+                // The guess that it was charged as it started, put right.
+                node.Use(place.Used - place.Charged, Seconds(now));
+                node.Held.Add(place.Used, clock, now);
+            });
             Rest(place.Leaf);
             Dispatch(granted);
         }
+        Grant(granted);
+    }
+
+    static void Grant(List<(Waiter, Place)> granted)
+    {
         foreach (var (waiter, given) in granted)
         {
             if (!waiter.Granted.TrySetResult(given))
@@ -308,43 +371,70 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         }
     }
 
-    /// <summary>Gives the room that is free to those whose turn it is: the least holding, then the least served lately.</summary>
+    /// <summary>
+    /// Gives the room that is free to those whose turn it is: the least holding, then the least served lately, among those
+    /// whose work may go now (<see cref="Turns"/>).
+    /// </summary>
     void Dispatch(List<(Waiter, Place)> granted)
     {
         while (root.FirstReady is not null)
         {
-            var node = root;
-            while (!node.HasQueue)
-                node = node.FirstReady!;
-            var waiter = node.Queue.First!.Value;
-            if (root.Staying + waiter.Amount > size - kept)
+            long now = clock.GetTimestamp();
+            bool longMay = turns is null || !root.LongWaits || LongRunning(now) < turns.Long;
+            var network = root.Next(longMay, network => turns is null || network.Staying < turns.Network || !OthersAbout(network, now));
+            var node = network;
+            while (node is not null && !node.HasQueue)
+                node = node.Next(longMay, _ => true);
+            var waiter = node?.Queue.FirstOrDefault(waiter => longMay || !waiter.IsLong);
+            if (waiter is null || root.Staying + waiter.Amount > size - kept)
                 return;
-            node.Queue.RemoveFirst();
-            Change(node, up => up.Waiting--);
-            granted.Add((waiter, Give(node, waiter.Amount, waiter.Cut)));
+            if (last.Network != network!.Key)
+                lastOther = last;
+            last = (network.Key, now);
+            node!.Queue.Remove(waiter);
+            Change(node, up => up.Count(waiter, -1));
+            granted.Add((waiter, Give(node, waiter.Amount, waiter.Cut, waiter.Charge, waiter.IsLong)));
         }
+    }
+
+    /// <summary>Another network waits, or has had a turn lately.</summary>
+    bool OthersAbout(Node network, long now)
+    {
+        bool Lately((string? Network, long At) turn) =>
+            turn.Network is not null && turn.Network != network.Key && clock.GetElapsedTime(turn.At, now) < Limits.OthersAbout;
+        return root.IsReadyBesides(network) || Lately(last) || Lately(lastOther);
+    }
+
+    /// <summary>The turns held by long work, and by work that has run as long as one.</summary>
+    int LongRunning(long now)
+    {
+        long longHold = (long)(Limits.LongHold.TotalSeconds * clock.TimestampFrequency);
+        int count = 0;
+        foreach (var place in running)
+            count += place.IsLong || now - place.Since > longHold ? 1 : 0;
+        return count;
     }
 
     /// <summary>
     /// Forgets a client, and the networks around it, once nothing of theirs is held or waits, and what they had lately has
-    /// been left for <c>remembered</c>. Each call looks at a few of those resting, so forgetting costs nothing per client.
+    /// been left for <c>remembered</c>; in turns, once they have nothing to remember, and past <see cref="Limits.SharesKept"/>
+    /// the longest resting. Each call looks at a few of those resting, so forgetting costs nothing per client.
     /// </summary>
     void Rest(Node leaf)
     {
-        if (remembered <= TimeSpan.Zero)
-        {
-            Prune(leaf);
-            return;
-        }
+        long now = clock.GetTimestamp();
         if (!leaf.Resting && leaf.IsIdle)
         {
-            leaf.Resting = true;
-            resting.Enqueue(leaf);
+            leaf.Resting = Remembers(leaf, now);
+            if (leaf.Resting)
+                resting.Enqueue(leaf);
+            else
+                Prune(leaf);
         }
-        double now = Seconds(clock.GetTimestamp());
+        int keptAtMost = turns is null ? int.MaxValue : Limits.SharesKept;
         for (int looked = 0; looked < 2 && resting.TryPeek(out var next); looked++)
         {
-            if (next.IsIdle && now - next.UsedAt < remembered.TotalSeconds)
+            if (next.IsIdle && Remembers(next, now) && live <= keptAtMost)
                 return;
             resting.Dequeue();
             next.Resting = false;
@@ -359,7 +449,21 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         {
             node.Parent.Unsort(node);
             node.Parent.Children.Remove(node.Key);
+            live--;
         }
+    }
+
+    /// <summary>
+    /// What an idle client had is still worth remembering: it took room within <c>remembered</c>, or in turns, it has had more
+    /// than a long turn's time lately or its turns are long.
+    /// </summary>
+    bool Remembers(Node node, long now)
+    {
+        double seconds = Seconds(now);
+        if (turns is null)
+            return seconds - node.UsedAt < remembered.TotalSeconds;
+        double longHold = Limits.LongHold.TotalSeconds;
+        return node.UsedLately(seconds) > longHold || node.Held.Seconds(clock, now) > longHold;
     }
 
     double Seconds(long timestamp) => timestamp / (double)clock.TimestampFrequency;
@@ -372,17 +476,24 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         double moved;
         int done;
 
-        internal Place(FairRoom room, Node leaf, long amount, Action? cut, long now)
+        internal Place(FairRoom room, Node leaf, long amount, Action? cut, double charged, bool isLong, long now)
         {
             this.room = room;
             this.cut = cut;
             Leaf = leaf;
             Amount = amount;
+            Charged = charged;
+            IsLong = isLong;
             Since = LastMoved = now;
         }
 
         internal Node Leaf { get; }
         internal long Amount { get; }
+        /// <summary>What it was charged as it was given: its amount, or in turns, the time that it was guessed to hold.</summary>
+        internal double Charged { get; }
+        internal bool IsLong { get; }
+        /// <summary>The seconds that a turn held, as its work tells them.</summary>
+        internal double Used { get; private set; }
         internal bool IsCut { get; set; }
         internal bool Cuttable => cut is not null;
 
@@ -405,6 +516,9 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
 
         internal void Cut() => cut?.Invoke();
 
+        /// <summary>Tells the time that a turn's work held what it was waiting for.</summary>
+        public void Charge(TimeSpan used) => Used += used.TotalSeconds;
+
         public void Dispose()
         {
             if (Interlocked.Exchange(ref done, 1) == 0)
@@ -412,12 +526,28 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         }
     }
 
+    /// <summary>The longest that a client's turns have held lately, halving every <see cref="Limits.LongHoldMemory"/>.</summary>
+    internal struct HeldLately
+    {
+        double seconds;
+        long at;
+
+        public readonly bool IsKnown => at != 0;
+
+        public readonly double Seconds(TimeProvider clock, long now) =>
+            at == 0 ? 0 : seconds * Math.Pow(0.5, clock.GetElapsedTime(at, now) / Limits.LongHoldMemory);
+
+        public void Add(double used, TimeProvider clock, long now) => (seconds, at) = (Math.Max(Seconds(clock, now), used), now);
+    }
+
     static double Halved(TimeSpan since) => Math.Pow(0.5, since / Limits.RoomMemory);
 
-    internal sealed class Waiter(long amount, Action? cut)
+    internal sealed class Waiter(long amount, Action? cut, double charge, bool isLong)
     {
         public long Amount { get; } = amount;
         public Action? Cut { get; } = cut;
+        public double Charge { get; } = charge;
+        public bool IsLong { get; } = isLong;
         public Node? Leaf { get; init; }
         public TaskCompletionSource<Place?> Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
@@ -454,8 +584,15 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         public bool HasQueue => queue is { Count: > 0 };
         public long Holding { get; set; }
         public long Cutting { get; set; }
-        public int Waiting { get; set; }
+        public int Waiting { get; private set; }
+        int quickWaiting;
         public bool Resting { get; set; }
+
+        /// <summary>The longest that its turns have held lately.</summary>
+        public HeldLately Held;
+
+        /// <summary>Long work waits in it or below it.</summary>
+        public bool LongWaits => Waiting > quickWaiting;
 
         /// <summary>When, in seconds of the room's clock, it last took room.</summary>
         public double UsedAt { get; private set; }
@@ -474,11 +611,33 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         /// </summary>
         double UsedKey => used <= 0 ? double.NegativeInfinity : Math.Log2(used) + UsedAt / Limits.RoomMemory.TotalSeconds;
 
-        public void Use(long amount, double now)
+        public void Use(double amount, double now)
         {
-            used = used * Math.Pow(0.5, (now - UsedAt) / Limits.RoomMemory.TotalSeconds) + amount;
+            used = Math.Max(0, UsedLately(now) + amount);
             UsedAt = now;
         }
+
+        public double UsedLately(double now) => used * Math.Pow(0.5, (now - UsedAt) / Limits.RoomMemory.TotalSeconds);
+
+        public void Count(Waiter waiter, int change)
+        {
+            Waiting += change;
+            quickWaiting += waiter.IsLong ? 0 : change;
+        }
+
+        /// <summary>The child whose turn is next among those with work that may go: the first ready, when all may.</summary>
+        public Node? Next(bool longMay, Func<Node, bool> may)
+        {
+            foreach (var child in ready ?? [])
+            {
+                if ((longMay || child.quickWaiting > 0) && may(child))
+                    return child;
+            }
+            return null;
+        }
+
+        /// <summary>A child other than this one waits.</summary>
+        public bool IsReadyBesides(Node child) => ready is { Count: > 1 } || (ready is { Count: 1 } && ready.Min != child);
 
         public void Unsort(Node child)
         {
