@@ -211,7 +211,8 @@ public class DatabaseShareTests
         first.Dispose();
         await Task.WhenAll(waiting).WaitAsync(TimeSpan.FromSeconds(5));
 
-        Assert.Equal(["slow", "quick", "quick", "quick", "quick", "slow", "slow", "slow"], order);
+        // Of the two, new and equal, the newest first; then the one that has had the least time.
+        Assert.Equal(["quick", "slow", "quick", "quick", "quick", "slow", "slow", "slow"], order);
     }
 
     [Fact]
