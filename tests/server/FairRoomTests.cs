@@ -246,6 +246,35 @@ public class FairRoomTests
             Assert.Contains("too slowly", (await Assert.ThrowsAsync<Refusal>(() => body.ReadInto(new MemoryStream()))).Message);
     }
 
+    /// <summary>
+    /// 140 sites each hold a body that states 500 kB and has brought 30 kB: together they state more than the room in all, yet
+    /// hold only about what they have brought, so a veteran's save from another site comes at once and whole.
+    /// </summary>
+    [Fact]
+    public async Task ABodyHoldsRoomForWhatItHasBroughtSoManySitesTricklingLeaveRoomForAVeteransSave()
+    {
+        using var bounds = new ClientBounds(NullLogger.Instance);
+        const int Sites = 140, Stated = 500_000, Brought = 30_000;
+        GatedBody From(string address, int player, int stated)
+        {
+            var http = new DefaultHttpContext();
+            http.Connection.RemoteIpAddress = IPAddress.Parse(address);
+            http.Request.ContentLength = stated;
+            http.Request.Body = new MemoryStream(new byte[stated]);
+            http.Features.Set<IHttpMaxRequestBodySizeFeature>(new BodySize());
+            return GatedBody.Open(http, new Visitor(address) { Player = player, IsKnown = true }, bounds, Limits.SaveBytes);
+        }
+        var trickling = Enumerable.Range(1, Sites).Select(site => From($"fd00:{site:x}::1", site, Stated)).ToList();
+        foreach (var body in trickling)
+            await body.ReadExactlyAsync(new byte[Brought]);
+
+        Assert.InRange(bounds.Bodies.Held, 0, 2 * Sites * Brought);
+        var save = new MemoryStream();
+        Assert.True(await From("10.0.0.1", Sites + 1, Limits.LeastBodyPart).ReadInto(save).WaitAsync(Limits.RoomLooksAgain));
+        Assert.Equal((Limits.LeastBodyPart, Limits.LeastBodyPart), (save.Length, save.Capacity));
+        trickling.ForEach(body => body.Dispose());
+    }
+
     /// <summary>A body that sends so many bytes a second, on the rooms' clock.</summary>
     sealed class Trickle(long length, int bytesPerSecond, RoomClock clock) : Stream
     {

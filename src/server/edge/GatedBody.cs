@@ -10,9 +10,10 @@ namespace FiveBanners.Server;
 /// <summary>
 /// A request's body as the gate lets it in: no further than <see cref="Allowed"/>, which stays small until the client is
 /// known, and only while its sender's own bound and its client's part of the bodies in flight leave room for it. Past the
-/// envelope, a body takes room for what it states, or a step at a time, and must then come at an honest slow link's pace
-/// (<see cref="Limits.SlowLinkBytesPerSecond"/>, after <see cref="Limits.SlowGrace"/>), so that trickling holds no room; one
-/// from which no byte comes for <see cref="Limits.BodySilence"/> is closed, whatever its average rate.
+/// envelope, a body takes room as it comes, at most twice what it has brought and never past what it states, and must then
+/// come at an honest slow link's pace (<see cref="Limits.SlowLinkBytesPerSecond"/>, after <see cref="Limits.SlowGrace"/>):
+/// so a body that trickles holds next to nothing, and not for long. One from which no byte comes for
+/// <see cref="Limits.BodySilence"/> is closed, whatever its average rate.
 /// </summary>
 sealed class GatedBody : Stream
 {
@@ -56,8 +57,8 @@ sealed class GatedBody : Stream
 
     /// <summary>Reads until the body ends or passes <see cref="Allowed"/>; its bytes are added to the buffer.</summary>
     /// <remarks>
-    /// A body of known length is read into a buffer of that length, taken only once its room is: so what the bodies in flight
-    /// hold in memory is what their room counts, and no buffer grows by doubling.
+    /// The buffer grows to the room that the body has taken, so what the bodies in flight hold in memory is what their room
+    /// counts; as the room doubles, a body is copied twice its length in all.
     /// </remarks>
     /// <returns>True when the body has ended.</returns>
     public async Task<bool> ReadInto(MemoryStream buffer)
@@ -68,8 +69,8 @@ sealed class GatedBody : Stream
             int count = await ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, Allowed + 1 - read)), aborted);
             if (count == 0)
                 return true;
-            if (length is { } whole && buffer.Length + count > buffer.Capacity && whole <= Allowed)
-                buffer.Capacity = (int)Math.Max(whole, buffer.Length + count);
+            if (buffer.Length + count > buffer.Capacity)
+                buffer.Capacity = (int)Math.Max(covered, buffer.Length + count);
             buffer.Write(chunk, 0, count);
         }
         return false;
@@ -134,12 +135,12 @@ sealed class GatedBody : Stream
 
     async Task MakeRoom(long upTo)
     {
-        // A body of known length takes room at once for what it holds, as far as it may be read now; one of unknown length
-        // a step at a time.
-        upTo = length is { } whole ? Math.Max(Math.Min(upTo, whole), Math.Min(whole, Allowed)) : upTo;
+        // Twice what has come, so that a large body takes its room in a few steps, yet one that trickles holds little.
+        long most = Math.Min(length ?? long.MaxValue, Allowed + 1);
+        upTo = Math.Min(upTo, most);
         while (covered < upTo)
         {
-            long step = length is not null ? upTo - covered : Math.Min(Limits.BodyRoomStep, upTo - covered);
+            long step = Math.Min(Math.Max(upTo, 2 * covered), most) - covered;
             if (Sender() is { } sender)
             {
                 var player = bounds.PlayerBodies.AttemptAcquire(sender, (int)Math.Min(step, int.MaxValue));

@@ -11,8 +11,9 @@ namespace FiveBanners.Server;
 /// has lately brought in. While fewer than <see cref="Limits.ConnectionRoom"/> of the connections in all are free (those
 /// being closed aside), a client past its fair part of them is let in no further, and each new connection of another closes,
 /// of the client that holds the most past its part, the connection that has brought in least lately, busy or quiet, once it
-/// has been open for <see cref="Limits.HeldBeforeCut"/>: so the connections in all stay short of their bound, a new player
-/// can always start, and a flood cannot keep its connections by keeping them busy, nor turn them over.
+/// has been open for <see cref="Limits.HeldBeforeCut"/>, and until then a new player's game comes in on the room kept free:
+/// so the connections in all stay short of their bound, a new player can always start, and a flood cannot keep its
+/// connections by keeping them busy, nor turn them over.
 /// </summary>
 /// <param name="clock">The steady clock that connections are timed by.</param>
 sealed class OpenConnections(ClientBounds bounds, int most, TimeProvider? clock = null)

@@ -368,8 +368,8 @@ static class Limits
 
     /// <summary>
     /// Connections kept free for new players: while fewer are free, an address past its fair part of the connections is let
-    /// in no further, and each new connection of another closes the fullest's connection that has brought nothing in for
-    /// longest.
+    /// in no further, and each new connection of another closes, of the fullest past its part, the connection that has
+    /// brought in least lately; until one has been open long enough to be closed, a new player's game comes in on these.
     /// </summary>
     /// <remarks>A class starting at once opens its three streams each, 90; four times that.</remarks>
     public const int ConnectionRoom = 4 * ClassPlayers * GameStreams;
@@ -568,9 +568,6 @@ static class Limits
     /// <summary>How often, at most, the remembered log lines past a minute are swept while they are full.</summary>
     /// <remarks>A flood from more clients than are remembered costs one sweep a second, not one a refusal.</remarks>
     public static readonly TimeSpan BoundsLoggedSwept = TimeSpan.FromSeconds(1);
-
-    /// <summary>Bytes for which a body of unknown length takes room at a time: what a connection reads ahead.</summary>
-    public const int BodyRoomStep = ReadAhead;
 
     /// <summary>How long a body may bring no byte before it is closed, whatever its average rate.</summary>
     /// <remarks>As long as a client has to send its headers: a phone that changes its link stalls for a few seconds.</remarks>
