@@ -89,6 +89,32 @@ public class FairRoomTests
     }
 
     /// <summary>
+    /// In a flood's first seconds nothing of it has been held long enough to be cut: new players come in on the room kept free
+    /// meanwhile, each network up to its part of that room, while the flood, past its part, does not; once the flood has been
+    /// held long enough it gives way as before.
+    /// </summary>
+    [Fact]
+    public void NewPlayersComeInOnTheRoomKeptFreeBeforeAnythingOfAFreshFloodMayBeCut()
+    {
+        var clock = new RoomClock();
+        var room = new FairRoom(130, kept: 30, leastPart: 2, heldBeforeCut: Limits.HeldBeforeCut, clock: clock);
+        var cut = 0;
+        for (int place = 0; place < 100; place++)
+            room.Hold(Client($"10.0.0.{1 + place % 2}"), 1, () => cut++);
+
+        Assert.Null(room.Hold(Client("10.0.0.1"), 1, () => { }));
+        // A game of two each; the tenth shares the kept 30 among twelve networks.
+        for (int player = 1; player <= 10; player++)
+            Assert.NotNull(room.Hold(Client($"10.0.1.{player}"), 2, () => { }));
+        Assert.Null(room.Hold(Client("10.0.1.1"), 1, () => { }));
+        Assert.Equal((120L, 0), (room.Held, cut));
+
+        clock.Advance(Limits.HeldBeforeCut);
+        Assert.NotNull(room.Hold(Client("10.0.1.11"), 2, () => { }));
+        Assert.Equal(2, cut);
+    }
+
+    /// <summary>
     /// However many clients share a room, a part holds the largest honest request: so a newcomer's veteran's save cuts from a
     /// flood past its part, where an equal part among many would be smaller than the save and refuse it.
     /// </summary>

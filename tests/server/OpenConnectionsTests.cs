@@ -48,45 +48,6 @@ public class OpenConnectionsTests
         Assert.Equal(newcomers.Count, closed);
     }
 
-    /// <summary>
-    /// In a flood's first seconds nothing of it has been held long enough to be closed: new players' games come in on the room
-    /// kept free meanwhile, a game's connections each, while neither the flood nor a game's one more does.
-    /// </summary>
-    [Fact]
-    public void NewPlayersComeInBeforeAnythingOfAFreshFloodMayBeClosed()
-    {
-        using var bounds = new ClientBounds(NullLogger.Instance);
-        var clock = new RoomClock();
-        var open = new OpenConnections(bounds, Held + Limits.ConnectionRoom, clock);
-        int closed = 0;
-        foreach (var (address, count) in new[] { ("127.4.0.1", 70), ("127.4.1.1", 30) })
-        {
-            for (int number = 0; number < count; number++)
-            {
-                var connection = Connection();
-                connection.ConnectionClosed.Register(() => Interlocked.Increment(ref closed));
-                Assert.NotNull(open.Add(address, connection));
-            }
-        }
-
-        Assert.Null(open.Add("127.4.0.1", Connection()));
-        Assert.Null(open.Add("127.4.1.1", Connection()));
-        for (int player = 1; player <= 10; player++)
-        {
-            for (int connection = 0; connection < Limits.GameConnections; connection++)
-                Assert.NotNull(open.Add($"127.5.0.{player}", Connection()));
-        }
-        Assert.Null(open.Add("127.5.0.1", Connection()));
-        Assert.Equal(0, Volatile.Read(ref closed));
-
-        // Once it has been held long enough, the flood gives way as before.
-        clock.Advance(Limits.HeldBeforeCut);
-        Assert.NotNull(open.Add("127.5.0.11", Connection()));
-        for (var waited = Stopwatch.StartNew(); Volatile.Read(ref closed) == 0 && waited.Elapsed < TimeSpan.FromSeconds(5);)
-            Thread.Sleep(10);
-        Assert.Equal(1, closed);
-    }
-
     static DefaultConnectionContext Connection()
     {
         var pipe = new Pipe();

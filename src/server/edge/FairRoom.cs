@@ -10,8 +10,8 @@ namespace FiveBanners.Server;
 /// <remarks>
 /// It is used in two ways. <see cref="Hold"/> takes room at once: while the room is short, a newcomer within its part makes
 /// room by cutting from the client that holds the most past its own part, busy or quiet, the place that has moved least
-/// lately among those held for <c>heldBeforeCut</c>; until one has been held so long, a new player takes of the room kept
-/// free; one past its part is refused. What a client holds within its part is
+/// lately among those held for <c>heldBeforeCut</c>; until one has been held so long, a network within its part of the room
+/// kept free takes of that; one past its part is refused. What a client holds within its part is
 /// never cut for another. <see cref="Wait"/> waits for room in fair turns: the next goes to the client holding the least, and
 /// among equals to the one that has had the least lately, so one past its part waits behind its own requests, never in front
 /// of a new player's; a room of turns (<see cref="Turns"/>) counts what each has had as the time that its turns held. Each
@@ -184,7 +184,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
         long shared = size - kept;
         if (root.Staying + amount <= shared)
             return true;
-        long topPart = 0, networkHolds = 0;
+        long topPart = 0, keptPart = 0, networkHolds = 0;
         var node = root;
         long part = shared;
         foreach (string key in path)
@@ -192,7 +192,7 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
             var own = node.Children.GetValueOrDefault(key);
             part = PartAmong(part, node.Children.Count + (own is null ? 1 : 0));
             if (node == root)
-                (topPart, networkHolds) = (part, own?.Staying ?? 0);
+                (topPart, keptPart, networkHolds) = (part, PartAmong(kept, node.Children.Count + (own is null ? 1 : 0)), own?.Staying ?? 0);
             if ((own?.Staying ?? 0) + amount > part)
                 return false;
             if (own is null)
@@ -207,9 +207,9 @@ sealed class FairRoom(long size, long kept = 0, long leastPart = 0, TimeSpan hel
             {
                 victims.ForEach(place => Count(place, cut: false));
                 victims.Clear();
-                // Nothing past its part has been held long enough to be cut yet, as in a flood's first seconds: a new
-                // player, whose network holds no more than one least part, takes of the room kept free meanwhile.
-                return root.Staying + amount <= size && networkHolds + amount <= leastPart;
+                // Nothing past its part has been held long enough to be cut yet, as in a flood's first seconds: meanwhile a
+                // network takes of the room kept free, divided as the rest, while it holds no more than its part of that.
+                return root.Staying + amount <= size && networkHolds + amount <= keptPart;
             }
             Count(victim, cut: true);
             victims.Add(victim);
