@@ -22,13 +22,16 @@ static class PartAttacks
     const int VeteranGrowth = 1_000;
     static readonly TimeSpan VeteranEvery = TimeSpan.FromMilliseconds(2500);
 
-    /// <summary>The connections that the server lets an address hold, and all that it holds: a class's games' four times over.</summary>
-    const int AddressConnections = 1_200, ServerConnections = 9_600;
     /// <summary>
-    /// A limit of open files under which three addresses take nearly all that the server may hold; and one above its own
+    /// The connections that each address opens, twice the 600 that the server lets it hold; eight of them open twice the
+    /// server's own bound of 4,800.
+    /// </summary>
+    const int AddressConnections = 1_200, AttackConnections = 8 * AddressConnections;
+    /// <summary>
+    /// A limit of open files under which three addresses take nearly all that the server may hold; and one well above its own
     /// bound, which eight addresses reach.
     /// </summary>
-    const int FewOpenFiles = 4096, FewFilesAddresses = 3, ManyOpenFiles = 2 * ServerConnections, BoundAddresses = 8;
+    const int FewOpenFiles = 4096, FewFilesAddresses = 3, ManyOpenFiles = 2 * AttackConnections, BoundAddresses = 8;
     static readonly TimeSpan AskEvery = TimeSpan.FromSeconds(4);
 
     /// <summary>The twenty bodies state the server's whole room for bodies in flight, 65,880,000 bytes, between them.</summary>
